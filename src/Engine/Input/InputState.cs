@@ -1,0 +1,136 @@
+using System.Numerics;
+
+namespace FamilyDays.Engine;
+
+/// <summary>Keys the game reads; the desktop program maps its keyboard onto these.</summary>
+public enum Key
+{
+    None, A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
+    Alpha0, Alpha1, Alpha2, Alpha3, Alpha4, Alpha5, Alpha6, Alpha7, Alpha8, Alpha9,
+    Space, Enter, Escape, Backspace, Tab, LeftShift, RightShift, LeftControl, RightControl,
+    Up, Down, Left, Right, F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
+}
+
+/// <summary>
+/// Input of one runtime, fed by the desktop program or by tests before each frame. "Down" and "up"
+/// are true for exactly the frame in which the key changed.
+/// </summary>
+public sealed class InputState
+{
+    private static readonly int KeyCount = Enum.GetValues<Key>().Length;
+    private readonly bool[] _held = new bool[KeyCount];
+    private readonly bool[] _heldLastFrame = new bool[KeyCount];
+    private readonly bool[] _releaseAfterFrame = new bool[KeyCount];
+    private readonly Dictionary<string, float> _virtualAxes = new();
+    private bool _pointerHeld, _pointerHeldLastFrame, _pointerReleaseAfterFrame;
+    private Vector2 _pointerLastFrame;
+    private float _scroll;
+    private readonly List<char> _typed = new();
+
+    /// <summary>Pointer position in window pixels, origin top-left.</summary>
+    public Vector2 PointerPosition { get; set; }
+    public Vector2 PointerDelta { get; private set; }
+    public float ScrollDelta { get; private set; }
+    /// <summary>Characters typed this frame (for input fields).</summary>
+    public IReadOnlyList<char> TypedCharacters => _typed;
+
+    // ----- fed by the host -----
+    public void SetKey(Key key, bool held) => _held[(int)key] = held;
+    /// <summary>Holds a key for the next frame only.</summary>
+    public void TapKey(Key key) { _held[(int)key] = true; _releaseAfterFrame[(int)key] = true; }
+    public void SetPointer(Vector2 position, bool primaryHeld) { PointerPosition = position; _pointerHeld = primaryHeld; }
+    /// <summary>Presses and releases the primary button at a point over the next two frames' edges.</summary>
+    public void TapPointer(Vector2 position) { PointerPosition = position; _pointerHeld = true; _pointerReleaseAfterFrame = true; }
+    public void AddScroll(float wheelSteps) => _scroll += wheelSteps;
+    public void TypeCharacter(char c) => _typed.Add(c);
+    /// <summary>Sets a named axis such as a joystick's "Horizontal"; it stays until changed.</summary>
+    public void SetVirtualAxis(string name, float value) => _virtualAxes[name] = value;
+    public void ClearVirtualAxis(string name) => _virtualAxes.Remove(name);
+
+    // ----- read by scripts -----
+    public bool GetKey(Key key) => _held[(int)key];
+    public bool GetKeyDown(Key key) => _held[(int)key] && !_heldLastFrame[(int)key];
+    public bool GetKeyUp(Key key) => !_held[(int)key] && _heldLastFrame[(int)key];
+    /// <summary>The device back key; Escape on the desktop.</summary>
+    public bool BackKeyDown => GetKeyDown(Key.Escape);
+    public bool PointerHeld => _pointerHeld;
+    public bool PointerDown => _pointerHeld && !_pointerHeldLastFrame;
+    public bool PointerUp => !_pointerHeld && _pointerHeldLastFrame;
+
+    public bool HasVirtualAxis(string name) => _virtualAxes.ContainsKey(name);
+
+    /// <summary>
+    /// A named axis: "Mouse X", "Mouse Y" (pointer motion), "Mouse ScrollWheel", "Horizontal" and
+    /// "Vertical" (arrows/WASD, or a virtual joystick), or any virtual axis set by a component.
+    /// </summary>
+    public float GetAxis(string name)
+    {
+        switch (name)
+        {
+            case "Mouse X": return PointerDelta.X * 0.1f;
+            case "Mouse Y": return -PointerDelta.Y * 0.1f;
+            case "Mouse ScrollWheel": return ScrollDelta * 0.1f;
+            case "Horizontal":
+            {
+                float keys = KeyAxis(Key.D, Key.Right, Key.A, Key.Left);
+                return keys != 0f ? keys : VirtualAxis(name);
+            }
+            case "Vertical":
+            {
+                float keys = KeyAxis(Key.W, Key.Up, Key.S, Key.Down);
+                return keys != 0f ? keys : VirtualAxis(name);
+            }
+            default: return VirtualAxis(name);
+        }
+    }
+
+    private float VirtualAxis(string name) => _virtualAxes.TryGetValue(name, out var v) ? v : 0f;
+
+    private float KeyAxis(Key pos, Key pos2, Key neg, Key neg2)
+    {
+        float v = 0f;
+        if (GetKey(pos) || GetKey(pos2)) v += 1f;
+        if (GetKey(neg) || GetKey(neg2)) v -= 1f;
+        return v;
+    }
+
+    internal void BeginFrame()
+    {
+        PointerDelta = PointerPosition - _pointerLastFrame;
+        ScrollDelta = _scroll;
+        _scroll = 0f;
+    }
+
+    internal void EndFrame()
+    {
+        Array.Copy(_held, _heldLastFrame, KeyCount);
+        for (int i = 0; i < KeyCount; i++)
+            if (_releaseAfterFrame[i]) { _held[i] = false; _releaseAfterFrame[i] = false; }
+        _pointerHeldLastFrame = _pointerHeld;
+        if (_pointerReleaseAfterFrame) { _pointerHeld = false; _pointerReleaseAfterFrame = false; }
+        _pointerLastFrame = PointerPosition;
+        _typed.Clear();
+    }
+}
+
+/// <summary>The scripts' entry to the current runtime's input.</summary>
+public static class Input
+{
+    private static InputState State => Runtime.Current.Input;
+    public static bool GetKey(Key key) => State.GetKey(key);
+    public static bool GetKeyDown(Key key) => State.GetKeyDown(key);
+    public static bool GetKeyUp(Key key) => State.GetKeyUp(key);
+    public static bool BackKeyDown => State.BackKeyDown;
+    public static float GetAxis(string name) => State.GetAxis(name);
+    public static Vector2 PointerPosition => State.PointerPosition;
+    public static bool PointerHeld => State.PointerHeld;
+    public static bool PointerDown => State.PointerDown;
+    public static bool PointerUp => State.PointerUp;
+}
+
+/// <summary>Size of the window the game is shown in, set by the host.</summary>
+public static class Screen
+{
+    public static int Width => Runtime.Current.ScreenWidth;
+    public static int Height => Runtime.Current.ScreenHeight;
+}

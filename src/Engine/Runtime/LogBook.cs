@@ -1,0 +1,57 @@
+namespace FamilyDays.Engine;
+
+public enum LogLevel { Info, Warning, Error }
+
+/// <summary>
+/// The debug log: plain lines kept in memory (tests read them) and handed to sinks such as the
+/// console and the log file. Rich-text colour markup in a line is kept as it was written.
+/// </summary>
+public sealed class LogBook
+{
+    private const int MaxKeptLines = 20_000;
+    private readonly List<string> _lines = new();
+    private readonly List<Action<LogLevel, string>> _sinks = new();
+
+    public IReadOnlyList<string> Lines => _lines;
+
+    public void AddSink(Action<LogLevel, string> sink) => _sinks.Add(sink);
+    public void RemoveSink(Action<LogLevel, string> sink) => _sinks.Remove(sink);
+
+    public void Info(string line) => Write(LogLevel.Info, line);
+    public void Warning(string line) => Write(LogLevel.Warning, line);
+    public void Error(string line) => Write(LogLevel.Error, line);
+
+    public void Write(LogLevel level, string line)
+    {
+        if (_lines.Count >= MaxKeptLines) _lines.RemoveRange(0, MaxKeptLines / 2);
+        _lines.Add(line);
+        for (int i = 0; i < _sinks.Count; i++)
+        {
+            try { _sinks[i](level, line); }
+            catch (Exception) { /* a broken sink must never stop the game */ }
+        }
+    }
+
+    public bool Contains(string fragment)
+    {
+        for (int i = 0; i < _lines.Count; i++) if (_lines[i].Contains(fragment, StringComparison.Ordinal)) return true;
+        return false;
+    }
+
+    public int Count(string fragment)
+    {
+        int n = 0;
+        for (int i = 0; i < _lines.Count; i++) if (_lines[i].Contains(fragment, StringComparison.Ordinal)) n++;
+        return n;
+    }
+
+    public void Clear() => _lines.Clear();
+}
+
+/// <summary>The scripts' entry to the current runtime's log.</summary>
+public static class Debug
+{
+    public static void Log(object? message) => Runtime.Current.Log.Info(message?.ToString() ?? "Null");
+    public static void LogWarning(object? message) => Runtime.Current.Log.Warning(message?.ToString() ?? "Null");
+    public static void LogError(object? message) => Runtime.Current.Log.Error(message?.ToString() ?? "Null");
+}
