@@ -1,0 +1,1 @@
+Console.WriteLine("frame-loop benchmark: not written yet");
