@@ -1,0 +1,1 @@
+Console.WriteLine("Family Days: the window is not written yet.");
