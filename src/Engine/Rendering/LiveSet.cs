@@ -10,7 +10,7 @@ internal interface ILiveMember
 /// The enabled components of one kind, for the desktop to walk each frame without allocating
 /// (index it, or foreach over its struct enumerator). Order is not kept when members leave.
 /// </summary>
-public sealed class LiveSet<T> where T : class
+public sealed class LiveSet<T> : IReadOnlyList<T> where T : class
 {
     private readonly List<T> _items = new();
 
@@ -20,6 +20,8 @@ public sealed class LiveSet<T> where T : class
     public int Version { get; private set; }
 
     public List<T>.Enumerator GetEnumerator() => _items.GetEnumerator();
+    IEnumerator<T> IEnumerable<T>.GetEnumerator() => _items.GetEnumerator();
+    System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => _items.GetEnumerator();
 
     public bool Contains(T item) => item is ILiveMember m && m.LiveSlot >= 0 && m.LiveSlot < _items.Count && ReferenceEquals(_items[m.LiveSlot], item);
 
