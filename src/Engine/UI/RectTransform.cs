@@ -14,6 +14,14 @@ namespace FamilyDays.Engine;
 public sealed class RectTransform : Component
 {
     public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
+
+    internal override void Attach(GameObject owner)
+    {
+        if (owner.GetComponent<RectTransform>() != null)
+            throw new InvalidOperationException($"'{owner.Name}' already has a RectTransform; an object has one rectangle.");
+        base.Attach(owner);
+    }
+
     public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
     public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
     public Vector2 AnchoredPosition { get; set; }

@@ -29,6 +29,10 @@ public sealed class UiSystem
     public Selectable? LastClicked { get; private set; }
     public int ClickCount { get; private set; }
     public InputField? Focused => _focused;
+    /// <summary>True this frame when the pointer is over a graphic that catches it, so world controls should ignore it.</summary>
+    public bool PointerOverUi { get; private set; }
+    /// <summary>True while the primary button, pressed on a control, is still held (a slider drag, a held button).</summary>
+    public bool PointerCaptured => _pressed != null;
 
     /// <summary>
     /// The control that would take the pointer at a window point (null when none, or when something
@@ -42,7 +46,7 @@ public sealed class UiSystem
         for (int i = 0; i < count && topGraphic == null; i++)
         {
             var canvas = _sorted[i];
-            if (!canvas.IsRootCanvas) continue;
+            if (!canvas.IsRootCanvas || !canvas.IsShown) continue;
             Walk(canvas.Transform, UiLayout.CanvasBox(canvas, _runtime), point, ref topGraphic);
             if (topGraphic != null) receiver = ReceiverOf(topGraphic);
         }
@@ -75,7 +79,8 @@ public sealed class UiSystem
     {
         var input = _runtime.Input;
         var point = input.PointerPosition;
-        var hit = Raycast(point, out _);
+        var hit = Raycast(point, out var top);
+        PointerOverUi = top != null;
 
         if (input.PointerDown)
         {
@@ -138,8 +143,7 @@ public sealed class UiSystem
         return count;
     }
 
-    private static bool IsAbove(Canvas a, Canvas b) =>
-        a.SortingOrder != b.SortingOrder ? a.SortingOrder > b.SortingOrder : a.EnableSequence > b.EnableSequence;
+    private static bool IsAbove(Canvas a, Canvas b) => Canvas.CompareDrawOrder(a, b) > 0;
 
     /// <summary>Depth first in drawing order, so the last graphic hit is the topmost.</summary>
     private static void Walk(Transform t, in UiBox box, Vector2 point, ref Graphic? top)

@@ -50,11 +50,12 @@ public class LayoutTests
     }
 
     [Fact]
-    public void An_object_outside_any_canvas_has_no_rectangle()
+    public void An_object_outside_any_canvas_has_no_rectangle_and_an_object_has_only_one()
     {
         using var world = new TestWorld();
         var rect = world.Build(() => new GameObject("Loose").AddComponent<RectTransform>());
         Assert.True(rect.GetScreenRect().IsEmpty);
+        Assert.Throws<InvalidOperationException>(() => rect.GameObject.AddComponent<RectTransform>());
     }
 
     private static void AssertRect(float x, float y, float w, float h, Rect actual)
