@@ -189,8 +189,9 @@ namespace FamilyDays.Engine.Bench
             var folder = Path.Combine(Path.GetTempPath(), "familydays-bench-" + Guid.NewGuid().ToString("N"));
             try
             {
-                var log = new LogBook();
-                using (var store = PrefsDatabase.Open(folder, log))
+                var runtime = new Runtime();
+                var log = runtime.Log;
+                using (var store = PrefsStore.Open(folder, runtime))
                 {
                     Measure(store, frames / 4, gapMicros: 0); // warm-up
                     var back = Measure(store, frames, gapMicros: 0);
@@ -199,6 +200,7 @@ namespace FamilyDays.Engine.Bench
                     Print("1 ms between frames", paced, store);
                 }
                 foreach (var line in log.Lines) Console.WriteLine("  log: " + line);
+                runtime.Dispose();
             }
             finally
             {
@@ -217,8 +219,8 @@ namespace FamilyDays.Engine.Bench
             {
                 long b0 = GC.GetAllocatedBytesForCurrentThread();
                 long t0 = Stopwatch.GetTimestamp();
-                store.SetInt("isPressing", i & 1);
-                store.EndFrame();
+                PrefsStore.SetInt("isPressing", i & 1);
+                store.EndFrame(); // what the runtime calls at the end of each frame
                 long t = Stopwatch.GetTimestamp() - t0;
                 bytes += GC.GetAllocatedBytesForCurrentThread() - b0;
                 ticks[i] = t;

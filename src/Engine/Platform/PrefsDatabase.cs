@@ -85,12 +85,12 @@ public sealed class PrefsDatabase : IDisposable
 
     public void DeleteKey(string key)
     {
-        if (_values.Remove(Checked(key))) _changed.Add(key);
+        if (_values.Remove(Checked(key))) MarkChanged(key);
     }
 
     public void DeleteAll()
     {
-        foreach (var key in _values.Keys) _changed.Add(key);
+        foreach (var key in _values.Keys) MarkChanged(key);
         _values.Clear();
     }
 
@@ -100,7 +100,12 @@ public sealed class PrefsDatabase : IDisposable
         // Writing what is already there changes nothing on disk (a joystick writes its state every frame).
         if (existed && slot.SameAs(value)) return;
         slot = value;
-        _changed.Add(key);
+        MarkChanged(key);
+    }
+
+    private void MarkChanged(string key)
+    {
+        if (_writer != null) _changed.Add(key);
     }
 
     private static string Checked(string key) => key ?? throw new ArgumentNullException(nameof(key), "A store key cannot be null.");
