@@ -17,10 +17,11 @@ public sealed class PrefsDatabase : IDisposable
     private Runtime? _runtime;
     private bool _disposed;
 
-    private PrefsDatabase(Dictionary<string, PrefValue> values, IPrefsBackend? backend, LogBook? log)
+    private PrefsDatabase(Dictionary<string, PrefValue> values, IPrefsBackend? backend, LogBook? log, string? dataDir = null)
     {
         _values = values;
         _log = log;
+        DataDir = dataDir;
         if (backend != null)
         {
             _writer = new PrefsWriter(backend);
@@ -49,11 +50,13 @@ public sealed class PrefsDatabase : IDisposable
         {
             log.Error($"Progress cannot be saved this session: the data folder '{dataDir}' is not usable ({e.Message}).");
         }
-        return new PrefsDatabase(values, backend, log);
+        return new PrefsDatabase(values, backend, log, backend == null ? null : Path.GetFullPath(dataDir));
     }
 
     internal static PrefsDatabase Over(IPrefsBackend backend, LogBook log) => new(new Dictionary<string, PrefValue>(), backend, log);
 
+    /// <summary>The folder of the store's file; null when nothing is saved. Other saved data of the game belongs beside it.</summary>
+    public string? DataDir { get; }
     /// <summary>True when changes reach a file (false for an in-memory store or one whose file could not be opened).</summary>
     public bool IsPersistent => _writer != null;
     public bool IsDisposed => _disposed;

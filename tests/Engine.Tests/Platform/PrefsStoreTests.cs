@@ -139,6 +139,7 @@ public sealed class PrefsStoreTests : IDisposable
     {
         using var world = new TestWorld();
         var store = PrefsStore.Open(_folder.Path, world.Runtime);
+        Assert.Equal(_folder.Path, store.DataDir);
         for (int i = 0; i < 200; i++) PrefsStore.SetInt("key" + i, i);
         PrefsStore.SetString("key7", "replaced");
         PrefsStore.DeleteKey("key8");
@@ -230,13 +231,23 @@ public sealed class PrefsStoreTests : IDisposable
         Session(_ => Assert.Equal(1, PrefsStore.GetInt("isFirst")));
     }
 
-    [Fact]
-    public void A_data_folder_that_cannot_exist_gives_a_memory_store_and_a_clear_log_line()
+    [Theory]
+    [InlineData("under a file")]
+    [InlineData("empty")]
+    [InlineData("bad characters")]
+    public void A_data_folder_that_cannot_be_used_gives_a_memory_store_and_a_clear_log_line(string how)
     {
         File.WriteAllText(_folder.File("blocker"), "a file where the folder should be");
+        string dataDir = how switch
+        {
+            "under a file" => Path.Combine(_folder.File("blocker"), "data"),
+            "empty" => "",
+            _ => _folder.File("bad\0name"),
+        };
         using var world = new TestWorld();
-        var store = PrefsStore.Open(Path.Combine(_folder.File("blocker"), "data"), world.Runtime);
+        var store = PrefsStore.Open(dataDir, world.Runtime);
         Assert.False(store.IsPersistent);
+        Assert.Null(store.DataDir);
         Assert.True(world.Log.Contains("Progress cannot be saved this session"));
         PrefsStore.SetInt("unlockLevel", 3);
         world.Step();
