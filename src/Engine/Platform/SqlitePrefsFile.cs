@@ -49,7 +49,7 @@ internal sealed class SqlitePrefsFile : IPrefsBackend
         }
         else if (File.Exists(path))
         {
-            var problem = Inspect(path, values, out bool inUse, out int unreadable);
+            var problem = Examine(path, values, out bool inUse, out int unreadable);
             if (inUse)
             {
                 log.Error($"Saved progress in '{path}' is in use by another copy of the game; this session starts with defaults and saves nothing.");
@@ -94,7 +94,7 @@ internal sealed class SqlitePrefsFile : IPrefsBackend
     }
 
     /// <summary>Reads the whole file; returns why it is unusable, or null when it is a sound store.</summary>
-    private static string? Inspect(string path, Dictionary<string, PrefValue> values, out bool inUse, out int unreadable)
+    private static string? Examine(string path, Dictionary<string, PrefValue> values, out bool inUse, out int unreadable)
     {
         inUse = false;
         unreadable = 0;
