@@ -46,7 +46,7 @@ public sealed class PrefsDatabase : IDisposable
             Directory.CreateDirectory(dataDir);
             backend = SqlitePrefsFile.Open(Path.Combine(dataDir, SqlitePrefsFile.FileName), values, log);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (Exception e) // the store never stops the game from starting
         {
             log.Error($"Progress cannot be saved this session: the data folder '{dataDir}' is not usable ({e.Message}).");
         }

@@ -223,6 +223,27 @@ public sealed class PrefsStoreTests : IDisposable
     }
 
     [Fact]
+    public void Unreadable_entries_are_skipped_and_the_rest_of_the_store_is_kept()
+    {
+        WriteDatabase(StorePath,
+            "CREATE TABLE prefs (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value)",
+            "PRAGMA user_version = 1",
+            "INSERT INTO prefs VALUES ('unlockLevel', 1, 6), ('strange', 9, 1), ('totalCoins_Earned', 1, 'lots'), ('huge', 1, 99999999999)");
+
+        var log = Session(_ =>
+        {
+            Assert.Equal(6, PrefsStore.GetInt("unlockLevel"));
+            Assert.False(PrefsStore.HasKey("strange"));
+            Assert.Equal(0, PrefsStore.GetInt("totalCoins_Earned"));
+            PrefsStore.SetInt("totalCoins_Earned", 50);
+        });
+
+        Assert.True(log.Contains("3 entries could not be read"));
+        Assert.False(log.Contains("moved to"));
+        Session(_ => Assert.Equal(50, PrefsStore.GetInt("totalCoins_Earned")));
+    }
+
+    [Fact]
     public void An_empty_file_is_a_new_store_and_nothing_is_moved_aside()
     {
         File.WriteAllBytes(StorePath, Array.Empty<byte>());
