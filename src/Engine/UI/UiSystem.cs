@@ -153,12 +153,9 @@ public sealed class UiSystem
     {
         var go = t.GameObject;
         var components = go.Components;
-        for (int i = 0; i < components.Count; i++)
-        {
-            if (components[i] is Graphic { RaycastTarget: true } g && g.IsActiveAndEnabled
-                && box.ToScreen(go.Runtime!.ScreenHeight).Contains(point))
-                top = g;
-        }
+        bool inside = box.ToScreen(go.Runtime!.ScreenHeight).Contains(point);
+        for (int i = 0; inside && i < components.Count; i++)
+            if (components[i] is Graphic { RaycastTarget: true } g && g.IsActiveAndEnabled) top = g;
         var children = t.ChildList;
         for (int i = 0; i < children.Count; i++)
         {
