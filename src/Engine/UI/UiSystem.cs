@@ -4,9 +4,9 @@ namespace FamilyDays.Engine;
 
 /// <summary>
 /// Hit testing and pointer dispatch for the user interface of one runtime, run in the input phase of
-/// every frame. The topmost raycast-target graphic under the pointer wins: canvases by sorting order
-/// (the later enabled on a tie), then hierarchy order inside a canvas (later siblings and children
-/// are on top). Its nearest enabled control at or above it gets the pointer; a control that is not
+/// every frame. The topmost raycast-target graphic under the pointer wins: canvases in drawing order
+/// (<see cref="Canvas.CompareDrawOrder"/>: overlays over camera canvases, then sorting order, then the
+/// later enabled), then hierarchy order inside a canvas (later siblings and children are on top). Its nearest enabled control at or above it gets the pointer; a control that is not
 /// interactable, or a graphic with no control, swallows it. A click is a press and a release over the
 /// same control. The focused input field receives the frame's typing.
 /// </summary>
