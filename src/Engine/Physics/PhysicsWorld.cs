@@ -576,7 +576,11 @@ public sealed class PhysicsWorld : IPhysicsSystem, IDisposable
         {
             var rb = _bodies[i];
             var t = rb.Transform;
-            if (t.Version == rb.SyncedVersion) continue;
+            if (t.Version == rb.SyncedVersion)
+            {
+                if (ChildPartsMoved(rb)) RebuildShapes(rb);
+                continue;
+            }
             var body = rb.Body!;
             var rotation = t.Rotation;
             if (rb.IsKinematic)
