@@ -16,25 +16,25 @@ public static class MenuBackdrop
         BuildStreet(t);
 
         var vehicles = ModelKit.Group(t, "Vehicles", Vector3.Zero);
-        CarModel.Build(vehicles.Transform, "FamilyCar", CarStyle.Hatchback, "#E2483D", new Vector3(-3.2f, 0f, 1.2f), 35f);
-        CarModel.Build(vehicles.Transform, "Suv", CarStyle.Suv, "#3F7DD8", new Vector3(0.6f, 0f, 0.4f), -20f);
-        CarModel.Build(vehicles.Transform, "Pickup", CarStyle.Pickup, "#F2B134", new Vector3(4.4f, 0f, 1.6f), -55f);
-        var spinner = CarModel.Build(vehicles.Transform, "SportsCar", CarStyle.Sports, "#36B37E", new Vector3(0.2f, 0f, 4.4f), 0f);
+        CarModel.Build(vehicles.Transform, "FamilyCar", CarStyle.Hatchback, "#E2483D", new Vector3(-5.2f, 0f, 2.6f), 215f);
+        CarModel.Build(vehicles.Transform, "Suv", CarStyle.Suv, "#3F7DD8", new Vector3(-1.6f, 0f, -0.2f), 165f);
+        CarModel.Build(vehicles.Transform, "Pickup", CarStyle.Pickup, "#F2B134", new Vector3(6.2f, 0f, 1.2f), 125f);
+        var spinner = CarModel.Build(vehicles.Transform, "SportsCar", CarStyle.Sports, "#36B37E", new Vector3(1.6f, 0f, 3.2f), 0f);
         spinner.AddComponent<SlowSpin>().DegreesPerSecond = 18f;
 
         var family = ModelKit.Group(t, "Family", Vector3.Zero);
         var group = ModelKit.Group(family.Transform, "FamilyGroup", new Vector3(0f, 0f, 2.5f));
         var g = group.Transform;
-        CharacterModel.Build(g, "Mother", CharacterKind.Mother, new Vector3(-0.8f, 0f, 0f), 10f, OutfitMaterials.Mother.Top, OutfitMaterials.Mother.Bottom);
-        CharacterModel.Build(g, "Father", CharacterKind.Father, new Vector3(0.8f, 0f, 0f), -10f, OutfitMaterials.Father.Top, OutfitMaterials.Father.Bottom);
-        CharacterModel.Build(g, "Girl", CharacterKind.Girl, new Vector3(-0.2f, 0f, -0.9f), 0f);
-        CharacterModel.Build(g, "Boy", CharacterKind.Boy, new Vector3(0.5f, 0f, -1.0f), -15f);
+        CharacterModel.Build(g, "Mother", CharacterKind.Mother, new Vector3(-0.8f, 0f, 0f), 170f, OutfitMaterials.Mother.Top, OutfitMaterials.Mother.Bottom);
+        CharacterModel.Build(g, "Father", CharacterKind.Father, new Vector3(0.8f, 0f, 0f), 190f, OutfitMaterials.Father.Top, OutfitMaterials.Father.Bottom);
+        CharacterModel.Build(g, "Girl", CharacterKind.Girl, new Vector3(-0.3f, 0f, 0.9f), 180f);
+        CharacterModel.Build(g, "Boy", CharacterKind.Boy, new Vector3(0.4f, 0f, 1.0f), 195f);
         MenuAnimations.AddIdle(group);
         family.SetActive(false);
 
         var firstCamera = new GameObject("BackdropCamera", t);
-        firstCamera.Transform.LocalPosition = new Vector3(0f, 2.6f, 11f);
-        firstCamera.Transform.LookAt(new Vector3(0f, 1f, 1.5f));
+        firstCamera.Transform.LocalPosition = new Vector3(0f, 3.4f, 12.5f);
+        firstCamera.Transform.LookAt(new Vector3(0f, 0.9f, 0.5f));
         firstCamera.AddComponent<Camera>().FieldOfView = 50f;
 
         var familyCamera = new GameObject("FamilyCamera", t);

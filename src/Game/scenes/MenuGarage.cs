@@ -35,7 +35,7 @@ public static class MenuGarage
         garage.MountainSkybox = SkyMaterials.Mountain;
         var t = root.Transform;
 
-        ModelKit.Box(t, "Showroom", ModelKit.Paint("#C9CCD3"), Origin + new Vector3(0f, -0.05f, -Spacing * 1.5f), new Vector3(14f, 0.1f, Spacing * 6f));
+        ModelKit.Box(t, "Showroom", ModelKit.Paint("#7D8594"), Origin + new Vector3(0f, -0.05f, -Spacing * 1.5f), new Vector3(14f, 0.1f, Spacing * 6f));
         garage.City = BuildCity(t);
         garage.mountains = BuildMountains(t);
 
@@ -81,7 +81,8 @@ public static class MenuGarage
 
     private static void BuildControls(Transform c, VehicleSelection_Handler garage, Menus_Script_Handler menu)
     {
-        Label(c, "Title", "Garage", Top, new Vector2(0f, -55f), new Vector2(500f, 64f), 46f, Palette.Paper, bold: true);
+        var title = Card(c, "TitleCard", Top, new Vector2(0f, -55f), new Vector2(300f, 76f), Palette.Shade);
+        Label(title.Transform, "Title", "Garage", Center, Vector2.Zero, new Vector2(300f, 64f), 46f, Palette.Paper, bold: true);
         RoundButton(c, "GarageBackButton", "<", TopLeft, new Vector2(70f, -60f), 76f, Palette.Coral, garage.backVehicleSelection,
             () => menu.level_selection?.SetActive(true));
         garage.leftButton = RoundButton(c, "VehicleLeftButton", "<", Left, new Vector2(90f, 0f), 96f, Palette.Sky, () => garage.SelectionButtonEvent("Left")).GameObject;
@@ -105,7 +106,9 @@ public static class MenuGarage
         var store = BuildStore(c);
         garage.videoCoins = Button(c, "FreeCoinsButton", "+ Coins", TopRight, new Vector2(-150f, -125f), new Vector2(180f, 56f), Palette.Plum,
             () => { SoundManager_Script.Click(); store.SetActive(true); }).GameObject;
-        garage.unlockCarsOnly = Label(c, "UnlockHint", "Earn coins to unlock more vehicles", Bottom, new Vector2(0f, 20f), new Vector2(600f, 30f), 20f, Palette.Paper).GameObject;
+        var hint = Card(c, "UnlockHint", BottomRight, new Vector2(-230f, 40f), new Vector2(420f, 44f), Palette.Shade);
+        Label(hint.Transform, "Text", "Earn coins to unlock more vehicles", Center, Vector2.Zero, new Vector2(400f, 40f), 20f, Palette.Paper);
+        garage.unlockCarsOnly = hint;
 
         var dialog = Screen(c, "InsufficientCoins", Palette.Shade, active: false);
         var card = Card(dialog.Transform, "Card", Center, Vector2.Zero, new Vector2(560f, 300f), Palette.Paper);
@@ -172,6 +175,7 @@ public static class MenuGarage
     private static GameObject BuildCity(Transform t)
     {
         var city = ModelKit.Group(t, "City", Origin);
+        ModelKit.Box(city.Transform, "Street", ModelKit.Paint("#5E626B"), new Vector3(-30f, -0.08f, -14f), new Vector3(50f, 0.1f, 90f));
         string[] towers = { "#9AA5B8", "#C6B8A5", "#A5B8C6", "#B8A5B0", "#8F9BAD" };
         for (int i = 0; i < 14; i++)
         {
@@ -185,12 +189,13 @@ public static class MenuGarage
     private static GameObject BuildMountains(Transform t)
     {
         var mountains = ModelKit.Group(t, "Mountains", Origin);
+        ModelKit.Box(mountains.Transform, "Meadow", ModelKit.Paint("#6DAA5C"), new Vector3(-40f, -0.08f, -14f), new Vector3(70f, 0.1f, 90f));
         for (int i = 0; i < 9; i++)
         {
             float height = 14f + (i * 5 % 4) * 5f;
             float z = 12f - i * 8f;
-            ModelKit.Part(mountains.Transform, "Peak" + i, Mesh.Cone, ModelKit.Paint(i % 2 == 0 ? "#6F8A6A" : "#7E9A78"), new Vector3(-30f - (i % 2) * 8f, height / 2f, z), new Vector3(22f, height, 22f));
-            ModelKit.Part(mountains.Transform, "Snow" + i, Mesh.Cone, ModelKit.Paint("#F4F7FA"), new Vector3(-30f - (i % 2) * 8f, height - height * 0.12f, z), new Vector3(22f * 0.25f, height * 0.25f, 22f * 0.25f));
+            ModelKit.Part(mountains.Transform, "Peak" + i, Mesh.Cone, ModelKit.Paint(i % 2 == 0 ? "#6F8A6A" : "#7E9A78"), new Vector3(-48f - (i % 2) * 10f, height / 2f, z), new Vector3(22f, height, 22f));
+            ModelKit.Part(mountains.Transform, "Snow" + i, Mesh.Cone, ModelKit.Paint("#F4F7FA"), new Vector3(-48f - (i % 2) * 10f, height - height * 0.12f, z), new Vector3(22f * 0.25f, height * 0.25f, 22f * 0.25f));
         }
         for (int i = 0; i < 8; i++) MenuBackdrop.Tree(mountains.Transform, new Vector3(-12f, 0f, 6f - i * 6f), 1.2f);
         return mountains;

@@ -16,8 +16,8 @@ public static class MenuOutfits
     public static void Build(Transform canvas, Menus_Script_Handler menu)
     {
         var cameraObject = new GameObject("SelectionCamera");
-        cameraObject.Transform.LocalPosition = StageCentre + new Vector3(0f, 1.35f, 4.2f);
-        cameraObject.Transform.LookAt(StageCentre + new Vector3(0f, 1.0f, 0f));
+        cameraObject.Transform.LocalPosition = StageCentre + new Vector3(0f, 1.5f, 5.6f);
+        cameraObject.Transform.LookAt(StageCentre + new Vector3(0f, 0.95f, 0f));
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = 40f;
         camera.Depth = 3f;
@@ -38,10 +38,10 @@ public static class MenuOutfits
         var stage = new GameObject("OutfitStage", parent);
         stage.Transform.LocalPosition = StageCentre;
         var s = stage.Transform;
-        ModelKit.Part(s, "Platform", Mesh.Cylinder, ModelKit.Paint("#FFF3E4"), new Vector3(0f, 0.05f, 0f), new Vector3(2.4f, 0.1f, 2.4f));
-        ModelKit.Part(s, "PlatformRim", Mesh.Cylinder, ModelKit.Paint("#FF8A5C"), new Vector3(0f, 0.02f, 0f), new Vector3(2.6f, 0.04f, 2.6f));
-        ModelKit.Box(s, "Wall", ModelKit.Paint("#FFE1C4"), new Vector3(0f, 2f, -2.5f), new Vector3(12f, 4f, 0.2f));
-        ModelKit.Box(s, "Floor", ModelKit.Paint("#F2C9A5"), new Vector3(0f, -0.05f, 0f), new Vector3(12f, 0.1f, 8f));
+        ModelKit.Part(s, "Platform", Mesh.Cylinder, ModelKit.Paint("#E9825A"), new Vector3(0f, 0.05f, 0f), new Vector3(2.4f, 0.1f, 2.4f));
+        ModelKit.Part(s, "PlatformRim", Mesh.Cylinder, ModelKit.Paint("#C8603C"), new Vector3(0f, 0.02f, 0f), new Vector3(2.6f, 0.04f, 2.6f));
+        ModelKit.Box(s, "Wall", ModelKit.Paint("#F3C9A0"), new Vector3(0f, 2f, -2.5f), new Vector3(12f, 4f, 0.2f));
+        ModelKit.Box(s, "Floor", ModelKit.Paint("#C99A76"), new Vector3(0f, -0.05f, 0f), new Vector3(12f, 0.1f, 8f));
     }
 
     private static GameObject BuildScreen<TCarousel>(Transform canvas, string name, string title, CharacterKind kind,
@@ -62,8 +62,10 @@ public static class MenuOutfits
         {
             var top = new Material($"{prefix} preview top {i}", Color.White, outfits.Tops[i]);
             var bottom = new Material($"{prefix} preview bottom {i}", Color.White, outfits.Bottoms[i]);
-            var preview = CharacterModel.Build(previews.Transform, $"{prefix}Outfit{i}", kind, StageCentre + new Vector3(0f, 0.1f, 0f), 0f, top, bottom);
-            preview.AddComponent<SlowSpin>().DegreesPerSecond = 25f;
+            var preview = CharacterModel.Build(previews.Transform, $"{prefix}Outfit{i}", kind, StageCentre + new Vector3(0f, 0.1f, 0f), 180f, top, bottom);
+            var sway = preview.AddComponent<SlowSpin>();
+            sway.DegreesPerSecond = 20f;
+            sway.SwayDegrees = 30f;
             carousel.characters[i] = preview;
             if (i > 0)
             {

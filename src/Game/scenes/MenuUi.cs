@@ -145,7 +145,7 @@ public static class MenuUi
         Paint(fill, Palette.Sky, Rounded, blocksClicks: false);
         var handleArea = Fill(go.Transform, "HandleArea");
         var handle = Node(handleArea.Transform, "Handle", Left, Vector2.Zero, new Vector2(36f, 36f));
-        Paint(handle, Palette.Paper, Round, blocksClicks: false);
+        Paint(handle, Palette.Coral, Round, blocksClicks: false);
         var slider = go.AddComponent<Slider>();
         slider.FillRect = fill.GetComponent<RectTransform>();
         slider.HandleRect = handle.GetComponent<RectTransform>();
