@@ -66,6 +66,7 @@ public sealed class WindowHost
             _runtime.ScreenWidth = Raylib.GetScreenWidth();
             _runtime.ScreenHeight = Raylib.GetScreenHeight();
             _runtime.Frame(dt);
+            audio.Update(_runtime);
 
             Raylib.BeginDrawing();
             renderer.Draw(_runtime, _shake.Step(dt));
