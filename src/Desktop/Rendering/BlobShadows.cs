@@ -1,6 +1,7 @@
 using System.Numerics;
 using FamilyDays.Engine;
 using Raylib_cs;
+using Transform = FamilyDays.Engine.Transform;
 
 namespace FamilyDays.Desktop;
 

@@ -24,6 +24,8 @@ public sealed class FrameRenderer : IDisposable
 
     /// <summary>Draw calls of the last frame: meshes, instanced batches, shadow and particle batches, and one for the UI.</summary>
     public int DrawCalls { get; private set; }
+    /// <summary>Objects and merged batches skipped in the last frame because they were out of view.</summary>
+    public int CulledObjects => _scene.CulledObjects;
 
     public void Draw(Runtime runtime, Vector3 shake)
     {

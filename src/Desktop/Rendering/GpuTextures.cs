@@ -1,5 +1,6 @@
 using FamilyDays.Engine;
 using Raylib_cs;
+using Image = Raylib_cs.Image;
 using RlTexture = Raylib_cs.Texture2D;
 
 namespace FamilyDays.Desktop;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using FamilyDays.Engine;
 using Raylib_cs;
+using Material = FamilyDays.Engine.Material;
 using RlMesh = Raylib_cs.Mesh;
 
 namespace FamilyDays.Desktop;

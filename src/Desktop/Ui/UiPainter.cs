@@ -1,6 +1,8 @@
 using System.Numerics;
 using FamilyDays.Engine;
 using Raylib_cs;
+using Transform = FamilyDays.Engine.Transform;
+using Image = FamilyDays.Engine.Image;
 using EngineColor = FamilyDays.Engine.Color;
 using RlColor = Raylib_cs.Color;
 

@@ -15,17 +15,23 @@ internal sealed class PngPicture
         var image = Raylib.LoadImage(path);
         try
         {
-            Width = image.Width;
-            Height = image.Height;
-            _pixels = new Color[Width * Height];
-            for (int y = 0; y < Height; y++)
-                for (int x = 0; x < Width; x++)
-                    _pixels[y * Width + x] = Raylib.GetImageColor(image, x, y);
+            (Width, Height, _pixels) = Read(image);
         }
         finally
         {
             Raylib.UnloadImage(image);
         }
+    }
+
+    public PngPicture(Image image) => (Width, Height, _pixels) = Read(image);
+
+    private static (int, int, Color[]) Read(Image image)
+    {
+        var pixels = new Color[image.Width * image.Height];
+        for (int y = 0; y < image.Height; y++)
+            for (int x = 0; x < image.Width; x++)
+                pixels[y * image.Width + x] = Raylib.GetImageColor(image, x, y);
+        return (image.Width, image.Height, pixels);
     }
 
     public Color At(int x, int y) => _pixels[y * Width + x];
