@@ -16,6 +16,7 @@ if (args.Contains("--quick")) (warmupSeconds, measuredFrames) = (0.5, 600);
 Console.WriteLine($"Engine frame loop ({measuredFrames} frames measured after {warmupSeconds:F1} s of warm-up frames)");
 Report("looping routines", FrameLoop.Measure(restartingRoutines: 0, warmupSeconds, measuredFrames, FrameSeconds));
 Report("50 routines end and restart", FrameLoop.Measure(restartingRoutines: 50, warmupSeconds, measuredFrames, FrameSeconds));
+Report("20 objects shown/hidden", FrameLoop.Measure(restartingRoutines: 0, warmupSeconds, measuredFrames, FrameSeconds, blinkers: 20));
 
 Console.WriteLine();
 Console.WriteLine("PrefsStore.SetInt once per frame, with the end-of-frame hand-over to the writer thread");
@@ -37,10 +38,10 @@ namespace FamilyDays.Engine.Bench
         public const int Behaviours = 500;
         public const int Routines = 200;
 
-        public static FrameFigures Measure(int restartingRoutines, double warmupSeconds, int measuredFrames, float frameSeconds)
+        public static FrameFigures Measure(int restartingRoutines, double warmupSeconds, int measuredFrames, float frameSeconds, int blinkers = 0)
         {
             using var runtime = new Runtime();
-            runtime.BuildScene(() => Build(restartingRoutines));
+            runtime.BuildScene(() => Build(restartingRoutines, blinkers));
             var warmup = Stopwatch.StartNew();
             while (warmup.Elapsed.TotalSeconds < warmupSeconds) runtime.Frame(frameSeconds);
             GC.Collect();
@@ -69,7 +70,7 @@ namespace FamilyDays.Engine.Bench
         }
 
         /// <summary>Twenty trees of a hundred objects three levels deep; behaviours and routine hosts spread over them.</summary>
-        private static void Build(int restartingRoutines)
+        private static void Build(int restartingRoutines, int blinkers)
         {
             var all = new List<GameObject>(Objects);
             for (int tree = 0; all.Count < Objects; tree++)
@@ -104,6 +105,9 @@ namespace FamilyDays.Engine.Bench
                 host.Index = r;
                 host.Restarts = r < restartingRoutines;
             }
+            // Blinkers show and hide a branch each frame, which disables and re-enables the behaviours under it.
+            for (int k = 0; k < blinkers; k++)
+                new GameObject($"blinker{k}").AddComponent<Blinker>().Target = all[1 + k * 11 % (Objects - 1)].Transform.Root.GetChild(k % 9).GameObject;
         }
     }
 
@@ -111,6 +115,12 @@ namespace FamilyDays.Engine.Bench
     internal sealed class Spinner : Behaviour
     {
         public override void Update() => Transform.Rotate(new Vector3(0f, 90f * Time.DeltaTime, 0f));
+    }
+
+    internal sealed class Blinker : Behaviour
+    {
+        public GameObject? Target;
+        public override void Update() => Target?.SetActive(!Target.ActiveSelf);
     }
 
     internal sealed class Counter : Behaviour
@@ -189,8 +199,9 @@ namespace FamilyDays.Engine.Bench
             var folder = Path.Combine(Path.GetTempPath(), "familydays-bench-" + Guid.NewGuid().ToString("N"));
             try
             {
-                var log = new LogBook();
-                using (var store = PrefsDatabase.Open(folder, log))
+                var runtime = new Runtime();
+                var log = runtime.Log;
+                using (var store = PrefsStore.Open(folder, runtime))
                 {
                     Measure(store, frames / 4, gapMicros: 0); // warm-up
                     var back = Measure(store, frames, gapMicros: 0);
@@ -199,6 +210,7 @@ namespace FamilyDays.Engine.Bench
                     Print("1 ms between frames", paced, store);
                 }
                 foreach (var line in log.Lines) Console.WriteLine("  log: " + line);
+                runtime.Dispose();
             }
             finally
             {
@@ -217,8 +229,8 @@ namespace FamilyDays.Engine.Bench
             {
                 long b0 = GC.GetAllocatedBytesForCurrentThread();
                 long t0 = Stopwatch.GetTimestamp();
-                store.SetInt("isPressing", i & 1);
-                store.EndFrame();
+                PrefsStore.SetInt("isPressing", i & 1);
+                store.EndFrame(); // what the runtime calls at the end of each frame
                 long t = Stopwatch.GetTimestamp() - t0;
                 bytes += GC.GetAllocatedBytesForCurrentThread() - b0;
                 ticks[i] = t;

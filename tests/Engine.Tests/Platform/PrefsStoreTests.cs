@@ -139,6 +139,7 @@ public sealed class PrefsStoreTests : IDisposable
     {
         using var world = new TestWorld();
         var store = PrefsStore.Open(_folder.Path, world.Runtime);
+        Assert.Equal(_folder.Path, store.DataDir);
         for (int i = 0; i < 200; i++) PrefsStore.SetInt("key" + i, i);
         PrefsStore.SetString("key7", "replaced");
         PrefsStore.DeleteKey("key8");
@@ -222,6 +223,27 @@ public sealed class PrefsStoreTests : IDisposable
     }
 
     [Fact]
+    public void Unreadable_entries_are_skipped_and_the_rest_of_the_store_is_kept()
+    {
+        WriteDatabase(StorePath,
+            "CREATE TABLE prefs (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value)",
+            "PRAGMA user_version = 1",
+            "INSERT INTO prefs VALUES ('unlockLevel', 1, 6), ('strange', 9, 1), ('totalCoins_Earned', 1, 'lots'), ('huge', 1, 99999999999)");
+
+        var log = Session(_ =>
+        {
+            Assert.Equal(6, PrefsStore.GetInt("unlockLevel"));
+            Assert.False(PrefsStore.HasKey("strange"));
+            Assert.Equal(0, PrefsStore.GetInt("totalCoins_Earned"));
+            PrefsStore.SetInt("totalCoins_Earned", 50);
+        });
+
+        Assert.True(log.Contains("3 entries could not be read"));
+        Assert.False(log.Contains("moved to"));
+        Session(_ => Assert.Equal(50, PrefsStore.GetInt("totalCoins_Earned")));
+    }
+
+    [Fact]
     public void An_empty_file_is_a_new_store_and_nothing_is_moved_aside()
     {
         File.WriteAllBytes(StorePath, Array.Empty<byte>());
@@ -230,13 +252,23 @@ public sealed class PrefsStoreTests : IDisposable
         Session(_ => Assert.Equal(1, PrefsStore.GetInt("isFirst")));
     }
 
-    [Fact]
-    public void A_data_folder_that_cannot_exist_gives_a_memory_store_and_a_clear_log_line()
+    [Theory]
+    [InlineData("under a file")]
+    [InlineData("empty")]
+    [InlineData("bad characters")]
+    public void A_data_folder_that_cannot_be_used_gives_a_memory_store_and_a_clear_log_line(string how)
     {
         File.WriteAllText(_folder.File("blocker"), "a file where the folder should be");
+        string dataDir = how switch
+        {
+            "under a file" => Path.Combine(_folder.File("blocker"), "data"),
+            "empty" => "",
+            _ => _folder.File("bad\0name"),
+        };
         using var world = new TestWorld();
-        var store = PrefsStore.Open(Path.Combine(_folder.File("blocker"), "data"), world.Runtime);
+        var store = PrefsStore.Open(dataDir, world.Runtime);
         Assert.False(store.IsPersistent);
+        Assert.Null(store.DataDir);
         Assert.True(world.Log.Contains("Progress cannot be saved this session"));
         PrefsStore.SetInt("unlockLevel", 3);
         world.Step();

@@ -1,0 +1,53 @@
+using System.Numerics;
+
+namespace FamilyDays.Engine;
+
+/// <summary>
+/// Follows the walking character from behind and above, and orbits it while the pointer drags ("Mouse X",
+/// "Mouse Y"). It pulls in when a wall stands between the character and the camera.
+/// </summary>
+public sealed class ThirdPersonCamera : Behaviour
+{
+    public Transform? Target { get; set; }
+    public float Distance { get; set; } = 4.5f;
+    /// <summary>Height above the target's origin that the camera looks at.</summary>
+    public float LookHeight { get; set; } = 1.5f;
+    /// <summary>Degrees; 0 looks along the world's −Z.</summary>
+    public float Yaw { get; set; }
+    /// <summary>Degrees above the horizon.</summary>
+    public float Pitch { get; set; } = 20f;
+    public float MinPitch { get; set; } = -10f;
+    public float MaxPitch { get; set; } = 65f;
+    /// <summary>Degrees per unit of pointer axis.</summary>
+    public float Sensitivity { get; set; } = 12f;
+    /// <summary>How quickly the camera catches up with the target (per second).</summary>
+    public float FollowSharpness { get; set; } = 10f;
+
+    private Vector3 _focus;
+    private bool _placed;
+
+    public override void LateUpdate()
+    {
+        var target = Target;
+        if (target == null || target.IsDestroyed) return;
+        if (Input.PointerHeld && !VirtualJoystick.AnyPressed)
+        {
+            Yaw -= Input.GetAxis("Mouse X") * Sensitivity;
+            Pitch = Math.Clamp(Pitch - Input.GetAxis("Mouse Y") * Sensitivity, MinPitch, MaxPitch);
+        }
+        var wanted = target.Position + Vector3.UnitY * LookHeight;
+        float follow = _placed ? Math.Clamp(FollowSharpness * Time.UnscaledDeltaTime, 0f, 1f) : 1f;
+        _focus = Vector3.Lerp(_focus, wanted, follow);
+        _placed = true;
+        var orbit = EulerMath.FromEulerDegrees(-Pitch, Yaw, 0f);
+        var back = Vector3.Transform(Vector3.UnitZ, orbit);
+        float distance = Distance;
+        if (Physics.Raycast(_focus, back, out var hit, Distance) && hit.Rigidbody?.Transform != target)
+            distance = MathF.Max(0.3f, hit.Distance - 0.2f);
+        Transform.Position = _focus + back * distance;
+        Transform.LookAt(_focus);
+    }
+
+    /// <summary>Jumps straight to the follow position (after a teleport or a cut).</summary>
+    public void Snap() => _placed = false;
+}

@@ -1,0 +1,62 @@
+using System.Numerics;
+
+namespace FamilyDays.Engine;
+
+/// <summary>
+/// The driving camera: follows the vehicle it is given from behind and above, swinging round smoothly as the
+/// vehicle turns. Dragging the pointer looks around; letting go swings back behind the vehicle.
+/// </summary>
+public sealed class VehicleCamera : Behaviour
+{
+    private bool _placed;
+    private float _yaw;
+    private float _lookOffset;
+
+    public VehicleController? Target { get; private set; }
+    public float Distance { get; set; } = 7f;
+    public float Height { get; set; } = 2.6f;
+    public float LookHeight { get; set; } = 1.2f;
+    /// <summary>How quickly the camera swings behind the vehicle (per second).</summary>
+    public float RotationSharpness { get; set; } = 4f;
+    public float FollowSharpness { get; set; } = 12f;
+    public float Sensitivity { get; set; } = 12f;
+
+    /// <summary>Follows another vehicle (or none); the camera jumps to it on the next frame.</summary>
+    public void SetTarget(VehicleController? vehicle)
+    {
+        Target = vehicle;
+        _placed = false;
+        _lookOffset = 0f;
+    }
+
+    public override void LateUpdate()
+    {
+        var target = Target;
+        if (target == null || target.IsDestroyed) return;
+        var t = target.Transform;
+        var forward = t.Forward;
+        float vehicleYaw = MathF.Atan2(-forward.X, -forward.Z) * EulerMath.Rad2Deg;
+        float dt = Time.UnscaledDeltaTime;
+        if (Input.PointerHeld && !VirtualJoystick.AnyPressed) _lookOffset -= Input.GetAxis("Mouse X") * Sensitivity;
+        else _lookOffset = EulerMath.Lerp(_lookOffset, 0f, 3f * dt);
+        float wanted = vehicleYaw + _lookOffset;
+        if (!_placed) _yaw = wanted;
+        else _yaw += DeltaAngle(_yaw, wanted) * Math.Clamp(RotationSharpness * dt, 0f, 1f);
+
+        var yaw = Quaternion.CreateFromAxisAngle(Vector3.UnitY, _yaw * EulerMath.Deg2Rad);
+        var back = Vector3.Transform(Vector3.UnitZ, yaw);
+        var focus = t.Position + Vector3.UnitY * LookHeight;
+        var desired = t.Position + back * Distance + Vector3.UnitY * Height;
+        Transform.Position = _placed ? Vector3.Lerp(Transform.Position, desired, Math.Clamp(FollowSharpness * dt, 0f, 1f)) : desired;
+        _placed = true;
+        Transform.LookAt(focus);
+    }
+
+    private static float DeltaAngle(float from, float to)
+    {
+        float d = (to - from) % 360f;
+        if (d > 180f) d -= 360f;
+        if (d < -180f) d += 360f;
+        return d;
+    }
+}

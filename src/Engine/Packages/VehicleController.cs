@@ -1,0 +1,196 @@
+using System.Numerics;
+
+namespace FamilyDays.Engine;
+
+/// <summary>Which wheels the engine drives.</summary>
+public enum DriveWheels { Front, Rear, All }
+
+/// <summary>
+/// A drivable vehicle on <see cref="WheelCollider"/>s: engine with a torque curve, brakes, speed-dependent steering,
+/// hand-brake, anti-roll bars and a little downforce so that it stays on its wheels at speed. While
+/// <see cref="CanControl"/> is set it reads "Vertical" (throttle; backwards brakes, then reverses), "Horizontal"
+/// (steering) and Space (hand-brake), unless <see cref="ReadInput"/> is off, in which case scripts set the three
+/// inputs. Without control it stands with the hand-brake on.
+/// </summary>
+public sealed class VehicleController : Behaviour
+{
+    private float _steer;
+    private readonly List<WheelCollider> _front = new(2);
+    private readonly List<WheelCollider> _rear = new(4);
+
+    public bool CanControl { get; set; }
+    public bool ReadInput { get; set; } = true;
+    /// <summary>−1 (full reverse/brake) to 1 (full throttle).</summary>
+    public float ThrottleInput { get; set; }
+    /// <summary>−1 (left) to 1 (right).</summary>
+    public float SteerInput { get; set; }
+    public bool HandBrakeInput { get; set; }
+
+    public DriveWheels Drive { get; set; } = DriveWheels.Rear;
+    /// <summary>Peak engine torque at the driven wheels, N·m in total.</summary>
+    public float MaxMotorTorque { get; set; } = 1600f;
+    /// <summary>Brake torque per wheel at a full pedal, N·m.</summary>
+    public float MaxBrakeTorque { get; set; } = 2500f;
+    public float HandBrakeTorque { get; set; } = 5000f;
+    /// <summary>Brake torque per wheel when coasting (engine braking).</summary>
+    public float EngineBrakeTorque { get; set; } = 60f;
+    public float MaxSteerAngle { get; set; } = 32f;
+    /// <summary>Steering angle kept at top speed, as a share of the full angle.</summary>
+    public float HighSpeedSteerShare { get; set; } = 0.35f;
+    /// <summary>Full lock to full lock per second, in steering units.</summary>
+    public float SteerSpeed { get; set; } = 3f;
+    /// <summary>Top speed forwards, km/h.</summary>
+    public float TopSpeed { get; set; } = 120f;
+    public float ReverseTopSpeed { get; set; } = 25f;
+    /// <summary>Anti-roll bar stiffness, newtons per unit of travel difference.</summary>
+    public float AntiRoll { get; set; } = 6000f;
+    /// <summary>Downforce, newtons per (m/s)².</summary>
+    public float Downforce { get; set; } = 2f;
+    /// <summary>Centre of mass given to the body when the vehicle starts (local); null keeps the computed one.</summary>
+    public Vector3? CenterOfMass { get; set; }
+
+    /// <summary>Front (steered) wheels; found among the children (ahead of the origin) when left empty.</summary>
+    public List<WheelCollider> FrontWheels => _front;
+    /// <summary>Rear wheels (hand-brake).</summary>
+    public List<WheelCollider> RearWheels => _rear;
+    /// <summary>Visible wheels, paired by index with the front and rear colliders.</summary>
+    public List<Transform> FrontWheelModels { get; } = new(2);
+    public List<Transform> RearWheelModels { get; } = new(4);
+
+    public Rigidbody? Body { get; private set; }
+
+    /// <summary>Speed in km/h.</summary>
+    public float Speed => Body != null ? Body.Velocity.Length() * 3.6f : 0f;
+    /// <summary>Speed along the vehicle's forward axis, m/s (negative when reversing).</summary>
+    public float ForwardSpeed => Body != null ? Vector3.Dot(Body.Velocity, Transform.Forward) : 0f;
+    /// <summary>Engine speed for the engine sound, about 800 to 6000.</summary>
+    public float EngineRpm { get; private set; } = 800f;
+    /// <summary>The throttle the engine got in the last step (0..1).</summary>
+    public float AppliedThrottle { get; private set; }
+    public bool IsBraking { get; private set; }
+
+    public override void Awake()
+    {
+        Body = GetComponent<Rigidbody>() ?? GameObject.AddComponent(new Rigidbody { Mass = 1200f });
+        if (_front.Count == 0 && _rear.Count == 0) FindWheels();
+    }
+
+    public override void Start()
+    {
+        if (Body != null && CenterOfMass is { } com) Body.CenterOfMass = com;
+    }
+
+    private void FindWheels()
+    {
+        foreach (var w in GetComponentsInChildren<WheelCollider>(true))
+        {
+            var local = Transform.InverseTransformPoint(w.Transform.TransformPoint(w.Center));
+            (local.Z < 0f ? _front : _rear).Add(w);
+        }
+    }
+
+    public override void FixedUpdate()
+    {
+        var body = Body;
+        if (body == null) return;
+        float dt = Time.FixedDeltaTime;
+        if (CanControl && ReadInput)
+        {
+            ThrottleInput = Input.GetAxis("Vertical");
+            SteerInput = Input.GetAxis("Horizontal");
+            HandBrakeInput = Input.GetKey(Key.Space);
+        }
+        float throttle = CanControl ? Math.Clamp(Finite(ThrottleInput), -1f, 1f) : 0f;
+        float steerTarget = CanControl ? Math.Clamp(Finite(SteerInput), -1f, 1f) : 0f;
+        bool handBrake = !CanControl || HandBrakeInput;
+        if (CanControl && (throttle != 0f || steerTarget != 0f)) body.WakeUp();
+
+        _steer = EulerMath.MoveTowards(_steer, steerTarget, SteerSpeed * dt);
+        float forwardSpeed = ForwardSpeed;
+        float kmh = MathF.Abs(forwardSpeed) * 3.6f;
+        float speedShare = TopSpeed > 0f ? Math.Clamp(kmh / TopSpeed, 0f, 1f) : 0f;
+        float steerAngle = MaxSteerAngle * _steer * EulerMath.Lerp(1f, HighSpeedSteerShare, speedShare);
+        for (int i = 0; i < _front.Count; i++) _front[i].SteerAngle = steerAngle;
+
+        // Pedal: pushing against the direction of travel brakes; from a near stop it drives that way.
+        float motor = 0f, brake = 0f;
+        bool movingForward = forwardSpeed > 0.5f, movingBack = forwardSpeed < -0.5f;
+        if (throttle > 0f && !movingBack) motor = throttle * TorqueAt(kmh, TopSpeed);
+        else if (throttle < 0f && !movingForward) motor = throttle * TorqueAt(kmh, ReverseTopSpeed);
+        else if (throttle != 0f) brake = MathF.Abs(throttle) * MaxBrakeTorque;
+        else brake = EngineBrakeTorque;
+        IsBraking = brake > EngineBrakeTorque;
+        AppliedThrottle = MathF.Abs(motor) > 0f ? MathF.Abs(throttle) : 0f;
+        EngineRpm = 800f + 5200f * speedShare * (0.6f + 0.4f * AppliedThrottle);
+
+        int driven = Drive == DriveWheels.All ? _front.Count + _rear.Count : Drive == DriveWheels.Front ? _front.Count : _rear.Count;
+        float perWheel = driven > 0 ? motor / driven : 0f;
+        for (int i = 0; i < _front.Count; i++)
+        {
+            _front[i].MotorTorque = Drive == DriveWheels.Rear ? 0f : perWheel;
+            _front[i].BrakeTorque = brake;
+        }
+        for (int i = 0; i < _rear.Count; i++)
+        {
+            _rear[i].MotorTorque = Drive == DriveWheels.Front ? 0f : perWheel;
+            _rear[i].BrakeTorque = handBrake ? MathF.Max(brake, HandBrakeTorque) : brake;
+            if (handBrake) _rear[i].MotorTorque = 0f;
+        }
+
+        ApplyAntiRoll(body, _front);
+        ApplyAntiRoll(body, _rear);
+        var velocity = body.Velocity;
+        if (Downforce > 0f && AnyGrounded()) body.AddForce(-Transform.Up * (Downforce * velocity.LengthSquared()));
+    }
+
+    /// <summary>Engine torque at a road speed: strongest low down, fading to nothing at the top speed.</summary>
+    private float TorqueAt(float kmh, float top)
+    {
+        if (top <= 0f) return 0f;
+        float x = kmh / top;
+        if (x >= 1f) return 0f;
+        float curve = 1f - 0.35f * x * x;
+        float fade = x > 0.85f ? (1f - x) / 0.15f : 1f;
+        return MaxMotorTorque * curve * fade;
+    }
+
+    private void ApplyAntiRoll(Rigidbody body, List<WheelCollider> axle)
+    {
+        if (AntiRoll <= 0f || axle.Count < 2) return;
+        var a = axle[0];
+        var b = axle[1];
+        float difference = a.SuspensionCompression - b.SuspensionCompression;
+        if (difference == 0f) return;
+        var up = Transform.Up;
+        float force = difference * AntiRoll;
+        // The bar lifts the side that is pressed in more and pulls down the other.
+        if (a.IsGrounded) body.AddForceAtPosition(up * force, a.Transform.Position);
+        if (b.IsGrounded) body.AddForceAtPosition(-up * force, b.Transform.Position);
+    }
+
+    private bool AnyGrounded()
+    {
+        for (int i = 0; i < _front.Count; i++) if (_front[i].IsGrounded) return true;
+        for (int i = 0; i < _rear.Count; i++) if (_rear[i].IsGrounded) return true;
+        return false;
+    }
+
+    public override void LateUpdate()
+    {
+        Place(_front, FrontWheelModels);
+        Place(_rear, RearWheelModels);
+    }
+
+    private static void Place(List<WheelCollider> wheels, List<Transform> models)
+    {
+        int n = Math.Min(wheels.Count, models.Count);
+        for (int i = 0; i < n; i++)
+        {
+            if (models[i] == null || models[i].IsDestroyed) continue;
+            wheels[i].GetWorldPose(out var p, out var q);
+            models[i].SetPositionAndRotation(p, q);
+        }
+    }
+
+    private static float Finite(float v) => float.IsFinite(v) ? v : 0f;
+}
