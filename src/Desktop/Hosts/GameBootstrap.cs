@@ -11,6 +11,8 @@ public static class GameBootstrap
         var runtime = new Runtime { ScreenWidth = options.Width, ScreenHeight = options.Height };
         ConsoleLogSink.Attach(runtime.Log);
         string dataDir = options.DataDir != null ? Path.GetFullPath(options.DataDir) : PrefsStore.DefaultDataDir();
+        var logFile = LogFile.Attach(runtime.Log, Path.Combine(dataDir, LogFile.DefaultFileName));
+        if (logFile != null) runtime.ShuttingDown += logFile.Dispose;
         PrefsStore.Open(dataDir, runtime);
         GameScenes.Register(runtime);
         if (options.Level is int level)

@@ -35,12 +35,17 @@ public sealed class WindowHost
             Console.Error.WriteLine("The game window could not be opened.");
             return DisplayProbe.NoDisplayExitCode;
         }
+        // Only a windowed game opens web pages; headless runs just log them.
+        Device.UrlOpener = new SystemUrlOpener();
+        Device.Vibrated += _shake.Trigger;
         try
         {
             return Loop();
         }
         finally
         {
+            Device.Vibrated -= _shake.Trigger;
+            Device.UrlOpener = null;
             Raylib.CloseWindow();
         }
     }
@@ -73,7 +78,9 @@ public sealed class WindowHost
             bool stop = false;
             if (_options.ScreenshotPath is string shot && _runtime.Time.UnscaledTimeSinceStart >= _options.ScreenshotAfterSeconds)
             {
-                if (!ScreenCapture.SavePng(shot, _runtime.Log)) exitCode = 1;
+                if (ScreenCapture.SavePng(shot, _runtime.Log))
+                    Console.Out.WriteLine($"Screenshot shows scene {_runtime.Scenes.ActiveName}: {renderer.UiGraphics} UI graphics, {renderer.DrawCalls} draw calls.");
+                else exitCode = 1;
                 stop = true;
             }
             Raylib.EndDrawing();

@@ -26,6 +26,8 @@ public sealed class FrameRenderer : IDisposable
     public int DrawCalls { get; private set; }
     /// <summary>Objects and merged batches skipped in the last frame because they were out of view.</summary>
     public int CulledObjects => _scene.CulledObjects;
+    /// <summary>Images and texts painted in the last frame.</summary>
+    public int UiGraphics => _ui.DrawnGraphics;
 
     public void Draw(Runtime runtime, Vector3 shake)
     {

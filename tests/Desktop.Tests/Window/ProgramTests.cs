@@ -54,6 +54,11 @@ public class ProgramTests : IClassFixture<VirtualScreenFixture>
         var picture = new PngPicture(shot);
         Assert.Equal((1280, 720), (picture.Width, picture.Height));
         Assert.True(picture.DistinctColours() >= 8, $"the screenshot is nearly blank ({picture.DistinctColours()} colours)\n{run}");
+        // The splash hands over to the menu at once, so the first screen a player sees is the menu's.
+        var summary = System.Text.RegularExpressions.Regex.Match(run.Output, @"Screenshot shows scene (\w+): (\d+) UI graphics");
+        Assert.True(summary.Success, run.ToString());
+        Assert.Equal("MainMenu", summary.Groups[1].Value);
+        Assert.True(int.Parse(summary.Groups[2].Value) >= 3, $"the menu's UI should be painted\n{run}");
     }
 
     internal static string TempDir()
