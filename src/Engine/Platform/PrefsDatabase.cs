@@ -1,0 +1,160 @@
+namespace FamilyDays.Engine;
+
+/// <summary>
+/// A key/value store of ints, floats and strings. Reads come from memory. Writes change memory at
+/// once and mark the key; at the end of each frame the marked keys go to the writer thread, which
+/// commits them in one transaction. A key holds one kind of value: reading it as another kind
+/// returns the read's default, as if the key were absent.
+/// </summary>
+public sealed class PrefsDatabase : IDisposable
+{
+    private static readonly TimeSpan FlushTimeout = TimeSpan.FromSeconds(5);
+
+    private readonly Dictionary<string, PrefValue> _values;
+    private readonly HashSet<string> _changed = new();
+    private readonly PrefsWriter? _writer;
+    private readonly LogBook? _log;
+    private Runtime? _runtime;
+    private bool _disposed;
+
+    private PrefsDatabase(Dictionary<string, PrefValue> values, IPrefsBackend? backend, LogBook? log)
+    {
+        _values = values;
+        _log = log;
+        if (backend != null)
+        {
+            _writer = new PrefsWriter(backend);
+            AppDomain.CurrentDomain.ProcessExit += OnProcessExit;
+        }
+    }
+
+    /// <summary>A store that keeps nothing after the process ends (the default when no file was opened).</summary>
+    public static PrefsDatabase InMemory() => new(new Dictionary<string, PrefValue>(), null, null);
+
+    /// <summary>
+    /// Opens the store file in <paramref name="dataDir"/>, creating folder and file when missing. A
+    /// damaged file is moved aside and the store starts empty; when no file can be used at all the
+    /// store keeps values in memory only. Either way the log says what happened; nothing throws.
+    /// </summary>
+    public static PrefsDatabase Open(string dataDir, LogBook log)
+    {
+        var values = new Dictionary<string, PrefValue>();
+        IPrefsBackend? backend = null;
+        try
+        {
+            Directory.CreateDirectory(dataDir);
+            backend = SqlitePrefsFile.Open(Path.Combine(dataDir, SqlitePrefsFile.FileName), values, log);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            log.Error($"Progress cannot be saved this session: the data folder '{dataDir}' is not usable ({e.Message}).");
+        }
+        return new PrefsDatabase(values, backend, log);
+    }
+
+    internal static PrefsDatabase Over(IPrefsBackend backend, LogBook log) => new(new Dictionary<string, PrefValue>(), backend, log);
+
+    /// <summary>True when changes reach a file (false for an in-memory store or one whose file could not be opened).</summary>
+    public bool IsPersistent => _writer != null;
+    public bool IsDisposed => _disposed;
+    /// <summary>Transactions committed so far.</summary>
+    public int CommitCount => _writer?.CommitCount ?? 0;
+    /// <summary>True while saving fails and changes wait in memory for a retry.</summary>
+    public bool IsSaveFailing => _writer?.IsFailing ?? false;
+
+    // ------------------------------------------------------------------ values
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        _values.TryGetValue(Checked(key), out var v) && v.Kind == PrefKind.Int ? v.Int : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        _values.TryGetValue(Checked(key), out var v) && v.Kind == PrefKind.Float ? v.Float : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") =>
+        _values.TryGetValue(Checked(key), out var v) && v.Kind == PrefKind.String ? v.Text! : defaultValue;
+
+    public bool HasKey(string key) => _values.ContainsKey(Checked(key));
+
+    /// <summary>The kind of value a key holds, <see cref="PrefKind.None"/> when absent.</summary>
+    public PrefKind KindOf(string key) => _values.TryGetValue(Checked(key), out var v) ? v.Kind : PrefKind.None;
+
+    public void SetInt(string key, int value) => Set(key, PrefValue.OfInt(value));
+    public void SetFloat(string key, float value) => Set(key, PrefValue.OfFloat(value));
+    /// <summary>Stores a string; null is stored as the empty string.</summary>
+    public void SetString(string key, string? value) => Set(key, PrefValue.OfString(value ?? ""));
+
+    public void DeleteKey(string key)
+    {
+        if (_values.Remove(Checked(key))) _changed.Add(key);
+    }
+
+    public void DeleteAll()
+    {
+        foreach (var key in _values.Keys) _changed.Add(key);
+        _values.Clear();
+    }
+
+    private void Set(string key, PrefValue value)
+    {
+        ref var slot = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(_values, Checked(key), out bool existed);
+        // Writing what is already there changes nothing on disk (a joystick writes its state every frame).
+        if (existed && slot.SameAs(value)) return;
+        slot = value;
+        _changed.Add(key);
+    }
+
+    private static string Checked(string key) => key ?? throw new ArgumentNullException(nameof(key), "A store key cannot be null.");
+
+    // ------------------------------------------------------------------ saving
+
+    /// <summary>Commits this runtime's frames: the changes of each frame at its end, everything when it shuts down.</summary>
+    public void CommitEachFrameOf(Runtime runtime)
+    {
+        if (_runtime != null) { _runtime.EndOfFrame -= EndFrame; _runtime.ShuttingDown -= Dispose; }
+        _runtime = runtime;
+        runtime.EndOfFrame += EndFrame;
+        runtime.ShuttingDown += Dispose;
+    }
+
+    /// <summary>Hands this frame's changes to the writer thread and logs what it reported. Allocates nothing.</summary>
+    public void EndFrame()
+    {
+        if (_writer == null || _disposed) { _changed.Clear(); return; }
+        if (_changed.Count > 0)
+        {
+            _writer.HandOver(_changed, _values);
+            _changed.Clear();
+        }
+        if (_log != null) _writer.DrainMessages(_log);
+    }
+
+    /// <summary>Hands over the changes and waits until they are committed; false if saving failed or took too long.</summary>
+    public bool Flush()
+    {
+        EndFrame();
+        if (_writer == null) return true;
+        bool ok = _writer.WaitUntilSettled(FlushTimeout);
+        if (_log != null) _writer.DrainMessages(_log);
+        return ok;
+    }
+
+    /// <summary>Commits what is left and closes the file. The values stay readable in memory.</summary>
+    public void Dispose()
+    {
+        if (_disposed) return;
+        EndFrame();
+        _disposed = true;
+        if (_runtime != null)
+        {
+            _runtime.EndOfFrame -= EndFrame;
+            _runtime.ShuttingDown -= Dispose;
+            _runtime = null;
+        }
+        if (_writer == null) return;
+        AppDomain.CurrentDomain.ProcessExit -= OnProcessExit;
+        _writer.Dispose();
+        if (_log != null) _writer.DrainMessages(_log);
+    }
+
+    private void OnProcessExit(object? sender, EventArgs e) => Dispose();
+}
