@@ -157,6 +157,16 @@ public partial class Gameplay_Script_Handler
         IntroductionDialogOkBtn?.SetActive(true);
     }
 
+    /// <summary>The introduction's OK button: the dialogue and its pictures go away.</summary>
+    public void CloseIntroduction()
+    {
+        Sound?.buttonClickSound();
+        IntroductionDialog?.SetActive(false);
+        IntroductionDialogOkBtn?.SetActive(false);
+        ChildOf(tutorial, countOfIntroMsg)?.SetActive(false);
+        if (countOfIntroMsg <= 3) ChildOf(charactersImages, countOfIntroMsg)?.SetActive(false);
+    }
+
     // ------------------------------------------------------------------ helpers
 
     private void StartRoutineTyping(Text? field, IEnumerator<Wait> typing)
