@@ -53,8 +53,22 @@ public partial class Gameplay_Script_Handler
         Touchpad?.SetActive(true);
     }
 
-    /// <summary>The opening routine that runs when the objective of a level is accepted.</summary>
-    private IEnumerator<Wait>? OpeningRoutineFor(int level) => level switch
+    /// <summary>
+    /// The opening routine that runs when the objective of a level is accepted; none for a level
+    /// whose object lacks its start points (a level this build does not have yet).
+    /// </summary>
+    private IEnumerator<Wait>? OpeningRoutineFor(int level)
+    {
+        var levelObject = CurrentLevel;
+        if (levelObject == null || levelObject.Transform.ChildCount <= WalkingStartPoint)
+        {
+            Debug.LogWarning($"Level {level} has no start points; it opens without handing over any controls.");
+            return null;
+        }
+        return OpeningRoutine(level);
+    }
+
+    private IEnumerator<Wait>? OpeningRoutine(int level) => level switch
     {
         1 => delayedCutscene1(),
         2 => delayedCutscene_2(),
@@ -86,7 +100,7 @@ public partial class Gameplay_Script_Handler
         Cutscene_new?.SetActive(true);
         yield return Wait.Seconds(7f);
         Cutscene_new?.SetActive(false);
-        WalkingHandOver();
+        if (!WalkingHandOver()) yield break;
         husband?.SetActive(true);
     }
 

@@ -22,7 +22,7 @@ public sealed class ValueOfVaccumSlider : Behaviour
         var gsh = Gameplay_Script_Handler.gsh;
         if (gsh == null) return;
         if (gsh.fireSlider != null) gsh.fireSlider.Value -= DrainPerFrame;
-        if (_finishingZone || gsh.taskslider == null || gsh.taskslider.Value != 0f) return;
+        if (_finishingZone || gsh.taskslider == null || gsh.taskslider.Value != 0f || !AnyZoneActive) return;
         gsh.taskslider.GameObject.SetActive(false);
         gsh.vaccumbutton?.SetActive(false);
         _finishingZone = true;
@@ -74,6 +74,9 @@ public sealed class ValueOfVaccumSlider : Behaviour
     }
 
     private static bool IsActive(GameObject? go) => go != null && go.ActiveSelf;
+
+    // After the last zone the empty bar means nothing more to do.
+    private bool AnyZoneActive => IsActive(vaccum_trigger1) || IsActive(vaccum_trigger2) || IsActive(vaccum_trigger3);
 
     /// <summary>Shows this script's fade overlay; the fade back is the overlay's own animation.</summary>
     public void initFadeToBlack(float animSpeed) => StartRoutine(FadeIn(animSpeed));
