@@ -30,6 +30,7 @@ public static class GameplayCast
         gsh.vehicleCam = DrivingCamera();
 
         gsh.hoseInHand_Person = Hidden(FamilyModels.Figure(null, "MotherWithHose", new Color(0.8f, 0.2f, 0.15f), longHair: true));
+        gsh.sprayWater = WaterJet(gsh.hoseInHand_Person);
         gsh.VaccumMan = Hidden(FamilyModels.Figure(null, "MotherWithVacuum", FamilyModels.MotherDress, longHair: true));
         gsh.Guitar_Mom = Hidden(FamilyModels.Figure(null, "MotherWithGuitar", FamilyModels.MotherDress, longHair: true));
     }
@@ -76,6 +77,24 @@ public static class GameplayCast
         VehiclePresets.FamilyCar(car);
         car.SetActive(false);
         return car;
+    }
+
+    /// <summary>The hose's jet: water particles, its hiss, and the aim that drains the task bar on water targets.</summary>
+    private static GameObject WaterJet(GameObject holder)
+    {
+        var jet = new GameObject("WaterJet", holder.Transform);
+        jet.Transform.LocalPosition = new Vector3(0.3f, 1.1f, -0.4f);
+        jet.Transform.LocalRotation = EulerMath.FromEulerDegrees(-10f, 0f, 0f);
+        var particles = jet.AddComponent<ParticleSystem>();
+        particles.Kind = ParticleKind.Water;
+        particles.Loop = true;
+        particles.PlayOnAwake = true;
+        var hiss = jet.AddComponent<AudioSource>();
+        hiss.Clip = GameplaySounds.Water;
+        hiss.Loop = true;
+        hiss.PlayOnAwake = false;
+        jet.AddComponent<ValueOfSlider>().rayDistance = 8f;
+        return jet;
     }
 
     private static GameObject DrivingCamera()

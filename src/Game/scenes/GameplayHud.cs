@@ -1,6 +1,6 @@
 using System.Numerics;
 using FamilyDays.Engine;
-using static FamilyDays.Game.HudKit;
+using static FamilyDays.Game.HudStyle;
 
 namespace FamilyDays.Game;
 
@@ -13,7 +13,7 @@ public static class GameplayHud
 {
     public static void Build(Gameplay_Script_Handler gsh)
     {
-        var canvas = Canvas("GameplayCanvas", 10);
+        var canvas = Ui.Canvas("GameplayCanvas", 10);
         PlayControls(canvas, gsh);
         ButtonGroups(canvas, gsh);
         Gauges(canvas, gsh);
@@ -26,169 +26,191 @@ public static class GameplayHud
         LoadingScreen(canvas, gsh);
     }
 
+    private static RectTransform FullScreen(Component parent, string name) => Ui.Group(parent, name, UiAnchor.Stretch);
+
     /// <summary>Group 3: the walking joystick or the driving pedals, with the touch pad behind them.</summary>
-    private static void PlayControls(GameObject canvas, Gameplay_Script_Handler gsh)
+    private static void PlayControls(Canvas canvas, Gameplay_Script_Handler gsh)
     {
-        var controls = Group(canvas, "gp_3").Hide();
-        gsh.gp_3 = controls;
-        gsh.Touchpad = Group(controls, "Touchpad");
+        var controls = FullScreen(canvas, "gp_3");
+        gsh.gp_3 = controls.Hidden();
+        gsh.Touchpad = FullScreen(controls, "Touchpad").GameObject;
 
-        var walking = Group(controls, "WalkingControls");
-        OnScreenControls.Joystick(walking, "MoveJoystick", BottomLeft, new Vector2(60f, 40f), 220f);
-        gsh.thirdPersonControl = walking;
+        var walking = FullScreen(controls, "WalkingControls");
+        OnScreenControls.Joystick(walking, "MoveJoystick", UiAnchor.BottomLeft, new Vector2(60f, 40f), 220f);
+        gsh.thirdPersonControl = walking.GameObject;
 
-        var driving = Group(controls, "DrivingControls").Hide();
-        OnScreenControls.AxisButton(driving, "SteerLeft", "◀", "Horizontal", -1f, BottomLeft, new Vector2(50f, 40f));
-        OnScreenControls.AxisButton(driving, "SteerRight", "▶", "Horizontal", 1f, BottomLeft, new Vector2(190f, 40f));
-        OnScreenControls.AxisButton(driving, "Brake", "▼", "Vertical", -1f, BottomRight, new Vector2(-190f, 40f));
-        OnScreenControls.AxisButton(driving, "Accelerate", "▲", "Vertical", 1f, BottomRight, new Vector2(-50f, 40f));
-        gsh.vehicleControls = driving;
+        var driving = FullScreen(controls, "DrivingControls");
+        OnScreenControls.Pedal(driving, "SteerLeft", "<", "Horizontal", -1f, UiAnchor.BottomLeft, new Vector2(50f, 40f));
+        OnScreenControls.Pedal(driving, "SteerRight", ">", "Horizontal", 1f, UiAnchor.BottomLeft, new Vector2(200f, 40f));
+        OnScreenControls.Pedal(driving, "Brake", "v", "Vertical", -1f, UiAnchor.BottomRight, new Vector2(-200f, 40f));
+        OnScreenControls.Pedal(driving, "Accelerate", "^", "Vertical", 1f, UiAnchor.BottomRight, new Vector2(-50f, 40f));
+        gsh.vehicleControls = driving.Hidden();
     }
 
     /// <summary>Group 1 holds the pause button; group 2 the contextual action buttons on the right.</summary>
-    private static void ButtonGroups(GameObject canvas, Gameplay_Script_Handler gsh)
+    private static void ButtonGroups(Canvas canvas, Gameplay_Script_Handler gsh)
     {
-        var first = Group(canvas, "gp_1").Hide();
-        Button(first, "PauseButton", "II", gsh.pause_game_play, TopLeft, new Vector2(24f, -20f), new Vector2(80f, 80f), round: true);
-        gsh.gp_1 = first;
+        var first = FullScreen(canvas, "gp_1");
+        Ui.Button(first, "PauseButton", "II", UiAnchor.TopLeft, new Vector2(24f, -20f), new Vector2(80f, 80f), gsh.pause_game_play, Orange, Round);
+        gsh.gp_1 = first.Hidden();
 
-        var second = Group(canvas, "gp_2").Hide();
-        gsh.DoorOpenBtn = Button(second, "DoorOpenButton", "Open door", gsh.DoorOpenBtnPressed, Right, new Vector2(-30f, 120f),
-            new Vector2(200f, 80f), GreenButton).Hide();
-        gsh.ActionButton = Button(second, "ActionButton", "Climb", () => { }, Right, new Vector2(-30f, 20f), new Vector2(200f, 80f), GreenButton).Hide();
-        gsh.vaccumbutton = WithSound(Button(second, "VacuumButton", "Vacuum", gsh.Vaccuum_On, Right, new Vector2(-30f, -80f),
-            new Vector2(200f, 80f)), GameplaySounds.Vacuum).Hide();
-        gsh.Guitar_button = WithSound(Button(second, "GuitarButton", "Guitar", gsh.Guitar_On, Right, new Vector2(-30f, -180f),
-            new Vector2(200f, 80f)), GameplaySounds.Guitar).Hide();
-        gsh.gp_2 = second;
+        var second = FullScreen(canvas, "gp_2");
+        var size = new Vector2(210f, 80f);
+        gsh.DoorOpenBtn = Ui.Button(second, "DoorOpenButton", "Open door", UiAnchor.Right, new Vector2(-30f, 140f), size,
+            gsh.DoorOpenBtnPressed, Green, Rounded).Hidden();
+        gsh.ActionButton = Ui.Button(second, "ActionButton", "Climb", UiAnchor.Right, new Vector2(-30f, 40f), size, null, Green, Rounded).Hidden();
+        gsh.vaccumbutton = WithSound(Ui.Button(second, "VacuumButton", "Vacuum", UiAnchor.Right, new Vector2(-30f, -60f), size,
+            gsh.Vaccuum_On, Orange, Rounded), GameplaySounds.Vacuum).Hidden();
+        gsh.Guitar_button = WithSound(Ui.Button(second, "GuitarButton", "Guitar", UiAnchor.Right, new Vector2(-30f, -160f), size,
+            gsh.Guitar_On, Orange, Rounded), GameplaySounds.Guitar).Hidden();
+        gsh.gp_2 = second.Hidden();
     }
 
     /// <summary>The level timer, the task and fire bars and the parking ring.</summary>
-    private static void Gauges(GameObject canvas, Gameplay_Script_Handler gsh)
+    private static void Gauges(Canvas canvas, Gameplay_Script_Handler gsh)
     {
-        var timerBox = Panel(canvas, "TimerBox", Top, new Vector2(0f, -16f), new Vector2(170f, 64f), PanelColor);
-        gsh.GetComponent<TimeScript>()!.TimerText = Label(timerBox, "TimerText", "", 36, Center, Vector2.Zero, new Vector2(170f, 64f), bold: true);
+        var timerBox = Card(canvas, "TimerBox", UiAnchor.Top, new Vector2(0f, -16f), new Vector2(170f, 64f));
+        var timerText = Ui.Label(timerBox, "TimerText", "", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, 36f);
+        timerText.Bold = true;
+        gsh.GetComponent<TimeScript>()!.TimerText = timerText;
 
-        gsh.taskslider = Bar(canvas, "TaskBar", Top, new Vector2(0f, -96f), new Vector2(360f, 28f), new Color(0.3f, 0.75f, 1f));
-        gsh.taskslider.GameObject.SetActive(false);
-        gsh.fireSlider = Bar(canvas, "FireBar", Top, new Vector2(0f, -132f), new Vector2(360f, 28f), new Color(1f, 0.4f, 0.2f));
-        gsh.fireSlider.GameObject.SetActive(false);
+        gsh.taskslider = Ui.Slider(canvas, "TaskBar", UiAnchor.Top, new Vector2(0f, -96f), new Vector2(360f, 26f), 1f,
+            new Color(0.3f, 0.75f, 1f), withHandle: false);
+        gsh.taskslider.Interactable = false;
+        gsh.taskslider.Hidden();
+        gsh.fireSlider = Ui.Slider(canvas, "FireBar", UiAnchor.Top, new Vector2(0f, -130f), new Vector2(360f, 26f), 1f,
+            new Color(1f, 0.4f, 0.2f), withHandle: false);
+        gsh.fireSlider.Interactable = false;
+        gsh.fireSlider.Hidden();
 
-        var (frame, fill) = Ring(canvas, "ParkingRing", Right, new Vector2(-260f, 0f), 150f, new Color(0.35f, 0.9f, 0.4f));
+        // The parking ring: a round frame with a radial fill that vehicle task volumes fill.
+        var frame = Ui.Image(canvas, "ParkingRing", UiAnchor.Right, new Vector2(-260f, 0f), new Vector2(150f, 150f), new Color(0f, 0f, 0f, 0.5f), Round);
+        frame.RaycastTarget = false;
+        var fill = Ui.Image(frame, "ParkingRingFill", UiAnchor.Center, Vector2.Zero, new Vector2(130f, 130f), new Color(0.35f, 0.9f, 0.4f), Round);
+        fill.RaycastTarget = false;
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Radial360;
+        fill.FillAmount = 0f;
         gsh.imageParent = frame;
         gsh.imageFiller = fill;
+        fill.Hidden();
+        frame.Hidden();
     }
 
-    /// <summary>The small message box and the secondary objective box.</summary>
-    private static void MessageBoxes(GameObject canvas, Gameplay_Script_Handler gsh)
+    /// <summary>The small message box and the secondary objective box (child 0 of each is its text).</summary>
+    private static void MessageBoxes(Canvas canvas, Gameplay_Script_Handler gsh)
     {
-        var small = Panel(canvas, "SmallMessage", TopLeft, new Vector2(120f, -24f), new Vector2(420f, 70f), PanelColor).Hide();
-        Label(small, "Text", "", 22, Center, Vector2.Zero, new Vector2(400f, 64f));
-        gsh.small_dailoug = small;
+        var small = Card(canvas, "SmallMessage", UiAnchor.TopLeft, new Vector2(120f, -24f), new Vector2(420f, 70f));
+        Ui.Label(small, "Text", "", UiAnchor.Stretch, Vector2.Zero, new Vector2(-20f, -8f), 22f);
+        gsh.small_dailoug = small.Hidden();
 
-        var secondary = Panel(canvas, "SecondaryObjective", Top, new Vector2(0f, -170f), new Vector2(640f, 130f), PanelColor).Hide();
-        Label(secondary, "Text", "", 26, Center, new Vector2(0f, 16f), new Vector2(600f, 84f));
-        Button(secondary, "OkButton", "OK", gsh.Ok_dailoug_pressedSec, Bottom, new Vector2(0f, 8f), new Vector2(120f, 44f), GreenButton);
-        gsh.secObjective_dailoug = secondary;
+        var secondary = Card(canvas, "SecondaryObjective", UiAnchor.Top, new Vector2(0f, -170f), new Vector2(660f, 140f));
+        Ui.Label(secondary, "Text", "", UiAnchor.Top, new Vector2(0f, -10f), new Vector2(620f, 76f), 26f);
+        Ui.Button(secondary, "OkButton", "OK", UiAnchor.Bottom, new Vector2(0f, 10f), new Vector2(120f, 44f), gsh.Ok_dailoug_pressedSec, Green, Rounded, 26f);
+        gsh.secObjective_dailoug = secondary.Hidden();
     }
 
     /// <summary>The level's objective, typed after "Day n:"; its OK button starts the level.</summary>
-    private static void ObjectiveDialog(GameObject canvas, Gameplay_Script_Handler gsh)
+    private static void ObjectiveDialog(Canvas canvas, Gameplay_Script_Handler gsh)
     {
         // Child 0 is the title, child 1 the body whose child 0 is the typed text.
-        var dialog = Panel(canvas, "ObjectiveDialog", Center, Vector2.Zero, new Vector2(760f, 380f), PanelColor).Hide();
-        Label(dialog, "Title", "Objective", 40, Top, new Vector2(0f, -16f), new Vector2(700f, 60f), bold: true);
-        var body = Group(dialog, "Body");
-        Label(body, "Text", "", 30, Center, new Vector2(0f, 10f), new Vector2(680f, 200f));
-        Button(dialog, "OkButton", "OK", gsh.Ok_dailoug_pressed, Bottom, new Vector2(0f, 24f), new Vector2(180f, 64f), GreenButton);
-        gsh.objective_dailoug = dialog;
+        var dialog = Card(canvas, "ObjectiveDialog", UiAnchor.Center, Vector2.Zero, new Vector2(760f, 380f));
+        Ui.Label(dialog, "Title", "Objective", UiAnchor.Top, new Vector2(0f, -16f), new Vector2(700f, 60f), 40f).Bold = true;
+        var body = Ui.Group(dialog, "Body", UiAnchor.Center, new Vector2(0f, 20f), new Vector2(680f, 200f));
+        Ui.Label(body, "Text", "", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, 30f);
+        Ui.Button(dialog, "OkButton", "OK", UiAnchor.Bottom, new Vector2(0f, 24f), new Vector2(180f, 64f), gsh.Ok_dailoug_pressed, Green, Rounded);
+        gsh.objective_dailoug = dialog.Hidden();
     }
 
     /// <summary>The introduction: a character picture, a tutorial picture and a typed message.</summary>
-    private static void Introduction(GameObject canvas, Gameplay_Script_Handler gsh)
+    private static void Introduction(Canvas canvas, Gameplay_Script_Handler gsh)
     {
-        var characters = Group(canvas, "CharacterPictures");
+        var characters = FullScreen(canvas, "CharacterPictures");
         for (int i = 0; i < 4; i++)
-            Panel(characters, "Character" + i, BottomLeft, new Vector2(40f, 40f), new Vector2(220f, 300f), FamilyModels.MotherDress).Hide();
-        gsh.charactersImages = characters;
+            Ui.Image(characters, "Character" + i, UiAnchor.BottomLeft, new Vector2(40f, 40f), new Vector2(200f, 280f),
+                FamilyModels.MotherDress, Rounded).Hidden();
+        gsh.charactersImages = characters.GameObject;
 
-        var tutorial = Group(canvas, "TutorialPictures");
-        Panel(tutorial, "Tutorial0", Right, new Vector2(-60f, 60f), new Vector2(320f, 220f), new Color(0.9f, 0.9f, 1f)).Hide();
-        gsh.tutorial = tutorial;
+        var tutorial = FullScreen(canvas, "TutorialPictures");
+        var picture = Card(tutorial, "Tutorial0", UiAnchor.Right, new Vector2(-60f, 80f), new Vector2(340f, 200f));
+        Ui.Label(picture, "Keys", "Move: W A S D\nPause: II button", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, 28f);
+        picture.Hidden();
+        gsh.tutorial = tutorial.GameObject;
 
-        var intro = Panel(canvas, "IntroductionDialog", Bottom, new Vector2(120f, 40f), new Vector2(760f, 190f), PanelColor).Hide();
-        Label(intro, "Name", "Mum", 24, TopLeft, new Vector2(20f, -8f), new Vector2(200f, 36f), TextAlignment.Left, bold: true);
-        var body = Group(intro, "Body");
-        Label(body, "Text", "", 24, Center, new Vector2(0f, 0f), new Vector2(720f, 110f), TextAlignment.Left);
-        gsh.IntroductionDialogOkBtn = Button(intro, "OkButton", "OK", gsh.CloseIntroduction, BottomRight, new Vector2(-16f, 12f),
-            new Vector2(120f, 44f), GreenButton).Hide();
-        gsh.IntroductionDialog = intro;
+        // Child 0 is the speaker's name, child 1 the body whose child 0 is the typed text.
+        var intro = Card(canvas, "IntroductionDialog", UiAnchor.Bottom, new Vector2(120f, 40f), new Vector2(760f, 190f));
+        Ui.Label(intro, "Name", "Mum", UiAnchor.TopLeft, new Vector2(20f, -8f), new Vector2(200f, 36f), 24f, alignment: TextAnchor.MiddleLeft).Bold = true;
+        var body = Ui.Group(intro, "Body", UiAnchor.Center, new Vector2(0f, 0f), new Vector2(720f, 100f));
+        Ui.Label(body, "Text", "", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, 24f, alignment: TextAnchor.MiddleLeft);
+        gsh.IntroductionDialogOkBtn = Ui.Button(intro, "OkButton", "OK", UiAnchor.BottomRight, new Vector2(-16f, 12f), new Vector2(120f, 44f),
+            gsh.CloseIntroduction, Green, Rounded, 26f).Hidden();
+        gsh.IntroductionDialog = intro.Hidden();
     }
 
-    private static void PausePanel(GameObject canvas, Gameplay_Script_Handler gsh)
+    private static void PausePanel(Canvas canvas, Gameplay_Script_Handler gsh)
     {
-        var pause = Group(canvas, "PausePanel").Hide();
-        Backdrop(pause, "Dim", new Color(0f, 0f, 0f, 0.55f));
-        var card = Panel(pause, "Card", Center, Vector2.Zero, new Vector2(520f, 420f), PanelColor);
-        Label(card, "Title", "Paused", 44, Top, new Vector2(0f, -20f), new Vector2(480f, 70f), bold: true);
-        Button(card, "ResumeButton", "Resume", gsh.resume_game_play, Center, new Vector2(0f, 40f), new Vector2(300f, 70f), GreenButton);
-        Button(card, "RestartButton", "Restart", gsh.restart_game_play, Center, new Vector2(0f, -50f), new Vector2(300f, 70f));
-        Button(card, "HomeButton", "Home", gsh.home, Center, new Vector2(0f, -140f), new Vector2(300f, 70f));
-        gsh.pause_dailoug = pause;
+        var pause = Ui.Panel(canvas, "PausePanel", Dim);
+        var card = Card(pause, "Card", UiAnchor.Center, Vector2.Zero, new Vector2(520f, 420f));
+        Ui.Label(card, "Title", "Paused", UiAnchor.Top, new Vector2(0f, -20f), new Vector2(480f, 70f), 44f).Bold = true;
+        Ui.Button(card, "ResumeButton", "Resume", UiAnchor.Center, new Vector2(0f, 40f), new Vector2(300f, 70f), gsh.resume_game_play, Green, Rounded);
+        Ui.Button(card, "RestartButton", "Restart", UiAnchor.Center, new Vector2(0f, -50f), new Vector2(300f, 70f), gsh.restart_game_play, Orange, Rounded);
+        Ui.Button(card, "HomeButton", "Home", UiAnchor.Center, new Vector2(0f, -140f), new Vector2(300f, 70f), gsh.home, Orange, Rounded);
+        gsh.pause_dailoug = pause.Hidden();
     }
 
     /// <summary>Level complete (with the rate-us prompt on top of it) and level failed.</summary>
-    private static void EndPanels(GameObject canvas, Gameplay_Script_Handler gsh)
+    private static void EndPanels(Canvas canvas, Gameplay_Script_Handler gsh)
     {
-        var complete = Group(canvas, "LevelCompletePanel").Hide();
-        Backdrop(complete, "Dim", new Color(0f, 0f, 0f, 0.55f));
-        var card = Panel(complete, "Card", Center, Vector2.Zero, new Vector2(620f, 440f), PanelColor);
-        Label(card, "Title", "Level Complete!", 48, Top, new Vector2(0f, -24f), new Vector2(580f, 70f), bold: true);
-        Label(card, "Stars", "★ ★ ★", 64, Center, new Vector2(0f, 60f), new Vector2(400f, 90f));
-        gsh.nextbtn = Button(card, "NextButton", "Next", gsh.next_button_pressed, Center, new Vector2(0f, -50f), new Vector2(300f, 70f), GreenButton);
-        Button(card, "RestartButton", "Restart", gsh.restart_game_play, Center, new Vector2(-130f, -150f), new Vector2(220f, 64f));
-        Button(card, "HomeButton", "Home", gsh.home, Center, new Vector2(130f, -150f), new Vector2(220f, 64f));
-        var rate = Group(complete, "RateUsDialog");
-        Backdrop(rate, "Dim", new Color(0f, 0f, 0f, 0.5f));
-        var rateCard = Panel(rate, "Card", Center, Vector2.Zero, new Vector2(560f, 320f), PanelColor);
-        Label(rateCard, "Title", "Enjoying Family Days?", 36, Top, new Vector2(0f, -24f), new Vector2(520f, 60f), bold: true);
-        Label(rateCard, "Text", "Tell us with a rating!", 26, Center, new Vector2(0f, 20f), new Vector2(520f, 50f));
-        Button(rateCard, "RateButton", "Rate", gsh.rateUSButton, Center, new Vector2(-120f, -90f), new Vector2(200f, 64f), GreenButton);
-        Button(rateCard, "NotNowButton", "Not now", gsh.not_now_rate, Center, new Vector2(120f, -90f), new Vector2(200f, 64f));
-        gsh.rate_us_dialoug = rate;
-        gsh.level_complete = complete;
+        var complete = Ui.Panel(canvas, "LevelCompletePanel", Dim);
+        var card = Card(complete, "Card", UiAnchor.Center, Vector2.Zero, new Vector2(620f, 440f));
+        Ui.Label(card, "Title", "Level Complete!", UiAnchor.Top, new Vector2(0f, -24f), new Vector2(580f, 70f), 48f).Bold = true;
+        Ui.Label(card, "Stars", "* * *", UiAnchor.Center, new Vector2(0f, 70f), new Vector2(400f, 90f), 72f, LevelProps.MarkerGold);
+        gsh.nextbtn = Ui.Button(card, "NextButton", "Next", UiAnchor.Center, new Vector2(0f, -40f), new Vector2(300f, 70f),
+            gsh.next_button_pressed, Green, Rounded).GameObject;
+        Ui.Button(card, "RestartButton", "Restart", UiAnchor.Center, new Vector2(-130f, -140f), new Vector2(220f, 64f), gsh.restart_game_play, Orange, Rounded);
+        Ui.Button(card, "HomeButton", "Home", UiAnchor.Center, new Vector2(130f, -140f), new Vector2(220f, 64f), gsh.home, Orange, Rounded);
 
-        var fail = Group(canvas, "LevelFailedPanel").Hide();
-        Backdrop(fail, "Dim", new Color(0f, 0f, 0f, 0.55f));
-        var failCard = Panel(fail, "Card", Center, Vector2.Zero, new Vector2(560f, 360f), PanelColor);
-        Label(failCard, "Title", "Time's up!", 48, Top, new Vector2(0f, -24f), new Vector2(520f, 70f), bold: true);
-        Button(failCard, "RestartButton", "Try again", gsh.restart_game_play, Center, new Vector2(0f, -10f), new Vector2(300f, 70f), GreenButton);
-        Button(failCard, "HomeButton", "Home", gsh.home, Center, new Vector2(0f, -100f), new Vector2(300f, 70f));
-        gsh.level_fail = fail;
+        // Shown over the complete panel unless the completion hides it.
+        var rate = Ui.Panel(complete, "RateUsDialog", new Color(0f, 0f, 0f, 0.5f));
+        var rateCard = Card(rate, "Card", UiAnchor.Center, Vector2.Zero, new Vector2(560f, 320f));
+        Ui.Label(rateCard, "Title", "Enjoying Family Days?", UiAnchor.Top, new Vector2(0f, -24f), new Vector2(520f, 60f), 36f).Bold = true;
+        Ui.Label(rateCard, "Text", "Tell us with a rating!", UiAnchor.Center, new Vector2(0f, 20f), new Vector2(520f, 50f), 26f);
+        Ui.Button(rateCard, "RateButton", "Rate", UiAnchor.Center, new Vector2(-120f, -90f), new Vector2(200f, 64f), gsh.rateUSButton, Green, Rounded);
+        Ui.Button(rateCard, "NotNowButton", "Not now", UiAnchor.Center, new Vector2(120f, -90f), new Vector2(200f, 64f), gsh.not_now_rate, Orange, Rounded);
+        gsh.rate_us_dialoug = rate.GameObject;
+        gsh.level_complete = complete.Hidden();
+
+        var fail = Ui.Panel(canvas, "LevelFailedPanel", Dim);
+        var failCard = Card(fail, "Card", UiAnchor.Center, Vector2.Zero, new Vector2(560f, 360f));
+        Ui.Label(failCard, "Title", "Time's up!", UiAnchor.Top, new Vector2(0f, -24f), new Vector2(520f, 70f), 48f).Bold = true;
+        Ui.Button(failCard, "RestartButton", "Try again", UiAnchor.Center, new Vector2(0f, -10f), new Vector2(300f, 70f), gsh.restart_game_play, Green, Rounded);
+        Ui.Button(failCard, "HomeButton", "Home", UiAnchor.Center, new Vector2(0f, -100f), new Vector2(300f, 70f), gsh.home, Orange, Rounded);
+        gsh.level_fail = fail.Hidden();
     }
 
-    private static void Fade(GameObject canvas, Gameplay_Script_Handler gsh)
+    private static void Fade(Canvas canvas, Gameplay_Script_Handler gsh)
     {
-        var fade = Backdrop(canvas, "FadeToBlack", Color.Black);
-        fade.AddComponent<Animator>();
-        fade.AddComponent<FadeOverlay>();
-        gsh.fadeToBlack = fade.Hide();
+        var fade = Ui.Panel(canvas, "FadeToBlack", Color.Black);
+        fade.RaycastTarget = false;
+        fade.GameObject.AddComponent<Animator>().Controller = new AnimatorController("Fade").AddBool("fadeToBlack");
+        fade.GameObject.AddComponent<FadeOverlay>();
+        gsh.fadeToBlack = fade.Hidden();
     }
 
-    private static void LoadingScreen(GameObject canvas, Gameplay_Script_Handler gsh)
+    private static void LoadingScreen(Canvas canvas, Gameplay_Script_Handler gsh)
     {
-        var loading = Backdrop(canvas, "LoadingScreen", new Color(0.16f, 0.3f, 0.55f));
-        Label(loading, "Title", "Family Days", 72, Center, new Vector2(0f, 60f), new Vector2(900f, 110f), bold: true);
-        Label(loading, "Loading", "Loading...", 32, Center, new Vector2(0f, -60f), new Vector2(600f, 50f));
-        gsh.loadingScreenObject = loading.Hide();
+        var loading = Ui.Panel(canvas, "LoadingScreen", new Color(0.16f, 0.3f, 0.55f));
+        Ui.Label(loading, "Title", "Family Days", UiAnchor.Center, new Vector2(0f, 60f), new Vector2(900f, 110f), 72f).Bold = true;
+        Ui.Label(loading, "Loading", "Loading...", UiAnchor.Center, new Vector2(0f, -60f), new Vector2(600f, 50f), 32f);
+        gsh.loadingScreenObject = loading.Hidden();
     }
 
-    private static GameObject WithSound(GameObject holder, AudioClip clip)
+    private static Button WithSound(Button button, AudioClip clip)
     {
-        var source = holder.AddComponent<AudioSource>();
+        var source = button.GameObject.AddComponent<AudioSource>();
         source.Clip = clip;
         source.Loop = true;
         source.PlayOnAwake = false;
-        return holder;
+        return button;
     }
 }

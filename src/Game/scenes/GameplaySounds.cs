@@ -14,7 +14,7 @@ public static class GameplaySounds
     public static Engine.AudioClip Guitar => GuitarClip.Value;
     public static Engine.AudioClip Water => WaterClip.Value;
 
-    private static Engine.AudioClip Clip(string name, float[] samples) => Engine.AudioClip.Create(name, samples, 1, Pcm.SampleRate);
+    private static Engine.AudioClip Clip(string name, float[] samples) => Engine.AudioClip.FromSamples(name, samples, 1, Pcm.SampleRate);
 
     /// <summary>A low motor hum with a little air noise; loops seamlessly at two seconds.</summary>
     private static float[] VacuumHum()
