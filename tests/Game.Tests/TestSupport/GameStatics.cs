@@ -22,6 +22,7 @@ public static class GameStatics
         GameConstant.vehicleNo = 0;
         GameConstant.currentTexure = 0;
         GameConstants.HouseNo = 0;
+        Gameplay_Script_Handler.gsh = null;
         BrioAdsManager.ResetState();
         CustomAnalytics.ResetState();
         AnalyticsSdk.FilePath = null;
