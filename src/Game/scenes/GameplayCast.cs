@@ -25,6 +25,7 @@ public static class GameplayCast
         var mother = Mother(gsh);
         gsh.thirdPersonPlayer_Mother = mother;
         gsh.thirdPersonPlayerCam = WalkingCamera(mother);
+        mother.GetComponent<ThirdPersonController>()!.CameraTransform = gsh.thirdPersonPlayerCam.Transform;
         gsh.husband = Hidden(FamilyModels.Figure(null, "Father", FamilyModels.FatherShirt, longHair: false));
         gsh.playerCar = FamilyCar();
         gsh.vehicleCam = DrivingCamera();
@@ -59,22 +60,24 @@ public static class GameplayCast
     }
 
     /// <summary>
-    /// The family car. Child 0 is the body, whose child 3 is the driver shown once the mother is
-    /// at the wheel; child 5 is the entry marker hidden when the car is handed over.
+    /// The family car on its wheels. Child 0 is the body, whose child 3 is the driver shown once the
+    /// mother is at the wheel; child 5 is the entry marker hidden when the car is handed over.
     /// </summary>
     private static GameObject FamilyCar()
     {
-        var car = FamilyModels.Car(null, "FamilyCar", FamilyModels.CarBlue);
+        var controller = VehicleBuilder.Build(VehiclePresets.FamilyCar, "FamilyCar");
+        var car = controller.GameObject;
         var body = car.Transform.GetChild(0);
+        FamilyModels.CarBody(body, FamilyModels.CarBlue);
         var driver = FamilyModels.Figure(body, "Driver", FamilyModels.MotherDress, longHair: true);
-        driver.Transform.LocalPosition = new Vector3(-0.4f, 0.2f, 0.3f);
+        driver.Transform.LocalPosition = new Vector3(-0.4f, 0.45f, 0.3f);
         driver.Transform.LocalScale = new Vector3(0.8f, 0.8f, 0.8f);
-        driver.Transform.SetSiblingIndex(3);
         driver.SetActive(false);
-        for (int i = 1; i < 5; i++) new GameObject("Seat" + i, car.Transform);
+        foreach (var model in controller.FrontWheelModels) FamilyModels.Wheel(model);
+        foreach (var model in controller.RearWheelModels) FamilyModels.Wheel(model);
+        for (int i = car.Transform.ChildCount; i < 5; i++) new GameObject("Seat" + i, car.Transform);
         var entry = LevelProps.GroundMarker(car.Transform, "EntryMarker", new Vector3(-1.8f, 0f, 0f), LevelProps.MarkerGold, 0.8f);
         entry.GetComponent<BoxCollider>()!.Enabled = false;
-        VehiclePresets.FamilyCar(car);
         car.SetActive(false);
         return car;
     }

@@ -36,7 +36,7 @@ public static class GameplayHud
         gsh.Touchpad = FullScreen(controls, "Touchpad").GameObject;
 
         var walking = FullScreen(controls, "WalkingControls");
-        OnScreenControls.Joystick(walking, "MoveJoystick", UiAnchor.BottomLeft, new Vector2(60f, 40f), 220f);
+        OnScreenControls.Joystick(walking, "MoveJoystick", new Vector2(60f, 40f), 220f);
         gsh.thirdPersonControl = walking.GameObject;
 
         var driving = FullScreen(controls, "DrivingControls");

@@ -17,14 +17,39 @@ public static class OnScreenControls
         return button;
     }
 
-    /// <summary>The movement joystick: a round base with a knob, driving the walking axes.</summary>
-    public static Image Joystick(Component parent, string name, UiAnchor anchor, Vector2 position, float diameter)
+    /// <summary>
+    /// The movement joystick: a round base with a knob, bottom left, driving the walking axes. The
+    /// joystick's grab circle is given in screen fractions of the 1280 × 720 layout.
+    /// </summary>
+    public static Image Joystick(Component parent, string name, Vector2 bottomLeftOffset, float diameter)
     {
+        var anchor = UiAnchor.BottomLeft;
+        var position = bottomLeftOffset;
         var pad = Ui.Image(parent, name, anchor, position, new Vector2(diameter, diameter), new Color(1f, 1f, 1f, 0.25f), HudStyle.Round);
         var knob = Ui.Image(pad, "Knob", UiAnchor.Center, Vector2.Zero, new Vector2(diameter * 0.42f, diameter * 0.42f),
             new Color(1f, 1f, 1f, 0.6f), HudStyle.Round);
         knob.RaycastTarget = false;
+        var stick = pad.GameObject.AddComponent<VirtualJoystick>();
+        float radius = diameter / 2f;
+        stick.ScreenCenter = new Vector2((position.X + radius) / 1280f, 1f - (position.Y + radius) / 720f);
+        stick.ScreenRadius = radius / 720f;
+        pad.GameObject.AddComponent<JoystickKnob>().Knob = knob.RectTransform;
         return pad;
+    }
+}
+
+/// <summary>Moves the joystick's knob with the stick so the player sees where it points.</summary>
+public sealed class JoystickKnob : Behaviour
+{
+    public RectTransform? Knob;
+    public float Travel = 60f;
+    private VirtualJoystick? _stick;
+
+    public override void Awake() => _stick = GetComponent<VirtualJoystick>();
+
+    public override void LateUpdate()
+    {
+        if (_stick != null && Knob != null) Knob.AnchoredPosition = _stick.Value * Travel;
     }
 }
 

@@ -14,13 +14,14 @@ public sealed class ControlModeTests : GameTest
     }
 
     /// <summary>Reports tasks one by one and records the secondary objective each report opened ("-" for none).</summary>
-    private static string[] Report(GameplayFixture f, int taskNum, int times)
+    private string[] Report(GameplayFixture f, int taskNum, int times)
     {
         var opened = new string[times];
         for (int i = 0; i < times; i++)
         {
             f.SecondaryField.Content = "-";
             f.Gsh.taskHandler(taskNum);
+            World.StepSeconds(0.5f);
             opened[i] = f.Secondary;
         }
         return opened;
@@ -38,7 +39,7 @@ public sealed class ControlModeTests : GameTest
     public void Level_seven_reports_its_first_task_itself_as_it_starts()
     {
         var f = Accept(7);
-        World.Step();
+        World.StepSeconds(0.5f);
         Assert.True(f.Mother.ActiveSelf && f.WalkCam.ActiveSelf && f.Walking.ActiveSelf);
         Assert.Equal(f.Level(7).Transform.GetChild(1).Position, f.Mother.Transform.Position);
         Assert.Equal("S40", f.Secondary);

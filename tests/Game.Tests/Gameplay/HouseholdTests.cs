@@ -16,9 +16,9 @@ public sealed class HouseholdTests : GameTest
         gsh.Guitar_Mom = _guitarMom = new GameObject("GuitarMom");
         _guitarMom.SetActive(false);
         gsh.Guitar_button = _guitarButton = new GameObject("GuitarButton");
-        _guitarButton.AddComponent<AudioSource>().Clip = AudioClip.Create("strum", new float[4410], 1, 44100);
+        _guitarButton.AddComponent<AudioSource>().Clip = AudioClip.FromSamples("strum", new float[44100], 1, 44100);
         gsh.fadeToBlack = _fade = new GameObject("Fade");
-        _fade.AddComponent<Animator>();
+        _fade.AddComponent<Animator>().Controller = new AnimatorController("Fade").AddBool("fadeToBlack");
         _fade.SetActive(false);
         _doors = new GameObject[3];
         for (int i = 0; i < 3; i++)

@@ -5,7 +5,8 @@ namespace FamilyDays.Game.Tests.Gameplay;
 
 /// <summary>
 /// The task and finish volumes of a level. The physics world's trigger callbacks are stood in for
-/// by calling them directly, so every fill step lands on a known frame (one 0.01 s wait per frame).
+/// by calling them directly, so every fill step lands on a known frame (one 0.01 s wait per frame);
+/// the actors stand far from the volumes so the physics world itself reports nothing.
 /// </summary>
 public sealed class LevelTriggerTests : GameTest
 {
@@ -24,6 +25,7 @@ public sealed class LevelTriggerTests : GameTest
             var fill = new GameObject("Fill", ring.Transform);
             fill.SetActive(false);
             gsh.imageFiller = fill.AddComponent<Image>();
+            gsh.imageFiller.FillAmount = 0f;
 
             var level = gsh.totalLevels_Parent!.Transform.GetChild(2);
             var volume = new GameObject("ParkHere", level);
@@ -35,13 +37,17 @@ public sealed class LevelTriggerTests : GameTest
             _volume.IncreasedTask = _extra = Inactive("ExtraTask", level);
 
             var truck = new GameObject("Truck");
+            truck.Transform.Position = FarAway;
             truck.AddComponent<VehicleController>();
             _truck = new GameObject("Cab", truck.Transform).AddComponent<BoxCollider>();
             var walker = new GameObject("Mother") { Tag = "Player" };
+            walker.Transform.Position = FarAway;
             _walker = walker.AddComponent<CapsuleCollider>();
         });
         World.Step();
     }
+
+    private static readonly System.Numerics.Vector3 FarAway = new(500f, 0f, 500f);
 
     private static GameObject Inactive(string name, Transform parent)
     {
@@ -169,6 +175,7 @@ public sealed class LevelTriggerTests : GameTest
             finish.Camera = extraCamera = new GameObject("ExtraCamera");
             extraCamera.SetActive(false);
             var mother = new GameObject("Mother") { Tag = "Player" };
+            mother.Transform.Position = FarAway;
             body = mother.AddComponent<Rigidbody>();
             player = mother.AddComponent<CapsuleCollider>();
         });

@@ -15,7 +15,9 @@ public sealed class VacuumTests : GameTest
         var f = GameplayFixture.Build(World, 10, configure: gsh =>
         {
             gsh.taskslider = bar = new GameObject("TaskBar").AddComponent<Slider>();
+            bar.Value = 1f;
             gsh.fireSlider = fireBar = new GameObject("FireBar").AddComponent<Slider>();
+            fireBar.Value = 1f;
             gsh.vaccumbutton = new GameObject("VacuumButton");
             var cleaner = new GameObject("Cleaner");
             vacuum = cleaner.AddComponent<ValueOfVaccumSlider>();
@@ -27,7 +29,9 @@ public sealed class VacuumTests : GameTest
             zones[2].SetActive(false);
             (vacuum.vaccum_trigger1, vacuum.vaccum_trigger2, vacuum.vaccum_trigger3) = (zones[0], zones[1], zones[2]);
         });
-        World.Step(125);
+        World.Step(124);
+        Assert.True(fireBar.Value > 0f);
+        World.Step();
         Assert.Equal(0f, fireBar.Value);
 
         for (int zone = 0; zone < 3; zone++)

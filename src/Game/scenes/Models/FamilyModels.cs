@@ -38,20 +38,34 @@ public static class FamilyModels
         return root;
     }
 
-    /// <summary>A small family car: body, cabin with windows, four wheels. Returns the root.</summary>
+    /// <summary>A small family car standing on its own (no physics): body and four wheels. Returns the root.</summary>
     public static GameObject Car(Transform? parent, string name, Color paint)
     {
         var root = new GameObject(name, parent);
         var body = new GameObject("Body", root.Transform);
-        var b = body.Transform;
-        Part(b, "Chassis", Mesh.Cube, new Vector3(0f, 0.55f, 0f), new Vector3(1.8f, 0.6f, 4f), new Material(name + "Paint", paint));
-        Part(b, "Cabin", Mesh.Cube, new Vector3(0f, 1.1f, 0.2f), new Vector3(1.6f, 0.55f, 2.1f), new Material(name + "Glass", Glass));
-        var tyre = new Material(name + "Tyre", Tyre);
-        foreach (var (x, z) in new[] { (-0.85f, -1.3f), (0.85f, -1.3f), (-0.85f, 1.3f), (0.85f, 1.3f) })
-            Part(b, "Wheel", Mesh.Cylinder, new Vector3(x, 0.35f, z), new Vector3(0.7f, 0.25f, 0.7f), tyre,
-                EulerMath.FromEulerDegrees(0f, 0f, 90f));
+        CarBody(body.Transform, paint);
+        foreach (var (x, z) in new[] { (-0.78f, -1.3f), (0.78f, -1.3f), (-0.78f, 1.3f), (0.78f, 1.3f) })
+        {
+            var wheel = new GameObject("Wheel", root.Transform);
+            wheel.Transform.LocalPosition = new Vector3(x, 0.34f, z);
+            Wheel(wheel.Transform);
+        }
         return root;
     }
+
+    /// <summary>The painted chassis, the glass cabin and the lights of a car, under its body object (children 0 to 2).</summary>
+    public static void CarBody(Transform body, Color paint)
+    {
+        Part(body, "Chassis", Mesh.Cube, new Vector3(0f, 0.75f, 0f), new Vector3(1.8f, 0.7f, 4.1f), new Material(body.Name + "Paint", paint));
+        Part(body, "Cabin", Mesh.Cube, new Vector3(0f, 1.35f, 0.25f), new Vector3(1.6f, 0.55f, 2.1f), new Material(body.Name + "Glass", Glass));
+        Part(body, "Headlights", Mesh.Cube, new Vector3(0f, 0.8f, -2.06f), new Vector3(1.4f, 0.15f, 0.05f),
+            new Material("Headlights", new Color(1f, 0.95f, 0.7f)) { Emission = new Color(0.5f, 0.45f, 0.3f) });
+    }
+
+    /// <summary>A wheel lying on its side, drawn at a wheel's position.</summary>
+    public static void Wheel(Transform at) =>
+        Part(at, "Tyre", Mesh.Cylinder, Vector3.Zero, new Vector3(0.68f, 0.25f, 0.68f), new Material("Tyre", Tyre),
+            EulerMath.FromEulerDegrees(0f, 0f, 90f));
 
     private static void Part(Transform parent, string name, Mesh mesh, Vector3 position, Vector3 scale, Material material, Quaternion? rotation = null)
     {
