@@ -35,6 +35,13 @@ public sealed class GameplaySceneTests : GameTest
         Assert.True(mother.ActiveInHierarchy && gsh.thirdPersonControl!.ActiveInHierarchy);
         Assert.True(gsh.gp_1!.ActiveInHierarchy);
 
+        // The mother introduces herself; her OK button shows once the message is typed out.
+        World.StepSeconds(4.1f);
+        Assert.True(gsh.IntroductionDialog!.ActiveInHierarchy);
+        Assert.True(World.StepUntil(() => gsh.IntroductionDialogOkBtn!.ActiveInHierarchy, 15f));
+        World.Click(gsh.IntroductionDialogOkBtn!);
+        Assert.False(gsh.IntroductionDialog.ActiveSelf);
+
         var level = gsh.totalLevels[WelcomeHomeLevel.Number].Transform;
         foreach (var name in new[] { "GardenGate", "FrontDoor", "Hall", "Kitchen" })
         {

@@ -4,7 +4,7 @@ using FamilyDays.Engine;
 namespace FamilyDays.Game;
 
 /// <summary>
-/// Level 1, the tutorial: the family arrives home by car, then the mother walks through four
+/// Level 1, the tutorial: the family arrives home by car, the mother introduces herself and walks through four
 /// glowing markers (the garden gate, the front door, the hall, the kitchen) and on to the star
 /// that ends the day.
 /// </summary>
@@ -30,6 +30,7 @@ public static class WelcomeHomeLevel
         gate.SetActive(true);
 
         gsh.cutscene5 = ArrivalCutScene(level.Transform);
+        level.AddComponent<IntroductionCue>().Character = gsh.thirdPersonPlayer_Mother;
 
         // The completion trigger is the level's last child.
         var finish = LevelProps.FinishStar(level.Transform, Site + new Vector3(3f, 0f, -5.5f));
