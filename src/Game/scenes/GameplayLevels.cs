@@ -6,6 +6,9 @@ namespace FamilyDays.Game;
 /// The level parent: child n is the level object of level number n, child 0 belongs to no level.
 /// A level not built yet gets an empty stand-in, so the numbers of the others stay right; the
 /// controller then runs the scene without a level and says so in the log.
+/// A level object needs child 0 (vehicle start point), child 1 (walking start point) and, as its
+/// last child, its completion trigger; a new level is a builder like <see cref="WelcomeHomeLevel"/>
+/// registered under its number below.
 /// </summary>
 public static class GameplayLevels
 {

@@ -32,7 +32,7 @@ public static class GameplayTexts
         Array.Fill(table, "");
         table[0] = "Pick up the phone.";
         table[6] = "Good! Now walk to the front door.";
-        table[7] = "Open the door and go inside.";
+        table[7] = "Step through the front door into the house.";
         table[8] = "Walk through the hall to the kitchen.";
         table[9] = "Well done! Step onto the glowing star to finish the day.";
         table[33] = "The truck is full. Park the backhoe loader and watch the worker.";
