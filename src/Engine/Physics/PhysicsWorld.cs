@@ -102,11 +102,19 @@ public sealed class PhysicsWorld : IPhysicsSystem, IDisposable
         SyncStaticColliders();
         SyncTriggers();
         SyncRigidbodies();
+        // A collider moved under (or out from under) a rigid body changes owner.
+        if (_attachmentsDirty)
+        {
+            ResolveAttachments();
+            for (int i = 0; i < _bodies.Count; i++)
+                if (_bodies[i].ShapesDirty) RebuildShapes(_bodies[i]);
+        }
     }
 
     /// <summary>Builds a body's shapes now if colliders changed since (so its centre of mass can be read at once).</summary>
     internal void EnsureShapes(Rigidbody rb)
     {
+        if (_disposed) return;
         if (_attachmentsDirty) ResolveAttachments();
         if (rb.ShapesDirty && rb.Body != null) RebuildShapes(rb);
     }
@@ -227,7 +235,7 @@ public sealed class PhysicsWorld : IPhysicsSystem, IDisposable
     internal void Remove(Collider c)
     {
         if (!c.Registered) return;
-        Detach(c);
+        if (!_disposed) Detach(c);
         if (c.InTriggerList) { _triggers.Remove(c); c.InTriggerList = false; }
         _colliders.Remove(c);
         _triggerTracker.Forget(c);
@@ -272,7 +280,7 @@ public sealed class PhysicsWorld : IPhysicsSystem, IDisposable
             if (_triggers[i].Owner == rb) { _triggers[i].Owner = null; _triggers[i].NeedsRebuild = true; }
         for (int i = 0; i < rb.Wheels.Count; i++) rb.Wheels[i].Owner = null;
         rb.Wheels.Clear();
-        if (rb.Body != null)
+        if (rb.Body != null && !_disposed)
         {
             // Keep the velocity for a later re-enable, as a paused body would.
             rb.StoreVelocity(ShapeMath.ToVector(rb.Body.Velocity), ShapeMath.ToVector(rb.Body.AngularVelocity));
@@ -552,6 +560,7 @@ public sealed class PhysicsWorld : IPhysicsSystem, IDisposable
             var t = c.Transform;
             int version = t.Version;
             if (version == c.SyncedVersion) continue;
+            if (c.FindOwner() != null) { _attachmentsDirty = true; c.SyncedVersion = version; continue; }
             if (ScaleOf(t) != c.BuiltScale)
             {
                 Detach(c);
@@ -571,6 +580,7 @@ public sealed class PhysicsWorld : IPhysicsSystem, IDisposable
             var c = _triggers[i];
             var t = c.Transform;
             if (t.Version == c.SyncedVersion) continue;
+            if (c.FindOwner() != c.Owner) _attachmentsDirty = true;
             if (ScaleOf(t) != c.BuiltScale) BuildTriggerShape(c);
             else UpdateTriggerPose(c);
         }
@@ -606,7 +616,7 @@ public sealed class PhysicsWorld : IPhysicsSystem, IDisposable
     }
 
     /// <summary>True when an attached collider sits differently on its body than when the shapes were built.</summary>
-    private static bool ChildPartsMoved(Rigidbody rb)
+    private bool ChildPartsMoved(Rigidbody rb)
     {
         var attached = rb.Attached;
         if (attached.Count == 0) return false;
@@ -621,6 +631,7 @@ public sealed class PhysicsWorld : IPhysicsSystem, IDisposable
             if (ct.Version == c.SyncedVersion) continue;
             c.SyncedVersion = ct.Version;
             if (ct == t) continue;
+            if (c.FindOwner() != rb) { _attachmentsDirty = true; continue; }
             var local = Vector3.Transform(ct.Position - origin, inverse);
             var turn = inverse * ct.Rotation;
             if (Vector3.DistanceSquared(local, c.BuiltLocalPosition) > 1e-8f
@@ -634,8 +645,11 @@ public sealed class PhysicsWorld : IPhysicsSystem, IDisposable
     // ------------------------------------------------------------------ queries
 
     internal bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask,
-        QueryTriggerInteraction triggers, out RaycastHit hit) =>
-        _rays.Cast(origin, direction, maxDistance, layerMask, triggers, null, out hit);
+        QueryTriggerInteraction triggers, out RaycastHit hit)
+    {
+        hit = default;
+        return !_disposed && _rays.Cast(origin, direction, maxDistance, layerMask, triggers, null, out hit);
+    }
 
     /// <summary>A ray that passes the given body's own shapes (wheels, characters).</summary>
     internal bool RaycastIgnoring(RigidBody? ignore, Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit) =>

@@ -176,4 +176,35 @@ public class RigidbodyTests
         world.Step(20);
         Assert.True(ball.Transform.Position.Y < y - 0.1f);
     }
+
+    [Fact]
+    public void A_collider_hung_under_a_rigid_body_moves_with_it_and_stays_behind_when_taken_off()
+    {
+        using var world = new TestWorld();
+        GameObject hand = null!, cup = null!;
+        world.Build(() =>
+        {
+            hand = new GameObject("Hand");
+            hand.AddComponent(new Rigidbody { IsKinematic = true });
+            cup = Box("Cup", new Vector3(10, 0, 0), Vector3.One);
+        });
+        world.Step(2);
+        cup.Transform.SetParent(hand.Transform, true);
+        world.Step(2);
+        Assert.Same(hand.GetComponent<Rigidbody>(), cup.GetComponent<BoxCollider>()!.AttachedRigidbody);
+
+        hand.Transform.Position = new Vector3(0, 0, -20);
+        world.Step(2);
+        Assert.True(Physics.Raycast(new Vector3(10, 0, 0), -Vector3.UnitZ, out var hit));
+        Assert.Equal("Cup", hit.Collider.Name);
+        Assert.Equal(19.5f, hit.Distance, 2);
+
+        cup.Transform.SetParent(null, true);
+        world.Step(2);
+        Assert.Null(cup.GetComponent<BoxCollider>()!.AttachedRigidbody);
+        hand.Transform.Position = Vector3.Zero;
+        world.Step(2);
+        Assert.True(Physics.Raycast(new Vector3(10, 0, 0), -Vector3.UnitZ, out hit));
+        Assert.Equal(19.5f, hit.Distance, 2);
+    }
 }
