@@ -17,10 +17,11 @@ public sealed class PrefsDatabase : IDisposable
     private Runtime? _runtime;
     private bool _disposed;
 
-    private PrefsDatabase(Dictionary<string, PrefValue> values, IPrefsBackend? backend, LogBook? log)
+    private PrefsDatabase(Dictionary<string, PrefValue> values, IPrefsBackend? backend, LogBook? log, string? dataDir = null)
     {
         _values = values;
         _log = log;
+        DataDir = dataDir;
         if (backend != null)
         {
             _writer = new PrefsWriter(backend);
@@ -45,15 +46,17 @@ public sealed class PrefsDatabase : IDisposable
             Directory.CreateDirectory(dataDir);
             backend = SqlitePrefsFile.Open(Path.Combine(dataDir, SqlitePrefsFile.FileName), values, log);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (Exception e) // the store never stops the game from starting
         {
             log.Error($"Progress cannot be saved this session: the data folder '{dataDir}' is not usable ({e.Message}).");
         }
-        return new PrefsDatabase(values, backend, log);
+        return new PrefsDatabase(values, backend, log, backend == null ? null : Path.GetFullPath(dataDir));
     }
 
     internal static PrefsDatabase Over(IPrefsBackend backend, LogBook log) => new(new Dictionary<string, PrefValue>(), backend, log);
 
+    /// <summary>The folder of the store's file; null when nothing is saved. Other saved data of the game belongs beside it.</summary>
+    public string? DataDir { get; }
     /// <summary>True when changes reach a file (false for an in-memory store or one whose file could not be opened).</summary>
     public bool IsPersistent => _writer != null;
     public bool IsDisposed => _disposed;
@@ -85,12 +88,12 @@ public sealed class PrefsDatabase : IDisposable
 
     public void DeleteKey(string key)
     {
-        if (_values.Remove(Checked(key))) _changed.Add(key);
+        if (_values.Remove(Checked(key))) MarkChanged(key);
     }
 
     public void DeleteAll()
     {
-        foreach (var key in _values.Keys) _changed.Add(key);
+        foreach (var key in _values.Keys) MarkChanged(key);
         _values.Clear();
     }
 
@@ -100,7 +103,12 @@ public sealed class PrefsDatabase : IDisposable
         // Writing what is already there changes nothing on disk (a joystick writes its state every frame).
         if (existed && slot.SameAs(value)) return;
         slot = value;
-        _changed.Add(key);
+        MarkChanged(key);
+    }
+
+    private void MarkChanged(string key)
+    {
+        if (_writer != null) _changed.Add(key);
     }
 
     private static string Checked(string key) => key ?? throw new ArgumentNullException(nameof(key), "A store key cannot be null.");

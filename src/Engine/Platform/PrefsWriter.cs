@@ -5,11 +5,14 @@ namespace FamilyDays.Engine;
 /// <summary>
 /// Writes a store's changes on a thread of its own, so that the frame never waits for the disk.
 /// The frame hands over its changes once per frame; the thread commits all it has in one
-/// transaction. Changes that arrive while a commit runs go into the next one. A failed commit keeps
-/// its changes (newer ones win) and is retried after a pause that grows up to a limit.
+/// transaction, at most about once a frame. Changes that arrive while a commit runs or during the
+/// pause after it go into the next one. A failed commit keeps its changes (newer ones win) and is
+/// retried after a pause that grows up to a limit.
 /// </summary>
 internal sealed class PrefsWriter : IDisposable
 {
+    /// <summary>Shortest time between two commits, about one frame: later frames' changes join the next commit.</summary>
+    private static readonly TimeSpan CommitInterval = TimeSpan.FromMilliseconds(15);
     private static readonly TimeSpan FirstRetryDelay = TimeSpan.FromMilliseconds(250);
     private static readonly TimeSpan LongestRetryDelay = TimeSpan.FromSeconds(10);
 
@@ -20,7 +23,7 @@ internal sealed class PrefsWriter : IDisposable
     private Dictionary<string, PrefValue> _pending = new();
     private Dictionary<string, PrefValue> _writing = new();
     private long _handedOver, _settled;
-    private bool _stopping, _failing;
+    private bool _stopping, _failing, _idle, _flushRequested;
     private int _commits;
 
     public PrefsWriter(IPrefsBackend backend)
@@ -44,7 +47,7 @@ internal sealed class PrefsWriter : IDisposable
             foreach (var key in changedKeys)
                 _pending[key] = values.TryGetValue(key, out var value) ? value : PrefValue.Deleted;
             _handedOver++;
-            Monitor.PulseAll(_gate);
+            if (_idle) Monitor.PulseAll(_gate);
         }
     }
 
@@ -61,6 +64,8 @@ internal sealed class PrefsWriter : IDisposable
         lock (_gate)
         {
             long target = _handedOver;
+            _flushRequested = true;
+            Monitor.PulseAll(_gate);
             while (_settled < target)
             {
                 if (_failing) return false;
@@ -84,11 +89,14 @@ internal sealed class PrefsWriter : IDisposable
                 {
                     _settled = _handedOver; // nothing left to write: every hand-over is settled
                     Monitor.PulseAll(_gate);
+                    _idle = true;
                     Monitor.Wait(_gate);
+                    _idle = false;
                 }
                 if (_stopping) return;
                 (_pending, _writing) = (_writing, _pending);
                 batchUpTo = _handedOver;
+                _flushRequested = false;
             }
 
             Exception? failure = null;
@@ -115,14 +123,15 @@ internal sealed class PrefsWriter : IDisposable
                 _writing.Clear();
                 _settled = Math.Max(_settled, batchUpTo);
                 Monitor.PulseAll(_gate);
-                if (failure != null)
-                {
-                    // New hand-overs do not cut the pause short: a full disk is not retried every frame.
-                    var retryAt = DateTime.UtcNow + retryDelay;
-                    for (var left = retryDelay; !_stopping && left > TimeSpan.Zero; left = retryAt - DateTime.UtcNow)
-                        Monitor.Wait(_gate, left);
-                    retryDelay = retryDelay * 2 < LongestRetryDelay ? retryDelay * 2 : LongestRetryDelay;
-                }
+
+                // Pause before the next commit. Meanwhile the frames hand over their changes without
+                // waking this thread (a wake-up costs the frame more than the hand-over itself), and
+                // a full disk is not retried every frame. Only a flush or shutdown cuts a pause short.
+                var pause = failure == null ? CommitInterval : retryDelay;
+                var resumeAt = DateTime.UtcNow + pause;
+                for (var left = pause; left > TimeSpan.Zero && !_stopping && !(_flushRequested && failure == null); left = resumeAt - DateTime.UtcNow)
+                    Monitor.Wait(_gate, left);
+                if (failure != null) retryDelay = retryDelay * 2 < LongestRetryDelay ? retryDelay * 2 : LongestRetryDelay;
             }
         }
     }

@@ -49,9 +49,10 @@ internal sealed class SqlitePrefsFile : IPrefsBackend
         }
         else if (File.Exists(path))
         {
-            var problem = Inspect(path, values, out bool inUse, out int unreadable);
+            var problem = Examine(path, values, out bool inUse, out int unreadable);
             if (inUse)
             {
+                values.Clear();
                 log.Error($"Saved progress in '{path}' is in use by another copy of the game; this session starts with defaults and saves nothing.");
                 return null;
             }
@@ -85,7 +86,7 @@ internal sealed class SqlitePrefsFile : IPrefsBackend
             log.Info($"Progress is kept in '{path}' ({loadedCount} saved values).");
             return file;
         }
-        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        catch (Exception e) // whatever goes wrong, the game runs on with the values in memory
         {
             connection?.Dispose();
             log.Error($"Progress cannot be saved this session: '{path}' could not be opened for writing ({e.Message}).");
@@ -94,7 +95,7 @@ internal sealed class SqlitePrefsFile : IPrefsBackend
     }
 
     /// <summary>Reads the whole file; returns why it is unusable, or null when it is a sound store.</summary>
-    private static string? Inspect(string path, Dictionary<string, PrefValue> values, out bool inUse, out int unreadable)
+    private static string? Examine(string path, Dictionary<string, PrefValue> values, out bool inUse, out int unreadable)
     {
         inUse = false;
         unreadable = 0;
@@ -107,6 +108,7 @@ internal sealed class SqlitePrefsFile : IPrefsBackend
             long version = UserVersion(connection);
             bool hasTables = Convert.ToInt64(Scalar(connection, "SELECT count(*) FROM sqlite_master")) > 0;
             if (version == 0 && !hasTables) return null; // an empty database: the schema is created next
+            if (version == 0) return "it is a database of something else";
             if (version != SchemaVersion) return $"it has schema version {version}, not {SchemaVersion}";
             if (!HasExpectedColumns(connection)) return "its table does not have the expected columns";
             unreadable = Load(connection, values);
@@ -117,7 +119,7 @@ internal sealed class SqlitePrefsFile : IPrefsBackend
             inUse = true;
             return null;
         }
-        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or InvalidCastException or OverflowException)
+        catch (Exception e) // any other failure to read the file means it cannot be used as it is
         {
             return e.Message;
         }

@@ -11,11 +11,13 @@ public sealed class LogBook
     private const int MaxKeptLines = 20_000;
     private readonly List<string> _lines = new();
     private readonly List<Action<LogLevel, string>> _sinks = new();
+    // Advertising SDK callbacks write lines from their own threads.
+    private readonly Lock _gate = new();
 
     public IReadOnlyList<string> Lines => _lines;
 
-    public void AddSink(Action<LogLevel, string> sink) => _sinks.Add(sink);
-    public void RemoveSink(Action<LogLevel, string> sink) => _sinks.Remove(sink);
+    public void AddSink(Action<LogLevel, string> sink) { lock (_gate) _sinks.Add(sink); }
+    public void RemoveSink(Action<LogLevel, string> sink) { lock (_gate) _sinks.Remove(sink); }
 
     public void Info(string line) => Write(LogLevel.Info, line);
     public void Warning(string line) => Write(LogLevel.Warning, line);
@@ -23,29 +25,47 @@ public sealed class LogBook
 
     public void Write(LogLevel level, string line)
     {
-        if (_lines.Count >= MaxKeptLines) _lines.RemoveRange(0, MaxKeptLines / 2);
-        _lines.Add(line);
-        for (int i = 0; i < _sinks.Count; i++)
+        lock (_gate)
         {
-            try { _sinks[i](level, line); }
-            catch (Exception) { /* a broken sink must never stop the game */ }
+            if (_lines.Count >= MaxKeptLines) _lines.RemoveRange(0, MaxKeptLines / 2);
+            _lines.Add(line);
+            for (int i = 0; i < _sinks.Count; i++)
+            {
+                try { _sinks[i](level, line); }
+                catch (Exception) { /* a broken sink must never stop the game */ }
+            }
         }
     }
 
     public bool Contains(string fragment)
     {
-        for (int i = 0; i < _lines.Count; i++) if (_lines[i].Contains(fragment, StringComparison.Ordinal)) return true;
-        return false;
+        lock (_gate)
+        {
+            for (int i = 0; i < _lines.Count; i++) if (_lines[i].Contains(fragment, StringComparison.Ordinal)) return true;
+            return false;
+        }
     }
 
     public int Count(string fragment)
     {
-        int n = 0;
-        for (int i = 0; i < _lines.Count; i++) if (_lines[i].Contains(fragment, StringComparison.Ordinal)) n++;
-        return n;
+        lock (_gate)
+        {
+            int n = 0;
+            for (int i = 0; i < _lines.Count; i++) if (_lines[i].Contains(fragment, StringComparison.Ordinal)) n++;
+            return n;
+        }
     }
 
-    public void Clear() => _lines.Clear();
+    /// <summary>A copy of the kept lines, safe to read while other threads log.</summary>
+    public string[] Snapshot()
+    {
+        lock (_gate) return _lines.ToArray();
+    }
+
+    public void Clear()
+    {
+        lock (_gate) _lines.Clear();
+    }
 }
 
 /// <summary>The scripts' entry to the current runtime's log.</summary>

@@ -1,0 +1,88 @@
+namespace FamilyDays.Engine;
+
+/// <summary>
+/// Draws a mesh with one or more shared materials at its object's transform. Disabling it (or its
+/// object) hides it. <see cref="IsStatic"/> tells the desktop that the object never moves, so it may be
+/// merged with other static geometry.
+/// </summary>
+public sealed class MeshRenderer : Behaviour, ILiveMember
+{
+    private Mesh? _mesh;
+    private Material[] _materials = Array.Empty<Material>();
+    private bool _isStatic;
+
+    int ILiveMember.LiveSlot { get; set; } = -1;
+
+    public Mesh? Mesh
+    {
+        get => _mesh;
+        set { _mesh = value; GeometryChanged(); }
+    }
+
+    /// <summary>The first material; setting it replaces the first (or only) material.</summary>
+    public Material? Material
+    {
+        get => _materials.Length > 0 ? _materials[0] : null;
+        set
+        {
+            if (value == null) _materials = Array.Empty<Material>();
+            else if (_materials.Length == 0) _materials = new[] { value };
+            else
+            {
+                var copy = (Material[])_materials.Clone();
+                copy[0] = value;
+                _materials = copy;
+            }
+            GeometryChanged();
+        }
+    }
+
+    /// <summary>The same as <see cref="Material"/>: materials are always shared.</summary>
+    public Material? SharedMaterial
+    {
+        get => Material;
+        set => Material = value;
+    }
+
+    /// <summary>One material per sub-mesh; the array handed in is copied.</summary>
+    public Material[] Materials
+    {
+        get => _materials;
+        set
+        {
+            _materials = value == null ? Array.Empty<Material>() : (Material[])value.Clone();
+            GeometryChanged();
+        }
+    }
+
+    public bool CastShadows { get; set; } = true;
+    public bool ReceiveShadows { get; set; } = true;
+
+    public bool IsStatic
+    {
+        get => _isStatic;
+        set
+        {
+            if (_isStatic == value) return;
+            _isStatic = value;
+            if (Running) RenderRegistry.Of(this).StaticGeometryChanged();
+        }
+    }
+
+    public override void OnEnable()
+    {
+        var registry = RenderRegistry.Of(this);
+        registry.Join(registry.MeshRenderers, this);
+    }
+
+    public override void OnDisable()
+    {
+        var registry = RenderRegistry.Of(this);
+        registry.Leave(registry.MeshRenderers, this);
+    }
+
+    private void GeometryChanged()
+    {
+        if (_isStatic && Running) RenderRegistry.Of(this).StaticGeometryChanged();
+    }
+}

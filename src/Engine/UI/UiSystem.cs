@@ -1,0 +1,183 @@
+using System.Numerics;
+
+namespace FamilyDays.Engine;
+
+/// <summary>
+/// Hit testing and pointer dispatch for the user interface of one runtime, run in the input phase of
+/// every frame. The topmost raycast-target graphic under the pointer wins: canvases in drawing order
+/// (<see cref="Canvas.CompareDrawOrder"/>: overlays over camera canvases, then sorting order, then the
+/// later enabled), then hierarchy order inside a canvas (later siblings and children are on top). Its nearest enabled control at or above it gets the pointer; a control that is not
+/// interactable, or a graphic with no control, swallows it. A click is a press and a release over the
+/// same control. The focused input field receives the frame's typing.
+/// </summary>
+public sealed class UiSystem
+{
+    private readonly Runtime _runtime;
+    private Canvas[] _sorted = new Canvas[8];
+    private Selectable? _hovered, _pressed;
+    private InputField? _focused;
+
+    private UiSystem(Runtime runtime)
+    {
+        _runtime = runtime;
+        runtime.InputPhase += OnInputPhase;
+    }
+
+    public static UiSystem For(Runtime runtime) => runtime.FindService<UiSystem>() ?? Create(runtime);
+
+    // Kept apart so the lookup above allocates no closure when the service exists.
+    private static UiSystem Create(Runtime runtime) => runtime.Service(() => new UiSystem(runtime));
+
+    /// <summary>The control that received the last click, and how many clicks were dispatched in all.</summary>
+    public Selectable? LastClicked { get; private set; }
+    public int ClickCount { get; private set; }
+    public InputField? Focused => _focused;
+    /// <summary>True this frame when the pointer is over a graphic that catches it, so world controls should ignore it.</summary>
+    public bool PointerOverUi { get; private set; }
+    /// <summary>True while the primary button, pressed on a control, is still held (a slider drag, a held button).</summary>
+    public bool PointerCaptured => _pressed != null;
+
+    /// <summary>
+    /// The control that would take the pointer at a window point (null when none, or when something
+    /// that is not an interactable control is on top); <paramref name="topGraphic"/> is what was hit.
+    /// </summary>
+    public Selectable? Raycast(Vector2 point, out Graphic? topGraphic)
+    {
+        int count = SortCanvases();
+        Selectable? receiver = null;
+        topGraphic = null;
+        for (int i = 0; i < count && topGraphic == null; i++)
+        {
+            var canvas = _sorted[i];
+            if (!canvas.IsRootCanvas || !canvas.IsShown) continue;
+            Walk(canvas.Transform, UiLayout.CanvasBox(canvas, _runtime), point, ref topGraphic);
+            if (topGraphic != null) receiver = ReceiverOf(topGraphic);
+        }
+        Array.Clear(_sorted, 0, count);
+        return receiver;
+    }
+
+    /// <summary>Gives the keyboard focus to a field (or to none), ending the previous field's edit.</summary>
+    public void Focus(InputField? field)
+    {
+        if (_focused == field) return;
+        var previous = _focused;
+        _focused = field;
+        previous?.SetFocused(false, endEdit: true);
+        field?.SetFocused(true, endEdit: false);
+    }
+
+    internal void Forget(Selectable s)
+    {
+        if (_hovered == s) _hovered = null;
+        if (_pressed == s) _pressed = null;
+        if (_focused == s)
+        {
+            _focused = null;
+            ((InputField)s).SetFocused(false, endEdit: false);
+        }
+    }
+
+    private void OnInputPhase()
+    {
+        var input = _runtime.Input;
+        var point = input.PointerPosition;
+        var hit = Raycast(point, out var top);
+        PointerOverUi = top != null;
+
+        if (input.PointerDown)
+        {
+            _pressed = hit;
+            if (_focused != null && !ReferenceEquals(_focused, hit)) Focus(null);
+            hit?.PointerPressed(point);
+        }
+        else if (_pressed != null && input.PointerHeld)
+        {
+            if (_pressed.IsInteractableNow) _pressed.PointerDragged(point);
+            else _pressed = null;
+        }
+        else if (_pressed != null && input.PointerUp)
+        {
+            var pressed = _pressed;
+            _pressed = null;
+            if (ReferenceEquals(pressed, hit) && pressed.IsInteractableNow)
+            {
+                LastClicked = pressed;
+                ClickCount++;
+                pressed.PointerClicked();
+            }
+        }
+        else if (!input.PointerHeld) _pressed = null;
+
+        UpdatePointerStates(hit);
+
+        if (_focused != null)
+        {
+            if (_focused.IsInteractableNow) _focused.TakeTyping(input);
+            else Focus(null);
+        }
+    }
+
+    private void UpdatePointerStates(Selectable? hit)
+    {
+        if (!ReferenceEquals(_hovered, hit) && _hovered != null) _hovered.PointerState = default;
+        _hovered = hit;
+        if (hit != null) hit.PointerState = new UiPointerState(true, ReferenceEquals(hit, _pressed));
+        if (_pressed != null && !ReferenceEquals(_pressed, hit)) _pressed.PointerState = new UiPointerState(false, false);
+    }
+
+    /// <summary>Copies the enabled canvases, topmost first, into the reused array.</summary>
+    private int SortCanvases()
+    {
+        var canvases = RenderRegistry.For(_runtime).Canvases;
+        int count = canvases.Count;
+        if (_sorted.Length < count) _sorted = new Canvas[Math.Max(count, _sorted.Length * 2)];
+        for (int i = 0; i < count; i++)
+        {
+            var c = canvases[i];
+            int j = i - 1;
+            while (j >= 0 && IsAbove(c, _sorted[j]))
+            {
+                _sorted[j + 1] = _sorted[j];
+                j--;
+            }
+            _sorted[j + 1] = c;
+        }
+        return count;
+    }
+
+    private static bool IsAbove(Canvas a, Canvas b) => Canvas.CompareDrawOrder(a, b) > 0;
+
+    /// <summary>Depth first in drawing order, so the last graphic hit is the topmost.</summary>
+    private static void Walk(Transform t, in UiBox box, Vector2 point, ref Graphic? top)
+    {
+        var go = t.GameObject;
+        var components = go.Components;
+        bool inside = box.ToScreen(go.Runtime!.ScreenHeight).Contains(point);
+        for (int i = 0; inside && i < components.Count; i++)
+            if (components[i] is Graphic { RaycastTarget: true } g && g.IsActiveAndEnabled) top = g;
+        var children = t.ChildList;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            var childObject = child.GameObject;
+            if (!childObject.ActiveInHierarchy || childObject.IsDestroyed) continue;
+            var nested = childObject.GetComponent<Canvas>();
+            if (nested != null && !nested.Enabled) continue;
+            Walk(child, UiLayout.Child(box, child), point, ref top);
+        }
+    }
+
+    private static Selectable? ReceiverOf(Graphic top)
+    {
+        for (var t = top.Transform; t != null; t = t.Parent)
+        {
+            var components = t.GameObject.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is Selectable { IsActiveAndEnabled: true } s)
+                    return s.Interactable ? s : null;
+            if (t.GameObject.GetComponent<Canvas>() is { IsRootCanvas: true }) break;
+        }
+        return null;
+    }
+}

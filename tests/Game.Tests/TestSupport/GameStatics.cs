@@ -1,0 +1,74 @@
+using FamilyDays.Engine;
+using FamilyDays.Engine.Testing;
+
+namespace FamilyDays.Game.Tests.TestSupport;
+
+/// <summary>
+/// Puts every process-wide static of the game back to its app-start value. Tests reset through
+/// <see cref="GameTest"/>, so no test sees another's managers, unlocks or flags.
+/// </summary>
+public static class GameStatics
+{
+    /// <summary>A fresh install: statics back to their start values and an empty store.</summary>
+    public static void Reset()
+    {
+        PrefsStore.Reset();
+        ResetKeepingStore();
+    }
+
+    /// <summary>A new run of the app on the same device: statics reset, stored values kept.</summary>
+    public static void ResetKeepingStore()
+    {
+        SoundManager_Script._instance = null;
+        Menus_Script_Handler.msh = null;
+        MyStoreHandler.myStoreInstance = null;
+        GameConstant.vehicleNo = 0;
+        GameConstant.currentTexure = 0;
+        GameConstants.HouseNo = 0;
+        Gameplay_Script_Handler.gsh = null;
+        SoundManager_Script._instance = null;
+        BrioAdsManager.ResetState();
+        CustomAnalytics.ResetState();
+        AnalyticsSdk.FilePath = null;
+        OutfitMaterials.ResetForTests();
+        Device.Reset();
+    }
+}
+
+/// <summary>Base for game tests: a fresh install and a headless world per test.</summary>
+public abstract class GameTest : IDisposable
+{
+    protected GameTest()
+    {
+        GameStatics.Reset();
+        World = new TestWorld();
+    }
+
+    protected TestWorld World { get; private set; }
+
+    /// <summary>Closes the app and starts it again: the store keeps its values, everything else starts over.</summary>
+    protected void Relaunch()
+    {
+        World.Dispose();
+        GameStatics.ResetKeepingStore();
+        World = new TestWorld();
+    }
+
+    /// <summary>The first component of a type anywhere in the world, shown or hidden.</summary>
+    protected T Find<T>() where T : class
+    {
+        foreach (var root in World.Runtime.Roots)
+        {
+            if (root.IsDestroyed) continue;
+            var found = root.GetComponentInChildren<T>(includeInactive: true);
+            if (found != null) return found;
+        }
+        throw new InvalidOperationException($"No {typeof(T).Name} in the world.");
+    }
+
+    public virtual void Dispose()
+    {
+        World.Dispose();
+        GameStatics.Reset();
+    }
+}
