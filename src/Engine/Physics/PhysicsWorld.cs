@@ -425,6 +425,14 @@ public sealed class PhysicsWorld : IPhysicsSystem, IDisposable
 
     private static Vector3 ScaleOf(Transform t) => Collider.Abs(t.LossyScale);
 
+    /// <summary>A transform's world pose, or false when a script left it at infinity or NaN (then the physics keeps the last good pose).</summary>
+    private static bool TryPose(Transform t, out Vector3 position, out Quaternion rotation)
+    {
+        position = t.Position;
+        rotation = t.Rotation;
+        return ShapeMath.IsFinite(position) && float.IsFinite(rotation.X + rotation.Y + rotation.Z + rotation.W);
+    }
+
     private void BuildTriggerShape(Collider c)
     {
         var t = c.Transform;
@@ -436,12 +444,13 @@ public sealed class PhysicsWorld : IPhysicsSystem, IDisposable
     private static void UpdateTriggerPose(Collider c)
     {
         var t = c.Transform;
-        c.WorldPosition = t.Position;
-        c.WorldRotation = t.Rotation;
+        c.SyncedVersion = t.Version;
+        if (!TryPose(t, out var position, out var rotation)) return;
+        c.WorldPosition = position;
+        c.WorldRotation = rotation;
         JQuaternion ori = c.WorldRotation;
         JVector pos = c.WorldPosition;
         c.LocalShape!.CalculateBoundingBox(ori, pos, out c.WorldBounds);
-        c.SyncedVersion = t.Version;
     }
 
     private void BuildStatic(Collider c)
@@ -454,8 +463,11 @@ public sealed class PhysicsWorld : IPhysicsSystem, IDisposable
         if (_shapeScratch.Count == 0) return;
         var body = _world.CreateRigidBody();
         body.Tag = c;
-        body.Position = t.Position;
-        body.Orientation = t.Rotation;
+        if (TryPose(t, out var position, out var rotation))
+        {
+            body.Position = position;
+            body.Orientation = rotation;
+        }
         body.AddShapes(_shapeScratch, MassInertiaUpdateMode.Preserve);
         body.MotionType = MotionType.Static;
         body.Friction = c.Friction;
@@ -474,15 +486,19 @@ public sealed class PhysicsWorld : IPhysicsSystem, IDisposable
         if (body.Shapes.Count > 0) body.ClearShapes(MassInertiaUpdateMode.Preserve);
 
         var t = rb.Transform;
-        var bodyRotation = t.Rotation;
+        if (!TryPose(t, out var origin, out var bodyRotation))
+        {
+            origin = ShapeMath.ToVector(body.Position);
+            bodyRotation = body.Orientation;
+        }
         var inverse = Quaternion.Conjugate(bodyRotation);
-        var origin = t.Position;
         for (int i = 0; i < attached.Count; i++)
         {
             var c = attached[i];
             var ct = c.Transform;
-            c.BuiltLocalPosition = Vector3.Transform(ct.Position - origin, inverse);
-            c.BuiltLocalRotation = Quaternion.Normalize(inverse * ct.Rotation);
+            bool placed = TryPose(ct, out var position, out var rotation);
+            c.BuiltLocalPosition = placed ? Vector3.Transform(position - origin, inverse) : Vector3.Zero;
+            c.BuiltLocalRotation = placed ? Quaternion.Normalize(inverse * rotation) : Quaternion.Identity;
             c.BuiltScale = ScaleOf(ct);
         }
 
@@ -567,9 +583,10 @@ public sealed class PhysicsWorld : IPhysicsSystem, IDisposable
                 BuildStatic(c);
                 continue;
             }
-            body.Position = t.Position;
-            body.Orientation = t.Rotation;
             c.SyncedVersion = version;
+            if (!TryPose(t, out var position, out var rotation)) continue;
+            body.Position = position;
+            body.Orientation = rotation;
         }
     }
 
@@ -598,19 +615,19 @@ public sealed class PhysicsWorld : IPhysicsSystem, IDisposable
                 continue;
             }
             var body = rb.Body!;
-            var rotation = t.Rotation;
+            rb.SyncedVersion = t.Version;
+            if (!TryPose(t, out var position, out var rotation)) continue;
             if (rb.IsKinematic)
             {
                 rb.HasKinematicTarget = true;
-                rb.KinematicTargetPosition = t.Position;
+                rb.KinematicTargetPosition = position;
                 rb.KinematicTargetRotation = rotation;
             }
             else
             {
-                body.Position = t.Position + Vector3.Transform(rb.ActiveCenterOfMass, rotation);
+                body.Position = position + Vector3.Transform(rb.ActiveCenterOfMass, rotation);
                 body.Orientation = rotation;
             }
-            rb.SyncedVersion = t.Version;
             if (ChildPartsMoved(rb)) RebuildShapes(rb);
         }
     }
@@ -621,8 +638,8 @@ public sealed class PhysicsWorld : IPhysicsSystem, IDisposable
         var attached = rb.Attached;
         if (attached.Count == 0) return false;
         var t = rb.Transform;
-        var inverse = Quaternion.Conjugate(t.Rotation);
-        var origin = t.Position;
+        if (!TryPose(t, out var origin, out var rotation)) return false;
+        var inverse = Quaternion.Conjugate(rotation);
         bool moved = false;
         for (int i = 0; i < attached.Count; i++)
         {

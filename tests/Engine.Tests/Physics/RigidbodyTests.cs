@@ -207,4 +207,31 @@ public class RigidbodyTests
         Assert.True(Physics.Raycast(new Vector3(10, 0, 0), -Vector3.UnitZ, out hit));
         Assert.Equal(19.5f, hit.Distance, 2);
     }
+
+    public static TheoryData<string> BrokenPoses => new() { "wall", "zone", "ball" };
+
+    [Theory]
+    [MemberData(nameof(BrokenPoses))]
+    public void An_object_moved_to_NaN_keeps_its_last_good_place_in_the_physics(string which)
+    {
+        using var world = new TestWorld();
+        var journal = new List<string>();
+        GameObject wall = null!, zone = null!, ball = null!;
+        world.Build(() =>
+        {
+            wall = Box("wall", new Vector3(0, 0, -10), new Vector3(4, 4, 1));
+            zone = Box("zone", new Vector3(5, 0, 0), new Vector3(2, 2, 2), trigger: true);
+            Log(zone, journal);
+            ball = Ball("ball", new Vector3(5, 0, 0));
+            ball.GetComponent<Rigidbody>()!.UseGravity = false;
+        });
+        world.Step(3);
+        var broken = which switch { "wall" => wall, "zone" => zone, _ => ball };
+        broken.Transform.Position = new Vector3(float.NaN, 0, 0);
+        world.Step(5);
+        Assert.True(Physics.Raycast(Vector3.Zero, -Vector3.UnitZ, out var hit));
+        Assert.Equal(9.5f, hit.Distance, 3);
+        Assert.DoesNotContain(journal, j => j.Contains("Exit"));
+        Assert.DoesNotContain(world.Log.Lines, l => l.Contains("Exception"));
+    }
 }
