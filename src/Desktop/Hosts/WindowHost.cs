@@ -1,0 +1,118 @@
+using FamilyDays.Engine;
+using FamilyDays.Game;
+using Raylib_cs;
+
+namespace FamilyDays.Desktop;
+
+/// <summary>
+/// The game in a window: input from the keyboard and mouse, one engine frame, then drawing, at 60 frames a
+/// second (uncapped for <c>--bench</c>). Saves the screenshot and stops when the options say so.
+/// </summary>
+public sealed class WindowHost
+{
+    public const string Title = "Family Days";
+    public const int FrameCap = 60;
+
+    private readonly Runtime _runtime;
+    private readonly GameOptions _options;
+    private readonly ScreenShake _shake = new();
+
+    public WindowHost(Runtime runtime, GameOptions options)
+    {
+        _runtime = runtime;
+        _options = options;
+    }
+
+    public int Run()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (_options.Msaa) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(_options.Width, _options.Height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("The game window could not be opened.");
+            return DisplayProbe.NoDisplayExitCode;
+        }
+        // Only a windowed game opens web pages; headless runs just log them.
+        Device.UrlOpener = new SystemUrlOpener();
+        Device.Vibrated += _shake.Trigger;
+        try
+        {
+            return Loop();
+        }
+        finally
+        {
+            Device.Vibrated -= _shake.Trigger;
+            Device.UrlOpener = null;
+            Raylib.CloseWindow();
+        }
+    }
+
+    private int Loop()
+    {
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(320, 240);
+        if (_options.Fullscreen) GoFullscreen();
+        Raylib.SetTargetFPS(_options.BenchSeconds.HasValue ? 0 : FrameCap);
+
+        using var renderer = new FrameRenderer(_runtime.Log);
+        using var audio = new AudioOutput(_runtime.Log);
+        var input = new InputAdapter(new RaylibInputDevice());
+        var bench = _options.BenchSeconds is double seconds ? new Benchmark(seconds) : null;
+        bool firstFrame = true, menuSeen = false;
+        int frames = 0, exitCode = 0;
+
+        while (!Raylib.WindowShouldClose())
+        {
+            float dt = frames == 0 ? 0f : Raylib.GetFrameTime();
+            input.Feed(_runtime.Input);
+            _runtime.ScreenWidth = Raylib.GetScreenWidth();
+            _runtime.ScreenHeight = Raylib.GetScreenHeight();
+            _runtime.Frame(dt);
+            audio.Update(_runtime);
+
+            Raylib.BeginDrawing();
+            renderer.Draw(_runtime, _shake.Step(dt));
+            bool stop = false;
+            if (_options.ScreenshotPath is string shot && _runtime.Time.UnscaledTimeSinceStart >= _options.ScreenshotAfterSeconds)
+            {
+                if (ScreenCapture.SavePng(shot, _runtime.Log))
+                    Console.Out.WriteLine($"Screenshot shows scene {_runtime.Scenes.ActiveName}: {renderer.UiGraphics} UI graphics, {renderer.DrawCalls} draw calls.");
+                else exitCode = 1;
+                stop = true;
+            }
+            Raylib.EndDrawing();
+            frames++;
+
+            if (firstFrame)
+            {
+                firstFrame = false;
+                Console.Out.WriteLine($"First frame drawn {LaunchClock.MillisecondsSinceLaunch:0} ms after launch.");
+                bench?.Start();
+            }
+            else bench?.FrameEnded(renderer.DrawCalls);
+            if (!menuSeen && _runtime.Scenes.ActiveIndex == GameScenes.Menu)
+            {
+                menuSeen = true;
+                Console.Out.WriteLine($"First menu frame drawn {LaunchClock.MillisecondsSinceLaunch:0} ms after launch.");
+            }
+
+            if (stop) break;
+            if (bench is { Finished: true }) break;
+            if (_options.Frames is int limit && frames >= limit) break;
+        }
+
+        if (bench != null) Console.Out.WriteLine(bench.Summary($"{_runtime.Scenes.ActiveName} {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}"));
+        return exitCode;
+    }
+
+    private static void GoFullscreen()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        // Sizing the window to the monitor first keeps the screen size and the framebuffer size equal.
+        Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        Raylib.ToggleBorderlessWindowed();
+    }
+}

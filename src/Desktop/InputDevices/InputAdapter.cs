@@ -1,0 +1,88 @@
+using System.Text;
+using FamilyDays.Engine;
+using Raylib_cs;
+
+namespace FamilyDays.Desktop;
+
+/// <summary>
+/// Copies the window's keyboard and mouse into the engine's input before each frame. The engine turns
+/// WASD and the arrows into the "Horizontal"/"Vertical" axes and Escape into the back key, so this
+/// only reports what is held, what was tapped, where the pointer is and what was typed.
+/// </summary>
+public sealed class InputAdapter
+{
+    private static readonly (KeyboardKey Device, Key Game)[] KeyMap = BuildKeyMap();
+    private readonly IInputDevice _device;
+    private readonly char[] _utf16 = new char[2];
+
+    public InputAdapter(IInputDevice device) => _device = device;
+
+    public void Feed(InputState input)
+    {
+        for (int i = 0; i < KeyMap.Length; i++)
+        {
+            var (device, game) = KeyMap[i];
+            // Several device keys feed one game key (both Enter keys), so any held one counts.
+            if (_device.IsKeyDown(device)) input.SetKey(game, true);
+            else if (!AnyOtherHeld(device, game)) input.SetKey(game, false);
+        }
+
+        // A key pressed and released between two frames is only in the queue; hold it for one frame.
+        for (var k = _device.NextPressedKey(); k != KeyboardKey.Null; k = _device.NextPressedKey())
+        {
+            var game = ToGameKey(k);
+            if (game != Key.None && !_device.IsKeyDown(k)) input.TapKey(game);
+        }
+
+        for (int cp = _device.NextTypedCodePoint(); cp != 0; cp = _device.NextTypedCodePoint())
+        {
+            if (!Rune.IsValid(cp) || Rune.IsControl(new Rune(cp))) continue;
+            int n = new Rune(cp).EncodeToUtf16(_utf16);
+            for (int i = 0; i < n; i++) input.TypeCharacter(_utf16[i]);
+        }
+
+        var pointer = _device.PointerPosition;
+        if (_device.PrimaryButtonPressed && !_device.PrimaryButtonDown) input.TapPointer(pointer);
+        else input.SetPointer(pointer, _device.PrimaryButtonDown);
+
+        float wheel = _device.WheelSteps;
+        if (wheel != 0f) input.AddScroll(wheel);
+    }
+
+    private bool AnyOtherHeld(KeyboardKey device, Key game)
+    {
+        for (int i = 0; i < KeyMap.Length; i++)
+            if (KeyMap[i].Game == game && KeyMap[i].Device != device && _device.IsKeyDown(KeyMap[i].Device)) return true;
+        return false;
+    }
+
+    public static Key ToGameKey(KeyboardKey key)
+    {
+        for (int i = 0; i < KeyMap.Length; i++)
+            if (KeyMap[i].Device == key) return KeyMap[i].Game;
+        return Key.None;
+    }
+
+    private static (KeyboardKey, Key)[] BuildKeyMap()
+    {
+        var map = new List<(KeyboardKey, Key)>();
+        for (int i = 0; i < 26; i++) map.Add((KeyboardKey.A + i, Key.A + i));
+        for (int i = 0; i < 10; i++) map.Add((KeyboardKey.Zero + i, Key.Alpha0 + i));
+        for (int i = 0; i < 12; i++) map.Add((KeyboardKey.F1 + i, Key.F1 + i));
+        map.Add((KeyboardKey.Space, Key.Space));
+        map.Add((KeyboardKey.Enter, Key.Enter));
+        map.Add((KeyboardKey.KpEnter, Key.Enter));
+        map.Add((KeyboardKey.Escape, Key.Escape));
+        map.Add((KeyboardKey.Backspace, Key.Backspace));
+        map.Add((KeyboardKey.Tab, Key.Tab));
+        map.Add((KeyboardKey.LeftShift, Key.LeftShift));
+        map.Add((KeyboardKey.RightShift, Key.RightShift));
+        map.Add((KeyboardKey.LeftControl, Key.LeftControl));
+        map.Add((KeyboardKey.RightControl, Key.RightControl));
+        map.Add((KeyboardKey.Up, Key.Up));
+        map.Add((KeyboardKey.Down, Key.Down));
+        map.Add((KeyboardKey.Left, Key.Left));
+        map.Add((KeyboardKey.Right, Key.Right));
+        return map.ToArray();
+    }
+}

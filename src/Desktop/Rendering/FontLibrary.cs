@@ -1,0 +1,86 @@
+using System.Diagnostics;
+using FamilyDays.Engine;
+using Raylib_cs;
+
+namespace FamilyDays.Desktop;
+
+/// <summary>
+/// The UI's fonts: a regular and a bold system font found through fontconfig, loaded once at a large
+/// size and drawn smaller with bilinear filtering. Without fontconfig or a usable file the built-in
+/// pixel font is used, and the log says so.
+/// </summary>
+public sealed class FontLibrary : IDisposable
+{
+    /// <summary>Glyph size in the atlas; text is drawn at up to about this size without blur.</summary>
+    public const int AtlasSize = 64;
+
+    private readonly bool _regularLoaded, _boldLoaded;
+
+    public Font Regular { get; }
+    public Font Bold { get; }
+    public bool UsesSystemFont => _regularLoaded;
+
+    public FontLibrary(LogBook log)
+    {
+        var codepoints = Codepoints();
+        (Regular, _regularLoaded) = Load(FindFile("sans-serif"), codepoints);
+        (Bold, _boldLoaded) = Load(FindFile("sans-serif:bold"), codepoints);
+        if (!_regularLoaded) log.Warning("No system font was found through fontconfig; the UI uses the built-in pixel font.");
+        if (!_boldLoaded) Bold = Regular;
+    }
+
+    /// <summary>The font file fontconfig picks for a pattern, or null when it has none.</summary>
+    public static string? FindFile(string pattern)
+    {
+        try
+        {
+            var start = new ProcessStartInfo("fc-match")
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            };
+            start.ArgumentList.Add("--format=%{file}");
+            start.ArgumentList.Add(pattern);
+            using var process = Process.Start(start);
+            if (process == null) return null;
+            string path = process.StandardOutput.ReadToEnd().Trim();
+            if (!process.WaitForExit(3000)) { process.Kill(); return null; }
+            if (process.ExitCode != 0 || path.Length == 0) return null;
+            // Raylib reads TrueType and OpenType outlines only.
+            var ext = Path.GetExtension(path).ToLowerInvariant();
+            return (ext is ".ttf" or ".otf") && File.Exists(path) ? path : null;
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or IOException or InvalidOperationException)
+        {
+            return null;
+        }
+    }
+
+    private static (Font, bool) Load(string? path, int[] codepoints)
+    {
+        if (path == null) return (Raylib.GetFontDefault(), false);
+        var font = Raylib.LoadFontEx(path, AtlasSize, codepoints, codepoints.Length);
+        if (!Raylib.IsFontValid(font) || font.GlyphCount == 0) return (Raylib.GetFontDefault(), false);
+        Raylib.GenTextureMipmaps(ref font.Texture);
+        Raylib.SetTextureFilter(font.Texture, Raylib_cs.TextureFilter.Trilinear);
+        return (font, true);
+    }
+
+    /// <summary>Printable ASCII, Latin-1 and a few symbols the game's texts use.</summary>
+    private static int[] Codepoints()
+    {
+        var list = new List<int>();
+        for (int c = 32; c < 127; c++) list.Add(c);
+        for (int c = 0xA0; c <= 0xFF; c++) list.Add(c);
+        foreach (int c in new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2192, 0x2605, 0x2665, 0x2713, 0x00D7 })
+            if (!list.Contains(c)) list.Add(c);
+        return list.ToArray();
+    }
+
+    public void Dispose()
+    {
+        if (_boldLoaded) Raylib.UnloadFont(Bold);
+        if (_regularLoaded) Raylib.UnloadFont(Regular);
+    }
+}

@@ -1,0 +1,70 @@
+using FamilyDays.Engine;
+using Raylib_cs;
+using Image = Raylib_cs.Image;
+using RlTexture = Raylib_cs.Texture2D;
+
+namespace FamilyDays.Desktop;
+
+/// <summary>
+/// The uploaded copy of each engine texture. A texture whose pixels change is updated in place; one
+/// without pixels is drawn with a plain white texture.
+/// </summary>
+public sealed class GpuTextures : IDisposable
+{
+    private readonly Dictionary<FamilyDays.Engine.Texture2D, (int Version, RlTexture Gpu)> _textures = new(ReferenceEqualityComparer.Instance);
+
+    public GpuTextures() => White = MakeWhite();
+
+    public RlTexture White { get; }
+
+    public RlTexture Get(FamilyDays.Engine.Texture2D? texture)
+    {
+        if (texture == null) return White;
+        if (_textures.TryGetValue(texture, out var entry) && entry.Version == texture.Version) return entry.Gpu;
+        var pixels = texture.Pixels;
+        RlTexture gpu;
+        if (pixels == null) gpu = White;
+        else if (entry.Gpu.Id != 0 && entry.Gpu.Id != White.Id)
+        {
+            gpu = entry.Gpu;
+            Raylib.UpdateTexture(gpu, pixels);
+            if (texture.Filter != Engine.TextureFilter.Point) Raylib.GenTextureMipmaps(ref gpu);
+        }
+        else gpu = Upload(texture, pixels);
+        _textures[texture] = (texture.Version, gpu);
+        return gpu;
+    }
+
+    private static unsafe RlTexture Upload(FamilyDays.Engine.Texture2D texture, byte[] pixels)
+    {
+        RlTexture gpu;
+        fixed (byte* p = pixels)
+        {
+            var image = new Image { Data = p, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            gpu = Raylib.LoadTextureFromImage(image);
+        }
+        if (texture.Filter == Engine.TextureFilter.Point) Raylib.SetTextureFilter(gpu, Raylib_cs.TextureFilter.Point);
+        else
+        {
+            Raylib.GenTextureMipmaps(ref gpu);
+            Raylib.SetTextureFilter(gpu, Raylib_cs.TextureFilter.Trilinear);
+        }
+        Raylib.SetTextureWrap(gpu, texture.Wrap == Engine.TextureWrap.Clamp ? Raylib_cs.TextureWrap.Clamp : Raylib_cs.TextureWrap.Repeat);
+        return gpu;
+    }
+
+    private static unsafe RlTexture MakeWhite()
+    {
+        byte* white = stackalloc byte[] { 255, 255, 255, 255 };
+        var image = new Image { Data = white, Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        return Raylib.LoadTextureFromImage(image);
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in _textures.Values)
+            if (entry.Gpu.Id != 0 && entry.Gpu.Id != White.Id) Raylib.UnloadTexture(entry.Gpu);
+        _textures.Clear();
+        Raylib.UnloadTexture(White);
+    }
+}

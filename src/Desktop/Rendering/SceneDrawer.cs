@@ -1,0 +1,193 @@
+using System.Numerics;
+using FamilyDays.Engine;
+using Raylib_cs;
+using RlMaterial = Raylib_cs.Material;
+
+namespace FamilyDays.Desktop;
+
+/// <summary>
+/// Draws the engine's 3D scene through its main camera: the sky gradient, merged static geometry,
+/// moving objects (instanced when a mesh and material repeat), blob shadows and particles, culled
+/// against the view. Counts its draw calls.
+/// </summary>
+public sealed class SceneDrawer : IDisposable
+{
+    private readonly LitShader _shader;
+    private readonly GpuMeshes _meshes = new();
+    private readonly GpuTextures _textures = new();
+    private readonly StaticBatches _static = new();
+    private readonly DrawBuckets _buckets = new();
+    private readonly BlobShadows _shadows;
+    private readonly ParticleDrawer _particles;
+    private RlMaterial _single, _instanced;
+    private int _sceneLoads = -1;
+
+    public SceneDrawer(LitShader shader)
+    {
+        _shader = shader;
+        _single = Raylib.LoadMaterialDefault();
+        _instanced = Raylib.LoadMaterialDefault();
+        if (shader.IsValid)
+        {
+            _single.Shader = shader.PerObject;
+            _instanced.Shader = shader.Instanced;
+        }
+        _shadows = new BlobShadows();
+        _particles = new ParticleDrawer();
+    }
+
+    public int DrawCalls { get; private set; }
+    public int CulledObjects { get; private set; }
+
+    public void Draw(Runtime runtime, Vector3 shake)
+    {
+        DrawCalls = 0;
+        CulledObjects = 0;
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        var registry = RenderRegistry.For(runtime);
+        var settings = RenderSettingsState.For(runtime);
+        if (runtime.Scenes.LoadCount != _sceneLoads)
+        {
+            _sceneLoads = runtime.Scenes.LoadCount;
+            _buckets.Forget();
+            _shadows.Forget();
+        }
+
+        var camera = Camera.MainOf(runtime);
+        if (camera == null)
+        {
+            Raylib.ClearBackground(new Raylib_cs.Color(20, 24, 32, 255));
+            return;
+        }
+
+        var eye = camera.Transform.Position + shake;
+        var view = new Camera3D(eye, eye + camera.Transform.Forward, camera.Transform.Up, camera.FieldOfView, CameraProjection.Perspective);
+        var sky = SkyFor(camera, settings, out bool drawSky);
+        Raylib.ClearBackground(drawSky ? sky.Horizon : camera.ClearColor.ToRl());
+        if (drawSky)
+        {
+            SkyPainter.Draw(sky, view, width, height);
+            DrawCalls++;
+        }
+
+        _shader.SetFrame(Lighting(registry, settings, sky.HorizonVector), eye);
+        var frustum = new Frustum(camera.ViewMatrix * camera.ProjectionMatrix);
+
+        Rlgl.SetClipPlanes(MathF.Max(camera.NearClip, 0.01f), MathF.Max(camera.FarClip, camera.NearClip + 1f));
+        Raylib.BeginMode3D(view);
+        Rlgl.DisableBackfaceCulling();
+
+        _static.Refresh(registry);
+        DrawStatic(frustum, transparent: false);
+        CollectMoving(registry.MeshRenderers, frustum);
+        DrawBuckets(transparent: false);
+        DrawCalls += _shadows.Draw(registry, runtime, frustum);
+        DrawStatic(frustum, transparent: true);
+        DrawBuckets(transparent: true);
+        DrawCalls += _particles.Draw(registry, runtime, view);
+
+        Rlgl.EnableBackfaceCulling();
+        Raylib.EndMode3D();
+    }
+
+    private static SkyGradient SkyFor(Camera camera, RenderSettingsState settings, out bool drawSky)
+    {
+        drawSky = camera.ClearFlags == CameraClearFlags.Skybox;
+        if (SkyMaterials.TryGetGradient(settings.Skybox, out var top, out var horizon, out var bottom))
+            return new SkyGradient(top.ToRl(), horizon.ToRl(), bottom.ToRl());
+        return SkyGradient.City;
+    }
+
+    private static SceneLighting Lighting(RenderRegistry registry, RenderSettingsState settings, Vector3 horizon)
+    {
+        var light = SceneLighting.Daylight(horizon);
+        for (int i = 0; i < registry.Lights.Count; i++)
+        {
+            var l = registry.Lights[i];
+            if (l.Type != LightType.Directional) continue;
+            light = light with { SunDirection = l.Transform.Forward, SunColor = l.Color.ToVector3() * l.Intensity };
+            break;
+        }
+        var ambient = settings.AmbientColor.ToVector3();
+        light = light with { SkyAmbient = ambient * 1.1f, GroundAmbient = ambient * 0.6f };
+        if (settings.Fog) light = light with { FogColor = settings.FogColor.ToVector3(), FogStart = settings.FogStart, FogEnd = settings.FogEnd };
+        else light = light with { FogStart = 150f, FogEnd = 600f };
+        return light;
+    }
+
+    private unsafe void DrawStatic(in Frustum frustum, bool transparent)
+    {
+        var batches = _static.Batches;
+        for (int i = 0; i < batches.Count; i++)
+        {
+            var b = batches[i];
+            if (b.Transparent != transparent) continue;
+            if (!frustum.MayContain(b.Centre, b.Radius)) { CulledObjects++; continue; }
+            _single.Maps[(int)MaterialMapIndex.Albedo].Texture = _textures.Get(b.Texture);
+            _single.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
+            Raylib.DrawMesh(b.Gpu, _single, Matrix4x4.Identity);
+            DrawCalls++;
+        }
+    }
+
+    private void CollectMoving(LiveSet<MeshRenderer> renderers, in Frustum frustum)
+    {
+        _buckets.BeginFrame();
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            var mesh = r.Mesh;
+            var material = r.Material;
+            if (mesh == null || material == null || _static.Contains(r)) continue;
+            if (material.Color.A <= 0.001f) continue;
+            var world = r.Transform.WorldMatrix;
+            var geometry = mesh.Geometry;
+            var localCentre = (geometry.BoundsMin + geometry.BoundsMax) * 0.5f;
+            var scale = r.Transform.LossyScale;
+            float maxScale = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+            float radius = (geometry.BoundsMax - geometry.BoundsMin).Length() * 0.5f * maxScale;
+            if (!frustum.MayContain(Vector3.Transform(localCentre, world), radius)) { CulledObjects++; continue; }
+            _buckets.Add(mesh, material, world);
+        }
+    }
+
+    private unsafe void DrawBuckets(bool transparent)
+    {
+        var used = _buckets.Used;
+        for (int i = 0; i < used.Count; i++)
+        {
+            var b = used[i];
+            if (b.Transparent != transparent || !_meshes.TryGet(b.Mesh, out var gpu)) continue;
+            var texture = _textures.Get(b.Material.MainTexture);
+            var color = b.Material.Color.ToRl();
+            if (b.Count == 1)
+            {
+                _single.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+                _single.Maps[(int)MaterialMapIndex.Albedo].Color = color;
+                Raylib.DrawMesh(gpu, _single, b.Transforms[0]);
+            }
+            else
+            {
+                _instanced.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+                _instanced.Maps[(int)MaterialMapIndex.Albedo].Color = color;
+                Raylib.DrawMeshInstanced(gpu, _instanced, b.Transforms, b.Count);
+            }
+            DrawCalls++;
+        }
+    }
+
+    public void Dispose()
+    {
+        _particles.Dispose();
+        _shadows.Dispose();
+        _static.Dispose();
+        _meshes.Dispose();
+        _textures.Dispose();
+        // The materials share the shaders and textures owned elsewhere, so only their map arrays are freed.
+        unsafe
+        {
+            Raylib.MemFree(_single.Maps);
+            Raylib.MemFree(_instanced.Maps);
+        }
+    }
+}

@@ -1,0 +1,131 @@
+using System.Numerics;
+using FamilyDays.Engine;
+using Raylib_cs;
+using Material = FamilyDays.Engine.Material;
+using RlMesh = Raylib_cs.Mesh;
+
+namespace FamilyDays.Desktop;
+
+/// <summary>
+/// The scene's static geometry merged into a few big meshes: one per main texture (and per opaque or
+/// see-through) in each cell of a coarse ground grid, with each object's material colour baked into
+/// its vertices. Rebuilt when the set of static renderers or one of their materials changes.
+/// </summary>
+public sealed class StaticBatches : IDisposable
+{
+    /// <summary>Cell size of the ground grid in metres: small enough to cull, large enough to keep draws few.</summary>
+    public const float CellSize = 40f;
+
+    public sealed class Batch
+    {
+        public RlMesh Gpu;
+        public FamilyDays.Engine.Texture2D? Texture;
+        public bool Transparent;
+        public Vector3 Centre;
+        public float Radius;
+    }
+
+    private readonly List<Batch> _batches = new();
+    private readonly List<Material> _materials = new();
+    private readonly HashSet<MeshRenderer> _members = new(ReferenceEqualityComparer.Instance);
+    private int _builtStaticVersion = -1;
+    private long _builtMaterialStamp = -1;
+
+    public IReadOnlyList<Batch> Batches => _batches;
+
+    /// <summary>True when a renderer is drawn as part of a merged batch (so not on its own).</summary>
+    public bool Contains(MeshRenderer renderer) => _members.Contains(renderer);
+
+    /// <summary>Rebuilds the batches if the static set or a static material changed since the last build.</summary>
+    public void Refresh(RenderRegistry registry)
+    {
+        if (registry.StaticVersion == _builtStaticVersion && MaterialStamp() == _builtMaterialStamp) return;
+        Rebuild(registry.MeshRenderers);
+        _builtStaticVersion = registry.StaticVersion;
+        _builtMaterialStamp = MaterialStamp();
+    }
+
+    private long MaterialStamp()
+    {
+        long stamp = 0;
+        for (int i = 0; i < _materials.Count; i++) stamp = stamp * 31 + _materials[i].Version;
+        return stamp;
+    }
+
+    private void Rebuild(LiveSet<MeshRenderer> renderers)
+    {
+        Clear();
+        var groups = new Dictionary<(FamilyDays.Engine.Texture2D?, bool, int, int), List<VertexData>>();
+        var materialSet = new HashSet<Material>(ReferenceEqualityComparer.Instance);
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (!r.IsStatic || r.Mesh == null || r.Material == null) continue;
+            var geometry = r.Mesh.Geometry;
+            if (geometry.Indices.Length == 0 || geometry.Positions.Length > VertexData.MaxVertices) continue;
+            var material = r.Material;
+            var world = r.Transform.WorldMatrix;
+            var at = world.Translation;
+            var key = (material.MainTexture, material.Color.A < 0.999f, (int)MathF.Floor(at.X / CellSize), (int)MathF.Floor(at.Z / CellSize));
+            if (!groups.TryGetValue(key, out var chunks)) groups[key] = chunks = new List<VertexData> { new() };
+            if (chunks[^1].VertexCount + geometry.Positions.Length > VertexData.MaxVertices) chunks.Add(new VertexData());
+            Append(chunks[^1], geometry, world, material.Color);
+            _members.Add(r);
+            if (materialSet.Add(material)) _materials.Add(material);
+        }
+        foreach (var (key, chunks) in groups)
+            foreach (var chunk in chunks)
+            {
+                if (chunk.VertexCount == 0) continue;
+                var (centre, radius) = Bounds(chunk.Positions);
+                _batches.Add(new Batch { Gpu = chunk.Upload(), Texture = key.Item1, Transparent = key.Item2, Centre = centre, Radius = radius });
+            }
+    }
+
+    /// <summary>Adds a mesh's triangles to a chunk in world space, its colour in every vertex.</summary>
+    public static void Append(VertexData into, MeshGeometry geometry, Matrix4x4 world, FamilyDays.Engine.Color color)
+    {
+        Matrix4x4.Invert(world, out var inverse);
+        var normalMatrix = Matrix4x4.Transpose(inverse);
+        int start = into.VertexCount;
+        var bytes = color.ToBytes();
+        for (int v = 0; v < geometry.Positions.Length; v++)
+        {
+            into.Positions.Add(Vector3.Transform(geometry.Positions[v], world));
+            var n = Vector3.TransformNormal(geometry.Normals[v], normalMatrix);
+            into.Normals.Add(n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.UnitY);
+            into.Uvs.Add(geometry.Uvs[v]);
+            into.Colors.Add(bytes);
+        }
+        // A mirrored transform turns triangles inside out; swap two corners to keep them facing out.
+        bool mirrored = world.GetDeterminant() < 0f;
+        var idx = geometry.Indices;
+        for (int t = 0; t + 2 < idx.Length; t += 3)
+        {
+            into.Indices.Add((ushort)(start + idx[t]));
+            into.Indices.Add((ushort)(start + (mirrored ? idx[t + 2] : idx[t + 1])));
+            into.Indices.Add((ushort)(start + (mirrored ? idx[t + 1] : idx[t + 2])));
+        }
+    }
+
+    private static (Vector3, float) Bounds(List<Vector3> points)
+    {
+        Vector3 min = points[0], max = points[0];
+        foreach (var p in points)
+        {
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
+        return ((min + max) * 0.5f, (max - min).Length() * 0.5f);
+    }
+
+    private void Clear()
+    {
+        foreach (var b in _batches) Raylib.UnloadMesh(b.Gpu);
+        _batches.Clear();
+        _materials.Clear();
+        _members.Clear();
+    }
+
+    public void Dispose() => Clear();
+}

@@ -1,0 +1,150 @@
+using System.Globalization;
+
+namespace FamilyDays.Desktop;
+
+/// <summary>The outcome of reading the command line: options, or a message saying what was wrong.</summary>
+public sealed record ParseResult(GameOptions? Options, string? Error)
+{
+    public bool Ok => Options != null;
+}
+
+/// <summary>Reads the program's flags. Every value is checked here, so the game never starts half-configured.</summary>
+public static class CommandLine
+{
+    public const int BadUsageExitCode = 2;
+    private const int MaxSide = 16384;
+    private const double MaxSeconds = 24 * 3600;
+
+    public const string Usage =
+        """
+        Usage: FamilyDays [options]
+
+          --level N              start level N directly (N = 1, 2, ...)
+          --data-dir DIR         keep saved progress in DIR instead of the user's data folder
+          --size WxH             window size in pixels, e.g. 1600x900 (default 1280x720)
+          --fullscreen           fill the screen
+          --screenshot FILE      save a PNG of the window, then quit
+          --after SECONDS        when to take the screenshot (default 3)
+          --bench SECONDS        run uncapped for SECONDS and print frame-time figures
+          --headless             run the game loop without a window or sound (fixed 1/60 s frames)
+          --frames N             quit after N frames
+          --msaa                 smooth edges with 4x multisampling (slow on software GL)
+          --help                 show this text
+        """;
+
+    public static ParseResult Parse(IReadOnlyList<string> args)
+    {
+        var o = new GameOptions();
+        bool afterGiven = false;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string flag = args[i];
+            string? error = null;
+            switch (flag)
+            {
+                case "--help" or "-h":
+                    o = o with { ShowHelp = true };
+                    break;
+                case "--fullscreen":
+                    o = o with { Fullscreen = true };
+                    break;
+                case "--headless":
+                    o = o with { Headless = true };
+                    break;
+                case "--msaa":
+                    o = o with { Msaa = true };
+                    break;
+                case "--level":
+                    if (TakeInt(args, ref i, flag, 1, 10_000, out int level, out error)) o = o with { Level = level };
+                    break;
+                case "--frames":
+                    if (TakeInt(args, ref i, flag, 1, int.MaxValue, out int frames, out error)) o = o with { Frames = frames };
+                    break;
+                case "--data-dir":
+                    if (TakeValue(args, ref i, flag, out string dir, out error))
+                    {
+                        if (dir.IndexOf('\0') >= 0 || string.IsNullOrWhiteSpace(dir)) error = "--data-dir needs a folder name.";
+                        else o = o with { DataDir = dir };
+                    }
+                    break;
+                case "--screenshot":
+                    if (TakeValue(args, ref i, flag, out string file, out error))
+                    {
+                        if (file.IndexOf('\0') >= 0 || string.IsNullOrWhiteSpace(file)) error = "--screenshot needs a file name.";
+                        else o = o with { ScreenshotPath = file };
+                    }
+                    break;
+                case "--after":
+                    if (TakeSeconds(args, ref i, flag, allowZero: true, out double after, out error))
+                    {
+                        o = o with { ScreenshotAfterSeconds = after };
+                        afterGiven = true;
+                    }
+                    break;
+                case "--bench":
+                    if (TakeSeconds(args, ref i, flag, allowZero: false, out double bench, out error)) o = o with { BenchSeconds = bench };
+                    break;
+                case "--size":
+                    if (TakeValue(args, ref i, flag, out string size, out error))
+                    {
+                        if (TryParseSize(size, out int w, out int h)) o = o with { Width = w, Height = h };
+                        else error = $"--size expects WIDTHxHEIGHT such as 1280x720 (each 1..{MaxSide}), not '{size}'.";
+                    }
+                    break;
+                default:
+                    error = flag.StartsWith('-') ? $"Unknown option '{flag}'." : $"Unexpected argument '{flag}'.";
+                    break;
+            }
+            if (error != null) return new ParseResult(null, error);
+        }
+
+        if (o.ShowHelp) return new ParseResult(o, null);
+        if (afterGiven && o.ScreenshotPath == null) return new ParseResult(null, "--after only makes sense with --screenshot FILE.");
+        if (o.Headless && o.ScreenshotPath != null) return new ParseResult(null, "--screenshot needs a window; it cannot be combined with --headless.");
+        if (o.Headless && o.Fullscreen) return new ParseResult(null, "--fullscreen needs a window; it cannot be combined with --headless.");
+        return new ParseResult(o, null);
+    }
+
+    private static bool TakeValue(IReadOnlyList<string> args, ref int i, string flag, out string value, out string? error)
+    {
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+        {
+            value = "";
+            error = $"{flag} needs a value.";
+            return false;
+        }
+        value = args[++i];
+        error = null;
+        return true;
+    }
+
+    private static bool TakeInt(IReadOnlyList<string> args, ref int i, string flag, int min, int max, out int value, out string? error)
+    {
+        value = 0;
+        if (!TakeValue(args, ref i, flag, out string text, out error)) return false;
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value >= min && value <= max) return true;
+        error = $"{flag} expects a whole number from {min} to {max}, not '{text}'.";
+        return false;
+    }
+
+    private static bool TakeSeconds(IReadOnlyList<string> args, ref int i, string flag, bool allowZero, out double value, out string? error)
+    {
+        value = 0;
+        if (!TakeValue(args, ref i, flag, out string text, out error)) return false;
+        if (double.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out value)
+            && double.IsFinite(value) && value <= MaxSeconds && (value > 0 || (allowZero && value == 0)))
+            return true;
+        error = $"{flag} expects a number of seconds{(allowZero ? "" : " above zero")}, not '{text}'.";
+        return false;
+    }
+
+    private static bool TryParseSize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        int x = text.IndexOfAny(['x', 'X']);
+        return x > 0
+            && int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width is >= 1 and <= MaxSide && height is >= 1 and <= MaxSide;
+    }
+}

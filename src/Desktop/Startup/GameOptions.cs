@@ -1,0 +1,28 @@
+namespace FamilyDays.Desktop;
+
+/// <summary>What the player (or a test) asked for on the command line.</summary>
+public sealed record GameOptions
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+
+    /// <summary>Start the gameplay scene with this level selected, instead of the splash screen.</summary>
+    public int? Level { get; init; }
+    /// <summary>Folder for saved progress; null means the user's data folder.</summary>
+    public string? DataDir { get; init; }
+    public int Width { get; init; } = DefaultWidth;
+    public int Height { get; init; } = DefaultHeight;
+    public bool Fullscreen { get; init; }
+    /// <summary>Save a PNG of the window here after <see cref="ScreenshotAfterSeconds"/>, then quit.</summary>
+    public string? ScreenshotPath { get; init; }
+    public double ScreenshotAfterSeconds { get; init; } = 3;
+    /// <summary>Run uncapped for this many seconds and print frame-time figures.</summary>
+    public double? BenchSeconds { get; init; }
+    /// <summary>No window and no sound: the game loop with a fixed 1/60 s frame.</summary>
+    public bool Headless { get; init; }
+    /// <summary>Quit after this many frames (mostly for headless runs).</summary>
+    public int? Frames { get; init; }
+    /// <summary>Four-times multisampling; off by default because software GL pays dearly for it.</summary>
+    public bool Msaa { get; init; }
+    public bool ShowHelp { get; init; }
+}

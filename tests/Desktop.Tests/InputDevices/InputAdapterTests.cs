@@ -1,0 +1,115 @@
+using System.Numerics;
+using FamilyDays.Desktop;
+using FamilyDays.Engine;
+using Raylib_cs;
+
+namespace FamilyDays.Desktop.Tests;
+
+public class InputAdapterTests : IDisposable
+{
+    private sealed class FakeDevice : IInputDevice
+    {
+        public readonly HashSet<KeyboardKey> Held = new();
+        public readonly Queue<KeyboardKey> Pressed = new();
+        public readonly Queue<int> Typed = new();
+        public bool IsKeyDown(KeyboardKey key) => Held.Contains(key);
+        public KeyboardKey NextPressedKey() => Pressed.Count > 0 ? Pressed.Dequeue() : KeyboardKey.Null;
+        public int NextTypedCodePoint() => Typed.Count > 0 ? Typed.Dequeue() : 0;
+        public Vector2 PointerPosition { get; set; }
+        public bool PrimaryButtonDown { get; set; }
+        public bool PrimaryButtonPressed { get; set; }
+        public float WheelSteps { get; set; }
+    }
+
+    private readonly FakeDevice _device = new();
+    private readonly Runtime _runtime = new();
+    private readonly InputAdapter _adapter;
+
+    public InputAdapterTests() => _adapter = new InputAdapter(_device);
+
+    public void Dispose() => _runtime.Dispose();
+
+    private void Frame()
+    {
+        _adapter.Feed(_runtime.Input);
+        _runtime.Frame(1f / 60f);
+    }
+
+    [Theory]
+    [InlineData(KeyboardKey.W, "Vertical", 1f)]
+    [InlineData(KeyboardKey.Up, "Vertical", 1f)]
+    [InlineData(KeyboardKey.S, "Vertical", -1f)]
+    [InlineData(KeyboardKey.Down, "Vertical", -1f)]
+    [InlineData(KeyboardKey.D, "Horizontal", 1f)]
+    [InlineData(KeyboardKey.Right, "Horizontal", 1f)]
+    [InlineData(KeyboardKey.A, "Horizontal", -1f)]
+    [InlineData(KeyboardKey.Left, "Horizontal", -1f)]
+    public void Movement_keys_drive_the_movement_axes_while_held(KeyboardKey key, string axis, float value)
+    {
+        _device.Held.Add(key);
+        _adapter.Feed(_runtime.Input);
+        Assert.Equal(value, _runtime.Input.GetAxis(axis));
+        _device.Held.Remove(key);
+        _adapter.Feed(_runtime.Input);
+        Assert.Equal(0f, _runtime.Input.GetAxis(axis));
+    }
+
+    [Fact]
+    public void A_key_tapped_between_two_frames_still_reaches_the_game_once()
+    {
+        bool[] downs = new bool[3];
+        _device.Pressed.Enqueue(KeyboardKey.Escape);
+        for (int i = 0; i < downs.Length; i++)
+        {
+            _adapter.Feed(_runtime.Input);
+            downs[i] = _runtime.Input.BackKeyDown;
+            _runtime.Frame(1f / 60f);
+        }
+        Assert.Equal(new[] { true, false, false }, downs);
+        Assert.False(_runtime.Input.GetKey(Key.Escape));
+    }
+
+    [Fact]
+    public void Either_enter_key_holds_enter_and_releasing_one_keeps_it_held()
+    {
+        _device.Held.Add(KeyboardKey.Enter);
+        _device.Held.Add(KeyboardKey.KpEnter);
+        Frame();
+        _device.Held.Remove(KeyboardKey.Enter);
+        _adapter.Feed(_runtime.Input);
+        Assert.True(_runtime.Input.GetKey(Key.Enter));
+        _device.Held.Remove(KeyboardKey.KpEnter);
+        _adapter.Feed(_runtime.Input);
+        Assert.False(_runtime.Input.GetKey(Key.Enter));
+    }
+
+    [Fact]
+    public void Typed_text_arrives_as_characters_and_control_codes_are_dropped()
+    {
+        foreach (int cp in new[] { 'H', 'é', 0x1F600, 0x07, 0x110000 }) _device.Typed.Enqueue(cp);
+        _adapter.Feed(_runtime.Input);
+        Assert.Equal("Hé\U0001F600", new string(_runtime.Input.TypedCharacters.ToArray()));
+    }
+
+    [Fact]
+    public void A_click_shorter_than_a_frame_is_a_press_then_a_release()
+    {
+        _device.PointerPosition = new Vector2(640, 360);
+        _device.PrimaryButtonPressed = true;
+        _adapter.Feed(_runtime.Input);
+        Assert.True(_runtime.Input.PointerDown);
+        Assert.Equal(new Vector2(640, 360), _runtime.Input.PointerPosition);
+        _runtime.Frame(1f / 60f);
+        _device.PrimaryButtonPressed = false;
+        _adapter.Feed(_runtime.Input);
+        Assert.True(_runtime.Input.PointerUp);
+    }
+
+    [Fact]
+    public void Wheel_steps_become_scroll()
+    {
+        _device.WheelSteps = -2f;
+        Frame();
+        Assert.Equal(-2f, _runtime.Input.ScrollDelta);
+    }
+}

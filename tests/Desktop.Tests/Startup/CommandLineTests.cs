@@ -1,0 +1,66 @@
+using FamilyDays.Desktop;
+
+namespace FamilyDays.Desktop.Tests;
+
+public class CommandLineTests
+{
+    public static TheoryData<string, GameOptions> GoodLines => new()
+    {
+        { "", new GameOptions() },
+        { "--level 3", new GameOptions { Level = 3 } },
+        { "--data-dir /tmp/fd --size 1600x900", new GameOptions { DataDir = "/tmp/fd", Width = 1600, Height = 900 } },
+        { "--fullscreen --msaa", new GameOptions { Fullscreen = true, Msaa = true } },
+        { "--screenshot out/menu.png --after 2.5", new GameOptions { ScreenshotPath = "out/menu.png", ScreenshotAfterSeconds = 2.5 } },
+        { "--after 0 --screenshot a.png", new GameOptions { ScreenshotPath = "a.png", ScreenshotAfterSeconds = 0 } },
+        { "--bench 10 --headless --frames 600", new GameOptions { BenchSeconds = 10, Headless = true, Frames = 600 } },
+        { "--size 800X600", new GameOptions { Width = 800, Height = 600 } },
+        { "--level 2 --help", new GameOptions { Level = 2, ShowHelp = true } },
+    };
+
+    [Theory]
+    [MemberData(nameof(GoodLines))]
+    public void Good_lines_give_the_options_they_spell(string line, GameOptions expected)
+    {
+        var result = CommandLine.Parse(Split(line));
+        Assert.Null(result.Error);
+        Assert.Equal(expected, result.Options);
+    }
+
+    [Theory]
+    [InlineData("--bogus", "Unknown option '--bogus'")]
+    [InlineData("level 3", "Unexpected argument 'level'")]
+    [InlineData("--level", "--level needs a value")]
+    [InlineData("--level --headless", "--level needs a value")]
+    [InlineData("--level three", "--level expects a whole number")]
+    [InlineData("--level 0", "--level expects a whole number")]
+    [InlineData("--level -2", "--level expects a whole number")]
+    [InlineData("--level 99999999999", "--level expects a whole number")]
+    [InlineData("--size 1280", "--size expects WIDTHxHEIGHT")]
+    [InlineData("--size 0x720", "--size expects WIDTHxHEIGHT")]
+    [InlineData("--size 1280x-720", "--size expects WIDTHxHEIGHT")]
+    [InlineData("--size x", "--size expects WIDTHxHEIGHT")]
+    [InlineData("--bench 0", "--bench expects a number of seconds above zero")]
+    [InlineData("--bench NaN", "--bench expects a number of seconds")]
+    [InlineData("--bench 1e400", "--bench expects a number of seconds")]
+    [InlineData("--after -1 --screenshot a.png", "--after expects a number of seconds")]
+    [InlineData("--after 2", "--after only makes sense with --screenshot")]
+    [InlineData("--headless --screenshot a.png", "--screenshot needs a window")]
+    [InlineData("--headless --fullscreen", "--fullscreen needs a window")]
+    [InlineData("--frames 0", "--frames expects a whole number")]
+    [InlineData("--data-dir", "--data-dir needs a value")]
+    public void Bad_lines_are_refused_with_a_message_naming_the_problem(string line, string message)
+    {
+        var result = CommandLine.Parse(Split(line));
+        Assert.False(result.Ok);
+        Assert.Contains(message, result.Error);
+    }
+
+    [Fact]
+    public void Usage_lists_every_flag_the_parser_accepts()
+    {
+        foreach (var flag in new[] { "--level", "--data-dir", "--size", "--fullscreen", "--screenshot", "--after", "--bench", "--headless", "--frames", "--msaa", "--help" })
+            Assert.Contains(flag, CommandLine.Usage);
+    }
+
+    private static string[] Split(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+}

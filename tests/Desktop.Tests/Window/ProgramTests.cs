@@ -1,0 +1,85 @@
+namespace FamilyDays.Desktop.Tests;
+
+/// <summary>The built program started as a player starts it: bad flags, no display, a real window.</summary>
+public class ProgramTests : IClassFixture<VirtualScreenFixture>
+{
+    private readonly VirtualScreenFixture _screen;
+
+    public ProgramTests(VirtualScreenFixture screen) => _screen = screen;
+
+    [Theory]
+    [InlineData("--size", "big")]
+    [InlineData("--what")]
+    public void A_bad_flag_prints_the_problem_and_the_usage_and_exits_with_status_2(params string[] args)
+    {
+        var run = GameProcess.Run(args);
+        Assert.True(run.ExitCode == 2, run.ToString());
+        Assert.Contains("Usage: FamilyDays", run.Errors);
+        Assert.Contains(args[0], run.Errors);
+    }
+
+    [Fact]
+    public void Help_prints_the_usage_and_succeeds()
+    {
+        var run = GameProcess.Run(["--help"]);
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Contains("--screenshot FILE", run.Output);
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData(":97")]
+    public void Without_a_reachable_display_it_explains_and_exits_cleanly(string? display)
+    {
+        if (display != null) Assert.False(File.Exists($"/tmp/.X11-unix/X{display[1..]}"), "display :97 must be unused for this test");
+        var run = GameProcess.Run(["--data-dir", TempDir()], new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null });
+        Assert.True(run.ExitCode == 3, run.ToString());
+        Assert.Contains("cannot open its window", run.Errors);
+        Assert.Contains("--headless", run.Errors);
+    }
+
+    [Fact]
+    public void Headless_runs_the_requested_frames_without_a_display()
+    {
+        var run = GameProcess.Run(["--headless", "--frames", "120", "--data-dir", TempDir()], new Dictionary<string, string?> { ["DISPLAY"] = null });
+        Assert.True(run.ExitCode == 0, run.ToString());
+    }
+
+    [WindowFact]
+    public void The_window_shows_a_drawn_first_screen_in_its_screenshot()
+    {
+        var shot = Path.Combine(TempDir(), "first.png");
+        var run = GameProcess.Run(["--screenshot", shot, "--after", "1", "--data-dir", TempDir()], _screen.Environment());
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var picture = new PngPicture(shot);
+        Assert.Equal((1280, 720), (picture.Width, picture.Height));
+        Assert.True(picture.DistinctColours() >= 8, $"the screenshot is nearly blank ({picture.DistinctColours()} colours)\n{run}");
+        // The splash hands over to the menu at once, so the first screen a player sees is the menu's.
+        var summary = System.Text.RegularExpressions.Regex.Match(run.Output, @"Screenshot shows scene (\w+): (\d+) UI graphics");
+        Assert.True(summary.Success, run.ToString());
+        Assert.Equal("MainMenu", summary.Groups[1].Value);
+        Assert.True(int.Parse(summary.Groups[2].Value) >= 3, $"the menu's UI should be painted\n{run}");
+    }
+
+    internal static string TempDir()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "familydays-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        return dir;
+    }
+}
+
+/// <summary>Starts the virtual screen lazily, so that tests that need no window never wait for one.</summary>
+public sealed class VirtualScreenFixture : IDisposable
+{
+    private VirtualScreen? _screen;
+
+    public Dictionary<string, string?> Environment()
+    {
+        _screen ??= new VirtualScreen();
+        if (_screen.Display == null) throw new InvalidOperationException(_screen.SkipReason);
+        return new Dictionary<string, string?> { ["DISPLAY"] = _screen.Display };
+    }
+
+    public void Dispose() => _screen?.Dispose();
+}
