@@ -238,6 +238,7 @@ public class MainMenuTests : GameTest
             return;
         }
         Assert.Equal(level, QualitySettings.GetQualityLevel());
+        Assert.False(QualityState.For(World.Runtime).LastChangeWasExpensive);
         Assert.Equal(0, QualitySettings.VSyncCount);
         Assert.Equal(button == 3 ? 1 : 0, QualitySettings.AntiAliasing);
         Assert.Same(low == "ON" ? menu.lowButton_ON : menu.lowButton_OFF, menu.lowButton.Sprite);
