@@ -164,6 +164,13 @@ public static class MenuScreens
         menu.loadingScreenObject = loading;
         var l = loading.Transform;
         Label(l, "Title", "Family Days", Center, new Vector2(0f, 60f), new Vector2(800f, 110f), 84f, Palette.Paper, bold: true);
-        Label(l, "Loading", "Loading...", Center, new Vector2(0f, -50f), new Vector2(400f, 50f), 32f, Palette.Paper);
+        Label(l, "Loading", "Getting the family ready...", Center, new Vector2(0f, -40f), new Vector2(600f, 50f), 30f, Palette.Paper);
+        var track = Node(l, "BarTrack", Center, new Vector2(0f, -110f), new Vector2(520f, 22f));
+        Paint(track, Palette.Paper.WithAlpha(0.35f), RoundedSprite, blocksClicks: false);
+        var bar = Fill(track.Transform, "Bar");
+        var fill = Paint(bar, Palette.Paper, RoundedSprite, blocksClicks: false);
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        loading.AddComponent<LoadingBar>().fill = fill;
     }
 }
