@@ -145,7 +145,7 @@ public class VehicleSelectionTests : GameTest
         var ads = FakeAdManager.AddTo(World);
         ads.RewardedReady = true;
         var garage = OpenGarage();
-        World.Step();
+        World.StepSeconds(4.1f);
         World.Click(GameObject.Find("VehicleRightButton")!);
         World.Click(GameObject.Find("VehicleBuyButton")!);
         Assert.True(garage.insufficientCoins!.ActiveSelf);
