@@ -39,6 +39,8 @@ public static class MenuScreens
     {
         var screen = Fill(canvas, "LevelSelection", active: false);
         menu.level_selection = screen;
+        // Coming back from a level, a rectangle banner of its end panel must not linger here.
+        screen.AddComponent<hide_native>();
         var panel = Screen(screen.Transform, "LevelsPanel", Color.FromHex("#FFE9C7"));
         var l = panel.Transform;
         Label(l, "Title", "Choose a day", Top, new Vector2(0f, -60f), new Vector2(600f, 70f), 48f, Palette.Ink, bold: true);
