@@ -130,6 +130,11 @@ public sealed class Animator : Behaviour, ILiveMember
         rt?.Log.Warning(message);
     }
 
-    public override void OnEnable() => AnimationSystem.Of(this).Animators.Add(this);
+    public override void OnEnable()
+    {
+        AnimationSystem.Of(this).Animators.Add(this);
+        // A controller given before the animator was attached starts its state's clip now.
+        if (CurrentState?.Clip != null && _player.Clip != CurrentState.Clip) _player.Start(CurrentState.Clip, Transform, CurrentState.Wrap);
+    }
     public override void OnDisable() => AnimationSystem.Of(this).Animators.Remove(this);
 }

@@ -39,6 +39,22 @@ public sealed class ParticleSystem : Behaviour, ILiveMember
     /// <summary>All particles asked for with <see cref="Emit"/> so far; the desktop emits the difference since it last looked.</summary>
     public long EmitRequests { get; private set; }
 
+    /// <summary>Sets colour, rate, lifetime, speed, size and gravity to the usual look of a kind.</summary>
+    public ParticleSystem UsePreset(ParticleKind kind)
+    {
+        Kind = kind;
+        (Color, Rate, StartLifetime, StartSpeed, StartSize, GravityModifier) = kind switch
+        {
+            ParticleKind.Sparks => (Color.FromHex("#FFD24A"), 60f, 0.6f, 5f, 0.08f, 0.5f),
+            ParticleKind.Water => (Color.FromHex("#7EC8F2"), 120f, 1.2f, 9f, 0.12f, 1f),
+            ParticleKind.Dust => (Color.FromHex("#C8B08A"), 25f, 1.8f, 1.2f, 0.35f, -0.02f),
+            ParticleKind.Fire => (Color.FromHex("#FF7A1A"), 50f, 0.9f, 1.8f, 0.4f, -0.25f),
+            ParticleKind.Confetti => (Color.White, 80f, 2.5f, 6f, 0.1f, 0.35f),
+            _ => (Color.FromHex("#8C8C8C"), 20f, 3f, 0.8f, 0.6f, -0.08f),
+        };
+        return this;
+    }
+
     public void Play()
     {
         IsPlaying = true;

@@ -56,8 +56,14 @@ public sealed class AudioSource : Behaviour, ILiveMember
 
     public bool IsPlaying { get; private set; }
     public bool IsPaused { get; private set; }
-    /// <summary>Position in the clip, in seconds.</summary>
-    public float Time { get; set; }
+    private float _time;
+
+    /// <summary>Position in the clip, in seconds, kept inside the clip.</summary>
+    public float Time
+    {
+        get => _time;
+        set { if (!float.IsNaN(value)) _time = Math.Clamp(value, 0f, Clip?.Length ?? 0f); }
+    }
     /// <summary>Rises at every <see cref="Play"/>.</summary>
     public int PlayCount { get; private set; }
     public IReadOnlyList<OneShot> OneShots => _oneShots;
@@ -123,13 +129,13 @@ public sealed class AudioSource : Behaviour, ILiveMember
         if (!IsPlaying) return;
         if (Clip == null) { Stop(); return; }
         float length = Clip.Length;
-        float t = Time + seconds;
-        if (t < length) { Time = t; return; }
-        if (Loop && length > 0f) Time = t % length;
+        float t = _time + seconds;
+        if (t < length) { _time = t; return; }
+        if (Loop && length > 0f) _time = t % length;
         else
         {
             IsPlaying = false;
-            Time = 0f;
+            _time = 0f;
         }
     }
 

@@ -13,7 +13,6 @@ public sealed class VirtualJoystick : Behaviour
 {
     public const string PressingKey = "isPressing";
 
-    private static int _pressedCount;
     private bool _dragging;
     private bool _external;
     private bool _countedPressed;
@@ -30,8 +29,14 @@ public sealed class VirtualJoystick : Behaviour
     public Vector2 Value { get; private set; }
     public bool IsPressed { get; private set; }
 
-    /// <summary>True while any joystick is held (so that camera drags can keep out of its way).</summary>
-    public static bool AnyPressed => _pressedCount > 0;
+    /// <summary>True while any joystick of the current runtime is held (so that camera drags keep out of its way).</summary>
+    public static bool AnyPressed => Runtime.CurrentOrNull?.FindService<PressedJoysticks>()?.Count > 0;
+
+    /// <summary>How many joysticks of a runtime are held.</summary>
+    private sealed class PressedJoysticks
+    {
+        public int Count;
+    }
 
     /// <summary>Sets the stick from outside (touch hosts, tests); it holds until changed or released.</summary>
     public void SetState(Vector2 value, bool pressed)
@@ -85,7 +90,7 @@ public sealed class VirtualJoystick : Behaviour
         IsPressed = pressed;
         if (pressed != _countedPressed)
         {
-            _pressedCount += pressed ? 1 : -1;
+            Runtime.Current.Service(() => new PressedJoysticks()).Count += pressed ? 1 : -1;
             _countedPressed = pressed;
         }
     }

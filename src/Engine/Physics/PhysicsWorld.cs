@@ -98,6 +98,13 @@ public sealed class PhysicsWorld : IPhysicsSystem, IDisposable
         SyncRigidbodies();
     }
 
+    /// <summary>Builds a body's shapes now if colliders changed since (so its centre of mass can be read at once).</summary>
+    internal void EnsureShapes(Rigidbody rb)
+    {
+        if (_attachmentsDirty) ResolveAttachments();
+        if (rb.ShapesDirty && rb.Body != null) RebuildShapes(rb);
+    }
+
     private void ApplyPendingForces()
     {
         float dt = FixedDelta;
@@ -330,8 +337,6 @@ public sealed class PhysicsWorld : IPhysicsSystem, IDisposable
     internal Collider? OwnerOf(RigidBodyShape shape) => _shapeOwners.TryGetValue(shape.ShapeId, out var c) ? c : null;
     internal Collider? OwnerOf(ulong shapeId) => _shapeOwners.TryGetValue(shapeId, out var c) ? c : null;
 
-    internal Vector3 BodyPosition(Rigidbody rb) => rb.Body != null ? ShapeMath.ToVector(rb.Body.Position) : rb.Transform.Position;
-
     // ------------------------------------------------------------------ building shapes
 
     /// <summary>Gives every collider its owner (nearest enabled rigid body above it, or none) and its shapes.</summary>
@@ -502,7 +507,8 @@ public sealed class PhysicsWorld : IPhysicsSystem, IDisposable
             var c = attached[i];
             if (c.IsMesh) continue;
             var shape = ShapeMath.Place(c.BuildShape(c.BuiltScale), c.BuiltLocalPosition, c.BuiltLocalRotation);
-            shape.CalculateMassInertia(out _, out var center, out var mass);
+            shape.CalculateMassInertia(out _, out _, out var mass);
+            shape.GetCenter(out var center);
             sum += ShapeMath.ToVector(center) * mass;
             total += mass;
         }
@@ -570,7 +576,11 @@ public sealed class PhysicsWorld : IPhysicsSystem, IDisposable
         {
             var rb = _bodies[i];
             var t = rb.Transform;
-            if (t.Version == rb.SyncedVersion) continue;
+            if (t.Version == rb.SyncedVersion)
+            {
+                if (ChildPartsMoved(rb)) RebuildShapes(rb);
+                continue;
+            }
             var body = rb.Body!;
             var rotation = t.Rotation;
             if (rb.IsKinematic)

@@ -110,10 +110,15 @@ public sealed class Rigidbody : Behaviour
         set => Constraints = value ? _constraints | RigidbodyConstraints.FreezeRotation : _constraints & ~RigidbodyConstraints.FreezeRotation;
     }
 
-    /// <summary>Centre of mass in the object's local frame; setting it replaces the computed one.</summary>
+    /// <summary>Centre of mass as an offset from the object's origin in its rotated frame; setting it replaces the computed one.</summary>
     public Vector3 CenterOfMass
     {
-        get => _centerOfMassSet || Body == null ? _centerOfMass : ActiveCenterOfMass;
+        get
+        {
+            if (_centerOfMassSet || Body == null) return _centerOfMass;
+            World!.EnsureShapes(this);
+            return ActiveCenterOfMass;
+        }
         set
         {
             if (!ShapeMath.IsFinite(value)) return;
@@ -133,8 +138,8 @@ public sealed class Rigidbody : Behaviour
     internal bool CenterOfMassSet => _centerOfMassSet;
     internal Vector3 ExplicitCenterOfMass => _centerOfMass;
 
-    /// <summary>Centre of mass in world space.</summary>
-    public Vector3 WorldCenterOfMass => Body != null ? World!.BodyPosition(this) : Transform.TransformPoint(CenterOfMass);
+    /// <summary>Centre of mass in world space (the local offset turns with the object; scale does not stretch it).</summary>
+    public Vector3 WorldCenterOfMass => Transform.Position + Vector3.Transform(CenterOfMass, Transform.Rotation);
 
     /// <summary>Velocity of the centre of mass, m/s.</summary>
     public Vector3 Velocity

@@ -79,6 +79,7 @@ public static class UiClicks
             var canvas = t.GameObject.GetComponent<Canvas>();
             if (canvas == null) continue;
             if (!canvas.Enabled) return $"its canvas '{canvas.Name}' is disabled";
+            if (!canvas.IsShown) return $"its canvas '{canvas.Name}' is drawn through the disabled camera '{canvas.WorldCamera!.Name}'";
             root = canvas;
         }
         if (root == null) return "it is not under a canvas";

@@ -57,6 +57,27 @@ public sealed class Canvas : Behaviour, ILiveMember
         }
     }
 
+    /// <summary>
+    /// Whether the canvas is drawn (and takes the pointer): always as an overlay; through a camera only
+    /// while that camera is enabled (without a camera it is drawn as an overlay).
+    /// </summary>
+    public bool IsShown => RenderMode == RenderMode.ScreenOverlay || WorldCamera == null || WorldCamera.IsActiveAndEnabled;
+
+    /// <summary>
+    /// Drawing order of two canvases: negative when <paramref name="a"/> is drawn first (below).
+    /// Canvases drawn through a camera lie under overlays; then the higher sorting order is on top,
+    /// then the one enabled later.
+    /// </summary>
+    public static int CompareDrawOrder(Canvas a, Canvas b)
+    {
+        bool aOverlay = a.DrawsAsOverlay, bOverlay = b.DrawsAsOverlay;
+        if (aOverlay != bOverlay) return aOverlay ? 1 : -1;
+        if (a.SortingOrder != b.SortingOrder) return a.SortingOrder.CompareTo(b.SortingOrder);
+        return a.EnableSequence.CompareTo(b.EnableSequence);
+    }
+
+    private bool DrawsAsOverlay => RenderMode == RenderMode.ScreenOverlay || WorldCamera == null;
+
     public override void OnEnable()
     {
         var registry = RenderRegistry.Of(this);

@@ -10,8 +10,11 @@ public abstract class Graphic : Behaviour
     public Color Color { get; set; } = Color.White;
     public bool RaycastTarget { get; set; } = true;
 
-    /// <summary>The object's rectangle, added beside its transform if it has none.</summary>
-    public RectTransform RectTransform => GameObject.GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();
+    /// <summary>The object's rectangle, added stretched over the parent if it has none.</summary>
+    public RectTransform RectTransform => RectTransform.Of(GameObject);
+
+    /// <summary>Where the object shows in window pixels (origin top-left).</summary>
+    public Rect GetScreenRect() => RectTransform.GetScreenRect();
 }
 
 public enum ImageType { Simple, Filled }

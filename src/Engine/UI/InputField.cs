@@ -16,8 +16,22 @@ public sealed class InputField : Selectable
     private int _characterLimit;
 
     public InputContentType ContentType { get; set; } = InputContentType.Standard;
-    public Text? TextComponent { get; set; }
-    public Graphic? Placeholder { get; set; }
+    private Text? _textComponent;
+    private Graphic? _placeholder;
+
+    /// <summary>The text that shows the content; it is updated at once when set.</summary>
+    public Text? TextComponent
+    {
+        get => _textComponent;
+        set { _textComponent = value; SetContentWithoutNotify(_content); }
+    }
+
+    /// <summary>Shown while the content is empty.</summary>
+    public Graphic? Placeholder
+    {
+        get => _placeholder;
+        set { _placeholder = value; SetContentWithoutNotify(_content); }
+    }
     public UiEvent<string> OnValueChanged { get; } = new();
     public UiEvent<string> OnEndEdit { get; } = new();
     public bool IsFocused { get; private set; }
@@ -52,8 +66,8 @@ public sealed class InputField : Selectable
         value ??= "";
         if (_characterLimit > 0 && value.Length > _characterLimit) value = value[.._characterLimit];
         _content = value;
-        if (TextComponent != null) TextComponent.Content = value;
-        if (Placeholder != null) Placeholder.Enabled = value.Length == 0;
+        if (_textComponent != null) _textComponent.Content = value;
+        if (_placeholder != null) _placeholder.Enabled = value.Length == 0;
     }
 
     /// <summary>Takes the keyboard focus, as a press on the field does.</summary>

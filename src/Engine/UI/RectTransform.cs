@@ -14,6 +14,14 @@ namespace FamilyDays.Engine;
 public sealed class RectTransform : Component
 {
     public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
+
+    internal override void Attach(GameObject owner)
+    {
+        if (owner.GetComponent<RectTransform>() != null)
+            throw new InvalidOperationException($"'{owner.Name}' already has a RectTransform; an object has one rectangle.");
+        base.Attach(owner);
+    }
+
     public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
     public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
     public Vector2 AnchoredPosition { get; set; }
@@ -33,6 +41,16 @@ public sealed class RectTransform : Component
         AnchorMax = Vector2.One;
         AnchoredPosition = Vector2.Zero;
         SizeDelta = Vector2.Zero;
+    }
+
+    /// <summary>The rectangle of an object, added stretched over its parent (which keeps the layout as it was) when it has none.</summary>
+    public static RectTransform Of(GameObject go)
+    {
+        var rect = go.GetComponent<RectTransform>();
+        if (rect != null) return rect;
+        rect = go.AddComponent<RectTransform>();
+        rect.Stretch();
+        return rect;
     }
 
     /// <summary>
@@ -62,7 +80,7 @@ internal readonly struct UiBox
     public Rect ToScreen(int screenHeight) => new(Min.X, screenHeight - (Min.Y + Size.Y), Size.X, Size.Y);
 }
 
-/// <summary>Lays out rectangles from the root canvas down; objects without a rectangle take their parent's.</summary>
+/// <summary>Lays out rectangles from the root canvas down.</summary>
 internal static class UiLayout
 {
     /// <summary>The box of a root canvas: the whole window.</summary>
@@ -86,20 +104,31 @@ internal static class UiLayout
         return true;
     }
 
-    /// <summary>The box of an object inside its parent's box.</summary>
+    /// <summary>
+    /// The box of an object inside its parent's box. An object without a rectangle counts as one
+    /// stretched over its parent, so adding a stretched rectangle later changes nothing.
+    /// </summary>
     public static UiBox Child(in UiBox parent, Transform t)
     {
         var rect = t.GameObject.GetComponent<RectTransform>();
-        if (rect == null) return parent;
-        var anchorLow = parent.Min + parent.Size * rect.AnchorMin;
-        var anchorHigh = parent.Min + parent.Size * rect.AnchorMax;
+        Vector2 anchorMin = Vector2.Zero, anchorMax = Vector2.One, pivotAt = new(0.5f, 0.5f), offset = Vector2.Zero, sizeDelta = Vector2.Zero;
+        if (rect != null)
+        {
+            anchorMin = rect.AnchorMin;
+            anchorMax = rect.AnchorMax;
+            pivotAt = rect.Pivot;
+            offset = rect.AnchoredPosition;
+            sizeDelta = rect.SizeDelta;
+        }
+        var anchorLow = parent.Min + parent.Size * anchorMin;
+        var anchorHigh = parent.Min + parent.Size * anchorMax;
         var span = anchorHigh - anchorLow;
-        var size = span + rect.SizeDelta * parent.Unit;
-        var pivot = anchorLow + span * rect.Pivot + rect.AnchoredPosition * parent.Unit;
+        var size = span + sizeDelta * parent.Unit;
+        var pivot = anchorLow + span * pivotAt + offset * parent.Unit;
         var scale = new Vector2(t.LocalScale.X, t.LocalScale.Y);
         var shown = size * scale;
         // A negative scale mirrors the rectangle about its pivot; it still covers the same kind of area.
-        var corner = pivot - shown * rect.Pivot;
+        var corner = pivot - shown * pivotAt;
         return new UiBox(Vector2.Min(corner, corner + shown), Vector2.Abs(shown), parent.Unit * Vector2.Abs(scale));
     }
 }

@@ -48,7 +48,10 @@ public abstract class Selectable : Behaviour
     public ColorBlock Colors { get; set; } = ColorBlock.Default;
     public UiPointerState PointerState { get; internal set; }
 
-    public RectTransform RectTransform => GameObject.GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();
+    public RectTransform RectTransform => RectTransform.Of(GameObject);
+
+    /// <summary>Where the object shows in window pixels (origin top-left).</summary>
+    public Rect GetScreenRect() => RectTransform.GetScreenRect();
 
     /// <summary>The graphic tinted by state (the explicit target or the object's own).</summary>
     public Graphic? ShownGraphic => TargetGraphic ?? GameObject.GetComponent<Graphic>();

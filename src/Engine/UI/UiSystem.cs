@@ -4,9 +4,9 @@ namespace FamilyDays.Engine;
 
 /// <summary>
 /// Hit testing and pointer dispatch for the user interface of one runtime, run in the input phase of
-/// every frame. The topmost raycast-target graphic under the pointer wins: canvases by sorting order
-/// (the later enabled on a tie), then hierarchy order inside a canvas (later siblings and children
-/// are on top). Its nearest enabled control at or above it gets the pointer; a control that is not
+/// every frame. The topmost raycast-target graphic under the pointer wins: canvases in drawing order
+/// (<see cref="Canvas.CompareDrawOrder"/>: overlays over camera canvases, then sorting order, then the
+/// later enabled), then hierarchy order inside a canvas (later siblings and children are on top). Its nearest enabled control at or above it gets the pointer; a control that is not
 /// interactable, or a graphic with no control, swallows it. A click is a press and a release over the
 /// same control. The focused input field receives the frame's typing.
 /// </summary>
@@ -23,12 +23,19 @@ public sealed class UiSystem
         runtime.InputPhase += OnInputPhase;
     }
 
-    public static UiSystem For(Runtime runtime) => runtime.Service(() => new UiSystem(runtime));
+    public static UiSystem For(Runtime runtime) => runtime.FindService<UiSystem>() ?? Create(runtime);
+
+    // Kept apart so the lookup above allocates no closure when the service exists.
+    private static UiSystem Create(Runtime runtime) => runtime.Service(() => new UiSystem(runtime));
 
     /// <summary>The control that received the last click, and how many clicks were dispatched in all.</summary>
     public Selectable? LastClicked { get; private set; }
     public int ClickCount { get; private set; }
     public InputField? Focused => _focused;
+    /// <summary>True this frame when the pointer is over a graphic that catches it, so world controls should ignore it.</summary>
+    public bool PointerOverUi { get; private set; }
+    /// <summary>True while the primary button, pressed on a control, is still held (a slider drag, a held button).</summary>
+    public bool PointerCaptured => _pressed != null;
 
     /// <summary>
     /// The control that would take the pointer at a window point (null when none, or when something
@@ -42,7 +49,7 @@ public sealed class UiSystem
         for (int i = 0; i < count && topGraphic == null; i++)
         {
             var canvas = _sorted[i];
-            if (!canvas.IsRootCanvas) continue;
+            if (!canvas.IsRootCanvas || !canvas.IsShown) continue;
             Walk(canvas.Transform, UiLayout.CanvasBox(canvas, _runtime), point, ref topGraphic);
             if (topGraphic != null) receiver = ReceiverOf(topGraphic);
         }
@@ -75,7 +82,8 @@ public sealed class UiSystem
     {
         var input = _runtime.Input;
         var point = input.PointerPosition;
-        var hit = Raycast(point, out _);
+        var hit = Raycast(point, out var top);
+        PointerOverUi = top != null;
 
         if (input.PointerDown)
         {
@@ -138,20 +146,16 @@ public sealed class UiSystem
         return count;
     }
 
-    private static bool IsAbove(Canvas a, Canvas b) =>
-        a.SortingOrder != b.SortingOrder ? a.SortingOrder > b.SortingOrder : a.EnableSequence > b.EnableSequence;
+    private static bool IsAbove(Canvas a, Canvas b) => Canvas.CompareDrawOrder(a, b) > 0;
 
     /// <summary>Depth first in drawing order, so the last graphic hit is the topmost.</summary>
     private static void Walk(Transform t, in UiBox box, Vector2 point, ref Graphic? top)
     {
         var go = t.GameObject;
         var components = go.Components;
-        for (int i = 0; i < components.Count; i++)
-        {
-            if (components[i] is Graphic { RaycastTarget: true } g && g.IsActiveAndEnabled
-                && box.ToScreen(go.Runtime!.ScreenHeight).Contains(point))
-                top = g;
-        }
+        bool inside = box.ToScreen(go.Runtime!.ScreenHeight).Contains(point);
+        for (int i = 0; inside && i < components.Count; i++)
+            if (components[i] is Graphic { RaycastTarget: true } g && g.IsActiveAndEnabled) top = g;
         var children = t.ChildList;
         for (int i = 0; i < children.Count; i++)
         {

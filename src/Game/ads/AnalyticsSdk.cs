@@ -13,16 +13,17 @@ public static class AnalyticsSdk
     public const string FileName = "analytics.jsonl";
 
     /// <summary>
-    /// The file events go to. When not set, events go beside the saved progress in the default data
-    /// folder while progress is saved to a file, and are dropped while it is only kept in memory.
+    /// The file events go to when set (tests). Otherwise events go beside the saved progress, in the
+    /// store's data folder, and are dropped while progress is only kept in memory.
     /// </summary>
     public static string? FilePath { get; set; }
 
-    /// <summary>Sends events to the data folder the program opened the store in.</summary>
-    public static void UseDataFolder(string dataDir) => FilePath = Path.Combine(dataDir, FileName);
-
-    private static string? ResolvedPath() =>
-        FilePath ?? (PrefsStore.Current.IsPersistent ? Path.Combine(PrefsStore.DefaultDataDir(), FileName) : null);
+    private static string? ResolvedPath()
+    {
+        if (FilePath != null) return FilePath;
+        var folder = PrefsStore.Current.DataDir;
+        return folder == null ? null : Path.Combine(folder, FileName);
+    }
 
     public static void LogEvent(string name) => Append(name, null, null, null);
 

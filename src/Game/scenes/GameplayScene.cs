@@ -2,11 +2,38 @@ using FamilyDays.Engine;
 
 namespace FamilyDays.Game;
 
-/// <summary>Builds the gameplay scene.</summary>
+/// <summary>
+/// The gameplay scene (build index 2): the sound manager, the controller with its level timer,
+/// the world and its cast, the on-screen interface, and the level parent with every level object.
+/// The controller wakes after all of it is built, so its references are in place.
+/// </summary>
 public static class GameplayScene
 {
+    /// <summary>The time limit of every level, in seconds.</summary>
+    public const float LevelTimeLimit = 300f;
+
     public static void Build()
     {
-        new GameObject("Gameplay");
+        SoundManagerObject.Create();
+        var gsh = Controller();
+        GameplayWorld.Build(gsh);
+        GameplayCast.Build(gsh);
+        GameplayHud.Build(gsh);
+        GameplayLevels.Build(gsh);
+    }
+
+    private static Gameplay_Script_Handler Controller()
+    {
+        var go = new GameObject("GameplayController");
+        var gsh = go.AddComponent<Gameplay_Script_Handler>();
+        gsh.objectiveText = GameplayTexts.Objectives;
+        gsh.secObjective = GameplayTexts.SecondaryObjectives;
+        gsh.TutorialText = GameplayTexts.Introduction;
+        gsh.storePageUrl = GameLinks.StorePage;
+        var timer = go.AddComponent<TimeScript>();
+        timer.TimerVal = LevelTimeLimit;
+        timer.mm_ss = true;
+        timer.Enabled = false;
+        return gsh;
     }
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace FamilyDays.Engine.Tests.Physics;
+namespace FamilyDays.Engine.Tests.PhysicsTests;
 
 /// <summary>Writes every trigger and collision callback it receives as "Label:Event:Other".</summary>
 internal sealed class ContactLog : Behaviour

@@ -1,8 +1,8 @@
 using System.Numerics;
 using FamilyDays.Engine.Testing;
-using static FamilyDays.Engine.Tests.Physics.PhysicsFixture;
+using static FamilyDays.Engine.Tests.PhysicsTests.PhysicsFixture;
 
-namespace FamilyDays.Engine.Tests.Physics;
+namespace FamilyDays.Engine.Tests.PhysicsTests;
 
 public class TriggerTests
 {

@@ -97,3 +97,44 @@ public class RegistryTests
         Assert.NotEqual(Color.Black, top);
     }
 }
+
+public class CameraTests
+{
+    [Theory]
+    [InlineData(640f, 360f)]
+    [InlineData(0f, 0f)]
+    [InlineData(1280f, 720f)]
+    [InlineData(100f, 600f)]
+    public void A_ray_through_a_pixel_lands_back_on_that_pixel(float x, float y)
+    {
+        using var world = new TestWorld();
+        var camera = world.Build(() =>
+        {
+            var c = new GameObject("Cam").AddComponent<Camera>();
+            c.FieldOfView = 50f;
+            c.Transform.Position = new System.Numerics.Vector3(3f, 2f, 10f);
+            c.Transform.EulerAngles = new System.Numerics.Vector3(20f, 30f, 0f);
+            return c;
+        });
+        camera.ScreenPointToRay(new System.Numerics.Vector2(x, y), out var origin, out var direction);
+        var screen = camera.WorldToScreenPoint(origin + direction * 25f);
+        Assert.Equal(x, screen.X, 1);
+        Assert.Equal(y, screen.Y, 1);
+        Assert.True(screen.Z > 0f);
+    }
+
+    [Fact]
+    public void A_point_straight_ahead_is_at_the_centre_and_one_above_is_higher_on_screen()
+    {
+        using var world = new TestWorld();
+        var camera = world.Build(() => new GameObject("Cam").AddComponent<Camera>());
+        var ahead = camera.WorldToScreenPoint(new System.Numerics.Vector3(0f, 0f, -10f));
+        var above = camera.WorldToScreenPoint(new System.Numerics.Vector3(0f, 1f, -10f));
+        var right = camera.WorldToScreenPoint(new System.Numerics.Vector3(1f, 0f, -10f));
+        Assert.Equal(640f, ahead.X, 2);
+        Assert.Equal(360f, ahead.Y, 2);
+        Assert.Equal(10f, ahead.Z, 3);
+        Assert.True(above.Y < ahead.Y);
+        Assert.True(right.X > ahead.X);
+    }
+}

@@ -34,6 +34,13 @@ public class ClickTests
         { "Button is disabled", m => m.Play.Enabled = false },
         { "canvas 'Canvas' is disabled", m => m.Canvas.Enabled = false },
         { "'Cover' is on top", m => Ui.Panel(m.Panel, "Cover", Color.Red) },
+        { "disabled camera 'Cam'", m =>
+            {
+                var camera = new GameObject("Cam").AddComponent<Camera>();
+                m.Canvas.RenderMode = RenderMode.ScreenCamera;
+                m.Canvas.WorldCamera = camera;
+                camera.GameObject.SetActive(false);
+            } },
     };
 
     [Theory]
@@ -58,12 +65,12 @@ public class ClickTests
     {
         using var world = new TestWorld();
         var hits = new List<string>();
-        Canvas front = null!;
+        Canvas front = null!, back = null!;
         world.Build(() =>
         {
             front = Ui.Canvas("Front", sortingOrder: 5);
             Ui.Button(front, "FrontButton", "", UiAnchor.Center, new Vector2(300f, 0f), new Vector2(100f, 100f), () => hits.Add("front"));
-            var back = Ui.Canvas("Back", sortingOrder: 0);
+            back = Ui.Canvas("Back", sortingOrder: 0);
             Ui.Button(back, "Under", "", UiAnchor.Center, Vector2.Zero, new Vector2(100f, 100f), () => hits.Add("under"));
             Ui.Button(back, "Over", "", UiAnchor.Center, new Vector2(20f, 0f), new Vector2(100f, 100f), () => hits.Add("over"));
             Ui.Button(back, "BackRight", "", UiAnchor.Center, new Vector2(300f, 0f), new Vector2(100f, 100f), () => hits.Add("back"));
@@ -75,7 +82,12 @@ public class ClickTests
         world.ClickAt(new Vector2(940f, 360f));       // both canvases; the front one sorts higher
         front.SortingOrder = -1;
         world.ClickAt(new Vector2(940f, 360f));
-        Assert.Equal(new[] { "under", "over", "front", "back" }, hits);
+        // A canvas drawn through a camera lies under every overlay, whatever its sorting order.
+        back.RenderMode = RenderMode.ScreenCamera;
+        back.WorldCamera = new GameObject("Cam").AddComponent<Camera>();
+        back.SortingOrder = 100;
+        world.ClickAt(new Vector2(940f, 360f));
+        Assert.Equal(new[] { "under", "over", "front", "back", "front" }, hits);
     }
 
     [Fact]

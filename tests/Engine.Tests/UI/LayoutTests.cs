@@ -50,11 +50,35 @@ public class LayoutTests
     }
 
     [Fact]
-    public void An_object_outside_any_canvas_has_no_rectangle()
+    public void A_graphic_without_a_rectangle_covers_its_parent_and_asking_for_its_rectangle_keeps_that()
+    {
+        using var world = new TestWorld();
+        RectTransform panel = null!;
+        Image plain = null!;
+        world.Build(() =>
+        {
+            panel = Ui.Group(Ui.Canvas("C"), "Panel", UiAnchor.TopLeft, new Vector2(10f, -10f), new Vector2(300f, 100f));
+            plain = new GameObject("Plain", panel.Transform).AddComponent<Image>();
+        });
+        var expected = panel.GetScreenRect();
+        var ui = UiSystem.For(world.Runtime);
+        ui.Raycast(expected.Center, out var top);
+        Assert.Same(plain, top);
+        ui.Raycast(new Vector2(expected.XMax + 5f, expected.Center.Y), out top);
+        Assert.Null(top);
+        Assert.Null(plain.GetComponent<RectTransform>());
+        Assert.Equal(expected, plain.GetScreenRect());
+        Assert.NotNull(plain.GetComponent<RectTransform>());
+        Assert.Equal(expected, plain.GetScreenRect());
+    }
+
+    [Fact]
+    public void An_object_outside_any_canvas_has_no_rectangle_and_an_object_has_only_one()
     {
         using var world = new TestWorld();
         var rect = world.Build(() => new GameObject("Loose").AddComponent<RectTransform>());
         Assert.True(rect.GetScreenRect().IsEmpty);
+        Assert.Throws<InvalidOperationException>(() => rect.GameObject.AddComponent<RectTransform>());
     }
 
     private static void AssertRect(float x, float y, float w, float h, Rect actual)

@@ -90,6 +90,18 @@ public class CustomAnalyticsTests : GameTest
     }
 
     [Fact]
+    public void Events_go_beside_the_saved_progress_and_nowhere_while_progress_is_not_saved()
+    {
+        AnalyticsSdk.FilePath = null;
+        CustomAnalytics.logDesignEvent("Before_Saving");
+        PrefsStore.Open(_folder, World.Runtime);
+        CustomAnalytics.logDesignEvent("Play_Clicked");
+        var events = ReadEvents();
+        Assert.Single(events);
+        Assert.Equal("Play_Clicked", events[0].GetProperty("event").GetString());
+    }
+
+    [Fact]
     public void Consent_reads_the_store_until_it_holds_two_or_more()
     {
         Assert.Equal(0, CustomAnalytics.getConsentValue());

@@ -30,7 +30,11 @@ public sealed class FakeAdManager : Behaviour, IAdManager
     public bool isRewardedInterstitialAdAvailable() { Record("isRewardedInterstitialAdAvailable"); return RewardedInterstitialReady; }
     public void ShowRewardedInterstitialAd(IRewardedInterstitialHandler _delegate) => Record("ShowRewardedInterstitialAd");
 
-    /// <summary>Adds a manager to the world as its own surviving scene object.</summary>
-    public static FakeAdManager AddTo(FamilyDays.Engine.Testing.TestWorld world) =>
-        world.Build(() => new GameObject("AdMobManager").AddComponent<FakeAdManager>());
+    /// <summary>Adds a manager to the world on its own object that survives scene loads, as the real one does.</summary>
+    public static FakeAdManager AddTo(FamilyDays.Engine.Testing.TestWorld world)
+    {
+        var manager = world.Build(() => new GameObject("AdMobManager").AddComponent<FakeAdManager>());
+        DontDestroyOnLoad(manager.GameObject);
+        return manager;
+    }
 }

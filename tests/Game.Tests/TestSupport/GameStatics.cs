@@ -19,12 +19,19 @@ public static class GameStatics
     /// <summary>A new run of the app on the same device: statics reset, stored values kept.</summary>
     public static void ResetKeepingStore()
     {
+        SoundManager_Script._instance = null;
+        Menus_Script_Handler.msh = null;
+        MyStoreHandler.myStoreInstance = null;
         GameConstant.vehicleNo = 0;
         GameConstant.currentTexure = 0;
         GameConstants.HouseNo = 0;
+        Gameplay_Script_Handler.gsh = null;
+        SoundManager_Script._instance = null;
         BrioAdsManager.ResetState();
         CustomAnalytics.ResetState();
         AnalyticsSdk.FilePath = null;
+        OutfitMaterials.ResetForTests();
+        Device.Reset();
     }
 }
 

@@ -80,4 +80,27 @@ public static class GameMusic
         pcm.Note(0.84f, 0.9f, Pcm.Frequency(C4 - 12), 0.25f, Voice.Pad);
         return pcm.Normalised(0.6f);
     }
+
+    /// <summary>
+    /// A two-second idling engine: a low fundamental with its harmonics and a slow throb. Every
+    /// partial completes whole cycles in the loop, so it repeats without a click.
+    /// </summary>
+    public static float[] EngineLoop(float idleHz)
+    {
+        const float seconds = 2f;
+        var pcm = new Pcm(seconds);
+        var samples = pcm.Samples;
+        float f = MathF.Round(idleHz * seconds) / seconds;
+        var random = new Random(11);
+        float rumble = 0f;
+        for (int i = 0; i < samples.Length; i++)
+        {
+            float t = i / (float)Pcm.SampleRate;
+            float phase = 2f * MathF.PI * f * t;
+            float throb = 0.75f + 0.25f * MathF.Sin(2f * MathF.PI * 4f * t);
+            rumble = rumble * 0.97f + (float)(random.NextDouble() * 2 - 1) * 0.03f;
+            samples[i] = throb * (MathF.Sin(phase) + 0.5f * MathF.Sin(2f * phase) + 0.3f * MathF.Sin(3f * phase) + 0.15f * MathF.Sin(5f * phase)) + rumble * 2f;
+        }
+        return pcm.Normalised(0.45f);
+    }
 }

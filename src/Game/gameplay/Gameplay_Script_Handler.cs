@@ -1,0 +1,320 @@
+using FamilyDays.Engine;
+
+namespace FamilyDays.Game;
+
+/// <summary>
+/// The controller of the gameplay scene. It picks the level object the menu asked for, runs the
+/// loading screen, pause and resume, and ends the level exactly once, by completion or by failure.
+/// Level scripts reach it through <see cref="gsh"/>. The class is split over several files: this
+/// one holds the life of one play; the dialogues, control modes and household actions live beside it.
+/// </summary>
+public partial class Gameplay_Script_Handler : Behaviour
+{
+    /// <summary>The controller of the gameplay scene loaded last; never cleared.</summary>
+    public static Gameplay_Script_Handler? gsh;
+
+    // Time scales: waits in scaled seconds stand still under the two frozen values, while
+    // per-frame scripts and the on-screen buttons keep working.
+    public const float PlayingTimeScale = 1f;
+    public const float PausedTimeScale = 0.00001f;
+    public const float EndedTimeScale = 0.0000001f;
+
+    public GameObject? gp_1, gp_2, gp_3;
+    public GameObject? loadingScreenObject;
+    public GameObject? pause_dailoug;
+    public GameObject? level_fail;
+    public GameObject? level_complete;
+    public GameObject? totalLevels_Parent;
+    public GameObject? rate_us_dialoug;
+    public GameObject? env;
+    public GameObject? nextbtn;
+
+    /// <summary>Developer switch: the back key completes the level.</summary>
+    public bool level_complete_test;
+    /// <summary>Developer switch: fails the level at the next frame.</summary>
+    public bool level_fail_test;
+
+    /// <summary>The game's own store page, opened by the rate button.</summary>
+    public string storePageUrl = "";
+
+    public GameObject[] totalLevels = Array.Empty<GameObject>();
+    public int selectedLevel_Prefs;
+    public int unlockedLevel_Prefs;
+    public bool level_complete_or_fail_event;
+    public bool displayAdsOnce;
+    private int option;
+    private Routine? _pendingPauseFreeze;
+
+    /// <summary>The homework counter of the maths level.</summary>
+    public int options_count
+    {
+        get => option;
+        set => option = value;
+    }
+
+    private static SoundManager_Script? Sound
+    {
+        get
+        {
+            var sound = SoundManager_Script._instance;
+            return sound != null && !sound.IsDestroyed ? sound : null;
+        }
+    }
+
+    public override void Awake()
+    {
+        gsh = this;
+        env?.SetActive(true);
+        totalLevels = ChildrenOf(totalLevels_Parent);
+        if (Sound is { } sound)
+        {
+            sound.playMusic_Sound(sound.gpSound);
+            SetListener(sound, true);
+        }
+        Debug.Log("Hide Banner and Log Screen Event Call Sent");
+        selectedLevel_Prefs = PrefsStore.GetInt(PrefsKeys.SelectedLevel, 1);
+        unlockedLevel_Prefs = PrefsStore.GetInt(PrefsKeys.UnlockLevel, 1);
+        CustomAnalytics.logDesignEvent("Level_Started" + selectedLevel_Prefs);
+        Time.TimeScale = PlayingTimeScale;
+        if (selectedLevel_Prefs >= 0 && selectedLevel_Prefs < totalLevels.Length) loadNextLevel(selectedLevel_Prefs);
+        else Debug.LogWarning($"Level {selectedLevel_Prefs} is not in this build; the scene stays without a level.");
+        StartRoutine(loadScreenDisplay());
+    }
+
+    private static GameObject[] ChildrenOf(GameObject? parent)
+    {
+        if (parent == null) return Array.Empty<GameObject>();
+        var t = parent.Transform;
+        var children = new GameObject[t.ChildCount];
+        for (int i = 0; i < children.Length; i++) children[i] = t.GetChild(i).GameObject;
+        return children;
+    }
+
+    private void loadNextLevel(int levelNumber) => totalLevels[levelNumber].SetActive(true);
+
+    /// <summary>The level object being played, or null (with a log line) when the build has none for it.</summary>
+    private GameObject? CurrentLevel
+    {
+        get
+        {
+            if (selectedLevel_Prefs >= 0 && selectedLevel_Prefs < totalLevels.Length) return totalLevels[selectedLevel_Prefs];
+            Debug.LogWarning($"Level {selectedLevel_Prefs} has no level object.");
+            return null;
+        }
+    }
+
+    private IEnumerator<Wait> loadScreenDisplay()
+    {
+        loadingScreenObject?.SetActive(true);
+        yield return Wait.Seconds(2f);
+        loadingScreenObject?.SetActive(false);
+        initializeObjective_Text();
+    }
+
+    public override void Update()
+    {
+        if (Input.BackKeyDown && level_complete_test)
+        {
+            level_complete_test = false;
+            StartRoutine(CompleteLevel(1f));
+        }
+        if (level_fail_test)
+        {
+            level_fail_test = false;
+            level_fail_dailoug();
+        }
+    }
+
+    public override void OnDestroy() => BrioAdsManager.HideLargeBanner();
+
+    // ------------------------------------------------------------------ pause and leaving
+
+    public void pause_game_play()
+    {
+        if (Sound is { } sound)
+        {
+            sound.buttonClickSound();
+            sound.gp_Sound_Stop();
+        }
+        hide_all_game_play_buttons();
+        StopRoutine(_pendingPauseFreeze);
+        _pendingPauseFreeze = StartRoutine(delayedTimeScaler_Pause());
+        pause_dailoug?.SetActive(true);
+    }
+
+    private IEnumerator<Wait> delayedTimeScaler_Pause()
+    {
+        yield return Wait.Seconds(0.5f);
+        _pendingPauseFreeze = null;
+        Time.TimeScale = PausedTimeScale;
+        Debug.Log("Interstitial Call Sent Now Show Ad = Pause Interstitial");
+        BrioAdsManager.HideBannerAd();
+        BrioAdsManager.ShowInterstitialAd();
+        BrioAdsManager.ShowRectBanner(AdSize.MediumRectangle, AdPosition.BottomRight);
+        CustomAnalytics.logDesignEvent("Level_Paused" + selectedLevel_Prefs);
+    }
+
+    public void resume_game_play()
+    {
+        if (Sound is { } sound)
+        {
+            sound.buttonClickSound();
+            sound.gp_Sound_Resume();
+        }
+        // A resume inside the first half second would otherwise be followed by a freeze with no
+        // pause panel left to undo it.
+        StopRoutine(_pendingPauseFreeze);
+        _pendingPauseFreeze = null;
+        if (thirdPersonPlayerCam == null || !thirdPersonPlayerCam.ActiveInHierarchy) show_all_game_play_buttons();
+        gp_1?.SetActive(true);
+        Time.TimeScale = PlayingTimeScale;
+        pause_dailoug?.SetActive(false);
+        BrioAdsManager.HideLargeBanner();
+        BrioAdsManager.ShowBannerAd(AdSize.SmartBanner, AdPosition.Top);
+        CustomAnalytics.logDesignEvent("Level_Resumed" + selectedLevel_Prefs);
+    }
+
+    public void restart_game_play()
+    {
+        Sound?.buttonClickSound();
+        Time.TimeScale = PlayingTimeScale;
+        SceneManager.ReloadActiveScene();
+    }
+
+    public void home()
+    {
+        Sound?.buttonClickSound();
+        Time.TimeScale = PlayingTimeScale;
+        SceneManager.LoadScene(GameScenes.Menu);
+    }
+
+    public void next_button_pressed()
+    {
+        if (Sound is { } sound)
+        {
+            sound.buttonClickSound();
+            sound.Stop_levelFail_Or_CompleteSound();
+        }
+        PrefsStore.SetString(PrefsKeys.ComingFromGameplay, PrefsKeys.ComingFromGameplayYes);
+        SceneManager.LoadScene(GameScenes.Menu);
+    }
+
+    public void rateUSButton()
+    {
+        Sound?.buttonClickSound();
+        CustomAnalytics.logDesignEvent("Rated_from_GamePlay");
+        Device.OpenUrl(storePageUrl);
+    }
+
+    public void not_now_rate()
+    {
+        Sound?.buttonClickSound();
+        rate_us_dialoug?.SetActive(false);
+        level_complete?.SetActive(true);
+    }
+
+    // ------------------------------------------------------------------ the end of a level
+
+    /// <summary>Completes the level after a delay, unless it has ended by then.</summary>
+    public void level_complete_dailoug(float delay) => StartRoutine(CompleteLevel(delay));
+
+    private IEnumerator<Wait> CompleteLevel(float delay)
+    {
+        yield return Wait.Seconds(delay);
+        if (level_complete_or_fail_event) yield break;
+        level_complete_or_fail_event = true;
+        CustomAnalytics.logDesignEvent("Level_Completed" + selectedLevel_Prefs);
+        ApplyUnlockRule();
+        Device.Vibrate();
+        if (Sound is { } sound)
+        {
+            sound.gp_Sound_Stop();
+            sound.levelFail_Or_CompleteSound(sound.levelComplete);
+        }
+        int storedLevel = PrefsStore.GetInt(PrefsKeys.SelectedLevel, 1);
+        if (storedLevel == 7)
+        {
+            nextbtn?.SetActive(false);
+            Debug.Log("selectedLevel_Prefs" + storedLevel);
+        }
+        ApplyRateUsRule(storedLevel);
+        level_complete?.SetActive(true);
+        if (Sound is { } s) SetListener(s, false);
+        CurrentLevel?.SetActive(false);
+        StartRoutine(delayedTimeScaler_CompleteFail());
+    }
+
+    /// <summary>Completing the highest unlocked level opens the next one; a lower level changes nothing.</summary>
+    private void ApplyUnlockRule()
+    {
+        if (PrefsStore.GetInt(PrefsKeys.SelectedLevel, 1) != PrefsStore.GetInt(PrefsKeys.UnlockLevel) + 1) return;
+        PrefsStore.SetInt(PrefsKeys.UnlockLevel, PrefsStore.GetInt(PrefsKeys.UnlockLevel, 1) + 1);
+        unlockedLevel_Prefs = PrefsStore.GetInt(PrefsKeys.UnlockLevel, 1);
+    }
+
+    /// <summary>The rate-us panel shows over the complete panel only on the first completion of level 10.</summary>
+    private void ApplyRateUsRule(int storedLevel)
+    {
+        if (storedLevel == 10 && PrefsStore.GetInt(PrefsKeys.RateDialogShown) != 1)
+            PrefsStore.SetInt(PrefsKeys.RateDialogShown, 1);
+        else
+            rate_us_dialoug?.SetActive(false);
+    }
+
+    /// <summary>Fails the level at once, unless it has already ended.</summary>
+    public void level_fail_dailoug()
+    {
+        if (level_complete_or_fail_event) return;
+        CustomAnalytics.logDesignEvent("Level_Failed" + selectedLevel_Prefs);
+        level_complete_or_fail_event = true;
+        if (Sound is { } sound)
+        {
+            sound.gp_Sound_Stop();
+            sound.levelFail_Or_CompleteSound(sound.levelFail);
+        }
+        Device.Vibrate();
+        level_fail?.SetActive(true);
+        CurrentLevel?.SetActive(false);
+        if (Sound is { } s) SetListener(s, false);
+        StartRoutine(delayedTimeScaler_CompleteFail());
+    }
+
+    private IEnumerator<Wait> delayedTimeScaler_CompleteFail()
+    {
+        yield return Wait.Seconds(1f);
+        Time.TimeScale = EndedTimeScale;
+        showAds();
+    }
+
+    private void showAds()
+    {
+        if (displayAdsOnce) return;
+        displayAdsOnce = true;
+        Debug.Log("Interstitial Call Sent Now Show Ad = Gameplay(Fail/Complete) Interstitial");
+        BrioAdsManager.HideBannerAd();
+        BrioAdsManager.ShowInterstitialAd();
+        BrioAdsManager.ShowRectBanner(AdSize.MediumRectangle, AdPosition.BottomRight);
+    }
+
+    private static void SetListener(SoundManager_Script sound, bool on)
+    {
+        var listener = sound.GetComponent<AudioListener>();
+        if (listener != null) listener.Enabled = on;
+    }
+
+    // ------------------------------------------------------------------ button groups
+
+    public void hide_all_game_play_buttons()
+    {
+        gp_1?.SetActive(false);
+        gp_2?.SetActive(false);
+        gp_3?.SetActive(false);
+    }
+
+    public void show_all_game_play_buttons()
+    {
+        gp_1?.SetActive(true);
+        gp_2?.SetActive(true);
+        gp_3?.SetActive(true);
+    }
+}

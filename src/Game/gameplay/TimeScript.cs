@@ -1,0 +1,71 @@
+using System.Globalization;
+using FamilyDays.Engine;
+
+namespace FamilyDays.Game;
+
+/// <summary>
+/// The level timer: counts down once a second in scaled time, turns red under 30 seconds and fails
+/// the level within half a second of reaching zero. It sits disabled on the gameplay controller's
+/// object until the objective is accepted.
+/// </summary>
+public sealed class TimeScript : Behaviour
+{
+    public const float RedBelowSeconds = 30f;
+
+    public float minutes;
+    public float seconds;
+    public Text? TimerText;
+    /// <summary>Remaining time in seconds; the scene's value is the time limit.</summary>
+    public float TimerVal = 300f;
+    public bool mm_ss = true;
+    public bool Stop;
+
+    public override void Start() => ShowTime();
+
+    public override void OnEnable()
+    {
+        StartRoutine(TimeCounter());
+        StartRoutine(delayedLevelFail());
+    }
+
+    private IEnumerator<Wait> TimeCounter()
+    {
+        while (true)
+        {
+            yield return Wait.Seconds(1f);
+            if (!Stop) TimerVal -= 1f;
+            if (!Stop) ShowTime();
+            if (TimerVal < RedBelowSeconds)
+            {
+                if (TimerText != null) TimerText.Color = Color.Red;
+                Debug.Log("ye chalata" + TimerVal.ToString(CultureInfo.InvariantCulture));
+            }
+        }
+    }
+
+    private IEnumerator<Wait> delayedLevelFail()
+    {
+        while (true)
+        {
+            yield return Wait.Seconds(0.5f);
+            if (TimerVal <= 0f) Gameplay_Script_Handler.gsh?.level_fail_dailoug();
+        }
+    }
+
+    private void ShowTime()
+    {
+        // The timer may tick once past zero before time freezes after the failure; the label stops at zero.
+        float shown = MathF.Max(TimerVal, 0f);
+        if (mm_ss)
+        {
+            minutes = MathF.Floor(TimerVal / 60f);
+            seconds = TimerVal % 60f;
+            if (TimerText != null)
+                TimerText.Content = string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", MathF.Floor(shown / 60f), shown % 60f);
+        }
+        else if (TimerText != null)
+        {
+            TimerText.Content = shown.ToString("0", CultureInfo.InvariantCulture);
+        }
+    }
+}

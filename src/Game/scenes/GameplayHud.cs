@@ -1,0 +1,216 @@
+using System.Numerics;
+using FamilyDays.Engine;
+using static FamilyDays.Game.HudStyle;
+
+namespace FamilyDays.Game;
+
+/// <summary>
+/// The on-screen interface of the gameplay scene, from the bottom layer up: the play controls,
+/// the three gameplay button groups, the timer and progress bars, the message boxes, the
+/// dialogues, the end-of-level panels, the fade and the loading screen on top.
+/// </summary>
+public static class GameplayHud
+{
+    public static void Build(Gameplay_Script_Handler gsh)
+    {
+        var canvas = Ui.Canvas("GameplayCanvas", 10);
+        PlayControls(canvas, gsh);
+        ButtonGroups(canvas, gsh);
+        Gauges(canvas, gsh);
+        MessageBoxes(canvas, gsh);
+        ObjectiveDialog(canvas, gsh);
+        Introduction(canvas, gsh);
+        PausePanel(canvas, gsh);
+        EndPanels(canvas, gsh);
+        Fade(canvas, gsh);
+        LoadingScreen(canvas, gsh);
+    }
+
+    private static RectTransform FullScreen(Component parent, string name) => Ui.Group(parent, name, UiAnchor.Stretch);
+
+    /// <summary>Group 3: the walking joystick or the driving pedals, with the touch pad behind them.</summary>
+    private static void PlayControls(Canvas canvas, Gameplay_Script_Handler gsh)
+    {
+        var controls = FullScreen(canvas, "gp_3");
+        gsh.gp_3 = controls.Hidden();
+        gsh.Touchpad = FullScreen(controls, "Touchpad").GameObject;
+
+        var walking = FullScreen(controls, "WalkingControls");
+        OnScreenControls.Joystick(walking, "MoveJoystick", new Vector2(60f, 40f), 220f);
+        gsh.thirdPersonControl = walking.GameObject;
+
+        var driving = FullScreen(controls, "DrivingControls");
+        OnScreenControls.Pedal(driving, "SteerLeft", "<", "Horizontal", -1f, UiAnchor.BottomLeft, new Vector2(50f, 40f));
+        OnScreenControls.Pedal(driving, "SteerRight", ">", "Horizontal", 1f, UiAnchor.BottomLeft, new Vector2(200f, 40f));
+        OnScreenControls.Pedal(driving, "Brake", "v", "Vertical", -1f, UiAnchor.BottomRight, new Vector2(-200f, 40f));
+        OnScreenControls.Pedal(driving, "Accelerate", "^", "Vertical", 1f, UiAnchor.BottomRight, new Vector2(-50f, 40f));
+        gsh.vehicleControls = driving.Hidden();
+    }
+
+    /// <summary>Group 1 holds the pause button; group 2 the contextual action buttons on the right.</summary>
+    private static void ButtonGroups(Canvas canvas, Gameplay_Script_Handler gsh)
+    {
+        var first = FullScreen(canvas, "gp_1");
+        Ui.Button(first, "PauseButton", "II", UiAnchor.TopLeft, new Vector2(24f, -20f), new Vector2(80f, 80f), gsh.pause_game_play, Orange, Round);
+        gsh.gp_1 = first.Hidden();
+
+        var second = FullScreen(canvas, "gp_2");
+        var size = new Vector2(210f, 80f);
+        gsh.DoorOpenBtn = Ui.Button(second, "DoorOpenButton", "Open door", UiAnchor.Right, new Vector2(-30f, 140f), size,
+            gsh.DoorOpenBtnPressed, Green, Rounded).Hidden();
+        gsh.ActionButton = Ui.Button(second, "ActionButton", "Climb", UiAnchor.Right, new Vector2(-30f, 40f), size, null, Green, Rounded).Hidden();
+        gsh.vaccumbutton = WithSound(Ui.Button(second, "VacuumButton", "Vacuum", UiAnchor.Right, new Vector2(-30f, -60f), size,
+            gsh.Vaccuum_On, Orange, Rounded), GameplaySounds.Vacuum).Hidden();
+        gsh.Guitar_button = WithSound(Ui.Button(second, "GuitarButton", "Guitar", UiAnchor.Right, new Vector2(-30f, -160f), size,
+            gsh.Guitar_On, Orange, Rounded), GameplaySounds.Guitar).Hidden();
+        gsh.gp_2 = second.Hidden();
+    }
+
+    /// <summary>The level timer, the task and fire bars and the parking ring.</summary>
+    private static void Gauges(Canvas canvas, Gameplay_Script_Handler gsh)
+    {
+        var timerBox = Card(canvas, "TimerBox", UiAnchor.Top, new Vector2(0f, -16f), new Vector2(170f, 64f));
+        var timerText = Ui.Label(timerBox, "TimerText", "", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, 36f);
+        timerText.Bold = true;
+        gsh.GetComponent<TimeScript>()!.TimerText = timerText;
+
+        gsh.taskslider = Ui.Slider(canvas, "TaskBar", UiAnchor.Top, new Vector2(0f, -96f), new Vector2(360f, 26f), 1f,
+            new Color(0.3f, 0.75f, 1f), withHandle: false);
+        gsh.taskslider.Interactable = false;
+        gsh.taskslider.Hidden();
+        gsh.fireSlider = Ui.Slider(canvas, "FireBar", UiAnchor.Top, new Vector2(0f, -130f), new Vector2(360f, 26f), 1f,
+            new Color(1f, 0.4f, 0.2f), withHandle: false);
+        gsh.fireSlider.Interactable = false;
+        gsh.fireSlider.Hidden();
+
+        // The parking ring: a round frame with a radial fill that vehicle task volumes fill.
+        var frame = Ui.Image(canvas, "ParkingRing", UiAnchor.Right, new Vector2(-260f, 0f), new Vector2(150f, 150f), new Color(0f, 0f, 0f, 0.5f), Round);
+        frame.RaycastTarget = false;
+        var fill = Ui.Image(frame, "ParkingRingFill", UiAnchor.Center, Vector2.Zero, new Vector2(130f, 130f), new Color(0.35f, 0.9f, 0.4f), Round);
+        fill.RaycastTarget = false;
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Radial360;
+        fill.FillAmount = 0f;
+        gsh.imageParent = frame;
+        gsh.imageFiller = fill;
+        fill.Hidden();
+        frame.Hidden();
+    }
+
+    /// <summary>The small message box and the secondary objective box (child 0 of each is its text).</summary>
+    private static void MessageBoxes(Canvas canvas, Gameplay_Script_Handler gsh)
+    {
+        var small = Card(canvas, "SmallMessage", UiAnchor.TopLeft, new Vector2(120f, -24f), new Vector2(420f, 70f));
+        Ui.Label(small, "Text", "", UiAnchor.Stretch, Vector2.Zero, new Vector2(-20f, -8f), 22f);
+        gsh.small_dailoug = small.Hidden();
+
+        var secondary = Card(canvas, "SecondaryObjective", UiAnchor.Top, new Vector2(0f, -170f), new Vector2(660f, 140f));
+        Ui.Label(secondary, "Text", "", UiAnchor.Top, new Vector2(0f, -10f), new Vector2(620f, 76f), 26f);
+        Ui.Button(secondary, "OkButton", "OK", UiAnchor.Bottom, new Vector2(0f, 10f), new Vector2(120f, 44f), gsh.Ok_dailoug_pressedSec, Green, Rounded, 26f);
+        gsh.secObjective_dailoug = secondary.Hidden();
+    }
+
+    /// <summary>The level's objective, typed after "Day n:"; its OK button starts the level.</summary>
+    private static void ObjectiveDialog(Canvas canvas, Gameplay_Script_Handler gsh)
+    {
+        // Child 0 is the title, child 1 the body whose child 0 is the typed text.
+        var dialog = Card(canvas, "ObjectiveDialog", UiAnchor.Center, Vector2.Zero, new Vector2(760f, 380f));
+        Ui.Label(dialog, "Title", "Objective", UiAnchor.Top, new Vector2(0f, -16f), new Vector2(700f, 60f), 40f).Bold = true;
+        var body = Ui.Group(dialog, "Body", UiAnchor.Center, new Vector2(0f, 20f), new Vector2(680f, 200f));
+        Ui.Label(body, "Text", "", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, 30f);
+        Ui.Button(dialog, "OkButton", "OK", UiAnchor.Bottom, new Vector2(0f, 24f), new Vector2(180f, 64f), gsh.Ok_dailoug_pressed, Green, Rounded);
+        gsh.objective_dailoug = dialog.Hidden();
+    }
+
+    /// <summary>The introduction: a character picture, a tutorial picture and a typed message.</summary>
+    private static void Introduction(Canvas canvas, Gameplay_Script_Handler gsh)
+    {
+        var characters = FullScreen(canvas, "CharacterPictures");
+        for (int i = 0; i < 4; i++)
+            Ui.Image(characters, "Character" + i, UiAnchor.BottomLeft, new Vector2(40f, 40f), new Vector2(200f, 280f),
+                FamilyModels.MotherDress, Rounded).Hidden();
+        gsh.charactersImages = characters.GameObject;
+
+        var tutorial = FullScreen(canvas, "TutorialPictures");
+        var picture = Card(tutorial, "Tutorial0", UiAnchor.Right, new Vector2(-60f, 80f), new Vector2(340f, 200f));
+        Ui.Label(picture, "Keys", "Move: W A S D\nPause: II button", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, 28f);
+        picture.Hidden();
+        gsh.tutorial = tutorial.GameObject;
+
+        // Child 0 is the speaker's name, child 1 the body whose child 0 is the typed text.
+        var intro = Card(canvas, "IntroductionDialog", UiAnchor.Bottom, new Vector2(120f, 40f), new Vector2(760f, 190f));
+        Ui.Label(intro, "Name", "Mum", UiAnchor.TopLeft, new Vector2(20f, -8f), new Vector2(200f, 36f), 24f, alignment: TextAnchor.MiddleLeft).Bold = true;
+        var body = Ui.Group(intro, "Body", UiAnchor.Center, new Vector2(0f, 0f), new Vector2(720f, 100f));
+        Ui.Label(body, "Text", "", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, 24f, alignment: TextAnchor.MiddleLeft);
+        gsh.IntroductionDialogOkBtn = Ui.Button(intro, "OkButton", "OK", UiAnchor.BottomRight, new Vector2(-16f, 12f), new Vector2(120f, 44f),
+            gsh.CloseIntroduction, Green, Rounded, 26f).Hidden();
+        gsh.IntroductionDialog = intro.Hidden();
+    }
+
+    private static void PausePanel(Canvas canvas, Gameplay_Script_Handler gsh)
+    {
+        var pause = Ui.Panel(canvas, "PausePanel", Dim);
+        var card = Card(pause, "Card", UiAnchor.Center, Vector2.Zero, new Vector2(520f, 420f));
+        Ui.Label(card, "Title", "Paused", UiAnchor.Top, new Vector2(0f, -20f), new Vector2(480f, 70f), 44f).Bold = true;
+        Ui.Button(card, "ResumeButton", "Resume", UiAnchor.Center, new Vector2(0f, 40f), new Vector2(300f, 70f), gsh.resume_game_play, Green, Rounded);
+        Ui.Button(card, "RestartButton", "Restart", UiAnchor.Center, new Vector2(0f, -50f), new Vector2(300f, 70f), gsh.restart_game_play, Orange, Rounded);
+        Ui.Button(card, "HomeButton", "Home", UiAnchor.Center, new Vector2(0f, -140f), new Vector2(300f, 70f), gsh.home, Orange, Rounded);
+        gsh.pause_dailoug = pause.Hidden();
+    }
+
+    /// <summary>Level complete (with the rate-us prompt on top of it) and level failed.</summary>
+    private static void EndPanels(Canvas canvas, Gameplay_Script_Handler gsh)
+    {
+        var complete = Ui.Panel(canvas, "LevelCompletePanel", Dim);
+        var card = Card(complete, "Card", UiAnchor.Center, Vector2.Zero, new Vector2(620f, 440f));
+        Ui.Label(card, "Title", "Level Complete!", UiAnchor.Top, new Vector2(0f, -24f), new Vector2(580f, 70f), 48f).Bold = true;
+        Ui.Label(card, "Stars", "* * *", UiAnchor.Center, new Vector2(0f, 70f), new Vector2(400f, 90f), 72f, LevelProps.MarkerGold);
+        gsh.nextbtn = Ui.Button(card, "NextButton", "Next", UiAnchor.Center, new Vector2(0f, -40f), new Vector2(300f, 70f),
+            gsh.next_button_pressed, Green, Rounded).GameObject;
+        Ui.Button(card, "RestartButton", "Restart", UiAnchor.Center, new Vector2(-130f, -140f), new Vector2(220f, 64f), gsh.restart_game_play, Orange, Rounded);
+        Ui.Button(card, "HomeButton", "Home", UiAnchor.Center, new Vector2(130f, -140f), new Vector2(220f, 64f), gsh.home, Orange, Rounded);
+
+        // Shown over the complete panel unless the completion hides it.
+        var rate = Ui.Panel(complete, "RateUsDialog", new Color(0f, 0f, 0f, 0.5f));
+        var rateCard = Card(rate, "Card", UiAnchor.Center, Vector2.Zero, new Vector2(560f, 320f));
+        Ui.Label(rateCard, "Title", "Enjoying Family Days?", UiAnchor.Top, new Vector2(0f, -24f), new Vector2(520f, 60f), 36f).Bold = true;
+        Ui.Label(rateCard, "Text", "Tell us with a rating!", UiAnchor.Center, new Vector2(0f, 20f), new Vector2(520f, 50f), 26f);
+        Ui.Button(rateCard, "RateButton", "Rate", UiAnchor.Center, new Vector2(-120f, -90f), new Vector2(200f, 64f), gsh.rateUSButton, Green, Rounded);
+        Ui.Button(rateCard, "NotNowButton", "Not now", UiAnchor.Center, new Vector2(120f, -90f), new Vector2(200f, 64f), gsh.not_now_rate, Orange, Rounded);
+        gsh.rate_us_dialoug = rate.GameObject;
+        gsh.level_complete = complete.Hidden();
+
+        var fail = Ui.Panel(canvas, "LevelFailedPanel", Dim);
+        var failCard = Card(fail, "Card", UiAnchor.Center, Vector2.Zero, new Vector2(560f, 360f));
+        Ui.Label(failCard, "Title", "Time's up!", UiAnchor.Top, new Vector2(0f, -24f), new Vector2(520f, 70f), 48f).Bold = true;
+        Ui.Button(failCard, "RestartButton", "Try again", UiAnchor.Center, new Vector2(0f, -10f), new Vector2(300f, 70f), gsh.restart_game_play, Green, Rounded);
+        Ui.Button(failCard, "HomeButton", "Home", UiAnchor.Center, new Vector2(0f, -100f), new Vector2(300f, 70f), gsh.home, Orange, Rounded);
+        gsh.level_fail = fail.Hidden();
+    }
+
+    private static void Fade(Canvas canvas, Gameplay_Script_Handler gsh)
+    {
+        var fade = Ui.Panel(canvas, "FadeToBlack", Color.Black);
+        fade.RaycastTarget = false;
+        fade.GameObject.AddComponent<Animator>().Controller = new AnimatorController("Fade").AddBool("fadeToBlack");
+        fade.GameObject.AddComponent<FadeOverlay>();
+        gsh.fadeToBlack = fade.Hidden();
+    }
+
+    private static void LoadingScreen(Canvas canvas, Gameplay_Script_Handler gsh)
+    {
+        var loading = Ui.Panel(canvas, "LoadingScreen", new Color(0.16f, 0.3f, 0.55f));
+        Ui.Label(loading, "Title", "Family Days", UiAnchor.Center, new Vector2(0f, 60f), new Vector2(900f, 110f), 72f).Bold = true;
+        Ui.Label(loading, "Loading", "Loading...", UiAnchor.Center, new Vector2(0f, -60f), new Vector2(600f, 50f), 32f);
+        gsh.loadingScreenObject = loading.Hidden();
+    }
+
+    private static Button WithSound(Button button, AudioClip clip)
+    {
+        var source = button.GameObject.AddComponent<AudioSource>();
+        source.Clip = clip;
+        source.Loop = true;
+        source.PlayOnAwake = false;
+        return button;
+    }
+}

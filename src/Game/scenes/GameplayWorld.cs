@@ -1,0 +1,49 @@
+using System.Numerics;
+using FamilyDays.Engine;
+
+namespace FamilyDays.Game;
+
+/// <summary>
+/// The shared world of every level: sunlight, the sky, and the environment object (a grassy
+/// neighbourhood with a road and trees) that the controller shows when the scene loads.
+/// </summary>
+public static class GameplayWorld
+{
+    private static readonly Color Grass = new(0.45f, 0.72f, 0.35f);
+    private static readonly Color Asphalt = new(0.3f, 0.31f, 0.34f);
+    private static readonly Color Trunk = new(0.45f, 0.3f, 0.18f);
+    private static readonly Color Leaves = new(0.25f, 0.6f, 0.3f);
+
+    public static void Build(Gameplay_Script_Handler gsh)
+    {
+        var sun = new GameObject("Sun");
+        sun.Transform.Rotation = EulerMath.FromEulerDegrees(-50f, 30f, 0f);
+        var light = sun.AddComponent<Light>();
+        light.Type = LightType.Directional;
+        light.Intensity = 1.1f;
+        light.Shadows = true;
+        RenderSettings.Skybox = SkyMaterials.City;
+        RenderSettings.AmbientColor = new Color(0.55f, 0.58f, 0.65f);
+
+        var env = new GameObject("Environment");
+        var t = env.Transform;
+        var ground = LevelProps.Block(t, "Ground", new Vector3(0f, -0.5f, 0f), new Vector3(200f, 1f, 200f), Grass);
+        ground.GetComponent<MeshRenderer>()!.IsStatic = true;
+        LevelProps.Shape(t, "Road", Mesh.Cube, new Vector3(-8f, 0.01f, 0f), new Vector3(7f, 0.02f, 200f), Asphalt);
+        for (int i = 0; i < 12; i++)
+        {
+            float z = -80f + i * 14f;
+            Tree(t, new Vector3(-14f, 0f, z));
+            Tree(t, new Vector3(12f + (i % 3) * 3f, 0f, z + 5f));
+        }
+        env.SetActive(false);
+        gsh.env = env;
+    }
+
+    private static void Tree(Transform parent, Vector3 foot)
+    {
+        var tree = new GameObject("Tree", parent);
+        LevelProps.Block(tree.Transform, "Trunk", foot + new Vector3(0f, 1f, 0f), new Vector3(0.4f, 2f, 0.4f), Trunk);
+        LevelProps.Shape(tree.Transform, "Crown", Mesh.Cone, foot + new Vector3(0f, 3f, 0f), new Vector3(2.4f, 3f, 2.4f), Leaves);
+    }
+}

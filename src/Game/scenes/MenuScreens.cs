@@ -1,0 +1,169 @@
+using System.Globalization;
+using System.Numerics;
+using FamilyDays.Engine;
+using static FamilyDays.Game.MenuUi;
+
+namespace FamilyDays.Game;
+
+/// <summary>The menu canvas's flat screens: main, level selection, settings, about and loading.</summary>
+public static class MenuScreens
+{
+    public static void BuildMainScreen(Transform canvas, Menus_Script_Handler menu)
+    {
+        var main = Fill(canvas, "MainMenuScreen");
+        menu.main_menu_screen = main;
+        var m = main.Transform;
+
+        var title = Card(m, "TitleCard", TopLeft, new Vector2(250f, -95f), new Vector2(440f, 140f), Palette.Paper.WithAlpha(0.92f));
+        Label(title.Transform, "Title", "Family Days", Center, new Vector2(0f, 18f), new Vector2(420f, 70f), 56f, Palette.Coral, bold: true);
+        Label(title.Transform, "Tagline", "One busy family, ten big days", Center, new Vector2(0f, -38f), new Vector2(420f, 36f), 22f, Palette.Ink);
+
+        Button(m, "PlayButton", "PLAY", Bottom, new Vector2(0f, 110f), new Vector2(300f, 96f), Palette.Leaf, menu.playButtonMenu);
+        Button(m, "LevelsButton", "Levels", Bottom, new Vector2(0f, 40f), new Vector2(180f, 48f), Palette.Sky, menu.playButton);
+
+        var side = Node(m, "MenuButtons", Right, new Vector2(-110f, 0f), new Vector2(180f, 360f), active: false);
+        menu.Menu_btn = side;
+        var s = side.Transform;
+        Button(s, "SettingsButton", "Settings", Center, new Vector2(0f, 120f), new Vector2(180f, 64f), Palette.Plum, () => menu.settingsDialoug(1));
+        Button(s, "AboutButton", "About", Center, new Vector2(0f, 40f), new Vector2(180f, 64f), Palette.Sky, () => menu.aboutUsDialoug(1));
+        Button(s, "RateButton", "Rate us", Center, new Vector2(0f, -40f), new Vector2(180f, 64f), Palette.Sun, menu.rateUSButton);
+        Button(s, "MoreGamesButton", "More games", Center, new Vector2(0f, -120f), new Vector2(180f, 64f), Palette.Coral, menu.moreAppsButton, menu.dad_cp);
+    }
+
+    /// <summary>One button per level 2 to 10 in a 3 x 3 grid; every button starts locked.</summary>
+    public static void BuildLevelSelection(Transform canvas, Menus_Script_Handler menu, int buttonCount)
+    {
+        var screen = Screen(canvas, "LevelSelection", Color.FromHex("#FFE9C7"), active: false);
+        menu.level_selection = screen;
+        var l = screen.Transform;
+        Label(l, "Title", "Choose a day", Top, new Vector2(0f, -60f), new Vector2(600f, 70f), 48f, Palette.Ink, bold: true);
+
+        var grid = Node(l, "Levels", Center, new Vector2(0f, -10f), new Vector2(660f, 440f));
+        menu.levelParent = grid;
+        for (int k = 0; k < buttonCount; k++)
+        {
+            int levelNumber = k + 2;
+            var position = new Vector2((k % 3 - 1) * 220f, (1 - k / 3) * 145f);
+            BuildLevelButton(grid.Transform, menu, levelNumber, position);
+        }
+
+        var rewarded = Button(l, "UnlockNextLevelButton", "Watch a video: unlock the next day", Bottom, new Vector2(0f, 60f), new Vector2(520f, 64f), Palette.Plum, menu.showRewardedAd);
+        menu.rewardedAdsButton = rewarded.GameObject;
+        RoundButton(l, "LevelsBackButton", "<", TopLeft, new Vector2(70f, -60f), 76f, Palette.Coral, menu.backButton);
+    }
+
+    private static void BuildLevelButton(Transform grid, Menus_Script_Handler menu, int levelNumber, Vector2 position)
+    {
+        var go = Node(grid, "Level" + levelNumber.ToString(CultureInfo.InvariantCulture), Center, position, new Vector2(190f, 120f));
+        var image = Paint(go, Palette.Sky, RoundedSprite);
+        var button = go.AddComponent<Button>();
+        button.TargetGraphic = image;
+        button.Interactable = false;
+        button.OnClick.AddPersistentListener(() => menu.PlayLevel(levelNumber));
+
+        // Child 0 is the lock overlay: while it shows, the level counts as locked.
+        var lockOverlay = Fill(go.Transform, "Lock");
+        Paint(lockOverlay, Palette.Shade, RoundedSprite, blocksClicks: false);
+        var shackle = Node(lockOverlay.Transform, "Shackle", TopRight, new Vector2(-30f, -22f), new Vector2(24f, 24f));
+        Paint(shackle, Palette.Muted, CircleSprite, blocksClicks: false);
+        var body = Node(lockOverlay.Transform, "Body", TopRight, new Vector2(-30f, -36f), new Vector2(32f, 24f));
+        Paint(body, Palette.Sun, RoundedSprite, blocksClicks: false);
+
+        string day = (levelNumber - 1).ToString(CultureInfo.InvariantCulture);
+        Label(go.Transform, "Day", "Day", Center, new Vector2(0f, 30f), new Vector2(180f, 30f), 22f, Palette.Paper, bold: true);
+        Label(go.Transform, "Number", day, Center, new Vector2(0f, -12f), new Vector2(180f, 60f), 54f, Palette.Paper, bold: true);
+    }
+
+    /// <summary>The garage opens from level selection, which it covers until its back button.</summary>
+    public static void BuildGarageButton(Menus_Script_Handler menu, VehicleSelection_Handler garage)
+    {
+        var levels = menu.level_selection!.Transform;
+        Button(levels, "GarageButton", "Garage", TopRight, new Vector2(-110f, -60f), new Vector2(180f, 64f), Palette.Sun, () =>
+        {
+            SoundManager_Script.Click();
+            menu.level_selection!.SetActive(false);
+            garage.vehicleSelectionObject!.SetActive(true);
+            garage.initializeData();
+        });
+    }
+
+    public static void BuildSettings(Transform canvas, Menus_Script_Handler menu)
+    {
+        var dialog = Screen(canvas, "SettingsDialog", Palette.Shade, active: false);
+        menu.settings_Dialoug = dialog;
+        var card = Card(dialog.Transform, "Card", Center, Vector2.Zero, new Vector2(620f, 470f), Palette.Paper);
+        var d = card.Transform;
+        Label(d, "Title", "Settings", Top, new Vector2(0f, -45f), new Vector2(500f, 60f), 42f, Palette.Ink, bold: true);
+
+        Label(d, "QualityLabel", "Graphics", Top, new Vector2(0f, -105f), new Vector2(500f, 36f), 26f, Palette.Ink);
+        menu.lowButton_ON = QualityPicture("LowOn", Palette.Leaf);
+        menu.mediumButton_ON = QualityPicture("MediumOn", Palette.Leaf);
+        menu.highButton_ON = QualityPicture("HighOn", Palette.Leaf);
+        menu.lowButton_OFF = QualityPicture("LowOff", Palette.Muted);
+        menu.mediumButton_OFF = QualityPicture("MediumOff", Palette.Muted);
+        menu.highButton_OFF = QualityPicture("HighOff", Palette.Muted);
+        menu.lowButton = QualityButton(d, "LowButton", "Low", -180f, () => menu.changeQuality_Settings(1), menu.lowButton_OFF);
+        menu.mediumButton = QualityButton(d, "MediumButton", "Medium", 0f, () => menu.changeQuality_Settings(2), menu.mediumButton_ON);
+        menu.highButton = QualityButton(d, "HighButton", "High", 180f, () => menu.changeQuality_Settings(3), menu.highButton_OFF);
+
+        Label(d, "VolumeLabel", "Sound", Center, new Vector2(-190f, -30f), new Vector2(160f, 40f), 26f, Palette.Ink, alignment: TextAnchor.MiddleLeft);
+        menu.volumeSilder_ref = Slider(d, "VolumeSlider", Center, new Vector2(70f, -30f), 340f, _ => SoundManager_Script._instance?.changeVolume());
+        Label(d, "MusicLabel", "Music", Center, new Vector2(-190f, -100f), new Vector2(160f, 40f), 26f, Palette.Ink, alignment: TextAnchor.MiddleLeft);
+        menu.musicSilder_ref = Slider(d, "MusicSlider", Center, new Vector2(70f, -100f), 340f, _ => SoundManager_Script._instance?.changeMusic_Vol());
+
+        Button(d, "SettingsCloseButton", "Done", Bottom, new Vector2(0f, 55f), new Vector2(200f, 64f), Palette.Leaf, () => menu.settingsDialoug(0));
+    }
+
+    /// <summary>A quality button's picture: green when chosen, grey when not.</summary>
+    private static Sprite QualityPicture(string name, Color color)
+    {
+        var texture = new Texture2D(name, 8, 8);
+        texture.Fill(color);
+        return new Sprite(name, texture, 160, 64) { Shape = SpriteShape.RoundedRectangle, CornerRadius = 16f };
+    }
+
+    private static Image QualityButton(Transform parent, string name, string caption, float x, Action onClick, Sprite? picture)
+    {
+        var button = Button(parent, name, caption, Top, new Vector2(x, -165f), new Vector2(160f, 64f), Palette.Sky, onClick);
+        var image = button.GetComponent<Image>()!;
+        image.Sprite = picture;
+        image.Color = Color.White;
+        return image;
+    }
+
+    public static void BuildAbout(Transform canvas, Menus_Script_Handler menu)
+    {
+        var dialog = Screen(canvas, "AboutDialog", Palette.Shade, active: false);
+        menu.aboutUs_Dialoug = dialog;
+        var card = Card(dialog.Transform, "Card", Center, Vector2.Zero, new Vector2(640f, 480f), Palette.Paper);
+        var d = card.Transform;
+        Label(d, "Title", "About Family Days", Top, new Vector2(0f, -45f), new Vector2(560f, 60f), 40f, Palette.Ink, bold: true);
+        Label(d, "Body", "Help Mom and Dad through ten busy days: errands, building work, shopping, a fire and homework.",
+            Top, new Vector2(0f, -130f), new Vector2(540f, 100f), 24f, Palette.Ink);
+
+        var social = new List<GameObject>
+        {
+            Button(d, "FacebookButton", "Facebook", Center, new Vector2(-210f, -40f), new Vector2(130f, 56f), Color.FromHex("#3B5998"), menu.visitFacebook).GameObject,
+            Button(d, "YouTubeButton", "YouTube", Center, new Vector2(-70f, -40f), new Vector2(130f, 56f), Color.FromHex("#D93025"), menu.visitYoutube).GameObject,
+            Button(d, "TwitterButton", "Twitter", Center, new Vector2(70f, -40f), new Vector2(130f, 56f), Color.FromHex("#1DA1F2"), menu.visitTwitter).GameObject,
+            Button(d, "CommunityButton", "Community", Center, new Vector2(210f, -40f), new Vector2(130f, 56f), Palette.Leaf, menu.visitGooglePlus).GameObject,
+        };
+        menu.aboutUsDialoug_InteractiveButtons = social.ToArray();
+
+        var privacy = Button(d, "PrivacyButton", "Privacy policy", Center, new Vector2(0f, -120f), new Vector2(260f, 56f), Palette.Plum, menu.privacyButton_Click);
+        menu.privacyButton = privacy.GameObject;
+        menu.privacyImages = new Sprite?[5];
+        for (int i = 0; i < 5; i++) menu.privacyImages[i] = Sprite.Flat("PrivacyLabel" + i, 260, 56, SpriteShape.RoundedRectangle, 14f + i);
+
+        Button(d, "AboutCloseButton", "Close", Bottom, new Vector2(0f, 50f), new Vector2(200f, 60f), Palette.Coral, () => menu.aboutUsDialoug(0));
+    }
+
+    public static void BuildLoadingScreen(Transform canvas, Menus_Script_Handler menu)
+    {
+        var loading = Screen(canvas, "LoadingScreen", Color.FromHex("#FF8A5C"), active: false);
+        menu.loadingScreenObject = loading;
+        var l = loading.Transform;
+        Label(l, "Title", "Family Days", Center, new Vector2(0f, 60f), new Vector2(800f, 110f), 84f, Palette.Paper, bold: true);
+        Label(l, "Loading", "Loading...", Center, new Vector2(0f, -50f), new Vector2(400f, 50f), 32f, Palette.Paper);
+    }
+}

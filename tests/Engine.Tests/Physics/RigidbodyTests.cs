@@ -1,0 +1,179 @@
+using System.Numerics;
+using FamilyDays.Engine.Testing;
+using static FamilyDays.Engine.Tests.PhysicsTests.PhysicsFixture;
+
+namespace FamilyDays.Engine.Tests.PhysicsTests;
+
+public class RigidbodyTests
+{
+    [Fact]
+    public void A_dropped_ball_lands_on_the_ground_and_both_sides_hear_one_collision()
+    {
+        using var world = new TestWorld();
+        var journal = new List<string>();
+        GameObject ball = null!;
+        ContactLog ballLog = null!;
+        world.Build(() =>
+        {
+            Log(Ground(), journal);
+            ball = Ball("Ball", new Vector3(0, 3, 0), 0.5f, mass: 2f);
+            ballLog = Log(ball, journal);
+        });
+        world.StepSeconds(2f);
+
+        Assert.Equal(0.5f, ball.Transform.Position.Y, 1);
+        Assert.Equal(new[] { "Ground:Collision:Ball", "Ball:Collision:Ground" }, journal.OrderByDescending(j => j).ToArray());
+        var hit = ballLog.Collisions.Single();
+        Assert.True(hit.Normal.Y > 0.99f, $"normal {hit.Normal} should point from the ground up to the ball");
+        Assert.True(hit.RelativeVelocity.Y > 5f, $"the ground rushes up at the ball: {hit.RelativeVelocity}");
+        Assert.InRange(hit.Point.Y, -0.05f, 0.05f);
+    }
+
+    [Fact]
+    public void Moving_a_body_by_its_transform_teleports_it_and_physics_carries_on_from_there()
+    {
+        using var world = new TestWorld();
+        GameObject ball = null!;
+        world.Build(() => ball = Ball("Ball", new Vector3(0, 50, 0)));
+        world.StepSeconds(0.5f);
+        var rb = ball.GetComponent<Rigidbody>()!;
+        Assert.True(rb.Velocity.Y < -3f);
+
+        ball.Transform.Position = new Vector3(20, 100, 0);
+        ball.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1f);
+        world.Step(1, 0.02f);
+        Assert.Equal(20f, ball.Transform.Position.X, 3);
+        Assert.InRange(ball.Transform.Position.Y, 99.5f, 100f);
+        Assert.Equal(1f, 2f * MathF.Acos(ball.Transform.Rotation.W), 2);
+    }
+
+    [Fact]
+    public void A_kinematic_body_pushes_dynamic_ones_out_of_its_way()
+    {
+        using var world = new TestWorld();
+        GameObject pusher = null!, crate = null!;
+        world.Build(() =>
+        {
+            Ground();
+            pusher = Box("Pusher", new Vector3(0, 1, 0), new Vector3(1, 2, 1));
+            pusher.AddComponent(new Rigidbody { IsKinematic = true });
+            crate = Box("Crate", new Vector3(0, 0.5f, -2), Vector3.One);
+            crate.AddComponent(new Rigidbody { Mass = 5f });
+        });
+        world.Step(10);
+        var rb = pusher.GetComponent<Rigidbody>()!;
+        for (int i = 0; i < 100; i++)
+        {
+            rb.MovePosition(pusher.Transform.Position + new Vector3(0, 0, -0.05f));
+            world.Step(1, 0.02f);
+        }
+        Assert.Equal(-5f, pusher.Transform.Position.Z, 2);
+        Assert.True(crate.Transform.Position.Z < -5.4f, $"crate at {crate.Transform.Position}");
+    }
+
+    [Fact]
+    public void The_centre_of_mass_follows_the_colliders_until_a_script_sets_it()
+    {
+        using var world = new TestWorld();
+        GameObject go = null!;
+        world.Build(() =>
+        {
+            go = new GameObject("Lopsided");
+            go.Transform.Position = new Vector3(0, 10, 0);
+            go.AddComponent(new BoxCollider { Size = Vector3.One, Center = new Vector3(0, 0, 2) });
+            go.AddComponent(new Rigidbody { UseGravity = false });
+        });
+        world.Step();
+        var rb = go.GetComponent<Rigidbody>()!;
+        Assert.Equal(new Vector3(0, 0, 2), rb.CenterOfMass);
+        Assert.Equal(new Vector3(0, 10, 2), rb.WorldCenterOfMass);
+
+        rb.CenterOfMass = new Vector3(0, -1, 0);
+        world.Step();
+        Assert.Equal(new Vector3(0, -1, 0), rb.CenterOfMass);
+        Assert.Equal(new Vector3(0, 9, 0), rb.WorldCenterOfMass);
+        // The object itself did not move when its balance point did.
+        Assert.Equal(new Vector3(0, 10, 0), go.Transform.Position);
+    }
+
+    [Fact]
+    public void Forces_impulses_drag_and_gravity_act_as_named()
+    {
+        using var world = new TestWorld();
+        Rigidbody pushed = null!, kicked = null!, dragged = null!, floating = null!;
+        world.Build(() =>
+        {
+            pushed = Ball("Pushed", new Vector3(0, 0, 0), mass: 2f).GetComponent<Rigidbody>()!;
+            kicked = Ball("Kicked", new Vector3(10, 0, 0), mass: 2f).GetComponent<Rigidbody>()!;
+            dragged = Ball("Dragged", new Vector3(20, 0, 0)).GetComponent<Rigidbody>()!;
+            floating = Ball("Floating", new Vector3(30, 0, 0)).GetComponent<Rigidbody>()!;
+        });
+        foreach (var rb in new[] { pushed, kicked, dragged }) rb.UseGravity = false;
+        floating.Constraints = RigidbodyConstraints.FreezePositionY;
+        dragged.Drag = 1f;
+        dragged.Velocity = new Vector3(10, 0, 0);
+        kicked.AddForce(new Vector3(4, 0, 0), ForceMode.Impulse);
+        world.Step(1, 0.02f);
+        Assert.Equal(2f, kicked.Velocity.X, 2);
+
+        for (int i = 0; i < 50; i++)
+        {
+            pushed.AddForce(new Vector3(0, 0, -4));
+            world.Step(1, 0.02f);
+        }
+        Assert.Equal(-2f, pushed.Velocity.Z, 1);           // 4 N on 2 kg for 1 s
+        Assert.InRange(dragged.Velocity.X, 3.2f, 4.2f);     // about 10·e^-1 after a second at drag 1
+        Assert.Equal(0f, floating.Transform.Position.Y, 3);
+    }
+
+    [Fact]
+    public void Frozen_rotation_keeps_a_body_upright_when_knocked()
+    {
+        using var world = new TestWorld();
+        GameObject post = null!;
+        world.Build(() =>
+        {
+            Ground();
+            post = Box("Post", new Vector3(0, 1, 0), new Vector3(0.5f, 2, 0.5f));
+            post.AddComponent(new Rigidbody { Mass = 10f, Constraints = RigidbodyConstraints.FreezeRotation });
+        });
+        world.Step(5);
+        var rb = post.GetComponent<Rigidbody>()!;
+        rb.AddForceAtPosition(new Vector3(500, 0, 0), post.Transform.Position + new Vector3(0, 1, 0), ForceMode.Impulse);
+        world.StepSeconds(1f);
+        Assert.True(post.Transform.Position.X > 1f);
+        Assert.True(Vector3.Dot(post.Transform.Up, Vector3.UnitY) > 0.999f);
+    }
+
+    [Fact]
+    public void Making_a_body_kinematic_stops_it_where_it_is()
+    {
+        using var world = new TestWorld();
+        GameObject ball = null!;
+        world.Build(() => ball = Ball("Ball", new Vector3(0, 20, 0)));
+        world.StepSeconds(0.5f);
+        ball.GetComponent<Rigidbody>()!.IsKinematic = true;
+        var stopped = ball.Transform.Position;
+        world.StepSeconds(1f);
+        Assert.Equal(stopped, ball.Transform.Position);
+    }
+
+    [Fact]
+    public void A_body_put_to_sleep_stays_until_woken()
+    {
+        using var world = new TestWorld();
+        GameObject ball = null!;
+        world.Build(() => ball = Ball("Ball", new Vector3(0, 20, 0)));
+        var rb = ball.GetComponent<Rigidbody>()!;
+        world.Step(2);
+        rb.Sleep();
+        world.Step(2);
+        Assert.True(rb.IsSleeping);
+        var y = ball.Transform.Position.Y;
+        world.Step(20);
+        Assert.Equal(y, ball.Transform.Position.Y);
+        rb.WakeUp();
+        world.Step(20);
+        Assert.True(ball.Transform.Position.Y < y - 0.1f);
+    }
+}
