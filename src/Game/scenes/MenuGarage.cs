@@ -127,7 +127,8 @@ public static class MenuGarage
         var card = Card(store.Transform, "Card", Center, Vector2.Zero, new Vector2(560f, 380f), Palette.Paper);
         var s = card.Transform;
         Label(s, "Title", "Coin store", Top, new Vector2(0f, -50f), new Vector2(500f, 60f), 42f, Palette.Ink, bold: true);
-        var balance = Label(s, "Balance", "0", Center, new Vector2(0f, 40f), new Vector2(300f, 60f), 44f, Palette.Coral, bold: true);
+        var balance = Label(s, "Balance", "0", Center, new Vector2(0f, 55f), new Vector2(300f, 60f), 44f, Palette.Coral, bold: true);
+        Label(s, "BalanceCaption", "coins", Center, new Vector2(0f, 15f), new Vector2(300f, 30f), 22f, Palette.Ink);
         card.AddComponent<CoinBalanceLabel>().label = balance;
         string reward = MenuSettings.VideoReward.ToString(CultureInfo.InvariantCulture);
         Button(s, "WatchForCoinsButton", "Watch a video: +" + reward, Center, new Vector2(0f, -50f), new Vector2(380f, 70f), Palette.Leaf,
