@@ -84,7 +84,7 @@ public static class MenuGarage
         var title = Card(c, "TitleCard", Top, new Vector2(0f, -55f), new Vector2(300f, 76f), Palette.Shade);
         Label(title.Transform, "Title", "Garage", Center, Vector2.Zero, new Vector2(300f, 64f), 46f, Palette.Paper, bold: true);
         RoundButton(c, "GarageBackButton", "<", TopLeft, new Vector2(70f, -60f), 76f, Palette.Coral, garage.backVehicleSelection,
-            () => levelsPanel.SetActive(true));
+            () => levelsPanel.SetActive(true), () => RenderSettings.Skybox = SkyMaterials.City);
         garage.leftButton = RoundButton(c, "VehicleLeftButton", "<", Left, new Vector2(90f, 0f), 96f, Palette.Sky, () => garage.SelectionButtonEvent("Left")).GameObject;
         garage.rightButton = RoundButton(c, "VehicleRightButton", ">", Right, new Vector2(-90f, 0f), 96f, Palette.Sky, () => garage.SelectionButtonEvent("Right")).GameObject;
         garage.selectButton = Button(c, "VehicleSelectButton", "Drive", Bottom, new Vector2(0f, 70f), new Vector2(260f, 84f), Palette.Leaf, garage.selectCurrentCar).GameObject;
