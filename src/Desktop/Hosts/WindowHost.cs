@@ -60,6 +60,7 @@ public sealed class WindowHost
         using var renderer = new FrameRenderer(_runtime.Log);
         using var audio = new AudioOutput(_runtime.Log);
         var input = new InputAdapter(new RaylibInputDevice());
+        var dialogueKeys = new DialogueKeys(_runtime);
         var bench = _options.BenchSeconds is double seconds ? new Benchmark(seconds) : null;
         bool firstFrame = true, menuSeen = false;
         int frames = 0, exitCode = 0;
@@ -104,6 +105,7 @@ public sealed class WindowHost
             if (_options.Frames is int limit && frames >= limit) break;
         }
 
+        dialogueKeys.Detach();
         if (bench != null) Console.Out.WriteLine(bench.Summary($"{_runtime.Scenes.ActiveName} {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}"));
         return exitCode;
     }
