@@ -128,24 +128,21 @@ public sealed class PhysicsWorld : IPhysicsSystem, IDisposable
             var body = rb.Body!;
             if (rb.SleepRequested) { body.SetActivationState(false); rb.SleepRequested = false; }
             if (rb.WakeRequested) { body.SetActivationState(true); rb.WakeRequested = false; }
-            if (rb.IsKinematic)
+            if (!rb.IsKinematic)
             {
-                rb.PendingForce = rb.PendingImpulse = rb.PendingTorque = Vector3.Zero;
-                continue;
+                var linear = rb.PendingImpulse + rb.PendingForce * dt;
+                if (linear != Vector3.Zero) body.ApplyImpulse(linear, true);
+                var angular = rb.PendingAngularImpulse + rb.PendingTorque * dt;
+                if (angular != Vector3.Zero) ApplyAngularImpulse(body, angular);
             }
-            var linear = rb.PendingImpulse + rb.PendingForce * dt;
-            if (linear != Vector3.Zero) body.ApplyImpulse(linear, true);
-            var angular = rb.PendingTorque * dt;
-            if (angular != Vector3.Zero) ApplyAngularImpulse(rb, angular);
-            rb.PendingForce = rb.PendingImpulse = rb.PendingTorque = Vector3.Zero;
+            rb.PendingForce = rb.PendingImpulse = rb.PendingTorque = rb.PendingAngularImpulse = Vector3.Zero;
         }
     }
 
     /// <summary>Turns a body by an angular impulse, as a pair of opposite pushes about its centre of mass.</summary>
-    internal void ApplyAngularImpulse(Rigidbody rb, Vector3 angularImpulse)
+    private static void ApplyAngularImpulse(RigidBody body, Vector3 angularImpulse)
     {
-        var body = rb.Body;
-        if (body == null || rb.IsKinematic || angularImpulse.LengthSquared() < 1e-18f) return;
+        if (angularImpulse.LengthSquared() < 1e-18f) return;
         var axis = Vector3.Normalize(angularImpulse);
         var lever = MathF.Abs(axis.Y) < 0.9f ? Vector3.Normalize(Vector3.Cross(axis, Vector3.UnitY)) : Vector3.Normalize(Vector3.Cross(axis, Vector3.UnitX));
         // lever × push = impulse / 2 for each of the two pushes.
