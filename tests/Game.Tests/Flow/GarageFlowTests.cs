@@ -16,6 +16,18 @@ public sealed class GarageFlowTests : FlowTest
     }
 
     [Fact]
+    public void Driving_off_before_any_day_was_chosen_starts_the_tutorial()
+    {
+        LaunchGame();
+        ClickThrough("LevelsButton", "GarageButton", "VehicleSelectButton");
+        DriveFromGarage();
+
+        Assert.Equal(WelcomeHomeLevel.Number, Gameplay.selectedLevel_Prefs);
+        Assert.True(LevelObject(WelcomeHomeLevel.Number).ActiveSelf);
+        Assert.StartsWith("Day 0:\n", AcceptObjective());
+    }
+
+    [Fact]
     public void The_first_drive_offers_colours_and_every_drive_starts_the_day_chosen_last()
     {
         LaunchGame();
