@@ -50,8 +50,11 @@ public sealed class SceneDrawer : IDisposable
         if (runtime.Scenes.LoadCount != _sceneLoads)
         {
             _sceneLoads = runtime.Scenes.LoadCount;
+            // Meshes and pictures of the old scene would otherwise stay on the card for good.
             _buckets.Forget();
             _shadows.Forget();
+            _meshes.Clear();
+            _textures.Clear();
         }
 
         var camera = Camera.MainOf(runtime);

@@ -40,6 +40,7 @@ public sealed class UiPainter
         {
             _layoutSceneLoads = runtime.Scenes.LoadCount;
             _layouts.Clear();
+            _textures.Clear();
         }
         var canvases = RenderRegistry.For(runtime).Canvases;
         _order.Clear();
