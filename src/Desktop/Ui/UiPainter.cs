@@ -127,7 +127,7 @@ public sealed class UiPainter
                 case FillMethod.Radial360:
                     if (fill < 1f)
                     {
-                        DrawRadial(texture, area, fill, image.FillClockwise, tint);
+                        DrawRadial(texture, area, fill, image.FillClockwise, sprite?.Shape == SpriteShape.Circle, tint);
                         return;
                     }
                     break;
@@ -157,12 +157,14 @@ public sealed class UiPainter
         }
     }
 
-    /// <summary>A radial fill from twelve o'clock as a fan of triangles, the picture mapped across the rectangle.</summary>
-    private static void DrawRadial(Raylib_cs.Texture2D texture, Rectangle area, float fill, bool clockwise, RlColor tint)
+    /// <summary>
+    /// A radial fill from twelve o'clock as a fan of triangles, the picture mapped across the rectangle;
+    /// the fan reaches the rectangle's edges, or the inscribed ellipse for a round sprite.
+    /// </summary>
+    private static void DrawRadial(Raylib_cs.Texture2D texture, Rectangle area, float fill, bool clockwise, bool round, RlColor tint)
     {
         int segments = Math.Max(3, (int)(48 * fill));
         var centre = new Vector2(area.X + area.Width / 2, area.Y + area.Height / 2);
-        // The fan reaches the corners: a radius of half the diagonal, clipped to the rectangle below.
         float sweep = MathF.Tau * fill * (clockwise ? 1f : -1f);
         Rlgl.SetTexture(texture.Id);
         Rlgl.Begin(DrawMode.Triangles);
@@ -170,8 +172,8 @@ public sealed class UiPainter
         for (int i = 0; i < segments; i++)
         {
             float a0 = sweep * i / segments, a1 = sweep * (i + 1) / segments;
-            var p0 = EdgePoint(area, centre, a0);
-            var p1 = EdgePoint(area, centre, a1);
+            var p0 = round ? EllipsePoint(area, centre, a0) : EdgePoint(area, centre, a0);
+            var p1 = round ? EllipsePoint(area, centre, a1) : EdgePoint(area, centre, a1);
             Vertex(area, centre);
             if (clockwise) { Vertex(area, p1); Vertex(area, p0); }
             else { Vertex(area, p0); Vertex(area, p1); }
@@ -189,6 +191,9 @@ public sealed class UiPainter
         float ty = MathF.Abs(dir.Y) > 1e-6f ? hy / MathF.Abs(dir.Y) : float.MaxValue;
         return centre + dir * MathF.Min(tx, ty);
     }
+
+    private static Vector2 EllipsePoint(Rectangle area, Vector2 centre, float angle) =>
+        centre + new Vector2(MathF.Sin(angle) * area.Width / 2, -MathF.Cos(angle) * area.Height / 2);
 
     private static void Vertex(Rectangle area, Vector2 p)
     {
