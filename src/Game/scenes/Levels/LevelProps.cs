@@ -13,7 +13,7 @@ public static class LevelProps
     private static readonly Color Wall = new(0.96f, 0.9f, 0.78f);
     private static readonly Color Roof = new(0.75f, 0.27f, 0.22f);
     private static readonly Color Floor = new(0.72f, 0.55f, 0.38f);
-    private static readonly Color Fence = new(0.95f, 0.95f, 0.95f);
+    private static readonly Color Fence = new(0.86f, 0.72f, 0.52f);
     private static readonly Color Counter = new(0.45f, 0.62f, 0.75f);
     private static readonly Color Path = new(0.78f, 0.76f, 0.72f);
 

@@ -18,8 +18,8 @@ public static class WelcomeHomeLevel
     public static GameObject Build(Transform levels, Gameplay_Script_Handler gsh)
     {
         var level = new GameObject("Level 1 - Welcome home", levels);
-        LevelProps.Point(level.Transform, "VehicleStart", Site + new Vector3(-8f, 0f, 14f), 180f);
-        LevelProps.Point(level.Transform, "WalkingStart", Site + new Vector3(-5f, 0f, 13f), 180f);
+        LevelProps.Point(level.Transform, "VehicleStart", Site + new Vector3(-13f, 0f, 14f), 0f);
+        LevelProps.Point(level.Transform, "WalkingStart", Site + new Vector3(-7f, 0f, 13f), 0f);
 
         LevelProps.House(level.Transform, Site);
 
@@ -54,8 +54,8 @@ public static class WelcomeHomeLevel
     {
         var cutScene = new GameObject("ArrivalCutScene", level);
         var family = new GameObject("ArrivingFamily", cutScene.Transform);
-        LevelProps.ArrivingCar(family.Transform, Site + new Vector3(-8f, 0f, 30f), Site + new Vector3(-8f, 0f, 14f), 4f);
-        LevelProps.CutSceneCamera(cutScene.Transform, Site + new Vector3(-2f, 3f, 22f), Site + new Vector3(-8f, 0.5f, 16f));
+        LevelProps.ArrivingCar(family.Transform, Site + new Vector3(-13f, 0f, 34f), Site + new Vector3(-13f, 0f, 14f), 3.5f);
+        LevelProps.CutSceneCamera(cutScene.Transform, Site + new Vector3(-5f, 3f, 22f), Site + new Vector3(-13f, 0.8f, 17f));
         family.SetActive(false);
         cutScene.SetActive(false);
         return cutScene;
