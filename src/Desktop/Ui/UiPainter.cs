@@ -60,15 +60,19 @@ public sealed class UiPainter
         for (int i = 0; i < _order.Count; i++)
         {
             var canvas = _order[i];
-            Visit(canvas.Transform, canvas.ScaleFactor, runtime);
+            Visit(canvas.Transform, new Rect(0, 0, runtime.ScreenWidth, runtime.ScreenHeight), canvas.ScaleFactor, runtime);
         }
         if (focused != null) DrawCaret(focused, runtime);
     }
 
-    private void Visit(Transform t, float unit, Runtime runtime)
+    /// <param name="parentRect">The parent's rectangle, which an object without a rectangle of its own shares.</param>
+    private void Visit(Transform t, Rect parentRect, float unit, Runtime runtime)
     {
         var go = t.GameObject;
         if (!go.ActiveInHierarchy) return;
+        // Read, never add: a graphic's own RectTransform property would add one to the scene.
+        var rectTransform = go.GetComponent<RectTransform>();
+        var rect = rectTransform != null ? rectTransform.GetScreenRect() : parentRect;
         var components = go.Components;
         for (int i = 0; i < components.Count; i++)
         {
@@ -77,9 +81,7 @@ public sealed class UiPainter
         }
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is not Graphic { IsActiveAndEnabled: true } g) continue;
-            var rect = g.RectTransform.GetScreenRect();
-            if (rect.IsEmpty) continue;
+            if (components[i] is not Graphic { IsActiveAndEnabled: true } g || rect.IsEmpty) continue;
             var color = _tints.TryGetValue(g, out var tint) ? g.Color * tint : g.Color;
             if (color.A <= 0.003f) continue;
             if (g is Image image) DrawImage(image, rect, color, unit);
@@ -92,7 +94,7 @@ public sealed class UiPainter
             float childUnit = unit;
             if (child.GameObject.GetComponent<RectTransform>() != null)
                 childUnit = unit * MathF.Abs(child.LocalScale.Y);
-            Visit(child, childUnit, runtime);
+            Visit(child, rect, childUnit, runtime);
         }
     }
 
@@ -278,7 +280,9 @@ public sealed class UiPainter
         }
         else
         {
-            rect = field.RectTransform.GetScreenRect();
+            var fieldRect = field.GameObject.GetComponent<RectTransform>();
+            if (fieldRect == null) return;
+            rect = fieldRect.GetScreenRect();
             if (rect.IsEmpty) return;
             x = rect.X + 8;
             size = rect.Height * 0.6f;
