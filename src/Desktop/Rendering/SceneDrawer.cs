@@ -17,6 +17,7 @@ public sealed class SceneDrawer : IDisposable
     private readonly GpuTextures _textures = new();
     private readonly StaticBatches _static = new();
     private readonly DrawBuckets _buckets = new();
+    private readonly List<StaticBatches.Batch> _visibleStatic = new();
     private readonly BlobShadows _shadows;
     private readonly ParticleDrawer _particles;
     private RlMaterial _single, _instanced;
@@ -75,18 +76,22 @@ public sealed class SceneDrawer : IDisposable
 
         Rlgl.SetClipPlanes(MathF.Max(camera.NearClip, 0.01f), MathF.Max(camera.FarClip, camera.NearClip + 1f));
         Raylib.BeginMode3D(view);
-        Rlgl.DisableBackfaceCulling();
 
         _static.Refresh(registry);
-        DrawStatic(frustum, transparent: false);
-        CollectMoving(registry.MeshRenderers, frustum);
+        CollectMoving(registry.MeshRenderers, frustum, eye);
+        // Moving things are usually nearer than the scenery, so they go first and hide what is behind them.
         DrawBuckets(transparent: false);
+        DrawStatic(frustum, eye, transparent: false);
         DrawCalls += _shadows.Draw(registry, runtime, frustum);
-        DrawStatic(frustum, transparent: true);
+        DrawStatic(frustum, eye, transparent: true);
         DrawBuckets(transparent: true);
+        // See-through particles must not hide each other's soft edges: test depth, write none.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
         DrawCalls += _particles.Draw(registry, runtime, view);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
 
-        Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
     }
 
@@ -115,14 +120,24 @@ public sealed class SceneDrawer : IDisposable
         return light;
     }
 
-    private unsafe void DrawStatic(in Frustum frustum, bool transparent)
+    private unsafe void DrawStatic(in Frustum frustum, Vector3 eye, bool transparent)
     {
         var batches = _static.Batches;
+        _visibleStatic.Clear();
         for (int i = 0; i < batches.Count; i++)
         {
             var b = batches[i];
             if (b.Transparent != transparent) continue;
             if (!frustum.MayContain(b.Centre, b.Radius)) { CulledObjects++; continue; }
+            b.Distance = MathF.Max(0f, Vector3.Distance(b.Centre, eye) - b.Radius);
+            int j = _visibleStatic.Count - 1;
+            _visibleStatic.Add(b);
+            while (j >= 0 && _visibleStatic[j].Distance > b.Distance) { _visibleStatic[j + 1] = _visibleStatic[j]; j--; }
+            _visibleStatic[j + 1] = b;
+        }
+        for (int i = 0; i < _visibleStatic.Count; i++)
+        {
+            var b = _visibleStatic[i];
             _single.Maps[(int)MaterialMapIndex.Albedo].Texture = _textures.Get(b.Texture);
             _single.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
             Raylib.DrawMesh(b.Gpu, _single, Matrix4x4.Identity);
@@ -130,7 +145,7 @@ public sealed class SceneDrawer : IDisposable
         }
     }
 
-    private void CollectMoving(LiveSet<MeshRenderer> renderers, in Frustum frustum)
+    private void CollectMoving(LiveSet<MeshRenderer> renderers, in Frustum frustum, Vector3 eye)
     {
         _buckets.BeginFrame();
         for (int i = 0; i < renderers.Count; i++)
@@ -146,9 +161,11 @@ public sealed class SceneDrawer : IDisposable
             var scale = r.Transform.LossyScale;
             float maxScale = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
             float radius = (geometry.BoundsMax - geometry.BoundsMin).Length() * 0.5f * maxScale;
-            if (!frustum.MayContain(Vector3.Transform(localCentre, world), radius)) { CulledObjects++; continue; }
-            _buckets.Add(mesh, material, world);
+            var centre = Vector3.Transform(localCentre, world);
+            if (!frustum.MayContain(centre, radius)) { CulledObjects++; continue; }
+            _buckets.Add(mesh, material, world, Vector3.DistanceSquared(centre, eye));
         }
+        _buckets.SortNearFirst();
     }
 
     private unsafe void DrawBuckets(bool transparent)
@@ -160,6 +177,7 @@ public sealed class SceneDrawer : IDisposable
             if (b.Transparent != transparent || !_meshes.TryGet(b.Mesh, out var gpu)) continue;
             var texture = _textures.Get(b.Material.MainTexture);
             var color = b.Material.Color.ToRl();
+            if (b.Mirrored) Rlgl.DisableBackfaceCulling();
             if (b.Count == 1)
             {
                 _single.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
@@ -172,6 +190,7 @@ public sealed class SceneDrawer : IDisposable
                 _instanced.Maps[(int)MaterialMapIndex.Albedo].Color = color;
                 Raylib.DrawMeshInstanced(gpu, _instanced, b.Transforms, b.Count);
             }
+            if (b.Mirrored) Rlgl.EnableBackfaceCulling();
             DrawCalls++;
         }
     }

@@ -23,6 +23,8 @@ public sealed class StaticBatches : IDisposable
         public bool Transparent;
         public Vector3 Centre;
         public float Radius;
+        /// <summary>Distance from the eye to the batch's bounding sphere in the current frame.</summary>
+        public float Distance;
     }
 
     private readonly List<Batch> _batches = new();

@@ -13,6 +13,7 @@ public sealed class Benchmark
     private readonly Stopwatch _run = new();
     private readonly FrameStats _frames;
     private long _lastTicks;
+    private long _allocatedAtStart;
     private int _maxDrawCalls;
 
     public Benchmark(double seconds)
@@ -28,6 +29,7 @@ public sealed class Benchmark
     {
         _run.Restart();
         _lastTicks = 0;
+        _allocatedAtStart = GC.GetTotalAllocatedBytes();
     }
 
     /// <summary>Marks the end of a frame.</summary>
@@ -43,9 +45,11 @@ public sealed class Benchmark
     {
         var (rss, peak) = ProcessMemory.Resident();
         double elapsed = _run.Elapsed.TotalSeconds;
+        double allocatedPerFrame = (GC.GetTotalAllocatedBytes() - _allocatedAtStart) / (double)Math.Max(1, _frames.Count);
         return string.Create(CultureInfo.InvariantCulture,
             $"bench {what}: {_frames.Count} frames in {elapsed:0.0} s, median {_frames.Median:0.00} ms, p95 {_frames.P95:0.00} ms, " +
-            $"{(_frames.Count / Math.Max(elapsed, 1e-9)):0} fps, up to {_maxDrawCalls} draw calls a frame, rss {rss:0} MB (peak {peak:0} MB)");
+            $"{(_frames.Count / Math.Max(elapsed, 1e-9)):0} fps, up to {_maxDrawCalls} draw calls a frame, {allocatedPerFrame:0} B allocated a frame, " +
+            $"rss {rss:0} MB (peak {peak:0} MB)");
     }
 }
 

@@ -26,7 +26,7 @@ public sealed class TextLayout
 
     public void Update(string content, Font font, float size, float maxWidth, bool wrap)
     {
-        if (ReferenceEquals(content, _content) && size == _size && maxWidth == _maxWidth && wrap == _wrap && font.Texture.Id == _fontId) return;
+        if (string.Equals(content, _content, StringComparison.Ordinal) && size == _size && maxWidth == _maxWidth && wrap == _wrap && font.Texture.Id == _fontId) return;
         _content = content;
         _size = size;
         _maxWidth = maxWidth;

@@ -3,7 +3,8 @@ namespace FamilyDays.Engine;
 /// <summary>
 /// Plays named clips on its object and the objects below it, one at a time. The clip moves on in
 /// scaled time after the frame's LateUpdates; <see cref="Play(string)"/> starts a clip from its
-/// beginning. With <see cref="PlayAutomatically"/> the default <see cref="Clip"/> starts whenever the
+/// beginning, except that, as on the game's original platform, asking for the clip that is already
+/// playing lets it go on (use <see cref="Rewind"/> to start it over). With <see cref="PlayAutomatically"/> the default <see cref="Clip"/> starts whenever the
 /// component becomes enabled. Disabling the component holds the pose where it is.
 /// </summary>
 public sealed class Animation : Behaviour, ILiveMember
@@ -52,9 +53,15 @@ public sealed class Animation : Behaviour, ILiveMember
 
     public void Stop() => _player.Stop();
 
+    /// <summary>Starts the clip being played over from its beginning.</summary>
+    public void Rewind()
+    {
+        if (_player.Playing && _player.Clip != null) _player.Start(_player.Clip, Transform, _player.Clip.WrapMode);
+    }
+
     private bool Start(AnimationClip clip)
     {
-        _player.Start(clip, Transform, clip.WrapMode);
+        if (!(_player.Playing && _player.Clip == clip)) _player.Start(clip, Transform, clip.WrapMode);
         return true;
     }
 

@@ -119,6 +119,8 @@ public sealed class AnimationClip
     public string Name { get; }
     public WrapMode WrapMode { get; set; }
     public IReadOnlyList<AnimationTrack> Tracks => _tracks;
+    internal List<AnimationTrack> TrackList => _tracks;
+    internal List<AnimationEvent> EventList => _events;
     /// <summary>Events in time order (equal times keep the order they were added in).</summary>
     public IReadOnlyList<AnimationEvent> Events => _events;
 

@@ -4,8 +4,10 @@ namespace FamilyDays.Engine;
 /// Drives its object with an <see cref="AnimatorController"/>: holds the controller's parameter values
 /// and, when the controller has states, follows its transitions after each frame's LateUpdates in
 /// scaled time, playing the current state's clip. Replacing the controller resets every parameter to
-/// the new controller's defaults and starts its first state. Disabling the animator holds everything
-/// where it is; enabling it again goes on from there.
+/// the new controller's defaults and starts its first state. Disabling the animator (or its object)
+/// leaves the pose where it is; as on the game's original platform it also resets the parameters and
+/// the state, so enabling it again starts over from the first state, unless
+/// <see cref="KeepStateOnDisable"/> is set.
 /// </summary>
 public sealed class Animator : Behaviour, ILiveMember
 {
@@ -22,14 +24,12 @@ public sealed class Animator : Behaviour, ILiveMember
         set
         {
             _controller = value;
-            var parameters = value?.Parameters;
-            _values = new float[parameters?.Count ?? 0];
-            for (int i = 0; i < _values.Length; i++) _values[i] = parameters![i].DefaultValue;
-            CurrentState = null;
-            _player.Stop();
-            if (value?.DefaultState != null) Enter(value.DefaultState);
+            Reset();
         }
     }
+
+    /// <summary>Keeps parameters and state through a disable instead of starting over.</summary>
+    public bool KeepStateOnDisable { get; set; }
 
     public float Speed { get; set; } = 1f;
     public AnimatorState? CurrentState { get; private set; }
@@ -85,6 +85,17 @@ public sealed class Animator : Behaviour, ILiveMember
         _player.Advance(seconds * Speed, log);
     }
 
+    /// <summary>Parameters back to the controller's defaults and the first state entered afresh.</summary>
+    private void Reset()
+    {
+        var parameters = _controller?.Parameters;
+        if (_values.Length != (parameters?.Count ?? 0)) _values = new float[parameters?.Count ?? 0];
+        for (int i = 0; i < _values.Length; i++) _values[i] = parameters![i].DefaultValue;
+        CurrentState = null;
+        _player.Stop();
+        if (_controller?.DefaultState != null) Enter(_controller.DefaultState);
+    }
+
     private void Enter(AnimatorState state)
     {
         CurrentState = state;
@@ -136,5 +147,9 @@ public sealed class Animator : Behaviour, ILiveMember
         // A controller given before the animator was attached starts its state's clip now.
         if (CurrentState?.Clip != null && _player.Clip != CurrentState.Clip) _player.Start(CurrentState.Clip, Transform, CurrentState.Wrap);
     }
-    public override void OnDisable() => AnimationSystem.Of(this).Animators.Remove(this);
+    public override void OnDisable()
+    {
+        AnimationSystem.Of(this).Animators.Remove(this);
+        if (!KeepStateOnDisable) Reset();
+    }
 }

@@ -25,7 +25,7 @@ internal sealed class ClipPlayer
     {
         Clip = clip;
         _wrap = wrap;
-        var tracks = clip.Tracks;
+        var tracks = clip.TrackList;
         if (_targets.Length < tracks.Count) _targets = new Transform?[tracks.Count];
         for (int i = 0; i < tracks.Count; i++) _targets[i] = tracks[i].Path.Length == 0 ? root : root.Find(tracks[i].Path);
         Time = 0f;
@@ -86,7 +86,7 @@ internal sealed class ClipPlayer
     /// <summary>Fires the events in (from, to], or [from, to] at the start of a pass; false when an event restarted or stopped playback.</summary>
     private bool Fire(AnimationClip clip, float from, float to, bool includeFrom, int generation, LogBook log)
     {
-        var events = clip.Events;
+        var events = clip.EventList;
         for (int i = 0; i < events.Count; i++)
         {
             var e = events[i];
@@ -101,7 +101,7 @@ internal sealed class ClipPlayer
 
     private void Apply(AnimationClip clip, float time)
     {
-        var tracks = clip.Tracks;
+        var tracks = clip.TrackList;
         for (int i = 0; i < tracks.Count; i++)
         {
             var target = _targets[i];

@@ -34,7 +34,21 @@ public sealed class AudioSource : Behaviour, ILiveMember
 
     int ILiveMember.LiveSlot { get; set; } = -1;
 
-    public AudioClip? Clip { get; set; }
+    private AudioClip? _clip;
+
+    /// <summary>The clip to play; giving a different clip stops the one playing.</summary>
+    public AudioClip? Clip
+    {
+        get => _clip;
+        set
+        {
+            if (ReferenceEquals(_clip, value)) return;
+            _clip = value;
+            IsPlaying = false;
+            IsPaused = false;
+            _time = 0f;
+        }
+    }
     public bool Loop { get; set; }
     public bool Mute { get; set; }
     /// <summary>Starts playing each time the source becomes enabled, as on the game's original platform.</summary>
@@ -62,7 +76,7 @@ public sealed class AudioSource : Behaviour, ILiveMember
     public float Time
     {
         get => _time;
-        set { if (!float.IsNaN(value)) _time = Math.Clamp(value, 0f, Clip?.Length ?? 0f); }
+        set { if (!float.IsNaN(value)) _time = Math.Clamp(value, 0f, _clip?.Length ?? 0f); }
     }
     /// <summary>Rises at every <see cref="Play"/>.</summary>
     public int PlayCount { get; private set; }

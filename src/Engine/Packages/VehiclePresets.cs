@@ -72,7 +72,7 @@ public static class VehiclePresets
         FrontAxle = -2.2f,
         RearAxles = new[] { 1.4f, 2.6f },
         SuspensionDistance = 0.3f,
-        MaxMotorTorque = 14000f,
+        MaxMotorTorque = 7500f,
         MaxBrakeTorque = 6000f,
         HandBrakeTorque = 16000f,
         MaxSteerAngle = 30f,
@@ -84,21 +84,22 @@ public static class VehiclePresets
         BedMaxAngle = 50f,
     };
 
-    /// <summary>A tractor with its trailer as one rigid body on four axles.</summary>
+    /// <summary>A tractor with its trailer as one rigid body on three axles.</summary>
     public static VehicleConfig TrailerTruck => new()
     {
         Name = "TrailerTruck",
         Mass = 9000f,
-        ChassisSize = new Vector3(2.5f, 1.2f, 11f),
+        ChassisSize = new Vector3(2.5f, 1.2f, 10f),
         ChassisCenter = new Vector3(0f, 1.3f, 0f),
         CenterOfMass = new Vector3(0f, 0.75f, 0f),
         WheelRadius = 0.55f,
         WheelMass = 60f,
         TrackWidth = 2.0f,
-        FrontAxle = -4.3f,
-        RearAxles = new[] { -2.9f, 3.0f, 4.2f },
+        // A tandem at the back: axles spread along the whole length would fight every turn of a rigid body.
+        FrontAxle = -3.6f,
+        RearAxles = new[] { 2.4f, 3.4f },
         SuspensionDistance = 0.3f,
-        MaxMotorTorque = 22000f,
+        MaxMotorTorque = 11000f,
         MaxBrakeTorque = 8000f,
         HandBrakeTorque = 20000f,
         MaxSteerAngle = 28f,

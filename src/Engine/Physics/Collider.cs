@@ -65,7 +65,7 @@ public abstract class Collider : Behaviour
     /// <summary>The rigid body this collider moves with, or null for level geometry.</summary>
     public Rigidbody? AttachedRigidbody => Registered ? Owner : FindOwner();
 
-    public override void OnEnable() => PhysicsWorld.For(Runtime.Current).Add(this);
+    public override void OnEnable() => PhysicsWorld.For(GameObject.Runtime ?? Runtime.Current).Add(this);
 
     public override void OnDisable() => World?.Remove(this);
 

@@ -52,9 +52,19 @@ internal sealed class ContactEvents
         if (BodyOf(c1) != b1) (c1, c2) = (c2, c1);
         long key = ((long)Math.Min(c1.Id, c2.Id) << 32) | (uint)Math.Max(c1.Id, c2.Id);
         if (!_pairsThisStep.Add(key)) return;
-        var contact = data.Contact0;
-        var normal = ShapeMath.ToVector(contact.Normal);
-        var point = ShapeMath.ToVector(b1.Position) + ShapeMath.ToVector(contact.RelativePosition1);
+        Vector3 normal, point;
+        if ((data.UsageMask & ContactData.MaskContact0) != 0)
+        {
+            normal = ShapeMath.ToVector(data.Contact0.Normal);
+            point = ShapeMath.ToVector(b1.Position) + ShapeMath.ToVector(data.Contact0.RelativePosition1);
+        }
+        else
+        {
+            // No contact point yet: fall back to the line between the two bodies.
+            var between = ShapeMath.ToVector(b2.Position) - ShapeMath.ToVector(b1.Position);
+            normal = between.LengthSquared() > 1e-12f ? Vector3.Normalize(between) : Vector3.UnitY;
+            point = ShapeMath.ToVector(b1.Position) + between * 0.5f;
+        }
         _begun.Add(new Begun(c1, c2, point, normal, ShapeMath.ToVector(b1.Velocity), ShapeMath.ToVector(b2.Velocity)));
     }
 

@@ -44,6 +44,12 @@ public sealed class PhysicsWorld : IPhysicsSystem, IDisposable
     /// <summary>The physics world of a runtime, created (and installed as its physics system) on first use.</summary>
     public static PhysicsWorld For(Runtime runtime)
     {
+        return runtime.FindService<PhysicsWorld>() ?? Create(runtime);
+    }
+
+    // Kept apart from For: a lambda capturing the runtime would allocate on every call of For.
+    private static PhysicsWorld Create(Runtime runtime)
+    {
         var world = runtime.Service(() => new PhysicsWorld(runtime));
         runtime.Physics ??= world;
         return world;
@@ -96,11 +102,19 @@ public sealed class PhysicsWorld : IPhysicsSystem, IDisposable
         SyncStaticColliders();
         SyncTriggers();
         SyncRigidbodies();
+        // A collider moved under (or out from under) a rigid body changes owner.
+        if (_attachmentsDirty)
+        {
+            ResolveAttachments();
+            for (int i = 0; i < _bodies.Count; i++)
+                if (_bodies[i].ShapesDirty) RebuildShapes(_bodies[i]);
+        }
     }
 
     /// <summary>Builds a body's shapes now if colliders changed since (so its centre of mass can be read at once).</summary>
     internal void EnsureShapes(Rigidbody rb)
     {
+        if (_disposed) return;
         if (_attachmentsDirty) ResolveAttachments();
         if (rb.ShapesDirty && rb.Body != null) RebuildShapes(rb);
     }
@@ -114,24 +128,21 @@ public sealed class PhysicsWorld : IPhysicsSystem, IDisposable
             var body = rb.Body!;
             if (rb.SleepRequested) { body.SetActivationState(false); rb.SleepRequested = false; }
             if (rb.WakeRequested) { body.SetActivationState(true); rb.WakeRequested = false; }
-            if (rb.IsKinematic)
+            if (!rb.IsKinematic)
             {
-                rb.PendingForce = rb.PendingImpulse = rb.PendingTorque = Vector3.Zero;
-                continue;
+                var linear = rb.PendingImpulse + rb.PendingForce * dt;
+                if (linear != Vector3.Zero) body.ApplyImpulse(linear, true);
+                var angular = rb.PendingAngularImpulse + rb.PendingTorque * dt;
+                if (angular != Vector3.Zero) ApplyAngularImpulse(body, angular);
             }
-            var linear = rb.PendingImpulse + rb.PendingForce * dt;
-            if (linear != Vector3.Zero) body.ApplyImpulse(linear, true);
-            var angular = rb.PendingTorque * dt;
-            if (angular != Vector3.Zero) ApplyAngularImpulse(rb, angular);
-            rb.PendingForce = rb.PendingImpulse = rb.PendingTorque = Vector3.Zero;
+            rb.PendingForce = rb.PendingImpulse = rb.PendingTorque = rb.PendingAngularImpulse = Vector3.Zero;
         }
     }
 
     /// <summary>Turns a body by an angular impulse, as a pair of opposite pushes about its centre of mass.</summary>
-    internal void ApplyAngularImpulse(Rigidbody rb, Vector3 angularImpulse)
+    private static void ApplyAngularImpulse(RigidBody body, Vector3 angularImpulse)
     {
-        var body = rb.Body;
-        if (body == null || rb.IsKinematic || angularImpulse.LengthSquared() < 1e-18f) return;
+        if (angularImpulse.LengthSquared() < 1e-18f) return;
         var axis = Vector3.Normalize(angularImpulse);
         var lever = MathF.Abs(axis.Y) < 0.9f ? Vector3.Normalize(Vector3.Cross(axis, Vector3.UnitY)) : Vector3.Normalize(Vector3.Cross(axis, Vector3.UnitX));
         // lever × push = impulse / 2 for each of the two pushes.
@@ -221,7 +232,7 @@ public sealed class PhysicsWorld : IPhysicsSystem, IDisposable
     internal void Remove(Collider c)
     {
         if (!c.Registered) return;
-        Detach(c);
+        if (!_disposed) Detach(c);
         if (c.InTriggerList) { _triggers.Remove(c); c.InTriggerList = false; }
         _colliders.Remove(c);
         _triggerTracker.Forget(c);
@@ -266,7 +277,7 @@ public sealed class PhysicsWorld : IPhysicsSystem, IDisposable
             if (_triggers[i].Owner == rb) { _triggers[i].Owner = null; _triggers[i].NeedsRebuild = true; }
         for (int i = 0; i < rb.Wheels.Count; i++) rb.Wheels[i].Owner = null;
         rb.Wheels.Clear();
-        if (rb.Body != null)
+        if (rb.Body != null && !_disposed)
         {
             // Keep the velocity for a later re-enable, as a paused body would.
             rb.StoreVelocity(ShapeMath.ToVector(rb.Body.Velocity), ShapeMath.ToVector(rb.Body.AngularVelocity));
@@ -411,6 +422,14 @@ public sealed class PhysicsWorld : IPhysicsSystem, IDisposable
 
     private static Vector3 ScaleOf(Transform t) => Collider.Abs(t.LossyScale);
 
+    /// <summary>A transform's world pose, or false when a script left it at infinity or NaN (then the physics keeps the last good pose).</summary>
+    private static bool TryPose(Transform t, out Vector3 position, out Quaternion rotation)
+    {
+        position = t.Position;
+        rotation = t.Rotation;
+        return ShapeMath.IsFinite(position) && float.IsFinite(rotation.X + rotation.Y + rotation.Z + rotation.W);
+    }
+
     private void BuildTriggerShape(Collider c)
     {
         var t = c.Transform;
@@ -422,12 +441,13 @@ public sealed class PhysicsWorld : IPhysicsSystem, IDisposable
     private static void UpdateTriggerPose(Collider c)
     {
         var t = c.Transform;
-        c.WorldPosition = t.Position;
-        c.WorldRotation = t.Rotation;
+        c.SyncedVersion = t.Version;
+        if (!TryPose(t, out var position, out var rotation)) return;
+        c.WorldPosition = position;
+        c.WorldRotation = rotation;
         JQuaternion ori = c.WorldRotation;
         JVector pos = c.WorldPosition;
         c.LocalShape!.CalculateBoundingBox(ori, pos, out c.WorldBounds);
-        c.SyncedVersion = t.Version;
     }
 
     private void BuildStatic(Collider c)
@@ -440,8 +460,11 @@ public sealed class PhysicsWorld : IPhysicsSystem, IDisposable
         if (_shapeScratch.Count == 0) return;
         var body = _world.CreateRigidBody();
         body.Tag = c;
-        body.Position = t.Position;
-        body.Orientation = t.Rotation;
+        if (TryPose(t, out var position, out var rotation))
+        {
+            body.Position = position;
+            body.Orientation = rotation;
+        }
         body.AddShapes(_shapeScratch, MassInertiaUpdateMode.Preserve);
         body.MotionType = MotionType.Static;
         body.Friction = c.Friction;
@@ -460,15 +483,19 @@ public sealed class PhysicsWorld : IPhysicsSystem, IDisposable
         if (body.Shapes.Count > 0) body.ClearShapes(MassInertiaUpdateMode.Preserve);
 
         var t = rb.Transform;
-        var bodyRotation = t.Rotation;
+        if (!TryPose(t, out var origin, out var bodyRotation))
+        {
+            origin = ShapeMath.ToVector(body.Position);
+            bodyRotation = body.Orientation;
+        }
         var inverse = Quaternion.Conjugate(bodyRotation);
-        var origin = t.Position;
         for (int i = 0; i < attached.Count; i++)
         {
             var c = attached[i];
             var ct = c.Transform;
-            c.BuiltLocalPosition = Vector3.Transform(ct.Position - origin, inverse);
-            c.BuiltLocalRotation = Quaternion.Normalize(inverse * ct.Rotation);
+            bool placed = TryPose(ct, out var position, out var rotation);
+            c.BuiltLocalPosition = placed ? Vector3.Transform(position - origin, inverse) : Vector3.Zero;
+            c.BuiltLocalRotation = placed ? Quaternion.Normalize(inverse * rotation) : Quaternion.Identity;
             c.BuiltScale = ScaleOf(ct);
         }
 
@@ -546,15 +573,17 @@ public sealed class PhysicsWorld : IPhysicsSystem, IDisposable
             var t = c.Transform;
             int version = t.Version;
             if (version == c.SyncedVersion) continue;
+            if (c.FindOwner() != null) { _attachmentsDirty = true; c.SyncedVersion = version; continue; }
             if (ScaleOf(t) != c.BuiltScale)
             {
                 Detach(c);
                 BuildStatic(c);
                 continue;
             }
-            body.Position = t.Position;
-            body.Orientation = t.Rotation;
             c.SyncedVersion = version;
+            if (!TryPose(t, out var position, out var rotation)) continue;
+            body.Position = position;
+            body.Orientation = rotation;
         }
     }
 
@@ -565,6 +594,7 @@ public sealed class PhysicsWorld : IPhysicsSystem, IDisposable
             var c = _triggers[i];
             var t = c.Transform;
             if (t.Version == c.SyncedVersion) continue;
+            if (c.FindOwner() != c.Owner) _attachmentsDirty = true;
             if (ScaleOf(t) != c.BuiltScale) BuildTriggerShape(c);
             else UpdateTriggerPose(c);
         }
@@ -582,31 +612,31 @@ public sealed class PhysicsWorld : IPhysicsSystem, IDisposable
                 continue;
             }
             var body = rb.Body!;
-            var rotation = t.Rotation;
+            rb.SyncedVersion = t.Version;
+            if (!TryPose(t, out var position, out var rotation)) continue;
             if (rb.IsKinematic)
             {
                 rb.HasKinematicTarget = true;
-                rb.KinematicTargetPosition = t.Position;
+                rb.KinematicTargetPosition = position;
                 rb.KinematicTargetRotation = rotation;
             }
             else
             {
-                body.Position = t.Position + Vector3.Transform(rb.ActiveCenterOfMass, rotation);
+                body.Position = position + Vector3.Transform(rb.ActiveCenterOfMass, rotation);
                 body.Orientation = rotation;
             }
-            rb.SyncedVersion = t.Version;
             if (ChildPartsMoved(rb)) RebuildShapes(rb);
         }
     }
 
     /// <summary>True when an attached collider sits differently on its body than when the shapes were built.</summary>
-    private static bool ChildPartsMoved(Rigidbody rb)
+    private bool ChildPartsMoved(Rigidbody rb)
     {
         var attached = rb.Attached;
         if (attached.Count == 0) return false;
         var t = rb.Transform;
-        var inverse = Quaternion.Conjugate(t.Rotation);
-        var origin = t.Position;
+        if (!TryPose(t, out var origin, out var rotation)) return false;
+        var inverse = Quaternion.Conjugate(rotation);
         bool moved = false;
         for (int i = 0; i < attached.Count; i++)
         {
@@ -615,6 +645,7 @@ public sealed class PhysicsWorld : IPhysicsSystem, IDisposable
             if (ct.Version == c.SyncedVersion) continue;
             c.SyncedVersion = ct.Version;
             if (ct == t) continue;
+            if (c.FindOwner() != rb) { _attachmentsDirty = true; continue; }
             var local = Vector3.Transform(ct.Position - origin, inverse);
             var turn = inverse * ct.Rotation;
             if (Vector3.DistanceSquared(local, c.BuiltLocalPosition) > 1e-8f
@@ -628,8 +659,11 @@ public sealed class PhysicsWorld : IPhysicsSystem, IDisposable
     // ------------------------------------------------------------------ queries
 
     internal bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask,
-        QueryTriggerInteraction triggers, out RaycastHit hit) =>
-        _rays.Cast(origin, direction, maxDistance, layerMask, triggers, null, out hit);
+        QueryTriggerInteraction triggers, out RaycastHit hit)
+    {
+        hit = default;
+        return !_disposed && _rays.Cast(origin, direction, maxDistance, layerMask, triggers, null, out hit);
+    }
 
     /// <summary>A ray that passes the given body's own shapes (wheels, characters).</summary>
     internal bool RaycastIgnoring(RigidBody? ignore, Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit) =>

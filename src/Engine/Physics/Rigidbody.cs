@@ -57,7 +57,7 @@ public sealed class Rigidbody : Behaviour
     internal readonly List<WheelCollider> Wheels = new(4);
     internal bool ShapesDirty = true;
     internal int SyncedVersion = int.MinValue;
-    internal Vector3 PendingForce, PendingImpulse, PendingTorque;
+    internal Vector3 PendingForce, PendingImpulse, PendingTorque, PendingAngularImpulse;
     /// <summary>Centre of mass in use (the set one or the computed one).</summary>
     internal Vector3 ActiveCenterOfMass;
     internal bool HasKinematicTarget;
@@ -189,15 +189,20 @@ public sealed class Rigidbody : Behaviour
     {
         if (!ShapeMath.IsFinite(force) || !ShapeMath.IsFinite(point) || _isKinematic) return;
         AddForce(force, mode);
-        var arm = point - WorldCenterOfMass;
-        var torque = Vector3.Cross(arm, force);
-        if (mode == ForceMode.Force || mode == ForceMode.Acceleration) PendingTorque += mode == ForceMode.Force ? torque : torque * _mass;
-        else World?.ApplyAngularImpulse(this, mode == ForceMode.Impulse ? torque : torque * _mass);
+        AddTorque(Vector3.Cross(point - WorldCenterOfMass, force), mode);
     }
 
-    public void AddTorque(Vector3 torque)
+    /// <summary>A turning force about world axes (N·m for <see cref="ForceMode.Force"/>).</summary>
+    public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force)
     {
-        if (ShapeMath.IsFinite(torque) && !_isKinematic) PendingTorque += torque;
+        if (!ShapeMath.IsFinite(torque) || _isKinematic) return;
+        switch (mode)
+        {
+            case ForceMode.Force: PendingTorque += torque; break;
+            case ForceMode.Acceleration: PendingTorque += torque * _mass; break;
+            case ForceMode.Impulse: PendingAngularImpulse += torque; break;
+            default: PendingAngularImpulse += torque * _mass; break;
+        }
     }
 
     /// <summary>Kinematic: moves there during the next step, pushing what is in the way. Dynamic: teleports.</summary>
@@ -243,7 +248,7 @@ public sealed class Rigidbody : Behaviour
     internal Vector3 StoredVelocity => _velocity;
     internal Vector3 StoredAngularVelocity => _angularVelocity;
 
-    public override void OnEnable() => PhysicsWorld.For(Runtime.Current).Add(this);
+    public override void OnEnable() => PhysicsWorld.For(GameObject.Runtime ?? Runtime.Current).Add(this);
 
     public override void OnDisable() => World?.Remove(this);
 }

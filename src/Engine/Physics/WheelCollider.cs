@@ -115,7 +115,7 @@ public sealed class WheelCollider : Behaviour
         rotation = Quaternion.Normalize(bodyRotation * steer * roll);
     }
 
-    public override void OnEnable() => PhysicsWorld.For(Runtime.Current).Add(this);
+    public override void OnEnable() => PhysicsWorld.For(GameObject.Runtime ?? Runtime.Current).Add(this);
 
     public override void OnDisable()
     {

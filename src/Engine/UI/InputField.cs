@@ -14,10 +14,10 @@ public sealed class InputField : Selectable
 {
     private string _content = "";
     private int _characterLimit;
-
-    public InputContentType ContentType { get; set; } = InputContentType.Standard;
     private Text? _textComponent;
     private Graphic? _placeholder;
+
+    public InputContentType ContentType { get; set; } = InputContentType.Standard;
 
     /// <summary>The text that shows the content; it is updated at once when set.</summary>
     public Text? TextComponent
@@ -32,6 +32,7 @@ public sealed class InputField : Selectable
         get => _placeholder;
         set { _placeholder = value; SetContentWithoutNotify(_content); }
     }
+
     public UiEvent<string> OnValueChanged { get; } = new();
     public UiEvent<string> OnEndEdit { get; } = new();
     public bool IsFocused { get; private set; }
@@ -70,8 +71,11 @@ public sealed class InputField : Selectable
         if (_placeholder != null) _placeholder.Enabled = value.Length == 0;
     }
 
-    /// <summary>Takes the keyboard focus, as a press on the field does.</summary>
-    public void ActivateInputField() => UiSystem.For(GameObject.Runtime ?? Runtime.Current).Focus(this);
+    /// <summary>Takes the keyboard focus, as a press on the field does; a hidden or non-interactable field cannot.</summary>
+    public void ActivateInputField()
+    {
+        if (IsInteractableNow) UiSystem.For(GameObject.Runtime ?? Runtime.Current).Focus(this);
+    }
 
     /// <summary>Gives the focus up and ends the edit.</summary>
     public void DeactivateInputField()

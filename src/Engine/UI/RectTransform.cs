@@ -108,9 +108,10 @@ internal static class UiLayout
     /// The box of an object inside its parent's box. An object without a rectangle counts as one
     /// stretched over its parent, so adding a stretched rectangle later changes nothing.
     /// </summary>
-    public static UiBox Child(in UiBox parent, Transform t)
+    public static UiBox Child(in UiBox parent, Transform t) => Child(parent, t, t.GameObject.GetComponent<RectTransform>());
+
+    public static UiBox Child(in UiBox parent, Transform t, RectTransform? rect)
     {
-        var rect = t.GameObject.GetComponent<RectTransform>();
         Vector2 anchorMin = Vector2.Zero, anchorMax = Vector2.One, pivotAt = new(0.5f, 0.5f), offset = Vector2.Zero, sizeDelta = Vector2.Zero;
         if (rect != null)
         {

@@ -101,9 +101,13 @@ public static class Ui
         return button;
     }
 
-    /// <summary>A horizontal slider with a background, a fill ("Fill Area/Fill") and a handle ("Handle Slide Area/Handle").</summary>
+    /// <summary>
+    /// A horizontal slider with a background, a fill ("Fill Area/Fill") and a handle ("Handle Slide Area/Handle").
+    /// A bar that only shows progress is made with <paramref name="interactable"/> false: the player cannot
+    /// drag it, and it keeps its colours instead of greying out.
+    /// </summary>
     public static Slider Slider(Component parent, string name, UiAnchor anchor, Vector2 position, Vector2 size, float value = 1f,
-        Color? fill = null, Color? background = null, bool withHandle = true)
+        Color? fill = null, Color? background = null, bool withHandle = true, bool interactable = true)
     {
         var rect = Group(parent, name, anchor, position, size);
         var bar = rect.GameObject.AddComponent<Image>();
@@ -124,6 +128,12 @@ public static class Ui
             slider.HandleRect = handle.RectTransform;
         }
         slider.SetValueWithoutNotify(value);
+        if (!interactable)
+        {
+            slider.Interactable = false;
+            var normal = ColorBlock.Default.Normal;
+            slider.Colors = new ColorBlock(normal, normal, normal, normal);
+        }
         return slider;
     }
 

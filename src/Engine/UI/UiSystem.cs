@@ -153,18 +153,25 @@ public sealed class UiSystem
     {
         var go = t.GameObject;
         var components = go.Components;
-        bool inside = box.ToScreen(go.Runtime!.ScreenHeight).Contains(point);
-        for (int i = 0; inside && i < components.Count; i++)
-            if (components[i] is Graphic { RaycastTarget: true } g && g.IsActiveAndEnabled) top = g;
+        if (box.ToScreen(go.Runtime!.ScreenHeight).Contains(point))
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is Graphic { RaycastTarget: true } g && g.IsActiveAndEnabled) top = g;
         var children = t.ChildList;
         for (int i = 0; i < children.Count; i++)
         {
             var child = children[i];
             var childObject = child.GameObject;
             if (!childObject.ActiveInHierarchy || childObject.IsDestroyed) continue;
-            var nested = childObject.GetComponent<Canvas>();
-            if (nested != null && !nested.Enabled) continue;
-            Walk(child, UiLayout.Child(box, child), point, ref top);
+            // One pass over the child's components finds its rectangle and any nested canvas.
+            RectTransform? rect = null;
+            bool hiddenCanvas = false;
+            var childComponents = childObject.Components;
+            for (int c = 0; c < childComponents.Count; c++)
+            {
+                if (childComponents[c] is RectTransform r) rect ??= r;
+                else if (childComponents[c] is Canvas { Enabled: false }) hiddenCanvas = true;
+            }
+            if (!hiddenCanvas) Walk(child, UiLayout.Child(box, child, rect), point, ref top);
         }
     }
 

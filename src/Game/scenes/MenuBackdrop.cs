@@ -25,8 +25,8 @@ public static class MenuBackdrop
         var family = ModelKit.Group(t, "Family", Vector3.Zero);
         var group = ModelKit.Group(family.Transform, "FamilyGroup", new Vector3(0f, 0f, 2.5f));
         var g = group.Transform;
-        CharacterModel.Build(g, "Mother", CharacterKind.Mother, new Vector3(-0.8f, 0f, 0f), 170f, OutfitMaterials.Mother.Top, OutfitMaterials.Mother.Bottom);
-        CharacterModel.Build(g, "Father", CharacterKind.Father, new Vector3(0.8f, 0f, 0f), 190f, OutfitMaterials.Father.Top, OutfitMaterials.Father.Bottom);
+        CharacterModel.Build(g, "Mother", CharacterKind.Mother, new Vector3(-1.15f, 0f, 0f), 170f, OutfitMaterials.Mother.Top, OutfitMaterials.Mother.Bottom);
+        CharacterModel.Build(g, "Father", CharacterKind.Father, new Vector3(1.15f, 0f, 0f), 190f, OutfitMaterials.Father.Top, OutfitMaterials.Father.Bottom);
         CharacterModel.Build(g, "Girl", CharacterKind.Girl, new Vector3(-0.3f, 0f, 0.9f), 180f);
         CharacterModel.Build(g, "Boy", CharacterKind.Boy, new Vector3(0.4f, 0f, 1.0f), 195f);
         MenuAnimations.AddIdle(group);
@@ -38,14 +38,12 @@ public static class MenuBackdrop
         firstCamera.AddComponent<Camera>().FieldOfView = 50f;
 
         var familyCamera = new GameObject("FamilyCamera", t);
-        familyCamera.Transform.LocalPosition = new Vector3(0f, 1.6f, 7.5f);
-        familyCamera.Transform.LookAt(new Vector3(0f, 1.1f, 2.5f));
+        familyCamera.Transform.LocalPosition = new Vector3(0.6f, 1.5f, 7.6f);
+        familyCamera.Transform.LookAt(new Vector3(0f, 1.0f, 2.8f));
         var familyView = familyCamera.AddComponent<Camera>();
         familyView.FieldOfView = 45f;
         familyView.Depth = 1f;
-        familyCamera.SetActive(false);
-
-        // The family camera only renders while the family shows; it lives under them.
+        // The family camera lives under the family, so it only looks while they are shown.
         familyCamera.Transform.SetParent(family.Transform, true);
 
         var pivot = ModelKit.Group(t, "WideViewPivot", new Vector3(0f, 0f, -2f));

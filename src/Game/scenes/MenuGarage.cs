@@ -7,7 +7,8 @@ namespace FamilyDays.Game;
 
 /// <summary>
 /// The garage: a row of vehicles along Z with city and mountain scenery, a camera that glides from
-/// one to the next, and its own canvas with arrows, prices, buying, colour pickers and the coin store.
+/// one to the next, and a screen with arrows, prices, buying, colour pickers and the coin store. It
+/// lives inside level selection and covers that screen's panel while open.
 /// </summary>
 public static class MenuGarage
 {
@@ -25,9 +26,9 @@ public static class MenuGarage
 
     private static readonly string[] PickerColours = { "#E2483D", "#3F7DD8", "#F2B134", "#36B37E", "#F4F4F4", "#2B2D42" };
 
-    public static VehicleSelection_Handler Build(Menus_Script_Handler menu)
+    public static VehicleSelection_Handler Build(Transform levelSelection, GameObject levelsPanel)
     {
-        var root = new GameObject("VehicleSelection");
+        var root = Fill(levelSelection, "VehicleSelection");
         var garage = root.AddComponent<VehicleSelection_Handler>();
         garage.vehicleSelectionObject = root;
         garage.showStats = true;
@@ -44,8 +45,7 @@ public static class MenuGarage
         garage.vehicleRev = new GameObject?[count];
         garage.vehicleStats = new GameObject?[count];
         garage.colorPicker = new GameObject?[count];
-        var canvas = Canvas("GarageCanvas", 10, t);
-        var c = canvas.Transform;
+        var c = Fill(t, "GarageScreen").Transform;
         var paints = new Material[count];
 
         for (int i = 0; i < count; i++)
@@ -74,17 +74,17 @@ public static class MenuGarage
         camera.Depth = 10f;
         garage.vehicleSelection_Cam = cameraObject;
 
-        BuildControls(c, garage, menu);
+        BuildControls(c, garage, levelsPanel);
         root.SetActive(false);
         return garage;
     }
 
-    private static void BuildControls(Transform c, VehicleSelection_Handler garage, Menus_Script_Handler menu)
+    private static void BuildControls(Transform c, VehicleSelection_Handler garage, GameObject levelsPanel)
     {
         var title = Card(c, "TitleCard", Top, new Vector2(0f, -55f), new Vector2(300f, 76f), Palette.Shade);
         Label(title.Transform, "Title", "Garage", Center, Vector2.Zero, new Vector2(300f, 64f), 46f, Palette.Paper, bold: true);
         RoundButton(c, "GarageBackButton", "<", TopLeft, new Vector2(70f, -60f), 76f, Palette.Coral, garage.backVehicleSelection,
-            () => menu.level_selection?.SetActive(true));
+            () => levelsPanel.SetActive(true), () => RenderSettings.Skybox = SkyMaterials.City);
         garage.leftButton = RoundButton(c, "VehicleLeftButton", "<", Left, new Vector2(90f, 0f), 96f, Palette.Sky, () => garage.SelectionButtonEvent("Left")).GameObject;
         garage.rightButton = RoundButton(c, "VehicleRightButton", ">", Right, new Vector2(-90f, 0f), 96f, Palette.Sky, () => garage.SelectionButtonEvent("Right")).GameObject;
         garage.selectButton = Button(c, "VehicleSelectButton", "Drive", Bottom, new Vector2(0f, 70f), new Vector2(260f, 84f), Palette.Leaf, garage.selectCurrentCar).GameObject;
@@ -127,7 +127,8 @@ public static class MenuGarage
         var card = Card(store.Transform, "Card", Center, Vector2.Zero, new Vector2(560f, 380f), Palette.Paper);
         var s = card.Transform;
         Label(s, "Title", "Coin store", Top, new Vector2(0f, -50f), new Vector2(500f, 60f), 42f, Palette.Ink, bold: true);
-        var balance = Label(s, "Balance", "0", Center, new Vector2(0f, 40f), new Vector2(300f, 60f), 44f, Palette.Coral, bold: true);
+        var balance = Label(s, "Balance", "0", Center, new Vector2(0f, 55f), new Vector2(300f, 60f), 44f, Palette.Coral, bold: true);
+        Label(s, "BalanceCaption", "coins", Center, new Vector2(0f, 15f), new Vector2(300f, 30f), 22f, Palette.Ink);
         card.AddComponent<CoinBalanceLabel>().label = balance;
         string reward = MenuSettings.VideoReward.ToString(CultureInfo.InvariantCulture);
         Button(s, "WatchForCoinsButton", "Watch a video: +" + reward, Center, new Vector2(0f, -50f), new Vector2(380f, 70f), Palette.Leaf,

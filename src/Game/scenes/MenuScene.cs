@@ -7,7 +7,7 @@ namespace FamilyDays.Game;
 /// <summary>
 /// Builds the menu scene (build index 1): the surviving sound manager and coin wallet, the live
 /// backdrop, and one overlay canvas holding the main screen, the two outfit screens, level
-/// selection, the garage with its coin store, the settings and about dialogs and the loading overlay.
+/// selection with the garage and its coin store, the settings and about dialogs and the loading overlay.
 /// </summary>
 public static class MenuScene
 {
@@ -38,9 +38,9 @@ public static class MenuScene
 
         MenuScreens.BuildMainScreen(c, menu);
         MenuOutfits.Build(c, menu);
-        MenuScreens.BuildLevelSelection(c, menu, LevelButtonCount);
-        var garage = MenuGarage.Build(menu);
-        MenuScreens.BuildGarageButton(menu, garage);
+        var levelsPanel = MenuScreens.BuildLevelSelection(c, menu, LevelButtonCount);
+        var garage = MenuGarage.Build(menu.level_selection!.Transform, levelsPanel);
+        MenuScreens.BuildGarageButton(levelsPanel, garage);
         MenuScreens.BuildSettings(c, menu);
         MenuScreens.BuildAbout(c, menu);
         MenuScreens.BuildLoadingScreen(c, menu);

@@ -30,12 +30,19 @@ public static class MenuScreens
         Button(s, "MoreGamesButton", "More games", Center, new Vector2(0f, -120f), new Vector2(180f, 64f), Palette.Coral, menu.moreAppsButton, menu.dad_cp);
     }
 
-    /// <summary>One button per level 2 to 10 in a 3 x 3 grid; every button starts locked.</summary>
-    public static void BuildLevelSelection(Transform canvas, Menus_Script_Handler menu, int buttonCount)
+    /// <summary>
+    /// Level selection: one button per level 2 to 10 in a 3 x 3 grid, every button starting locked.
+    /// The garage opens inside it, so leaving level selection (the back key too) leaves the garage.
+    /// Returns the panel that the garage covers.
+    /// </summary>
+    public static GameObject BuildLevelSelection(Transform canvas, Menus_Script_Handler menu, int buttonCount)
     {
-        var screen = Screen(canvas, "LevelSelection", Color.FromHex("#FFE9C7"), active: false);
+        var screen = Fill(canvas, "LevelSelection", active: false);
         menu.level_selection = screen;
-        var l = screen.Transform;
+        // Coming back from a level, a rectangle banner of its end panel must not linger here.
+        screen.AddComponent<hide_native>();
+        var panel = Screen(screen.Transform, "LevelsPanel", Color.FromHex("#FFE9C7"));
+        var l = panel.Transform;
         Label(l, "Title", "Choose a day", Top, new Vector2(0f, -60f), new Vector2(600f, 70f), 48f, Palette.Ink, bold: true);
 
         var grid = Node(l, "Levels", Center, new Vector2(0f, -10f), new Vector2(660f, 440f));
@@ -50,6 +57,7 @@ public static class MenuScreens
         var rewarded = Button(l, "UnlockNextLevelButton", "Watch a video: unlock the next day", Bottom, new Vector2(0f, 60f), new Vector2(520f, 64f), Palette.Plum, menu.showRewardedAd);
         menu.rewardedAdsButton = rewarded.GameObject;
         RoundButton(l, "LevelsBackButton", "<", TopLeft, new Vector2(70f, -60f), 76f, Palette.Coral, menu.backButton);
+        return panel;
     }
 
     private static void BuildLevelButton(Transform grid, Menus_Script_Handler menu, int levelNumber, Vector2 position)
@@ -74,14 +82,13 @@ public static class MenuScreens
         Label(go.Transform, "Number", day, Center, new Vector2(0f, -12f), new Vector2(180f, 60f), 54f, Palette.Paper, bold: true);
     }
 
-    /// <summary>The garage opens from level selection, which it covers until its back button.</summary>
-    public static void BuildGarageButton(Menus_Script_Handler menu, VehicleSelection_Handler garage)
+    /// <summary>The garage opens from level selection and covers its panel until the garage's back button.</summary>
+    public static void BuildGarageButton(GameObject levelsPanel, VehicleSelection_Handler garage)
     {
-        var levels = menu.level_selection!.Transform;
-        Button(levels, "GarageButton", "Garage", TopRight, new Vector2(-110f, -60f), new Vector2(180f, 64f), Palette.Sun, () =>
+        Button(levelsPanel.Transform, "GarageButton", "Garage", TopRight, new Vector2(-110f, -60f), new Vector2(180f, 64f), Palette.Sun, () =>
         {
             SoundManager_Script.Click();
-            menu.level_selection!.SetActive(false);
+            levelsPanel.SetActive(false);
             garage.vehicleSelectionObject!.SetActive(true);
             garage.initializeData();
         });
@@ -143,10 +150,10 @@ public static class MenuScreens
 
         var social = new List<GameObject>
         {
-            Button(d, "FacebookButton", "Facebook", Center, new Vector2(-210f, -40f), new Vector2(130f, 56f), Color.FromHex("#3B5998"), menu.visitFacebook).GameObject,
-            Button(d, "YouTubeButton", "YouTube", Center, new Vector2(-70f, -40f), new Vector2(130f, 56f), Color.FromHex("#D93025"), menu.visitYoutube).GameObject,
-            Button(d, "TwitterButton", "Twitter", Center, new Vector2(70f, -40f), new Vector2(130f, 56f), Color.FromHex("#1DA1F2"), menu.visitTwitter).GameObject,
-            Button(d, "CommunityButton", "Community", Center, new Vector2(210f, -40f), new Vector2(130f, 56f), Palette.Leaf, menu.visitGooglePlus).GameObject,
+            Button(d, "FacebookButton", "Facebook", Center, new Vector2(-228f, -40f), new Vector2(146f, 56f), Color.FromHex("#3B5998"), menu.visitFacebook).GameObject,
+            Button(d, "YouTubeButton", "YouTube", Center, new Vector2(-76f, -40f), new Vector2(146f, 56f), Color.FromHex("#D93025"), menu.visitYoutube).GameObject,
+            Button(d, "TwitterButton", "Twitter", Center, new Vector2(76f, -40f), new Vector2(146f, 56f), Color.FromHex("#1DA1F2"), menu.visitTwitter).GameObject,
+            Button(d, "CommunityButton", "Forum", Center, new Vector2(228f, -40f), new Vector2(146f, 56f), Palette.Leaf, menu.visitGooglePlus).GameObject,
         };
         menu.aboutUsDialoug_InteractiveButtons = social.ToArray();
 
@@ -164,6 +171,13 @@ public static class MenuScreens
         menu.loadingScreenObject = loading;
         var l = loading.Transform;
         Label(l, "Title", "Family Days", Center, new Vector2(0f, 60f), new Vector2(800f, 110f), 84f, Palette.Paper, bold: true);
-        Label(l, "Loading", "Loading...", Center, new Vector2(0f, -50f), new Vector2(400f, 50f), 32f, Palette.Paper);
+        Label(l, "Loading", "Getting the family ready...", Center, new Vector2(0f, -40f), new Vector2(600f, 50f), 30f, Palette.Paper);
+        var track = Node(l, "BarTrack", Center, new Vector2(0f, -110f), new Vector2(520f, 22f));
+        Paint(track, Palette.Paper.WithAlpha(0.35f), RoundedSprite, blocksClicks: false);
+        var bar = Fill(track.Transform, "Bar");
+        var fill = Paint(bar, Palette.Paper, RoundedSprite, blocksClicks: false);
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        loading.AddComponent<LoadingBar>().fill = fill;
     }
 }

@@ -27,11 +27,12 @@ public class ProgramTests : IClassFixture<VirtualScreenFixture>
     }
 
     [Theory]
-    [InlineData(null)]
-    [InlineData(":97")]
-    public void Without_a_reachable_display_it_explains_and_exits_cleanly(string? display)
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Without_a_reachable_display_it_explains_and_exits_cleanly(bool displaySet)
     {
-        if (display != null) Assert.False(File.Exists($"/tmp/.X11-unix/X{display[1..]}"), "display :97 must be unused for this test");
+        // A display name with no server behind it used to kill the window library outright.
+        string? display = displaySet ? $":{VirtualScreen.UnusedNumber()}" : null;
         var run = GameProcess.Run(["--data-dir", TempDir()], new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null });
         Assert.True(run.ExitCode == 3, run.ToString());
         Assert.Contains("cannot open its window", run.Errors);

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using FamilyDays.Desktop;
 
 namespace FamilyDays.Desktop.Tests;
@@ -7,7 +8,7 @@ namespace FamilyDays.Desktop.Tests;
 /// An X display for window tests: the session's own when it answers, otherwise an Xvfb server started
 /// here (1280×720, 24-bit) and stopped when the tests are done.
 /// </summary>
-public sealed class VirtualScreen : IDisposable
+public sealed partial class VirtualScreen : IDisposable
 {
     private Process? _xvfb;
 
@@ -29,7 +30,7 @@ public sealed class VirtualScreen : IDisposable
         }
         for (int number = 90; number < 140 && Display == null; number++)
         {
-            if (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"/tmp/.X11-unix/X{number}")) continue;
+            if (!IsFree(number)) continue;
             var start = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
             foreach (var a in new[] { $":{number}", "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) start.ArgumentList.Add(a);
             var process = Process.Start(start)!;
@@ -43,6 +44,17 @@ public sealed class VirtualScreen : IDisposable
             Display = $":{number}";
         }
         if (Display == null) SkipReason = "Xvfb is installed but no virtual screen could be started.";
+    }
+
+    /// <summary>True when no X server holds (or held) this display number.</summary>
+    public static bool IsFree(int number) => !File.Exists($"/tmp/.X{number}-lock") && !File.Exists($"/tmp/.X11-unix/X{number}");
+
+    /// <summary>A display number nothing answers on, for tests of the no-display path.</summary>
+    public static int UnusedNumber()
+    {
+        for (int number = 150; number < 400; number++)
+            if (IsFree(number)) return number;
+        throw new InvalidOperationException("Every display number from 150 to 399 is taken.");
     }
 
     /// <summary>Why window tests cannot run at all here, or null when they can (a display, or Xvfb to start one).</summary>
@@ -61,10 +73,20 @@ public sealed class VirtualScreen : IDisposable
         return null;
     }
 
+    private const int SigTerm = 15;
+
+    [LibraryImport("libc")]
+    private static partial int kill(int pid, int signal);
+
     public void Dispose()
     {
         if (_xvfb == null) return;
-        try { _xvfb.Kill(); _xvfb.WaitForExit(5000); }
+        // A polite stop lets Xvfb remove its lock file and socket; a forced one leaves them behind.
+        try
+        {
+            if (!_xvfb.HasExited) kill(_xvfb.Id, SigTerm);
+            if (!_xvfb.WaitForExit(5000)) _xvfb.Kill();
+        }
         catch (InvalidOperationException) { }
         _xvfb.Dispose();
     }

@@ -27,6 +27,12 @@ public class AnimationTests
         world.Step(30, 1f / 60f);
         Assert.Equal(5f, arm.LocalPosition.X, 3);
         Assert.Equal(45f, arm.LocalEulerAngles.Y, 2);
+        anim.Play("Lift"); // already playing: it goes on
+        world.Step();
+        Assert.True(arm.LocalPosition.X > 5f);
+        anim.Rewind();
+        world.Step(30);
+        Assert.Equal(5f, arm.LocalPosition.X, 3);
 
         world.Time.TimeScale = 0.00001f;
         world.Step(30);

@@ -54,7 +54,26 @@ public class AnimatorTests
         Assert.Equal("Opening", door.CurrentStateName);
         Assert.Equal(45f, door.Transform.LocalEulerAngles.Y, 0);
 
-        // Disabled, the door holds its pose; the trigger from a state other than Closed waits.
+        // Disabled, the door holds its pose; enabled again it starts over with fresh parameters.
+        door.Enabled = false;
+        world.StepSeconds(0.5f);
+        Assert.Equal(45f, door.Transform.LocalEulerAngles.Y, 0);
+        door.GameObject.SetActive(false);
+        door.GameObject.SetActive(true);
+        Assert.False(door.GetBool("open"));
+        Assert.Equal("Closed", door.CurrentStateName);
+        world.Step();
+        Assert.Equal(45f, door.Transform.LocalEulerAngles.Y, 0);
+    }
+
+    [Fact]
+    public void An_animator_told_to_keep_its_state_goes_on_where_it_was_after_a_disable()
+    {
+        using var world = new TestWorld();
+        var door = Door(world);
+        door.KeepStateOnDisable = true;
+        door.SetBool("open", true);
+        world.StepSeconds(0.5f);
         door.Enabled = false;
         door.SetTrigger("Knock");
         world.StepSeconds(0.5f);
@@ -62,7 +81,7 @@ public class AnimatorTests
         door.Enabled = true;
         world.StepSeconds(0.6f);
         Assert.Equal(90f, door.Transform.LocalEulerAngles.Y, 1);
-        Assert.True(door.IsTriggerSet("Knock"));
+        Assert.True(door.IsTriggerSet("Knock")); // only the Closed state answers a knock
     }
 
     [Fact]

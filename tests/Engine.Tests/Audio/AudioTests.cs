@@ -36,7 +36,7 @@ public class AudioTests
     }
 
     [Fact]
-    public void A_looping_clip_wraps_and_play_always_restarts_from_the_beginning()
+    public void A_looping_clip_wraps_play_restarts_from_the_beginning_and_a_new_clip_stops_the_old()
     {
         using var world = new TestWorld();
         var source = Source(world, AudioClip.Create("hum", ToneSynth.SampleRate / 2, 1, ToneSynth.SampleRate), loop: true);
@@ -48,6 +48,11 @@ public class AudioTests
         source.Play();
         Assert.Equal(0f, source.Time);
         Assert.Equal(count + 1, source.PlayCount);
+
+        source.Clip = source.Clip; // the same clip changes nothing
+        Assert.True(source.IsPlaying);
+        source.Clip = ToneSynth.Tone("other", 330f, 1f);
+        Assert.False(source.IsPlaying);
     }
 
     [Fact]

@@ -176,4 +176,62 @@ public class RigidbodyTests
         world.Step(20);
         Assert.True(ball.Transform.Position.Y < y - 0.1f);
     }
+
+    [Fact]
+    public void A_collider_hung_under_a_rigid_body_moves_with_it_and_stays_behind_when_taken_off()
+    {
+        using var world = new TestWorld();
+        GameObject hand = null!, cup = null!;
+        world.Build(() =>
+        {
+            hand = new GameObject("Hand");
+            hand.AddComponent(new Rigidbody { IsKinematic = true });
+            cup = Box("Cup", new Vector3(10, 0, 0), Vector3.One);
+        });
+        world.Step(2);
+        cup.Transform.SetParent(hand.Transform, true);
+        world.Step(2);
+        Assert.Same(hand.GetComponent<Rigidbody>(), cup.GetComponent<BoxCollider>()!.AttachedRigidbody);
+
+        hand.Transform.Position = new Vector3(0, 0, -20);
+        world.Step(2);
+        Assert.True(Physics.Raycast(new Vector3(10, 0, 0), -Vector3.UnitZ, out var hit));
+        Assert.Equal("Cup", hit.Collider.Name);
+        Assert.Equal(19.5f, hit.Distance, 2);
+
+        cup.Transform.SetParent(null, true);
+        world.Step(2);
+        Assert.Null(cup.GetComponent<BoxCollider>()!.AttachedRigidbody);
+        hand.Transform.Position = Vector3.Zero;
+        world.Step(2);
+        Assert.True(Physics.Raycast(new Vector3(10, 0, 0), -Vector3.UnitZ, out hit));
+        Assert.Equal(19.5f, hit.Distance, 2);
+    }
+
+    public static TheoryData<string> BrokenPoses => new() { "wall", "zone", "ball" };
+
+    [Theory]
+    [MemberData(nameof(BrokenPoses))]
+    public void An_object_moved_to_NaN_keeps_its_last_good_place_in_the_physics(string which)
+    {
+        using var world = new TestWorld();
+        var journal = new List<string>();
+        GameObject wall = null!, zone = null!, ball = null!;
+        world.Build(() =>
+        {
+            wall = Box("wall", new Vector3(0, 0, -10), new Vector3(4, 4, 1));
+            zone = Box("zone", new Vector3(5, 0, 0), new Vector3(2, 2, 2), trigger: true);
+            Log(zone, journal);
+            ball = Ball("ball", new Vector3(5, 0, 0));
+            ball.GetComponent<Rigidbody>()!.UseGravity = false;
+        });
+        world.Step(3);
+        var broken = which switch { "wall" => wall, "zone" => zone, _ => ball };
+        broken.Transform.Position = new Vector3(float.NaN, 0, 0);
+        world.Step(5);
+        Assert.True(Physics.Raycast(Vector3.Zero, -Vector3.UnitZ, out var hit));
+        Assert.Equal(9.5f, hit.Distance, 3);
+        Assert.DoesNotContain(journal, j => j.Contains("Exit"));
+        Assert.DoesNotContain(world.Log.Lines, l => l.Contains("Exception"));
+    }
 }

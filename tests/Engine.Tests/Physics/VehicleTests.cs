@@ -50,9 +50,12 @@ public class VehicleTests
 
         car.ThrottleInput = -1f;
         Assert.True(world.StepUntil(() => car.Speed < 0.5f, 8f), $"{preset} still at {car.Speed} km/h");
-        car.ThrottleInput = 0f;
-        world.StepSeconds(2f);
-        Assert.True(car.Speed < 1f);
+        // Held on after the stop, the pedal reverses, no faster than the reverse top speed.
+        world.StepSeconds(4f);
+        Assert.InRange(car.ForwardSpeed * 3.6f, -car.ReverseTopSpeed - 1f, -5f);
+        // Pushing forward while rolling back brakes.
+        car.ThrottleInput = 1f;
+        Assert.True(world.StepUntil(() => car.Speed < 0.5f, 3f), $"{preset} still at {car.Speed} km/h");
         Assert.True(Vector3.Dot(car.Transform.Up, Vector3.UnitY) > 0.98f);
     }
 

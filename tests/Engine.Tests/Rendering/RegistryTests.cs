@@ -123,6 +123,21 @@ public class CameraTests
         Assert.True(screen.Z > 0f);
     }
 
+    // Scripts step the field of view up and down with the scroll wheel; it must never reach a broken projection.
+    [Theory]
+    [InlineData(-5f, 1f)]
+    [InlineData(0f, 1f)]
+    [InlineData(500f, 179f)]
+    [InlineData(float.NaN, 60f)]
+    public void The_field_of_view_stays_between_1_and_179_degrees(float value, float expected)
+    {
+        using var world = new TestWorld();
+        var camera = world.Build(() => new GameObject("Cam").AddComponent<Camera>());
+        camera.FieldOfView = value;
+        Assert.Equal(expected, camera.FieldOfView);
+        Assert.True(float.IsFinite(camera.ProjectionMatrix.M11));
+    }
+
     [Fact]
     public void A_point_straight_ahead_is_at_the_centre_and_one_above_is_higher_on_screen()
     {

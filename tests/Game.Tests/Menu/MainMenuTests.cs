@@ -165,7 +165,7 @@ public class MainMenuTests : GameTest
         Assert.Equal(GameScenes.Gameplay, World.Runtime.Scenes.ActiveIndex);
     }
 
-    public static TheoryData<string> MenuStates => new() { "main", "mother", "father", "levels" };
+    public static TheoryData<string> MenuStates => new() { "main", "mother", "father", "levels", "garage" };
 
     [Theory]
     [MemberData(nameof(MenuStates))]
@@ -177,12 +177,18 @@ public class MainMenuTests : GameTest
             case "mother": menu.playButtonMenu(); break;
             case "father": menu.playButtonMenu(); menu.select_female(); break;
             case "levels": menu.playButton(); break;
+            case "garage":
+                menu.playButton();
+                World.StepSeconds(4.1f);
+                World.Click(GameObject.Find("GarageButton")!);
+                break;
         }
         World.Input.TapKey(Key.Escape);
         World.Step();
         Assert.True(menu.male_dress!.ActiveSelf);
         Assert.True(menu.camera_sel!.ActiveSelf);
         Assert.False(menu.level_selection!.ActiveSelf);
+        Assert.False(Find<VehicleSelection_Handler>().GameObject.ActiveInHierarchy);
         Assert.Equal(RenderMode.ScreenCamera, menu.canv!.RenderMode);
     }
 
@@ -238,6 +244,7 @@ public class MainMenuTests : GameTest
             return;
         }
         Assert.Equal(level, QualitySettings.GetQualityLevel());
+        Assert.False(QualityState.For(World.Runtime).LastChangeWasExpensive);
         Assert.Equal(0, QualitySettings.VSyncCount);
         Assert.Equal(button == 3 ? 1 : 0, QualitySettings.AntiAliasing);
         Assert.Same(low == "ON" ? menu.lowButton_ON : menu.lowButton_OFF, menu.lowButton.Sprite);

@@ -1,4 +1,6 @@
 using FamilyDays.Engine;
+using FamilyDays.Engine.Testing;
+using FamilyDays.Game.Tests.Ads;
 using FamilyDays.Game.Tests.TestSupport;
 
 namespace FamilyDays.Game.Tests.Menu;
@@ -135,5 +137,33 @@ public class VehicleSelectionTests : GameTest
         Assert.Equal(city, garage.City!.ActiveSelf);
         Assert.Equal(!city, garage.mountains!.ActiveSelf);
         Assert.Same(city ? garage.citySkybox : garage.MountainSkybox, RenderSettings.Skybox);
+    }
+
+    [Fact]
+    public void Short_of_coins_the_player_earns_them_in_the_store_and_buys_the_vehicle()
+    {
+        var ads = FakeAdManager.AddTo(World);
+        ads.RewardedReady = true;
+        var garage = OpenGarage();
+        World.StepSeconds(4.1f);
+        World.Click(GameObject.Find("VehicleRightButton")!);
+        World.Click(GameObject.Find("VehicleBuyButton")!);
+        Assert.True(garage.insufficientCoins!.ActiveSelf);
+
+        World.Click(GameObject.Find("OpenStoreButton")!);
+        Assert.False(garage.insufficientCoins.ActiveSelf);
+        World.Click(GameObject.Find("WatchForCoinsButton")!);
+        World.Click(GameObject.Find("WatchForCoinsButton")!);
+        ads.PendingReward!();
+        ads.PendingReward!();
+        World.Step();
+        Assert.Equal("500", GameObject.Find("CoinStore")!.GetComponentInChildren<CoinBalanceLabel>()!.label!.Content);
+        World.Click(GameObject.Find("StoreCloseButton")!);
+
+        World.Click(GameObject.Find("VehicleBuyButton")!);
+        Assert.Equal(1, PrefsStore.GetInt("Car1"));
+        Assert.Equal(0, MyStoreHandler.myStoreInstance!.getTotalCoins());
+        World.Step();
+        Assert.Equal("0", GameObject.Find("CoinBar")!.GetComponent<CoinBalanceLabel>()!.label!.Content);
     }
 }

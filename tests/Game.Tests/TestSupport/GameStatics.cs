@@ -26,7 +26,6 @@ public static class GameStatics
         GameConstant.currentTexure = 0;
         GameConstants.HouseNo = 0;
         Gameplay_Script_Handler.gsh = null;
-        SoundManager_Script._instance = null;
         BrioAdsManager.ResetState();
         CustomAnalytics.ResetState();
         AnalyticsSdk.FilePath = null;
