@@ -5,7 +5,7 @@ namespace FamilyDays.Game;
 
 /// <summary>
 /// Level 1, the tutorial: the family arrives home by car, the mother introduces herself and walks through four
-/// glowing markers (the garden gate, the front door, the hall, the kitchen) and on to the star
+/// glowing markers (the garden gate, the front door, the hall, the kitchen) and on to the golden ball
 /// that ends the day.
 /// </summary>
 public static class WelcomeHomeLevel
@@ -40,7 +40,7 @@ public static class WelcomeHomeLevel
         cue.ParkedCar = parked;
 
         // The completion trigger is the level's last child.
-        var finish = LevelProps.FinishStar(level.Transform, Site + new Vector3(3f, 0f, -5.5f));
+        var finish = LevelProps.FinishBall(level.Transform, Site + new Vector3(3f, 0f, -5.5f));
         finish.SetActive(false);
         kitchen.GetComponent<LevelTaskHandler>()!.spawnNextTrigger = finish;
         return level;
