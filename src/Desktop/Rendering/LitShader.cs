@@ -36,9 +36,13 @@ public sealed class LitShader : IDisposable
             float diffuse = clamp((dot(n, toSun) + 0.25) / 1.25, 0.0, 1.0);
             vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
             vec3 toEye = normalize(viewPos - fragPosition);
-            float rim = pow(1.0 - max(dot(n, toEye), 0.0), 3.0) * 0.18;
+            // Powers by multiplication: software GL runs this for every pixel.
+            float edge = 1.0 - max(dot(n, toEye), 0.0);
+            float rim = edge * edge * edge * 0.18;
             vec3 halfway = normalize(toSun + toEye);
-            float shine = pow(max(dot(n, halfway), 0.0), 32.0) * 0.15;
+            float s = max(dot(n, halfway), 0.0);
+            s *= s; s *= s; s *= s; s *= s; s *= s;
+            float shine = s * 0.15;
             vec3 lit = albedo.rgb * (ambient + sunColor * diffuse) + (rim + shine) * sunColor + emission;
             float distanceToEye = length(viewPos - fragPosition);
             float fog = clamp((distanceToEye - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
