@@ -33,6 +33,7 @@ public abstract class Collider : Behaviour
     /// <summary>The shape in the collider's own frame (centre and scale applied); a trigger's query volume.</summary>
     internal RigidBodyShape? LocalShape;
     internal int SyncedVersion = int.MinValue;
+    internal bool WasSynced;
     internal Vector3 BuiltScale;
     /// <summary>Pose relative to the owning rigid body when the shapes were built (to notice moving child parts).</summary>
     internal Vector3 BuiltLocalPosition;
@@ -127,4 +128,10 @@ public interface IPhysicsSystem
 {
     /// <summary>Advances the world by one fixed step and delivers trigger and collision callbacks.</summary>
     void Step(float fixedDelta);
+
+    /// <summary>Called each frame before its fixed steps (there may be none).</summary>
+    void BeginFrameSteps() { }
+
+    /// <summary>Called each frame after its fixed steps, with how far the frame's time has run into the next step (0..1).</summary>
+    void EndFrameSteps(float stepFraction) { }
 }
