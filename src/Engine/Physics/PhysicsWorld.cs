@@ -61,9 +61,6 @@ public sealed class PhysicsWorld : IPhysicsSystem, IDisposable
     internal IReadOnlyList<Rigidbody> Bodies => _bodies;
     internal float FixedDelta { get; private set; } = 0.02f;
 
-    /// <summary>Physics steps run so far.</summary>
-    public int StepCount { get; private set; }
-
     public Vector3 Gravity
     {
         get => ShapeMath.ToVector(_world.Gravity);
@@ -86,7 +83,6 @@ public sealed class PhysicsWorld : IPhysicsSystem, IDisposable
         RecordPoses(before: true);
         _contacts.BeginStep();
         _world.Step(fixedDelta, false);
-        StepCount++;
         RecordPoses(before: false);
         FinishKinematicMoves();
         WriteBackDynamicPoses();
