@@ -32,8 +32,9 @@ internal static class WheelPhysics
             {
                 var w = wheels[k];
                 if (!w.Grounded) continue;
-                if (w.PendingSuspension != Vector3.Zero) body.ApplyImpulse(w.PendingSuspension, w.ContactPoint, true);
-                if (w.PendingTyre != Vector3.Zero) body.ApplyImpulse(w.PendingTyre, w.PendingTyrePoint, true);
+                // A vehicle put to sleep stays asleep on its springs: its wheels do not wake it (driving, contacts and teleports do).
+                if (w.PendingSuspension != Vector3.Zero) body.ApplyImpulse(w.PendingSuspension, w.ContactPoint, false);
+                if (w.PendingTyre != Vector3.Zero) body.ApplyImpulse(w.PendingTyre, w.PendingTyrePoint, false);
                 var groundBody = w.GroundCollider?.Owner;
                 if (groundBody is { IsKinematic: false, Body: not null } && groundBody != rb)
                     groundBody.Body.ApplyImpulse(-(w.PendingSuspension + w.PendingTyre), w.ContactPoint, true);

@@ -77,15 +77,21 @@ public class VehicleTests
     }
 
     [Fact]
-    public void Without_control_the_vehicle_holds_still_with_the_hand_brake()
+    public void A_vehicle_without_control_stands_with_the_hand_brake_on_until_it_is_handed_over()
     {
         using var world = new TestWorld();
         var car = Car(world, VehiclePresets.FamilyCar);
         car.CanControl = false;
         car.ThrottleInput = 1f;
+        world.StepSeconds(1f);
+        var parked = car.Transform.Position;
         world.StepSeconds(2f);
-        Assert.True(car.Speed < 0.5f);
+        Assert.True(Vector3.Distance(parked, car.Transform.Position) < 1e-3f);
         Assert.All(car.RearWheels, w => Assert.True(w.BrakeTorque >= car.HandBrakeTorque));
+
+        car.CanControl = true;
+        world.StepSeconds(2f);
+        Assert.True(car.Speed > 10f);
     }
 
     [Fact]
