@@ -133,6 +133,34 @@ public class VehicleTests
     }
 
     [Fact]
+    public void A_wheel_over_the_seam_of_a_mesh_floor_keeps_its_contact()
+    {
+        using var world = new TestWorld();
+        WheelCollider wheel = null!;
+        world.Build(() =>
+        {
+            // A two-triangle floor whose shared edge runs along x == z, right under the wheel.
+            new GameObject("Floor").AddComponent(new MeshCollider()).SetMesh(
+                new[] { new Vector3(-10, 0, -10), new Vector3(-10, 0, 10), new Vector3(10, 0, 10), new Vector3(10, 0, -10) },
+                new[] { 0, 1, 2, 0, 2, 3 });
+            var cart = new GameObject("Cart");
+            cart.Transform.Position = new Vector3(2, 0, 2);
+            cart.AddComponent(new Rigidbody { Mass = 100f });
+            wheel = new GameObject("Wheel", cart.Transform).AddComponent(new WheelCollider
+            {
+                Radius = 0.3f, SuspensionDistance = 0.2f, Spring = 10000f, Damper = 1500f,
+            });
+            wheel.Transform.LocalPosition = new Vector3(0, 0.4f, 0);
+        });
+        Assert.True(world.StepUntil(() => wheel.IsGrounded, 1f));
+        for (int i = 0; i < 30; i++)
+        {
+            world.Step(1, 0.02f);
+            Assert.True(wheel.IsGrounded);
+        }
+    }
+
+    [Fact]
     public void A_grounded_wheel_reports_its_contact_and_places_the_visible_wheel_on_the_ground()
     {
         using var world = new TestWorld();
