@@ -21,11 +21,14 @@ if (!options.Headless && DisplayProbe.FindProblem() is string problem)
     return DisplayProbe.NoDisplayExitCode;
 }
 
-using var runtime = GameBootstrap.Start(options);
+using var runtime = GameBootstrap.Create(options);
+void StartGame() => GameBootstrap.LoadFirstScene(runtime, options);
 if (options.Headless)
 {
+    StartGame();
     var headless = new HeadlessHost(runtime, options);
     Console.CancelKeyPress += (_, e) => { e.Cancel = true; headless.RequestStop(); };
     return headless.Run();
 }
-return new WindowHost(runtime, options).Run();
+// The window opens its sound output before the first scene, so the very first sounds are heard.
+return new WindowHost(runtime, options, StartGame).Run();

@@ -3,10 +3,10 @@ using FamilyDays.Game;
 
 namespace FamilyDays.Desktop;
 
-/// <summary>Creates the game's runtime from the options: log to the console, saved progress, the scenes, the first scene.</summary>
+/// <summary>Creates the game's runtime from the options: log to the console and a file, saved progress, the scenes.</summary>
 public static class GameBootstrap
 {
-    public static Runtime Start(GameOptions options)
+    public static Runtime Create(GameOptions options)
     {
         var runtime = new Runtime { ScreenWidth = options.Width, ScreenHeight = options.Height };
         ConsoleLogSink.Attach(runtime.Log);
@@ -15,12 +15,17 @@ public static class GameBootstrap
         if (logFile != null) runtime.ShuttingDown += logFile.Dispose;
         PrefsStore.Open(dataDir, runtime);
         GameScenes.Register(runtime);
+        return runtime;
+    }
+
+    /// <summary>Loads the splash, or the gameplay scene with the chosen level stored.</summary>
+    public static void LoadFirstScene(Runtime runtime, GameOptions options)
+    {
         if (options.Level is int level)
         {
             PrefsStore.SetInt(PrefsKeys.SelectedLevel, level);
             runtime.Scenes.LoadNow(GameScenes.Gameplay);
         }
         else runtime.Scenes.LoadNow(GameScenes.Splash);
-        return runtime;
     }
 }

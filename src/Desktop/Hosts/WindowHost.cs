@@ -15,12 +15,15 @@ public sealed class WindowHost
 
     private readonly Runtime _runtime;
     private readonly GameOptions _options;
+    private readonly Action _startGame;
     private readonly ScreenShake _shake = new();
 
-    public WindowHost(Runtime runtime, GameOptions options)
+    /// <param name="startGame">Loads the first scene, once the window's outputs are ready.</param>
+    public WindowHost(Runtime runtime, GameOptions options, Action startGame)
     {
         _runtime = runtime;
         _options = options;
+        _startGame = startGame;
     }
 
     public int Run()
@@ -58,9 +61,10 @@ public sealed class WindowHost
         Raylib.SetTargetFPS(_options.BenchSeconds.HasValue ? 0 : FrameCap);
 
         using var renderer = new FrameRenderer(_runtime.Log);
-        using var audio = new AudioOutput(_runtime.Log);
+        using var audio = new AudioOutput(_runtime);
         var input = new InputAdapter(new RaylibInputDevice());
         var dialogueKeys = new DialogueKeys(_runtime);
+        _startGame();
         var bench = _options.BenchSeconds is double seconds ? new Benchmark(seconds) : null;
         bool firstFrame = true, menuSeen = false;
         int frames = 0, exitCode = 0;
@@ -72,7 +76,6 @@ public sealed class WindowHost
             _runtime.ScreenWidth = Raylib.GetScreenWidth();
             _runtime.ScreenHeight = Raylib.GetScreenHeight();
             _runtime.Frame(dt);
-            audio.Update(_runtime);
 
             Raylib.BeginDrawing();
             renderer.Draw(_runtime, _shake.Step(dt));

@@ -6,8 +6,8 @@ using Transform = FamilyDays.Engine.Transform;
 namespace FamilyDays.Desktop;
 
 /// <summary>
-/// Soft dark discs on the ground under everything that moves by physics (characters and vehicles carry
-/// a rigid body), sized from the object's own meshes. All discs go to the card in one batch.
+/// Soft dark discs on the ground under characters and vehicles (anything with a character or vehicle
+/// controller, or a rigid body), sized from the object's own meshes. All discs go to the card in one batch.
 /// </summary>
 public sealed class BlobShadows : IDisposable
 {
@@ -26,8 +26,8 @@ public sealed class BlobShadows : IDisposable
 
     private readonly Raylib_cs.Texture2D _dot = SoftDot.Create(64, 0.15f);
     private readonly List<Caster> _casters = new();
-    private readonly HashSet<Rigidbody> _seen = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<Rigidbody, Caster?> _measured = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<Transform> _seen = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Transform, Caster?> _measured = new(ReferenceEqualityComparer.Instance);
     private int _registryVersion = -1;
 
     public int Count => _casters.Count;
@@ -78,16 +78,28 @@ public sealed class BlobShadows : IDisposable
         _seen.Clear();
         for (int i = 0; i < renderers.Count; i++)
         {
-            var body = renderers[i].GetComponentInParent<Rigidbody>();
+            var body = CasterRoot(renderers[i].Transform);
             if (body == null || !_seen.Add(body)) continue;
             // Measured once per body: the set of renderers changes often (things shown and hidden), bodies rarely.
             if (!_measured.TryGetValue(body, out var caster))
             {
-                caster = MeasureUnder(body.Transform) is (float bottom, float radius) ? new Caster(body.Transform, bottom, radius) : null;
+                caster = MeasureUnder(body) is (float bottom, float radius) ? new Caster(body, bottom, radius) : null;
                 _measured[body] = caster;
             }
             if (caster is Caster c) _casters.Add(c);
         }
+    }
+
+    /// <summary>The nearest object at or above a renderer that walks or drives, or null.</summary>
+    private static Transform? CasterRoot(Transform t)
+    {
+        for (var at = t; at != null; at = at.Parent)
+        {
+            var go = at.GameObject;
+            if (go.GetComponent<ThirdPersonController>() != null || go.GetComponent<VehicleController>() != null || go.GetComponent<Rigidbody>() != null)
+                return at;
+        }
+        return null;
     }
 
     /// <summary>How far below the object's origin its meshes reach, and half their larger ground extent.</summary>

@@ -70,7 +70,9 @@ public static class GameplayHud
     private static void Gauges(Canvas canvas, Gameplay_Script_Handler gsh)
     {
         var timerBox = Card(canvas, "TimerBox", UiAnchor.Top, new Vector2(0f, -16f), new Vector2(170f, 64f));
-        var timerText = Ui.Label(timerBox, "TimerText", "", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, 36f);
+        // Shows the time limit until the timer starts with the level.
+        float limit = GameplayScene.LevelTimeLimit;
+        var timerText = Ui.Label(timerBox, "TimerText", $"{MathF.Floor(limit / 60f):00}:{limit % 60f:00}", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, 36f);
         timerText.Bold = true;
         gsh.GetComponent<TimeScript>()!.TimerText = timerText;
 
@@ -126,25 +128,34 @@ public static class GameplayHud
     private static void Introduction(Canvas canvas, Gameplay_Script_Handler gsh)
     {
         var characters = FullScreen(canvas, "CharacterPictures");
-        for (int i = 0; i < 4; i++)
-            Ui.Image(characters, "Character" + i, UiAnchor.BottomLeft, new Vector2(40f, 40f), new Vector2(200f, 280f),
-                FamilyModels.MotherDress, Rounded).Hidden();
+        for (int i = 0; i < 4; i++) Portrait(characters, "Character" + i).Hidden();
         gsh.charactersImages = characters.GameObject;
 
         var tutorial = FullScreen(canvas, "TutorialPictures");
-        var picture = Card(tutorial, "Tutorial0", UiAnchor.Right, new Vector2(-60f, 80f), new Vector2(340f, 200f));
+        var picture = Card(tutorial, "Tutorial0", UiAnchor.TopRight, new Vector2(-30f, -110f), new Vector2(320f, 130f));
         Ui.Label(picture, "Keys", "Move: W A S D\nPause: II button", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, 28f);
         picture.Hidden();
         gsh.tutorial = tutorial.GameObject;
 
         // Child 0 is the speaker's name, child 1 the body whose child 0 is the typed text.
-        var intro = Card(canvas, "IntroductionDialog", UiAnchor.Bottom, new Vector2(120f, 40f), new Vector2(760f, 190f));
+        var intro = Card(canvas, "IntroductionDialog", UiAnchor.Bottom, new Vector2(100f, 40f), new Vector2(680f, 190f));
         Ui.Label(intro, "Name", "Mum", UiAnchor.TopLeft, new Vector2(20f, -8f), new Vector2(200f, 36f), 24f, alignment: TextAnchor.MiddleLeft).Bold = true;
-        var body = Ui.Group(intro, "Body", UiAnchor.Center, new Vector2(0f, 0f), new Vector2(720f, 100f));
+        var body = Ui.Group(intro, "Body", UiAnchor.Center, new Vector2(0f, 0f), new Vector2(640f, 100f));
         Ui.Label(body, "Text", "", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, 24f, alignment: TextAnchor.MiddleLeft);
         gsh.IntroductionDialogOkBtn = Ui.Button(intro, "OkButton", "OK", UiAnchor.BottomRight, new Vector2(-16f, 12f), new Vector2(120f, 44f),
             gsh.CloseIntroduction, Green, Rounded, 26f).Hidden();
         gsh.IntroductionDialog = intro.Hidden();
+    }
+
+    /// <summary>A framed picture of the mother: a head with hair above her dress.</summary>
+    private static Image Portrait(Component parent, string name)
+    {
+        var frame = Ui.Image(parent, name, UiAnchor.BottomRight, new Vector2(-20f, 40f), new Vector2(180f, 230f), new Color(0.98f, 0.93f, 0.8f), Rounded);
+        frame.RaycastTarget = false;
+        Ui.Image(frame, "Dress", UiAnchor.Bottom, new Vector2(0f, 10f), new Vector2(130f, 90f), FamilyModels.MotherDress, Rounded).RaycastTarget = false;
+        Ui.Image(frame, "Hair", UiAnchor.Top, new Vector2(0f, -14f), new Vector2(120f, 120f), new Color(0.3f, 0.18f, 0.1f), Round).RaycastTarget = false;
+        Ui.Image(frame, "Face", UiAnchor.Top, new Vector2(0f, -34f), new Vector2(96f, 100f), FamilyModels.Skin, Round).RaycastTarget = false;
+        return frame;
     }
 
     private static void PausePanel(Canvas canvas, Gameplay_Script_Handler gsh)
@@ -172,7 +183,8 @@ public static class GameplayHud
 
         // Shown over the complete panel unless the completion hides it.
         var rate = Ui.Panel(complete, "RateUsDialog", new Color(0f, 0f, 0f, 0.5f));
-        var rateCard = Card(rate, "Card", UiAnchor.Center, Vector2.Zero, new Vector2(560f, 320f));
+        // Opaque, so the complete panel beneath does not show through the prompt.
+        var rateCard = Ui.Image(rate, "Card", UiAnchor.Center, Vector2.Zero, new Vector2(560f, 320f), Panel.WithAlpha(1f), Rounded);
         Ui.Label(rateCard, "Title", "Enjoying Family Days?", UiAnchor.Top, new Vector2(0f, -24f), new Vector2(520f, 60f), 36f).Bold = true;
         Ui.Label(rateCard, "Text", "Tell us with a rating!", UiAnchor.Center, new Vector2(0f, 20f), new Vector2(520f, 50f), 26f);
         Ui.Button(rateCard, "RateButton", "Rate", UiAnchor.Center, new Vector2(-120f, -90f), new Vector2(200f, 64f), gsh.rateUSButton, Green, Rounded);

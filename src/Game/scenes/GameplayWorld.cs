@@ -29,11 +29,11 @@ public static class GameplayWorld
         var t = env.Transform;
         var ground = LevelProps.Block(t, "Ground", new Vector3(0f, -0.5f, 0f), new Vector3(200f, 1f, 200f), Grass);
         ground.GetComponent<MeshRenderer>()!.IsStatic = true;
-        LevelProps.Shape(t, "Road", Mesh.Cube, new Vector3(-8f, 0.01f, 0f), new Vector3(7f, 0.02f, 200f), Asphalt);
+        LevelProps.Shape(t, "Road", Mesh.Cube, new Vector3(-13f, 0.01f, 0f), new Vector3(7f, 0.02f, 200f), Asphalt);
         for (int i = 0; i < 12; i++)
         {
             float z = -80f + i * 14f;
-            Tree(t, new Vector3(-14f, 0f, z));
+            Tree(t, new Vector3(-19f, 0f, z));
             Tree(t, new Vector3(12f + (i % 3) * 3f, 0f, z + 5f));
         }
         env.SetActive(false);

@@ -84,7 +84,7 @@ public static class MenuGarage
         var title = Card(c, "TitleCard", Top, new Vector2(0f, -55f), new Vector2(300f, 76f), Palette.Shade);
         Label(title.Transform, "Title", "Garage", Center, Vector2.Zero, new Vector2(300f, 64f), 46f, Palette.Paper, bold: true);
         RoundButton(c, "GarageBackButton", "<", TopLeft, new Vector2(70f, -60f), 76f, Palette.Coral, garage.backVehicleSelection,
-            () => levelsPanel.SetActive(true));
+            () => levelsPanel.SetActive(true), () => RenderSettings.Skybox = SkyMaterials.City);
         garage.leftButton = RoundButton(c, "VehicleLeftButton", "<", Left, new Vector2(90f, 0f), 96f, Palette.Sky, () => garage.SelectionButtonEvent("Left")).GameObject;
         garage.rightButton = RoundButton(c, "VehicleRightButton", ">", Right, new Vector2(-90f, 0f), 96f, Palette.Sky, () => garage.SelectionButtonEvent("Right")).GameObject;
         garage.selectButton = Button(c, "VehicleSelectButton", "Drive", Bottom, new Vector2(0f, 70f), new Vector2(260f, 84f), Palette.Leaf, garage.selectCurrentCar).GameObject;
@@ -127,7 +127,8 @@ public static class MenuGarage
         var card = Card(store.Transform, "Card", Center, Vector2.Zero, new Vector2(560f, 380f), Palette.Paper);
         var s = card.Transform;
         Label(s, "Title", "Coin store", Top, new Vector2(0f, -50f), new Vector2(500f, 60f), 42f, Palette.Ink, bold: true);
-        var balance = Label(s, "Balance", "0", Center, new Vector2(0f, 40f), new Vector2(300f, 60f), 44f, Palette.Coral, bold: true);
+        var balance = Label(s, "Balance", "0", Center, new Vector2(0f, 55f), new Vector2(300f, 60f), 44f, Palette.Coral, bold: true);
+        Label(s, "BalanceCaption", "coins", Center, new Vector2(0f, 15f), new Vector2(300f, 30f), 22f, Palette.Ink);
         card.AddComponent<CoinBalanceLabel>().label = balance;
         string reward = MenuSettings.VideoReward.ToString(CultureInfo.InvariantCulture);
         Button(s, "WatchForCoinsButton", "Watch a video: +" + reward, Center, new Vector2(0f, -50f), new Vector2(380f, 70f), Palette.Leaf,

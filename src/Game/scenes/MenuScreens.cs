@@ -150,10 +150,10 @@ public static class MenuScreens
 
         var social = new List<GameObject>
         {
-            Button(d, "FacebookButton", "Facebook", Center, new Vector2(-210f, -40f), new Vector2(130f, 56f), Color.FromHex("#3B5998"), menu.visitFacebook).GameObject,
-            Button(d, "YouTubeButton", "YouTube", Center, new Vector2(-70f, -40f), new Vector2(130f, 56f), Color.FromHex("#D93025"), menu.visitYoutube).GameObject,
-            Button(d, "TwitterButton", "Twitter", Center, new Vector2(70f, -40f), new Vector2(130f, 56f), Color.FromHex("#1DA1F2"), menu.visitTwitter).GameObject,
-            Button(d, "CommunityButton", "Community", Center, new Vector2(210f, -40f), new Vector2(130f, 56f), Palette.Leaf, menu.visitGooglePlus).GameObject,
+            Button(d, "FacebookButton", "Facebook", Center, new Vector2(-228f, -40f), new Vector2(146f, 56f), Color.FromHex("#3B5998"), menu.visitFacebook).GameObject,
+            Button(d, "YouTubeButton", "YouTube", Center, new Vector2(-76f, -40f), new Vector2(146f, 56f), Color.FromHex("#D93025"), menu.visitYoutube).GameObject,
+            Button(d, "TwitterButton", "Twitter", Center, new Vector2(76f, -40f), new Vector2(146f, 56f), Color.FromHex("#1DA1F2"), menu.visitTwitter).GameObject,
+            Button(d, "CommunityButton", "Forum", Center, new Vector2(228f, -40f), new Vector2(146f, 56f), Palette.Leaf, menu.visitGooglePlus).GameObject,
         };
         menu.aboutUsDialoug_InteractiveButtons = social.ToArray();
 

@@ -75,6 +75,19 @@ public class OutfitCarouselTests : GameTest
     }
 
     [Fact]
+    public void The_shown_outfit_stays_while_the_screen_is_left_and_entered_again()
+    {
+        var carousel = OpenCarousel(mother: true);
+        var menu = Menus_Script_Handler.msh!;
+        carousel.next();
+        carousel.next();
+        menu.select_female();
+        PrefsStore.SetInt("char_unlocks2", 1);
+        menu.back_male();
+        AssertShows(carousel, 2, selectable: false);
+    }
+
+    [Fact]
     public void No_completed_advert_changes_nothing()
     {
         var carousel = OpenCarousel(mother: false);
