@@ -9,6 +9,9 @@ namespace FamilyDays.Engine;
 /// one it is level geometry that scripts may still move (its pose is picked up before each physics step).
 /// It joins the physics world while it is enabled on an active object. Sizes are in the object's local
 /// units and follow its scale; a zero, negative or invalid size is raised to <see cref="MinimumSize"/>.
+/// Trigger volumes report enter, stay (every physics step) and exit, need a rigid body on one side, and are passed
+/// by ray casts unless asked for. Disabling a collider or deactivating its object ends its trigger pairs without an
+/// exit on either side, as on the original platform; enabled again inside a volume, it enters afresh.
 /// </summary>
 public abstract class Collider : Behaviour
 {
