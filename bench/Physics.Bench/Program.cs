@@ -64,6 +64,10 @@ sealed class TimedPhysics : IPhysicsSystem
 
     public void Reset() { Milliseconds = 0; Bytes = 0; }
 
+    // Smoothing of vehicles between steps runs once per frame; it counts towards the frame, not the step.
+    public void BeginFrameSteps() => _inner.BeginFrameSteps();
+    public void EndFrameSteps(float stepFraction) => _inner.EndFrameSteps(stepFraction);
+
     public void Step(float fixedDelta)
     {
         long before = GC.GetAllocatedBytesForCurrentThread();
