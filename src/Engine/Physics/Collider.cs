@@ -102,10 +102,16 @@ public abstract class Collider : Behaviour
     internal static Vector3 Abs(Vector3 v) => new(MathF.Abs(v.X), MathF.Abs(v.Y), MathF.Abs(v.Z));
 }
 
-/// <summary>What a solid contact reports to the behaviours on both sides.</summary>
+/// <summary>
+/// What a solid contact reports to the behaviours on both sides. The physics lends one for the length of the
+/// callback and reuses it for the next contact (so collisions cost no memory): copy what you need to keep.
+/// </summary>
 public sealed class Collision
 {
-    public Collision(Collider collider, Vector3 point, Vector3 normal, Vector3 relativeVelocity)
+    public Collision(Collider collider, Vector3 point, Vector3 normal, Vector3 relativeVelocity) =>
+        Set(collider, point, normal, relativeVelocity);
+
+    internal void Set(Collider collider, Vector3 point, Vector3 normal, Vector3 relativeVelocity)
     {
         Collider = collider;
         Point = point;
@@ -114,16 +120,16 @@ public sealed class Collision
     }
 
     /// <summary>The other side's collider.</summary>
-    public Collider Collider { get; }
+    public Collider Collider { get; private set; } = null!;
     public GameObject GameObject => Collider.GameObject;
     public Transform Transform => Collider.Transform;
     public Rigidbody? Rigidbody => Collider.AttachedRigidbody;
     /// <summary>A contact point in world space.</summary>
-    public Vector3 Point { get; }
+    public Vector3 Point { get; private set; }
     /// <summary>Contact normal pointing from the other side towards the receiver.</summary>
-    public Vector3 Normal { get; }
+    public Vector3 Normal { get; private set; }
     /// <summary>Velocity of the other side relative to the receiver at the moment of contact.</summary>
-    public Vector3 RelativeVelocity { get; }
+    public Vector3 RelativeVelocity { get; private set; }
 }
 
 /// <summary>The physics world the runtime steps in its physics phase.</summary>
