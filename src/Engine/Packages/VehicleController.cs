@@ -37,7 +37,7 @@ public sealed class VehicleController : Behaviour
     public float MaxSteerAngle { get; set; } = 32f;
     /// <summary>Steering angle kept at top speed, as a share of the full angle.</summary>
     public float HighSpeedSteerShare { get; set; } = 0.35f;
-    /// <summary>Full lock to full lock per second, in steering units.</summary>
+    /// <summary>How fast the steering follows its input, in steering units (−1..1) per second.</summary>
     public float SteerSpeed { get; set; } = 3f;
     /// <summary>Top speed forwards, km/h.</summary>
     public float TopSpeed { get; set; } = 120f;
