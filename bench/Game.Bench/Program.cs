@@ -1,0 +1,183 @@
+using System.Diagnostics;
+using System.Numerics;
+using FamilyDays.Engine;
+using FamilyDays.Game;
+using FamilyDays.Game.Bench;
+
+// Frame cost of the real scenes, headless, at 60 frames per second: the main menu left idle, then
+// every level of this build played past its opening dialogues, once standing and once walking.
+// Each row is a fresh load brought to its state in game time, then measured frame by frame.
+// --quick: a short run; --allocations: also name the types allocated while measuring.
+const float FrameSeconds = 1f / 60f;
+double warmupSeconds = 3.0;
+int measuredFrames = 3600;
+if (args.Contains("--quick")) (warmupSeconds, measuredFrames) = (0.5, 600);
+bool nameAllocations = args.Contains("--allocations");
+
+PrefsStore.Reset(); // progress in memory only: nothing is read from or written to the user's folder
+using var runtime = new Runtime();
+GameScenes.Register(runtime);
+var player = new ScenePlayer(runtime, FrameSeconds);
+
+var scenarios = new List<Scenario> { Scenario.Menu(), Scenario.MenuPointerMoving(runtime) };
+for (int level = 1; level < GameplayLevels.ChildCount; level++)
+{
+    if (!GameplayLevels.IsBuilt(level)) continue;
+    scenarios.Add(Scenario.Standing(level));
+    scenarios.Add(Scenario.Walking(level));
+    scenarios.Add(Scenario.Paused(level));
+}
+
+Console.WriteLine($"Game scenes, headless ({measuredFrames} frames measured per row, after {warmupSeconds:F1} s of warm-up per row)");
+Console.WriteLine($"  {"scene",-28} {"objects",8} {"median µs",10} {"p95 µs",10} {"B/frame",10}");
+foreach (var scenario in scenarios)
+{
+    var figures = player.Measure(scenario, warmupSeconds, measuredFrames, nameAllocations);
+    Console.WriteLine($"  {scenario.Name,-28} {figures.Objects,8} {figures.MedianMicros,10:F1} {figures.P95Micros,10:F1} {figures.BytesPerFrame,10:F1}");
+    if (figures.AllocatedTypes != null)
+        foreach (var (type, bytes) in figures.AllocatedTypes) Console.WriteLine($"      {bytes,12:N0} B sampled  {type}");
+}
+foreach (var line in runtime.Log.Snapshot())
+    if (line.Contains("Exception", StringComparison.Ordinal)) Console.WriteLine("  log: " + line);
+
+namespace FamilyDays.Game.Bench
+{
+    internal readonly record struct SceneFigures(int Objects, double MedianMicros, double P95Micros, double BytesPerFrame, List<(string Type, long Bytes)>? AllocatedTypes);
+
+    /// <summary>A scene brought to a state, and the input a player gives in it each frame.</summary>
+    internal sealed record Scenario(string Name, Action<ScenePlayer> Enter, Action<InputState, int>? Drive = null)
+    {
+        public static Scenario Menu() => new("main menu", p => p.Load(GameScenes.Menu));
+
+        /// <summary>The pointer sweeps over the whole window without pressing: hit tests and hover states every frame.</summary>
+        public static Scenario MenuPointerMoving(Runtime runtime) => new("main menu, pointer moving", p => p.Load(GameScenes.Menu), (input, frame) =>
+        {
+            float t = frame / 60f;
+            input.SetPointer(new Vector2(runtime.ScreenWidth * (0.5f + 0.45f * MathF.Sin(t * 1.3f)), runtime.ScreenHeight * (0.5f + 0.45f * MathF.Cos(t * 0.7f))), false);
+        });
+
+        public static Scenario Standing(int level) => new($"level {level} standing", p => p.StartLevel(level));
+
+        /// <summary>The pause panel open: time runs a hundred-thousandth as fast while per-frame code goes on.</summary>
+        public static Scenario Paused(int level) => new($"level {level} paused", p =>
+        {
+            p.StartLevel(level);
+            Gameplay_Script_Handler.gsh!.pause_game_play();
+        });
+
+        /// <summary>Forward held throughout, turning right for every other two seconds: the mother walks in loops.</summary>
+        public static Scenario Walking(int level) => new($"level {level} walking", p => p.StartLevel(level), (input, frame) =>
+        {
+            input.SetKey(Key.W, true);
+            input.SetKey(Key.D, frame / 120 % 2 == 1);
+        });
+    }
+
+    internal sealed class ScenePlayer
+    {
+        /// <summary>Game time a warm-up run plays before its scene is loaded again, well inside a level's time limit.</summary>
+        private const float WarmupRunSeconds = 40f;
+
+        private readonly float _frameSeconds;
+        private int _frame;
+
+        public ScenePlayer(Runtime runtime, float frameSeconds)
+        {
+            Runtime = runtime;
+            _frameSeconds = frameSeconds;
+        }
+
+        public Runtime Runtime { get; }
+
+        public void Load(int sceneIndex)
+        {
+            ReleaseInput();
+            Runtime.Scenes.LoadNow(sceneIndex);
+        }
+
+        /// <summary>Loads the gameplay scene on a level, accepts its objective and closes the introduction once it can be.</summary>
+        public void StartLevel(int level)
+        {
+            PrefsStore.SetInt(PrefsKeys.SelectedLevel, level);
+            Load(GameScenes.Gameplay);
+            var gsh = Gameplay_Script_Handler.gsh ?? throw new InvalidOperationException("The gameplay scene has no controller.");
+            if (!StepUntil(() => gsh.objective_dailoug is { ActiveInHierarchy: true }, 10f))
+                throw new InvalidOperationException($"Level {level}: the objective dialogue did not open.");
+            gsh.Ok_dailoug_pressed();
+            if (StepUntil(() => gsh.IntroductionDialogOkBtn is { ActiveInHierarchy: true }, 30f)) gsh.CloseIntroduction();
+        }
+
+        public SceneFigures Measure(Scenario scenario, double warmupSeconds, int frames, bool nameAllocations)
+        {
+            // The JIT recompiles hot code with full optimisation only after a while, so the scene is
+            // played (and reloaded before its level could run out of time) for a few seconds first.
+            var warmup = Stopwatch.StartNew();
+            while (warmup.Elapsed.TotalSeconds < warmupSeconds)
+            {
+                scenario.Enter(this);
+                int warmupFrames = (int)(WarmupRunSeconds / _frameSeconds);
+                for (int i = 0; i < warmupFrames && warmup.Elapsed.TotalSeconds < warmupSeconds; i++) Step(scenario);
+            }
+
+            scenario.Enter(this);
+            // A second of play lets the state's first-time work (objects shown, lists grown) settle.
+            for (int i = 0; i < 60; i++) Step(scenario);
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+
+            var ticks = new long[frames];
+            using var sampler = nameAllocations ? new AllocationSampler() : null;
+            long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < frames; i++)
+            {
+                long t0 = Stopwatch.GetTimestamp();
+                Step(scenario);
+                ticks[i] = Stopwatch.GetTimestamp() - t0;
+            }
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+
+            Array.Sort(ticks);
+            double toMicros = 1e6 / Stopwatch.Frequency;
+            return new SceneFigures(CountObjects(), ticks[frames / 2] * toMicros, ticks[(int)(frames * 0.95)] * toMicros,
+                bytes / (double)frames, sampler?.ByType());
+        }
+
+        private void Step(Scenario scenario)
+        {
+            scenario.Drive?.Invoke(Runtime.Input, _frame);
+            _frame++;
+            Runtime.Frame(_frameSeconds);
+        }
+
+        private bool StepUntil(Func<bool> condition, float maxGameSeconds)
+        {
+            for (float t = 0f; t < maxGameSeconds; t += _frameSeconds)
+            {
+                if (condition()) return true;
+                Runtime.Frame(_frameSeconds);
+            }
+            return condition();
+        }
+
+        private void ReleaseInput()
+        {
+            Runtime.Input.SetKey(Key.W, false);
+            Runtime.Input.SetKey(Key.D, false);
+            Runtime.Input.SetPointer(Vector2.Zero, false);
+        }
+
+        private int CountObjects()
+        {
+            int count = 0;
+            foreach (var root in Runtime.Roots) count += CountTree(root.Transform);
+            return count;
+        }
+
+        private static int CountTree(Transform t)
+        {
+            int count = 1;
+            for (int i = 0; i < t.ChildCount; i++) count += CountTree(t.GetChild(i));
+            return count;
+        }
+    }
+}
