@@ -4,9 +4,10 @@ using FamilyDays.Engine;
 
 // A level-sized world: 300 static colliders, 30 dynamic bodies, 4 vehicles driving on wheel colliders,
 // 40 trigger volumes along their way and 10 ray casts per frame. Prints the physics step time (median, p95)
-// and the bytes allocated per step and per frame once the world has warmed up.
+// and the bytes allocated per step and per frame after a minute of play (the physics library grows its pools
+// while new contacts keep appearing; a kicker keeps some crates bouncing, so collisions keep beginning).
 
-const int WarmupFrames = 1500;
+const int WarmupFrames = 3000;
 const int MeasuredFrames = 2000;
 const float Step = 0.02f;
 
@@ -42,7 +43,7 @@ Console.WriteLine($"world: {world.ColliderCount} colliders, {world.RigidbodyCoun
 Console.WriteLine($"physics step: median {Percentile(stepTimes, 0.5):F3} ms, p95 {Percentile(stepTimes, 0.95):F3} ms, max {stepTimes.Max():F3} ms");
 Console.WriteLine($"whole frame (step, scripts, ray casts): median {Percentile(frameTimes, 0.5):F3} ms, p95 {Percentile(frameTimes, 0.95):F3} ms");
 Console.WriteLine($"allocated: {(double)stepBytes / MeasuredFrames:F1} bytes per step, {(double)frameBytes / MeasuredFrames:F1} bytes per frame, {gcs} gen-0 collections");
-Console.WriteLine($"vehicles: {string.Join(", ", bench.Vehicles.Select(v => $"{v.Name} {v.Speed:F0} km/h"))}; trigger callbacks {bench.TriggerCallbacks}; crate collision callbacks {bench.CollisionCallbacks} (each brings a new Collision); ray hits {bench.RayHits}");
+Console.WriteLine($"vehicles: {string.Join(", ", bench.Vehicles.Select(v => $"{v.Name} {v.Speed:F0} km/h"))}; trigger callbacks {bench.TriggerCallbacks}; crate collision callbacks {bench.CollisionCallbacks}; ray hits {bench.RayHits}");
 
 static double Percentile(double[] values, double p)
 {
@@ -63,6 +64,10 @@ sealed class TimedPhysics : IPhysicsSystem
     public long Bytes { get; private set; }
 
     public void Reset() { Milliseconds = 0; Bytes = 0; }
+
+    // Smoothing of vehicles between steps runs once per frame; it counts towards the frame, not the step.
+    public void BeginFrameSteps() => _inner.BeginFrameSteps();
+    public void EndFrameSteps(float stepFraction) => _inner.EndFrameSteps(stepFraction);
 
     public void Step(float fixedDelta)
     {

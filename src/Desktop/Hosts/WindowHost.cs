@@ -1,5 +1,4 @@
 using FamilyDays.Engine;
-using FamilyDays.Game;
 using Raylib_cs;
 
 namespace FamilyDays.Desktop;
@@ -66,7 +65,7 @@ public sealed class WindowHost
         var dialogueKeys = new DialogueKeys(_runtime);
         _startGame();
         var bench = _options.BenchSeconds is double seconds ? new Benchmark(seconds) : null;
-        bool firstFrame = true, menuSeen = false;
+        var milestones = new LaunchMilestones();
         int frames = 0, exitCode = 0;
 
         while (!Raylib.WindowShouldClose())
@@ -79,29 +78,13 @@ public sealed class WindowHost
 
             Raylib.BeginDrawing();
             renderer.Draw(_runtime, _shake.Step(dt));
-            bool stop = false;
-            if (_options.ScreenshotPath is string shot && _runtime.Time.UnscaledTimeSinceStart >= _options.ScreenshotAfterSeconds)
-            {
-                if (ScreenCapture.SavePng(shot, _runtime.Log))
-                    Console.Out.WriteLine($"Screenshot shows scene {_runtime.Scenes.ActiveName}: {renderer.UiGraphics} UI graphics, {renderer.DrawCalls} draw calls.");
-                else exitCode = 1;
-                stop = true;
-            }
+            bool stop = _options.ScreenshotPath != null && _runtime.Time.UnscaledTimeSinceStart >= _options.ScreenshotAfterSeconds;
+            if (stop && !SaveScreenshot(renderer)) exitCode = 1;
             Raylib.EndDrawing();
             frames++;
 
-            if (firstFrame)
-            {
-                firstFrame = false;
-                Console.Out.WriteLine($"First frame drawn {LaunchClock.MillisecondsSinceLaunch:0} ms after launch.");
-                bench?.Start();
-            }
+            if (milestones.FrameDrawn(_runtime)) bench?.Start();
             else bench?.FrameEnded(renderer.DrawCalls);
-            if (!menuSeen && _runtime.Scenes.ActiveIndex == GameScenes.Menu)
-            {
-                menuSeen = true;
-                Console.Out.WriteLine($"First menu frame drawn {LaunchClock.MillisecondsSinceLaunch:0} ms after launch.");
-            }
 
             if (stop) break;
             if (bench is { Finished: true }) break;
@@ -111,6 +94,14 @@ public sealed class WindowHost
         dialogueKeys.Detach();
         if (bench != null) Console.Out.WriteLine(bench.Summary($"{_runtime.Scenes.ActiveName} {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}"));
         return exitCode;
+    }
+
+    /// <summary>Saves this frame as drawn so far, and says what it shows.</summary>
+    private bool SaveScreenshot(FrameRenderer renderer)
+    {
+        if (!ScreenCapture.SavePng(_options.ScreenshotPath!, _runtime.Log)) return false;
+        Console.Out.WriteLine($"Screenshot shows scene {_runtime.Scenes.ActiveName}: {renderer.UiGraphics} UI graphics, {renderer.DrawCalls} draw calls.");
+        return true;
     }
 
     private static void GoFullscreen()

@@ -49,7 +49,9 @@ public sealed partial class DialogueKeys
             foreach (var button in canvases[i].GetComponentsInChildren<Button>())
             {
                 if (!button.IsInteractableNow || !LooksLikeOk(button)) continue;
-                var rect = button.RectTransform.GetScreenRect();
+                var rectTransform = button.GameObject.GetComponent<RectTransform>();
+                if (rectTransform == null) continue;
+                var rect = rectTransform.GetScreenRect();
                 if (!rect.IsEmpty && ReferenceEquals(ui.Raycast(rect.Center, out _), button)) return button;
             }
         }

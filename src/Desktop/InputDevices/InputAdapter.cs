@@ -12,6 +12,8 @@ namespace FamilyDays.Desktop;
 public sealed class InputAdapter
 {
     private static readonly (KeyboardKey Device, Key Game)[] KeyMap = BuildKeyMap();
+    /// <summary>Each game key with the device keys that hold it (both Enter keys hold Enter).</summary>
+    private static readonly (Key Game, KeyboardKey[] Devices)[] GameKeys = GroupByGameKey();
     private readonly IInputDevice _device;
     private readonly char[] _utf16 = new char[2];
 
@@ -19,12 +21,12 @@ public sealed class InputAdapter
 
     public void Feed(InputState input)
     {
-        for (int i = 0; i < KeyMap.Length; i++)
+        for (int i = 0; i < GameKeys.Length; i++)
         {
-            var (device, game) = KeyMap[i];
-            // Several device keys feed one game key (both Enter keys), so any held one counts.
-            if (_device.IsKeyDown(device)) input.SetKey(game, true);
-            else if (!AnyOtherHeld(device, game)) input.SetKey(game, false);
+            var (game, devices) = GameKeys[i];
+            bool held = false;
+            for (int d = 0; d < devices.Length && !held; d++) held = _device.IsKeyDown(devices[d]);
+            input.SetKey(game, held);
         }
 
         // A key pressed and released between two frames is only in the queue; hold it for one frame.
@@ -49,18 +51,24 @@ public sealed class InputAdapter
         if (wheel != 0f) input.AddScroll(wheel);
     }
 
-    private bool AnyOtherHeld(KeyboardKey device, Key game)
-    {
-        for (int i = 0; i < KeyMap.Length; i++)
-            if (KeyMap[i].Game == game && KeyMap[i].Device != device && _device.IsKeyDown(KeyMap[i].Device)) return true;
-        return false;
-    }
-
     public static Key ToGameKey(KeyboardKey key)
     {
         for (int i = 0; i < KeyMap.Length; i++)
             if (KeyMap[i].Device == key) return KeyMap[i].Game;
         return Key.None;
+    }
+
+    private static (Key, KeyboardKey[])[] GroupByGameKey()
+    {
+        var groups = new Dictionary<Key, List<KeyboardKey>>();
+        foreach (var (device, game) in KeyMap)
+        {
+            if (!groups.TryGetValue(game, out var list)) groups[game] = list = new List<KeyboardKey>();
+            list.Add(device);
+        }
+        var result = new List<(Key, KeyboardKey[])>();
+        foreach (var (game, devices) in groups) result.Add((game, devices.ToArray()));
+        return result.ToArray();
     }
 
     private static (KeyboardKey, Key)[] BuildKeyMap()

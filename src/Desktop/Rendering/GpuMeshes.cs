@@ -88,10 +88,13 @@ public sealed class GpuMeshes : IDisposable
         return drawable;
     }
 
-    public void Dispose()
+    /// <summary>Frees every uploaded mesh; the ones still in use are uploaded again when next drawn.</summary>
+    public void Clear()
     {
         foreach (var entry in _meshes.Values)
             if (entry.Drawable) Raylib.UnloadMesh(entry.Gpu);
         _meshes.Clear();
     }
+
+    public void Dispose() => Clear();
 }

@@ -60,11 +60,17 @@ public sealed class GpuTextures : IDisposable
         return Raylib.LoadTextureFromImage(image);
     }
 
-    public void Dispose()
+    /// <summary>Frees every uploaded texture but the white one; those still in use are uploaded again when next drawn.</summary>
+    public void Clear()
     {
         foreach (var entry in _textures.Values)
             if (entry.Gpu.Id != 0 && entry.Gpu.Id != White.Id) Raylib.UnloadTexture(entry.Gpu);
         _textures.Clear();
+    }
+
+    public void Dispose()
+    {
+        Clear();
         Raylib.UnloadTexture(White);
     }
 }

@@ -24,6 +24,7 @@ public sealed class LitShader : IDisposable
         uniform vec3 fogColor;
         uniform vec2 fogRange;
         uniform vec3 viewPos;
+        uniform vec3 emission;
         out vec4 finalColor;
         void main()
         {
@@ -35,10 +36,14 @@ public sealed class LitShader : IDisposable
             float diffuse = clamp((dot(n, toSun) + 0.25) / 1.25, 0.0, 1.0);
             vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
             vec3 toEye = normalize(viewPos - fragPosition);
-            float rim = pow(1.0 - max(dot(n, toEye), 0.0), 3.0) * 0.18;
+            // Powers by multiplication: software GL runs this for every pixel.
+            float edge = 1.0 - max(dot(n, toEye), 0.0);
+            float rim = edge * edge * edge * 0.18;
             vec3 halfway = normalize(toSun + toEye);
-            float shine = pow(max(dot(n, halfway), 0.0), 32.0) * 0.15;
-            vec3 lit = albedo.rgb * (ambient + sunColor * diffuse) + (rim + shine) * sunColor;
+            float s = max(dot(n, halfway), 0.0);
+            s *= s; s *= s; s *= s; s *= s; s *= s;
+            float shine = s * 0.15;
+            vec3 lit = albedo.rgb * (ambient + sunColor * diffuse) + (rim + shine) * sunColor + emission;
             float distanceToEye = length(viewPos - fragPosition);
             float fog = clamp((distanceToEye - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             finalColor = vec4(mix(lit, fogColor, fog * fog), albedo.a);
@@ -115,6 +120,13 @@ public sealed class LitShader : IDisposable
         _instanced.Set(Instanced, light, eye);
     }
 
+    /// <summary>Light a surface gives off itself, for the next draws with one program (black for none).</summary>
+    public void SetEmission(bool instanced, Vector3 emission)
+    {
+        if (instanced) _instanced.SetEmission(Instanced, emission);
+        else _single.SetEmission(PerObject, emission);
+    }
+
     public void Dispose()
     {
         Raylib.UnloadShader(PerObject);
@@ -123,7 +135,7 @@ public sealed class LitShader : IDisposable
 
     private readonly struct Locations
     {
-        private readonly int _sunDirection, _sunColor, _skyAmbient, _groundAmbient, _fogColor, _fogRange, _viewPos;
+        private readonly int _sunDirection, _sunColor, _skyAmbient, _groundAmbient, _fogColor, _fogRange, _viewPos, _emission;
 
         public unsafe Locations(Shader shader)
         {
@@ -134,6 +146,7 @@ public sealed class LitShader : IDisposable
             _fogColor = Raylib.GetShaderLocation(shader, "fogColor");
             _fogRange = Raylib.GetShaderLocation(shader, "fogRange");
             _viewPos = Raylib.GetShaderLocation(shader, "viewPos");
+            _emission = Raylib.GetShaderLocation(shader, "emission");
             shader.Locs[(int)ShaderLocationIndex.VectorView] = _viewPos;
         }
 
@@ -146,7 +159,11 @@ public sealed class LitShader : IDisposable
             Raylib.SetShaderValue(shader, _fogColor, light.FogColor, ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(shader, _fogRange, new Vector2(light.FogStart, light.FogEnd), ShaderUniformDataType.Vec2);
             Raylib.SetShaderValue(shader, _viewPos, eye, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, _emission, Vector3.Zero, ShaderUniformDataType.Vec3);
         }
+
+        public void SetEmission(Shader shader, Vector3 emission) =>
+            Raylib.SetShaderValue(shader, _emission, emission, ShaderUniformDataType.Vec3);
     }
 }
 

@@ -50,8 +50,11 @@ public sealed class SceneDrawer : IDisposable
         if (runtime.Scenes.LoadCount != _sceneLoads)
         {
             _sceneLoads = runtime.Scenes.LoadCount;
+            // Meshes and pictures of the old scene would otherwise stay on the card for good.
             _buckets.Forget();
             _shadows.Forget();
+            _meshes.Clear();
+            _textures.Clear();
         }
 
         var camera = Camera.MainOf(runtime);
@@ -178,6 +181,9 @@ public sealed class SceneDrawer : IDisposable
             var texture = _textures.Get(b.Material.MainTexture);
             var color = b.Material.Color.ToRl();
             if (b.Mirrored) Rlgl.DisableBackfaceCulling();
+            var emission = b.Material.Emission.ToVector3();
+            bool glows = emission != Vector3.Zero;
+            if (glows) _shader.SetEmission(b.Count > 1, emission);
             if (b.Count == 1)
             {
                 _single.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
@@ -191,6 +197,7 @@ public sealed class SceneDrawer : IDisposable
                 Raylib.DrawMeshInstanced(gpu, _instanced, b.Transforms, b.Count);
             }
             if (b.Mirrored) Rlgl.EnableBackfaceCulling();
+            if (glows) _shader.SetEmission(b.Count > 1, Vector3.Zero);
             DrawCalls++;
         }
     }

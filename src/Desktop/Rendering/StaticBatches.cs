@@ -62,7 +62,8 @@ public sealed class StaticBatches : IDisposable
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (!r.IsStatic || r.Mesh == null || r.Material == null) continue;
+            // Glowing surfaces keep their own draw: light given off cannot be baked into vertex colours.
+            if (!r.IsStatic || r.Mesh == null || r.Material == null || r.Material.Emission != FamilyDays.Engine.Color.Black) continue;
             var geometry = r.Mesh.Geometry;
             if (geometry.Indices.Length == 0 || geometry.Positions.Length > VertexData.MaxVertices) continue;
             var material = r.Material;

@@ -40,6 +40,7 @@ public sealed class UiPainter
         {
             _layoutSceneLoads = runtime.Scenes.LoadCount;
             _layouts.Clear();
+            _textures.Clear();
         }
         var canvases = RenderRegistry.For(runtime).Canvases;
         _order.Clear();
@@ -59,15 +60,19 @@ public sealed class UiPainter
         for (int i = 0; i < _order.Count; i++)
         {
             var canvas = _order[i];
-            Visit(canvas.Transform, canvas.ScaleFactor, runtime);
+            Visit(canvas.Transform, new Rect(0, 0, runtime.ScreenWidth, runtime.ScreenHeight), canvas.ScaleFactor, runtime);
         }
         if (focused != null) DrawCaret(focused, runtime);
     }
 
-    private void Visit(Transform t, float unit, Runtime runtime)
+    /// <param name="parentRect">The parent's rectangle, which an object without a rectangle of its own shares.</param>
+    private void Visit(Transform t, Rect parentRect, float unit, Runtime runtime)
     {
         var go = t.GameObject;
         if (!go.ActiveInHierarchy) return;
+        // Read, never add: a graphic's own RectTransform property would add one to the scene.
+        var rectTransform = go.GetComponent<RectTransform>();
+        var rect = rectTransform != null ? rectTransform.GetScreenRect() : parentRect;
         var components = go.Components;
         for (int i = 0; i < components.Count; i++)
         {
@@ -76,9 +81,7 @@ public sealed class UiPainter
         }
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is not Graphic { IsActiveAndEnabled: true } g) continue;
-            var rect = g.RectTransform.GetScreenRect();
-            if (rect.IsEmpty) continue;
+            if (components[i] is not Graphic { IsActiveAndEnabled: true } g || rect.IsEmpty) continue;
             var color = _tints.TryGetValue(g, out var tint) ? g.Color * tint : g.Color;
             if (color.A <= 0.003f) continue;
             if (g is Image image) DrawImage(image, rect, color, unit);
@@ -91,7 +94,7 @@ public sealed class UiPainter
             float childUnit = unit;
             if (child.GameObject.GetComponent<RectTransform>() != null)
                 childUnit = unit * MathF.Abs(child.LocalScale.Y);
-            Visit(child, childUnit, runtime);
+            Visit(child, rect, childUnit, runtime);
         }
     }
 
@@ -126,7 +129,7 @@ public sealed class UiPainter
                 case FillMethod.Radial360:
                     if (fill < 1f)
                     {
-                        DrawRadial(texture, area, fill, image.FillClockwise, tint);
+                        DrawRadial(texture, area, fill, image.FillClockwise, sprite?.Shape == SpriteShape.Circle, tint);
                         return;
                     }
                     break;
@@ -156,12 +159,14 @@ public sealed class UiPainter
         }
     }
 
-    /// <summary>A radial fill from twelve o'clock as a fan of triangles, the picture mapped across the rectangle.</summary>
-    private static void DrawRadial(Raylib_cs.Texture2D texture, Rectangle area, float fill, bool clockwise, RlColor tint)
+    /// <summary>
+    /// A radial fill from twelve o'clock as a fan of triangles, the picture mapped across the rectangle;
+    /// the fan reaches the rectangle's edges, or the inscribed ellipse for a round sprite.
+    /// </summary>
+    private static void DrawRadial(Raylib_cs.Texture2D texture, Rectangle area, float fill, bool clockwise, bool round, RlColor tint)
     {
         int segments = Math.Max(3, (int)(48 * fill));
         var centre = new Vector2(area.X + area.Width / 2, area.Y + area.Height / 2);
-        // The fan reaches the corners: a radius of half the diagonal, clipped to the rectangle below.
         float sweep = MathF.Tau * fill * (clockwise ? 1f : -1f);
         Rlgl.SetTexture(texture.Id);
         Rlgl.Begin(DrawMode.Triangles);
@@ -169,8 +174,8 @@ public sealed class UiPainter
         for (int i = 0; i < segments; i++)
         {
             float a0 = sweep * i / segments, a1 = sweep * (i + 1) / segments;
-            var p0 = EdgePoint(area, centre, a0);
-            var p1 = EdgePoint(area, centre, a1);
+            var p0 = round ? EllipsePoint(area, centre, a0) : EdgePoint(area, centre, a0);
+            var p1 = round ? EllipsePoint(area, centre, a1) : EdgePoint(area, centre, a1);
             Vertex(area, centre);
             if (clockwise) { Vertex(area, p1); Vertex(area, p0); }
             else { Vertex(area, p0); Vertex(area, p1); }
@@ -188,6 +193,9 @@ public sealed class UiPainter
         float ty = MathF.Abs(dir.Y) > 1e-6f ? hy / MathF.Abs(dir.Y) : float.MaxValue;
         return centre + dir * MathF.Min(tx, ty);
     }
+
+    private static Vector2 EllipsePoint(Rectangle area, Vector2 centre, float angle) =>
+        centre + new Vector2(MathF.Sin(angle) * area.Width / 2, -MathF.Cos(angle) * area.Height / 2);
 
     private static void Vertex(Rectangle area, Vector2 p)
     {
@@ -272,7 +280,9 @@ public sealed class UiPainter
         }
         else
         {
-            rect = field.RectTransform.GetScreenRect();
+            var fieldRect = field.GameObject.GetComponent<RectTransform>();
+            if (fieldRect == null) return;
+            rect = fieldRect.GetScreenRect();
             if (rect.IsEmpty) return;
             x = rect.X + 8;
             size = rect.Height * 0.6f;

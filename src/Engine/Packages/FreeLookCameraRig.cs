@@ -11,7 +11,7 @@ namespace FamilyDays.Engine;
 /// </summary>
 public sealed class FreeLookCameraRig : Behaviour
 {
-    /// <summary>The level whose pivot gets the special turn.</summary>
+    /// <summary>The level whose pivot starts turned.</summary>
     public const int TurnedPivotLevel = 7;
     /// <summary>The turn of that level, in radians (not degrees).</summary>
     public const float TurnedPivotYawRadians = 90f;

@@ -34,6 +34,15 @@ public sealed class PathFollower : Behaviour
         Finished = false;
     }
 
+    /// <summary>Takes the path from marker objects' current positions.</summary>
+    public void SetPath(IEnumerable<Transform> markers)
+    {
+        var points = new List<Vector3>();
+        foreach (var m in markers)
+            if (m != null) points.Add(m.Position);
+        SetPath(points);
+    }
+
     public void Pause(float pauseTime)
     {
         IsPaused = true;

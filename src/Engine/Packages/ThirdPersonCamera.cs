@@ -4,7 +4,8 @@ namespace FamilyDays.Engine;
 
 /// <summary>
 /// Follows the walking character from behind and above, and orbits it while the pointer drags ("Mouse X",
-/// "Mouse Y"). It pulls in when a wall stands between the character and the camera.
+/// "Mouse Y"). It pulls in when a wall stands between the character and the camera. When the character is first
+/// seen, or is placed somewhere else (a jump of more than <see cref="SnapDistance"/>), the camera cuts to behind it.
 /// </summary>
 public sealed class ThirdPersonCamera : Behaviour
 {
@@ -22,6 +23,7 @@ public sealed class ThirdPersonCamera : Behaviour
     public float Sensitivity { get; set; } = 12f;
     /// <summary>How quickly the camera catches up with the target (per second).</summary>
     public float FollowSharpness { get; set; } = 10f;
+    public float SnapDistance { get; set; } = 5f;
 
     private Vector3 _focus;
     private bool _placed;
@@ -36,6 +38,12 @@ public sealed class ThirdPersonCamera : Behaviour
             Pitch = Math.Clamp(Pitch - Input.GetAxis("Mouse Y") * Sensitivity, MinPitch, MaxPitch);
         }
         var wanted = target.Position + Vector3.UnitY * LookHeight;
+        if (_placed && Vector3.Distance(wanted, _focus) > SnapDistance) _placed = false;
+        if (!_placed)
+        {
+            var facing = target.Forward;
+            if (facing.X * facing.X + facing.Z * facing.Z > 1e-6f) Yaw = MathF.Atan2(-facing.X, -facing.Z) * EulerMath.Rad2Deg;
+        }
         float follow = _placed ? Math.Clamp(FollowSharpness * Time.UnscaledDeltaTime, 0f, 1f) : 1f;
         _focus = Vector3.Lerp(_focus, wanted, follow);
         _placed = true;
@@ -48,6 +56,6 @@ public sealed class ThirdPersonCamera : Behaviour
         Transform.LookAt(_focus);
     }
 
-    /// <summary>Jumps straight to the follow position (after a teleport or a cut).</summary>
+    /// <summary>Cuts straight to behind the target on the next frame.</summary>
     public void Snap() => _placed = false;
 }

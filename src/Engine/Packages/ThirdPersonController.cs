@@ -59,6 +59,7 @@ public sealed class ThirdPersonController : Behaviour
         Capsule.Friction = 0f;
         Body = GetComponent<Rigidbody>() ?? GameObject.AddComponent(new Rigidbody());
         Body.Mass = Mass;
+        Body.Interpolate = true;
         Body.Constraints = RigidbodyConstraints.FreezeRotationX | RigidbodyConstraints.FreezeRotationZ;
     }
 

@@ -4,7 +4,8 @@ namespace FamilyDays.Engine;
 
 /// <summary>
 /// The driving camera: follows the vehicle it is given from behind and above, swinging round smoothly as the
-/// vehicle turns. Dragging the pointer looks around; letting go swings back behind the vehicle.
+/// vehicle turns. Dragging the pointer looks around; letting go swings back behind the vehicle. A new vehicle, or
+/// a jump of the vehicle by more than <see cref="SnapDistance"/> (placed elsewhere), cuts straight to behind it.
 /// </summary>
 public sealed class VehicleCamera : Behaviour
 {
@@ -20,6 +21,8 @@ public sealed class VehicleCamera : Behaviour
     public float RotationSharpness { get; set; } = 4f;
     public float FollowSharpness { get; set; } = 12f;
     public float Sensitivity { get; set; } = 12f;
+    public float SnapDistance { get; set; } = 10f;
+    private Vector3 _lastTargetPosition;
 
     /// <summary>Follows another vehicle (or none); the camera jumps to it on the next frame.</summary>
     public void SetTarget(VehicleController? vehicle)
@@ -34,6 +37,8 @@ public sealed class VehicleCamera : Behaviour
         var target = Target;
         if (target == null || target.IsDestroyed) return;
         var t = target.Transform;
+        if (_placed && Vector3.Distance(t.Position, _lastTargetPosition) > SnapDistance) _placed = false;
+        _lastTargetPosition = t.Position;
         var forward = t.Forward;
         float vehicleYaw = MathF.Atan2(-forward.X, -forward.Z) * EulerMath.Rad2Deg;
         float dt = Time.UnscaledDeltaTime;

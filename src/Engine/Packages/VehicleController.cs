@@ -37,7 +37,7 @@ public sealed class VehicleController : Behaviour
     public float MaxSteerAngle { get; set; } = 32f;
     /// <summary>Steering angle kept at top speed, as a share of the full angle.</summary>
     public float HighSpeedSteerShare { get; set; } = 0.35f;
-    /// <summary>Full lock to full lock per second, in steering units.</summary>
+    /// <summary>How fast the steering follows its input, in steering units (−1..1) per second.</summary>
     public float SteerSpeed { get; set; } = 3f;
     /// <summary>Top speed forwards, km/h.</summary>
     public float TopSpeed { get; set; } = 120f;
@@ -139,8 +139,8 @@ public sealed class VehicleController : Behaviour
 
         ApplyAntiRoll(body, _front);
         ApplyAntiRoll(body, _rear);
-        var velocity = body.Velocity;
-        if (Downforce > 0f && AnyGrounded()) body.AddForce(-Transform.Up * (Downforce * velocity.LengthSquared()));
+        float speedSquared = body.Velocity.LengthSquared();
+        if (Downforce > 0f && speedSquared > 1f && AnyGrounded()) body.AddForce(-Transform.Up * (Downforce * speedSquared));
     }
 
     /// <summary>Engine torque at a road speed: strongest low down, fading to nothing at the top speed.</summary>
@@ -160,7 +160,7 @@ public sealed class VehicleController : Behaviour
         var a = axle[0];
         var b = axle[1];
         float difference = a.SuspensionCompression - b.SuspensionCompression;
-        if (difference == 0f) return;
+        if (MathF.Abs(difference) < 1e-3f) return; // level enough; leaves a parked vehicle free to rest
         var up = Transform.Up;
         float force = difference * AntiRoll;
         // The bar lifts the side that is pressed in more and pulls down the other.

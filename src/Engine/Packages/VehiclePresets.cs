@@ -119,7 +119,7 @@ public static class VehicleBuilder
     public static VehicleController Build(VehicleConfig config, string? name = null, Transform? parent = null)
     {
         var root = new GameObject(name ?? config.Name, parent);
-        root.AddComponent(new Rigidbody { Mass = config.Mass, AngularDrag = 0.5f });
+        root.AddComponent(new Rigidbody { Mass = config.Mass, AngularDrag = 0.5f, Interpolate = true });
         root.AddComponent(new BoxCollider { Size = config.ChassisSize, Center = config.ChassisCenter });
         new GameObject("Body", root.Transform);
 

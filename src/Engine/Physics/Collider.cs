@@ -9,6 +9,9 @@ namespace FamilyDays.Engine;
 /// one it is level geometry that scripts may still move (its pose is picked up before each physics step).
 /// It joins the physics world while it is enabled on an active object. Sizes are in the object's local
 /// units and follow its scale; a zero, negative or invalid size is raised to <see cref="MinimumSize"/>.
+/// Trigger volumes report enter, stay (every physics step) and exit, need a rigid body on one side, and are passed
+/// by ray casts unless asked for. Disabling a collider or deactivating its object ends its trigger pairs without an
+/// exit on either side, as on the original platform; enabled again inside a volume, it enters afresh.
 /// </summary>
 public abstract class Collider : Behaviour
 {
@@ -33,6 +36,7 @@ public abstract class Collider : Behaviour
     /// <summary>The shape in the collider's own frame (centre and scale applied); a trigger's query volume.</summary>
     internal RigidBodyShape? LocalShape;
     internal int SyncedVersion = int.MinValue;
+    internal bool WasSynced;
     internal Vector3 BuiltScale;
     /// <summary>Pose relative to the owning rigid body when the shapes were built (to notice moving child parts).</summary>
     internal Vector3 BuiltLocalPosition;
@@ -98,10 +102,16 @@ public abstract class Collider : Behaviour
     internal static Vector3 Abs(Vector3 v) => new(MathF.Abs(v.X), MathF.Abs(v.Y), MathF.Abs(v.Z));
 }
 
-/// <summary>What a solid contact reports to the behaviours on both sides.</summary>
+/// <summary>
+/// What a solid contact reports to the behaviours on both sides. The physics lends one for the length of the
+/// callback and reuses it for the next contact (so collisions cost no memory): copy what you need to keep.
+/// </summary>
 public sealed class Collision
 {
-    public Collision(Collider collider, Vector3 point, Vector3 normal, Vector3 relativeVelocity)
+    public Collision(Collider collider, Vector3 point, Vector3 normal, Vector3 relativeVelocity) =>
+        Set(collider, point, normal, relativeVelocity);
+
+    internal void Set(Collider collider, Vector3 point, Vector3 normal, Vector3 relativeVelocity)
     {
         Collider = collider;
         Point = point;
@@ -110,16 +120,16 @@ public sealed class Collision
     }
 
     /// <summary>The other side's collider.</summary>
-    public Collider Collider { get; }
+    public Collider Collider { get; private set; } = null!;
     public GameObject GameObject => Collider.GameObject;
     public Transform Transform => Collider.Transform;
     public Rigidbody? Rigidbody => Collider.AttachedRigidbody;
     /// <summary>A contact point in world space.</summary>
-    public Vector3 Point { get; }
+    public Vector3 Point { get; private set; }
     /// <summary>Contact normal pointing from the other side towards the receiver.</summary>
-    public Vector3 Normal { get; }
+    public Vector3 Normal { get; private set; }
     /// <summary>Velocity of the other side relative to the receiver at the moment of contact.</summary>
-    public Vector3 RelativeVelocity { get; }
+    public Vector3 RelativeVelocity { get; private set; }
 }
 
 /// <summary>The physics world the runtime steps in its physics phase.</summary>
@@ -127,4 +137,10 @@ public interface IPhysicsSystem
 {
     /// <summary>Advances the world by one fixed step and delivers trigger and collision callbacks.</summary>
     void Step(float fixedDelta);
+
+    /// <summary>Called each frame before its fixed steps (there may be none).</summary>
+    void BeginFrameSteps() { }
+
+    /// <summary>Called each frame after its fixed steps, with how far the frame's time has run into the next step (0..1).</summary>
+    void EndFrameSteps(float stepFraction) { }
 }

@@ -26,6 +26,7 @@ internal sealed class ContactEvents
     private readonly List<Begun> _begun = new(32);
     private readonly HashSet<long> _pairsThisStep = new(32);
     private readonly PhysicsCallbacks _callbacks;
+    private Collision? _lent;
 
     public ContactEvents(PhysicsWorld world)
     {
@@ -70,6 +71,14 @@ internal sealed class ContactEvents
 
     private static RigidBody? BodyOf(Collider c) => c.StaticBody ?? c.Owner?.Body;
 
+    /// <summary>The one collision report, filled in for the next receiver.</summary>
+    private Collision Lend(Collider other, Vector3 point, Vector3 normal, Vector3 relativeVelocity)
+    {
+        if (_lent == null) _lent = new Collision(other, point, normal, relativeVelocity);
+        else _lent.Set(other, point, normal, relativeVelocity);
+        return _lent;
+    }
+
     public void Deliver()
     {
         for (int i = 0; i < _begun.Count; i++)
@@ -77,9 +86,9 @@ internal sealed class ContactEvents
             var e = _begun[i];
             if (!e.First.Registered || !e.Second.Registered) continue;
             // The second side is pushed along the normal, so it points from the first towards the second.
-            _callbacks.CollisionEnter(e.Second, new Collision(e.First, e.Point, e.Normal, e.FirstVelocity - e.SecondVelocity));
+            _callbacks.CollisionEnter(e.Second, Lend(e.First, e.Point, e.Normal, e.FirstVelocity - e.SecondVelocity));
             if (!e.First.Registered || !e.Second.Registered) continue;
-            _callbacks.CollisionEnter(e.First, new Collision(e.Second, e.Point, -e.Normal, e.SecondVelocity - e.FirstVelocity));
+            _callbacks.CollisionEnter(e.First, Lend(e.Second, e.Point, -e.Normal, e.SecondVelocity - e.FirstVelocity));
         }
         _begun.Clear();
     }

@@ -61,9 +61,6 @@ public sealed class PhysicsWorld : IPhysicsSystem, IDisposable
     internal IReadOnlyList<Rigidbody> Bodies => _bodies;
     internal float FixedDelta { get; private set; } = 0.02f;
 
-    /// <summary>Physics steps run so far.</summary>
-    public int StepCount { get; private set; }
-
     public Vector3 Gravity
     {
         get => ShapeMath.ToVector(_world.Gravity);
@@ -83,14 +80,65 @@ public sealed class PhysicsWorld : IPhysicsSystem, IDisposable
         ApplyPendingForces();
         PrepareKinematicMoves(fixedDelta);
         WheelPhysics.Step(this, fixedDelta);
+        RecordPoses(before: true);
         _contacts.BeginStep();
         _world.Step(fixedDelta, false);
-        StepCount++;
+        RecordPoses(before: false);
         FinishKinematicMoves();
         WriteBackDynamicPoses();
+        SyncTriggers(); // triggers riding on bodies moved with them
         _triggerTracker.Detect();
         _triggerTracker.Deliver();
         _contacts.Deliver();
+    }
+
+    // ------------------------------------------------------------------ smoothing between steps
+
+    /// <summary>Puts the true pose back on smoothed bodies, so that the frame's steps and their scripts work on it.</summary>
+    public void BeginFrameSteps()
+    {
+        if (_disposed) return;
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var rb = _bodies[i];
+            if (!rb.ShowsBlendedPose) continue;
+            rb.ShowsBlendedPose = false;
+            var t = rb.Transform;
+            if (t.Version != rb.SyncedVersion) continue; // a script placed it meanwhile; that pose wins
+            PlaceForPhysics(rb, rb.CurrentPosition - Vector3.Transform(rb.ActiveCenterOfMass, rb.CurrentRotation), rb.CurrentRotation);
+        }
+    }
+
+    /// <summary>Shows smoothed bodies part of the way between their last two step poses.</summary>
+    public void EndFrameSteps(float stepFraction)
+    {
+        if (_disposed) return;
+        float a = float.IsFinite(stepFraction) ? Math.Clamp(stepFraction, 0f, 1f) : 1f;
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var rb = _bodies[i];
+            if (!rb.Interpolate || rb.IsKinematic || !rb.HasSteppedPose || rb.Body == null) continue;
+            var t = rb.Transform;
+            if (t.Version != rb.SyncedVersion) continue;
+            var rotation = Quaternion.Slerp(rb.PreviousRotation, rb.CurrentRotation, a);
+            var center = Vector3.Lerp(rb.PreviousPosition, rb.CurrentPosition, a);
+            PlaceForPhysics(rb, center - Vector3.Transform(rb.ActiveCenterOfMass, rotation), rotation);
+            rb.ShowsBlendedPose = true;
+        }
+    }
+
+    private void RecordPoses(bool before)
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var rb = _bodies[i];
+            if (!rb.Interpolate) { rb.HasSteppedPose = false; continue; }
+            var body = rb.Body!;
+            var position = ShapeMath.ToVector(body.Position);
+            var rotation = (Quaternion)body.Orientation;
+            if (before) { rb.PreviousPosition = position; rb.PreviousRotation = rotation; }
+            else { rb.CurrentPosition = position; rb.CurrentRotation = rotation; rb.HasSteppedPose = true; }
+        }
     }
 
     /// <summary>Brings the physics world in line with the scene: new or changed colliders and poses moved by scripts.</summary>
@@ -188,8 +236,7 @@ public sealed class PhysicsWorld : IPhysicsSystem, IDisposable
             rb.HasKinematicTarget = false;
             var t = rb.Transform;
             if (t.Version != rb.SyncedVersion) continue; // a script moved it again meanwhile; that pose wins
-            t.SetPositionAndRotation(rb.KinematicTargetPosition, rb.KinematicTargetRotation);
-            MarkSynced(rb);
+            PlaceForPhysics(rb, rb.KinematicTargetPosition, rb.KinematicTargetRotation);
         }
     }
 
@@ -204,16 +251,23 @@ public sealed class PhysicsWorld : IPhysicsSystem, IDisposable
             if (t.Version != rb.SyncedVersion) continue; // moved by a script during the step's callbacks
             var rotation = (Quaternion)body.Orientation;
             var position = ShapeMath.ToVector(body.Position) - Vector3.Transform(rb.ActiveCenterOfMass, rotation);
-            t.SetPositionAndRotation(position, rotation);
-            MarkSynced(rb);
+            PlaceForPhysics(rb, position, rotation);
         }
     }
 
-    private static void MarkSynced(Rigidbody rb)
+    /// <summary>
+    /// Moves a body's transform for the physics (write-back, smoothing) without taking it for a script's move. Child
+    /// colliders that a script had moved on the body since the last look stay marked as moved.
+    /// </summary>
+    private static void PlaceForPhysics(Rigidbody rb, Vector3 position, Quaternion rotation)
     {
-        rb.SyncedVersion = rb.Transform.Version;
         var attached = rb.Attached;
-        for (int j = 0; j < attached.Count; j++) attached[j].SyncedVersion = attached[j].Transform.Version;
+        for (int j = 0; j < attached.Count; j++) attached[j].WasSynced = attached[j].Transform.Version == attached[j].SyncedVersion;
+        var t = rb.Transform;
+        t.SetPositionAndRotation(position, rotation);
+        rb.SyncedVersion = t.Version;
+        for (int j = 0; j < attached.Count; j++)
+            if (attached[j].WasSynced) attached[j].SyncedVersion = attached[j].Transform.Version;
     }
 
     // ------------------------------------------------------------------ registration
@@ -613,6 +667,7 @@ public sealed class PhysicsWorld : IPhysicsSystem, IDisposable
             }
             var body = rb.Body!;
             rb.SyncedVersion = t.Version;
+            rb.HasSteppedPose = false; // a placed body is shown where it was put, not blended from before
             if (!TryPose(t, out var position, out var rotation)) continue;
             if (rb.IsKinematic)
             {

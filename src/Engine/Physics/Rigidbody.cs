@@ -64,6 +64,17 @@ public sealed class Rigidbody : Behaviour
     internal Vector3 KinematicTargetPosition;
     internal Quaternion KinematicTargetRotation = Quaternion.Identity;
     internal bool SleepRequested, WakeRequested;
+    // Smoothing: the body's pose before and after the last step, and whether the transform shows a blend of them.
+    internal Vector3 PreviousPosition, CurrentPosition;
+    internal Quaternion PreviousRotation = Quaternion.Identity, CurrentRotation = Quaternion.Identity;
+    internal bool HasSteppedPose, ShowsBlendedPose;
+
+    /// <summary>
+    /// Smooths the motion seen between physics steps (for what the camera follows): between steps the transform
+    /// shows the body part of the way from its previous step's pose to its latest one, at most one step behind.
+    /// Physics steps, their scripts and <see cref="Position"/> always use the true pose.
+    /// </summary>
+    public bool Interpolate { get; set; }
 
     public bool IsKinematic
     {
@@ -139,7 +150,7 @@ public sealed class Rigidbody : Behaviour
     internal Vector3 ExplicitCenterOfMass => _centerOfMass;
 
     /// <summary>Centre of mass in world space (the local offset turns with the object; scale does not stretch it).</summary>
-    public Vector3 WorldCenterOfMass => Transform.Position + Vector3.Transform(CenterOfMass, Transform.Rotation);
+    public Vector3 WorldCenterOfMass => Position + Vector3.Transform(CenterOfMass, Rotation);
 
     /// <summary>Velocity of the centre of mass, m/s.</summary>
     public Vector3 Velocity
@@ -165,9 +176,9 @@ public sealed class Rigidbody : Behaviour
         }
     }
 
-    /// <summary>Position of the object's origin as the physics world has it.</summary>
-    public Vector3 Position => Transform.Position;
-    public Quaternion Rotation => Transform.Rotation;
+    /// <summary>Position of the object's origin as the physics world has it (also while the transform shows a smoothed pose).</summary>
+    public Vector3 Position => ShowsBlendedPose ? CurrentPosition - Vector3.Transform(ActiveCenterOfMass, CurrentRotation) : Transform.Position;
+    public Quaternion Rotation => ShowsBlendedPose ? CurrentRotation : Transform.Rotation;
 
     /// <summary>True while the body rests and is not simulated.</summary>
     public bool IsSleeping => Body != null && !Body.IsActive;

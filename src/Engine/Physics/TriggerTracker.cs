@@ -46,8 +46,6 @@ internal sealed class TriggerTracker
         _callbacks = new PhysicsCallbacks(world.Runtime);
     }
 
-    public int PairCount => _pairs.Count;
-
     public void Detect()
     {
         _step++;

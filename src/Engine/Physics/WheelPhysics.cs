@@ -32,8 +32,9 @@ internal static class WheelPhysics
             {
                 var w = wheels[k];
                 if (!w.Grounded) continue;
-                if (w.PendingSuspension != Vector3.Zero) body.ApplyImpulse(w.PendingSuspension, w.ContactPoint, true);
-                if (w.PendingTyre != Vector3.Zero) body.ApplyImpulse(w.PendingTyre, w.PendingTyrePoint, true);
+                // A vehicle put to sleep stays asleep on its springs: its wheels do not wake it (driving, contacts and teleports do).
+                if (w.PendingSuspension != Vector3.Zero) body.ApplyImpulse(w.PendingSuspension, w.ContactPoint, false);
+                if (w.PendingTyre != Vector3.Zero) body.ApplyImpulse(w.PendingTyre, w.PendingTyrePoint, false);
                 var groundBody = w.GroundCollider?.Owner;
                 if (groundBody is { IsKinematic: false, Body: not null } && groundBody != rb)
                     groundBody.Body.ApplyImpulse(-(w.PendingSuspension + w.PendingTyre), w.ContactPoint, true);
@@ -55,7 +56,7 @@ internal static class WheelPhysics
         float brakeTorque = float.IsFinite(w.BrakeTorque) ? MathF.Max(0f, w.BrakeTorque) : 0f;
         float motorTorque = float.IsFinite(w.MotorTorque) ? w.MotorTorque : 0f;
 
-        if (!ShapeMath.IsFinite(mount) || !world.RaycastIgnoring(body, mount, -up, reach, out var hit))
+        if (!ShapeMath.IsFinite(mount) || !CastDown(world, body, mount, up, rotation, reach, out var hit))
         {
             w.Grounded = false;
             w.GroundCollider = null;
@@ -135,6 +136,18 @@ internal static class WheelPhysics
         w.PendingSuspension = up * (load * dt);
         w.PendingTyre = (forward * fa + right * fc) * dt;
         w.PendingTyrePoint = hit.Point + up * (Vector3.Dot(com - hit.Point, up) * TyreForceLift);
+    }
+
+    /// <summary>
+    /// The wheel's ray, tried once more a hair to the side when it misses: a ray running exactly along the shared
+    /// edge of two mesh triangles passes between them.
+    /// </summary>
+    private static bool CastDown(PhysicsWorld world, Jitter2.Dynamics.RigidBody body, Vector3 mount, Vector3 up,
+        System.Numerics.Quaternion rotation, float reach, out RaycastHit hit)
+    {
+        if (world.RaycastIgnoring(body, mount, -up, reach, out hit)) return true;
+        var aside = Vector3.Transform(new Vector3(1e-3f, 0f, 0.7e-3f), rotation);
+        return world.RaycastIgnoring(body, mount + aside, -up, reach, out hit);
     }
 
     private static void Advance(WheelCollider w, float dt)

@@ -97,6 +97,7 @@ public sealed class Runtime : IDisposable
         float step = Time.FixedDeltaTime;
         _fixedAccumulator += Time.FrameDeltaTime;
         int steps = 0;
+        Physics?.BeginFrameSteps();
         while (_fixedAccumulator + 1e-6f >= step && steps < MaxFixedStepsPerFrame)
         {
             _fixedAccumulator -= step;
@@ -108,6 +109,7 @@ public sealed class Runtime : IDisposable
         }
         if (steps == MaxFixedStepsPerFrame) _fixedAccumulator = MathF.Min(_fixedAccumulator, step);
         if (_fixedAccumulator < 0f) _fixedAccumulator = 0f;
+        Physics?.EndFrameSteps(step > 0f ? _fixedAccumulator / step : 0f);
     }
 
     private enum Hook { Update, LateUpdate, Fixed }

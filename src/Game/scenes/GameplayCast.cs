@@ -26,7 +26,7 @@ public static class GameplayCast
         gsh.thirdPersonPlayer_Mother = mother;
         gsh.thirdPersonPlayerCam = WalkingCamera(mother);
         mother.GetComponent<ThirdPersonController>()!.CameraTransform = gsh.thirdPersonPlayerCam.Transform;
-        gsh.husband = Hidden(FamilyModels.Figure(null, "Father", FamilyModels.FatherShirt, longHair: false));
+        gsh.husband = Hidden(CharacterModel.Build(null, "Father", CharacterKind.Father, Vector3.Zero, 0f, OutfitMaterials.Father.Top, OutfitMaterials.Father.Bottom));
         gsh.playerCar = FamilyCar();
         gsh.vehicleCam = DrivingCamera();
 
@@ -39,7 +39,10 @@ public static class GameplayCast
     private static GameObject Mother(Gameplay_Script_Handler gsh)
     {
         var mother = new GameObject("Mother") { Tag = "Player" };
-        var figure = FamilyModels.Figure(mother.Transform, "MotherModel", FamilyModels.MotherDress, longHair: true, gsh.pantsMaterial);
+        // The everyday clothes are the outfit chosen in the menu; the trousers material of the fire suit is
+        // the one the outfit swap retextures.
+        var figure = CharacterModel.Build(mother.Transform, "MotherModel", CharacterKind.Mother, Vector3.Zero, 0f,
+            OutfitMaterials.Mother.Top, OutfitMaterials.Mother.Bottom);
         gsh.civilClothes = figure;
         var fireSuit = FamilyModels.Figure(mother.Transform, "FireSuitModel", new Color(0.8f, 0.2f, 0.15f), longHair: true, gsh.pantsMaterial);
         fireSuit.SetActive(false);
@@ -69,7 +72,7 @@ public static class GameplayCast
         var car = controller.GameObject;
         var body = car.Transform.GetChild(0);
         FamilyModels.CarBody(body, FamilyModels.CarBlue);
-        var driver = FamilyModels.Figure(body, "Driver", FamilyModels.MotherDress, longHair: true);
+        var driver = CharacterModel.Build(body, "Driver", CharacterKind.Mother, Vector3.Zero, 0f, OutfitMaterials.Mother.Top, OutfitMaterials.Mother.Bottom);
         driver.Transform.LocalPosition = new Vector3(-0.4f, 0.45f, 0.3f);
         driver.Transform.LocalScale = new Vector3(0.8f, 0.8f, 0.8f);
         driver.SetActive(false);

@@ -183,7 +183,8 @@ public static class GameplayHud
 
         // Shown over the complete panel unless the completion hides it.
         var rate = Ui.Panel(complete, "RateUsDialog", new Color(0f, 0f, 0f, 0.5f));
-        var rateCard = Card(rate, "Card", UiAnchor.Center, Vector2.Zero, new Vector2(560f, 320f));
+        // Opaque, so the complete panel beneath does not show through the prompt.
+        var rateCard = Ui.Image(rate, "Card", UiAnchor.Center, Vector2.Zero, new Vector2(560f, 320f), Panel.WithAlpha(1f), Rounded);
         Ui.Label(rateCard, "Title", "Enjoying Family Days?", UiAnchor.Top, new Vector2(0f, -24f), new Vector2(520f, 60f), 36f).Bold = true;
         Ui.Label(rateCard, "Text", "Tell us with a rating!", UiAnchor.Center, new Vector2(0f, 20f), new Vector2(520f, 50f), 26f);
         Ui.Button(rateCard, "RateButton", "Rate", UiAnchor.Center, new Vector2(-120f, -90f), new Vector2(200f, 64f), gsh.rateUSButton, Green, Rounded);

@@ -34,7 +34,7 @@ public static class GameplayTexts
         table[6] = "Good! Now walk to the front door.";
         table[7] = "Step through the front door into the house.";
         table[8] = "Walk through the hall to the kitchen.";
-        table[9] = "Well done! Step onto the glowing star to finish the day.";
+        table[9] = "Well done! Walk into the golden ball to finish the day.";
         table[33] = "The truck is full. Park the backhoe loader and watch the worker.";
         table[34] = "Sand delivered! Watch the truck tip its load.";
         table[35] = "Parked! Now the next job begins.";

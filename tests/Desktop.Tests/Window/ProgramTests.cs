@@ -46,6 +46,27 @@ public class ProgramTests : IClassFixture<VirtualScreenFixture>
         Assert.True(run.ExitCode == 0, run.ToString());
     }
 
+    [Fact]
+    public void A_data_folder_that_cannot_be_used_is_reported_and_the_game_still_runs()
+    {
+        var file = Path.Combine(TempDir(), "not-a-folder");
+        File.WriteAllText(file, "x");
+        var run = GameProcess.Run(["--headless", "--frames", "30", "--data-dir", file], new Dictionary<string, string?> { ["DISPLAY"] = null });
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Contains("not-a-folder", run.Errors);
+        Assert.Equal("x", File.ReadAllText(file));
+    }
+
+    [WindowFact]
+    public void A_screenshot_that_cannot_be_written_is_reported_with_a_failing_status()
+    {
+        var blocker = Path.Combine(TempDir(), "file");
+        File.WriteAllText(blocker, "x");
+        var run = GameProcess.Run(["--screenshot", Path.Combine(blocker, "shot.png"), "--after", "0", "--data-dir", TempDir()], _screen.Environment());
+        Assert.True(run.ExitCode == 1, run.ToString());
+        Assert.Contains("could not be written", run.Errors);
+    }
+
     [WindowFact]
     public void The_window_shows_a_drawn_first_screen_in_its_screenshot()
     {

@@ -73,5 +73,72 @@ public class RenderTests : IClassFixture<VirtualScreenFixture>
         Assert.True(Brightness(pressed.At((int)spot.X, (int)spot.Y)) < Brightness(before.At((int)spot.X, (int)spot.Y)), "a pressed button is drawn darker");
     }
 
+    [WindowFact]
+    public void A_texture_swapped_or_repainted_at_run_time_shows_on_the_next_frame()
+    {
+        using var runtime = new Runtime();
+        MeshRenderer box = null!;
+        Texture2D Solid(string name, FamilyDays.Engine.Color c)
+        {
+            var t = new Texture2D(name, 4, 4);
+            t.Fill(c);
+            return t;
+        }
+        var red = Solid("red", new FamilyDays.Engine.Color(1f, 0f, 0f));
+        runtime.BuildScene(() =>
+        {
+            SampleScene.AddCamera(new Vector3(0f, 0f, 3f), Vector3.Zero);
+            SampleScene.AddSun();
+            box = SampleScene.AddBox("Box", Vector3.Zero, Vector3.One, FamilyDays.Engine.Color.White);
+            box.Material!.MainTexture = red;
+        });
+        using var window = new WindowSession(_screen, runtime);
+        Assert.True(IsMostly(window.Frame().At(640, 360), 'r'), "the red texture should show");
+        box.Material!.MainTexture = Solid("blue", new FamilyDays.Engine.Color(0f, 0f, 1f));
+        Assert.True(IsMostly(window.Frame().At(640, 360), 'b'), "the swapped-in blue texture should show");
+        box.Material!.MainTexture = red;
+        red.Fill(new FamilyDays.Engine.Color(0f, 1f, 0f));
+        Assert.True(IsMostly(window.Frame().At(640, 360), 'g'), "the repainted texture should show");
+    }
+
+    [WindowFact]
+    public void A_radial_fill_covers_the_part_clockwise_from_twelve_o_clock_and_a_round_one_stays_round()
+    {
+        using var runtime = new Runtime();
+        Image ring = null!;
+        runtime.BuildScene(() =>
+        {
+            var (panel, _, _, _) = SampleScene.Menu();
+            panel.GameObject.SetActive(false);
+            var canvas = panel.Transform.Parent!;
+            var go = new GameObject("Ring", canvas);
+            go.AddComponent<RectTransform>().SizeDelta = new Vector2(300f, 300f);
+            ring = go.AddComponent<Image>();
+            ring.Color = new FamilyDays.Engine.Color(1f, 1f, 1f);
+            ring.Type = ImageType.Filled;
+            ring.FillMethod = FillMethod.Radial360;
+            ring.FillAmount = 0.25f;
+        });
+        using var window = new WindowSession(_screen, runtime);
+        var picture = window.Frame(WindowSession.ShotPath("radial"));
+        // Centre 640,360; radius 150. The first quarter clockwise from the top is the upper right.
+        Assert.True(Brightness(picture.At(700, 300)) > 600, "upper right should be filled");
+        Assert.True(Brightness(picture.At(580, 300)) < 200, "upper left should be empty");
+        Assert.True(Brightness(picture.At(700, 420)) < 200, "lower right should be empty");
+        Assert.True(Brightness(picture.At(780, 220)) > 600, "a square fill reaches its corner");
+
+        ring.Sprite = Sprite.Flat("Round", 64, 64, SpriteShape.Circle);
+        var round = window.Frame(WindowSession.ShotPath("radial-round"));
+        Assert.True(Brightness(round.At(700, 300)) > 600, "upper right of the disc should be filled");
+        Assert.True(Brightness(round.At(780, 220)) < 200, "a round fill leaves the square's corner empty");
+    }
+
+    private static bool IsMostly(Raylib_cs.Color c, char channel) => channel switch
+    {
+        'r' => c.R > 2 * c.G && c.R > 2 * c.B,
+        'g' => c.G > 2 * c.R && c.G > 2 * c.B,
+        _ => c.B > 2 * c.R && c.B > 2 * c.G,
+    };
+
     private static int Brightness(Raylib_cs.Color c) => c.R + c.G + c.B;
 }

@@ -34,6 +34,12 @@ public class CameraTests
         world.Step();
         offset = cam.Transform.Position - truck.Transform.Position;
         Assert.True(offset.X > 5f && MathF.Abs(offset.Z) < 0.5f, $"offset {offset}");
+
+        // Placed somewhere else, the truck is followed at once rather than chased across the map.
+        truck.Transform.Position = new Vector3(-100, 0, 0);
+        world.Step();
+        offset = cam.Transform.Position - truck.Transform.Position;
+        Assert.True(offset.X > 5f && offset.Length() < 10f, $"offset {offset}");
     }
 
     [Fact]
@@ -51,12 +57,22 @@ public class CameraTests
         var offset = cam.Transform.Position - mother.Position;
         Assert.True(offset.Z > 3f && offset.Y > 1.5f, $"offset {offset}");
 
+        world.Input.SetPointer(new Vector2(600, 300), false);
+        world.Step();
         world.Input.SetPointer(new Vector2(600, 300), true);
         world.Step();
         world.Input.SetPointer(new Vector2(700, 300), true);
         world.Step();
+        Assert.Equal(20f, cam.Pitch);
         offset = cam.Transform.Position - mother.Position;
         Assert.True(MathF.Abs(offset.X) > 1f, $"offset {offset}");
         Assert.Equal(cam.Distance, (cam.Transform.Position - (mother.Position + Vector3.UnitY * cam.LookHeight)).Length(), 2);
+
+        // Put at a start point facing +X, she is seen from behind at once.
+        world.Input.SetPointer(new Vector2(700, 300), false);
+        mother.SetPositionAndRotation(new Vector3(30, 0, 30), EulerMath.LookRotation(Vector3.UnitX, Vector3.UnitY));
+        world.Step();
+        offset = cam.Transform.Position - mother.Position;
+        Assert.True(offset.X < -3f && MathF.Abs(offset.Z) < 0.5f, $"offset {offset}");
     }
 }

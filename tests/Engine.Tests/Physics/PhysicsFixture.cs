@@ -7,7 +7,8 @@ internal sealed class ContactLog : Behaviour
 {
     public List<string> Journal = new();
     public string Label = "";
-    public List<Collision> Collisions = new();
+    /// <summary>Copies of the reports (the physics reuses the one it lends).</summary>
+    public List<(Collider Other, Vector3 Point, Vector3 Normal, Vector3 RelativeVelocity)> Collisions = new();
 
     public override void OnTriggerEnter(Collider other) => Journal.Add($"{Label}:Enter:{other.Name}");
     public override void OnTriggerStay(Collider other) => Journal.Add($"{Label}:Stay:{other.Name}");
@@ -15,7 +16,7 @@ internal sealed class ContactLog : Behaviour
     public override void OnCollisionEnter(Collision collision)
     {
         Journal.Add($"{Label}:Collision:{collision.Collider.Name}");
-        Collisions.Add(collision);
+        Collisions.Add((collision.Collider, collision.Point, collision.Normal, collision.RelativeVelocity));
     }
 
     public int Count(string what) => Journal.Count(j => j.Contains(":" + what + ":"));

@@ -30,6 +30,26 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void A_collision_of_a_child_collider_reaches_the_child_and_its_rigid_body()
+    {
+        using var world = new TestWorld();
+        var journal = new List<string>();
+        world.Build(() =>
+        {
+            Ground();
+            var crate = new GameObject("Crate");
+            crate.Transform.Position = new Vector3(0, 2, 0);
+            crate.AddComponent(new Rigidbody());
+            Log(crate, journal);
+            var foot = Box("Foot", Vector3.Zero, new Vector3(1, 0.2f, 1));
+            foot.Transform.SetParent(crate.Transform, false);
+            Log(foot, journal);
+        });
+        world.StepSeconds(1.5f);
+        Assert.Equal(new[] { "Crate:Collision:Ground", "Foot:Collision:Ground" }, journal.OrderBy(j => j).ToArray());
+    }
+
+    [Fact]
     public void Moving_a_body_by_its_transform_teleports_it_and_physics_carries_on_from_there()
     {
         using var world = new TestWorld();

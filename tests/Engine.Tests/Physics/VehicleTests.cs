@@ -77,15 +77,21 @@ public class VehicleTests
     }
 
     [Fact]
-    public void Without_control_the_vehicle_holds_still_with_the_hand_brake()
+    public void A_vehicle_without_control_stands_with_the_hand_brake_on_until_it_is_handed_over()
     {
         using var world = new TestWorld();
         var car = Car(world, VehiclePresets.FamilyCar);
         car.CanControl = false;
         car.ThrottleInput = 1f;
+        world.StepSeconds(1f);
+        var parked = car.Transform.Position;
         world.StepSeconds(2f);
-        Assert.True(car.Speed < 0.5f);
+        Assert.True(Vector3.Distance(parked, car.Transform.Position) < 1e-3f);
         Assert.All(car.RearWheels, w => Assert.True(w.BrakeTorque >= car.HandBrakeTorque));
+
+        car.CanControl = true;
+        world.StepSeconds(2f);
+        Assert.True(car.Speed > 10f);
     }
 
     [Fact]
@@ -124,6 +130,34 @@ public class VehicleTests
         Assert.Equal(-9.81f * 0.5f, body.Velocity.Y, 0);
         wheel.GetWorldPose(out var pose, out _);
         Assert.Equal(wheel.Transform.Position.Y - wheel.SuspensionDistance, pose.Y, 3);
+    }
+
+    [Fact]
+    public void A_wheel_over_the_seam_of_a_mesh_floor_keeps_its_contact()
+    {
+        using var world = new TestWorld();
+        WheelCollider wheel = null!;
+        world.Build(() =>
+        {
+            // A two-triangle floor whose shared edge runs along x == z, right under the wheel.
+            new GameObject("Floor").AddComponent(new MeshCollider()).SetMesh(
+                new[] { new Vector3(-10, 0, -10), new Vector3(-10, 0, 10), new Vector3(10, 0, 10), new Vector3(10, 0, -10) },
+                new[] { 0, 1, 2, 0, 2, 3 });
+            var cart = new GameObject("Cart");
+            cart.Transform.Position = new Vector3(2, 0, 2);
+            cart.AddComponent(new Rigidbody { Mass = 100f });
+            wheel = new GameObject("Wheel", cart.Transform).AddComponent(new WheelCollider
+            {
+                Radius = 0.3f, SuspensionDistance = 0.2f, Spring = 10000f, Damper = 1500f,
+            });
+            wheel.Transform.LocalPosition = new Vector3(0, 0.4f, 0);
+        });
+        Assert.True(world.StepUntil(() => wheel.IsGrounded, 1f));
+        for (int i = 0; i < 30; i++)
+        {
+            world.Step(1, 0.02f);
+            Assert.True(wheel.IsGrounded);
+        }
     }
 
     [Fact]

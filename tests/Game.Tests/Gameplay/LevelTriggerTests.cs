@@ -119,6 +119,20 @@ public sealed class LevelTriggerTests : GameTest
         Assert.True(_f.Gsh.level_complete.ActiveSelf);
     }
 
+    [Fact]
+    public void A_car_parked_in_the_volume_through_the_physics_world_reports_its_task()
+    {
+        BuildTaskVolume(finalSpot: false);
+        World.Build(() =>
+        {
+            var car = VehicleBuilder.Build(VehiclePresets.FamilyCar, "ParkedCar");
+            car.Transform.Position = _volume.Transform.Position;
+        });
+        Assert.True(World.StepUntil(() => Reports == 1, 2f));
+        Assert.False(_volume.GameObject.ActiveSelf);
+        Assert.True(_next.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -44,4 +44,30 @@ public class FrontToGameplayTests : GameTest
         Assert.Same(wallet, MyStoreHandler.myStoreInstance);
         Assert.Same(sound!.mmSound, sound.Transform.GetChild(SoundManager_Script.MusicChannel).GameObject.GetComponent<AudioSource>()!.Clip);
     }
+
+    [Fact]
+    public void The_gameplay_family_wears_the_outfit_materials_the_menu_retextures()
+    {
+        GameScenes.Register(World.Runtime);
+        var chosenTop = OutfitTextures.Mother.Tops[2];
+        OutfitMaterials.Mother.Top.MainTexture = chosenTop;
+        World.Runtime.Scenes.LoadNow(GameScenes.Gameplay);
+
+        var gsh = Gameplay_Script_Handler.gsh!;
+        var motherMaterials = MaterialsOf(gsh.civilClothes!);
+        Assert.Contains(OutfitMaterials.Mother.Top, motherMaterials);
+        Assert.Contains(OutfitMaterials.Mother.Bottom, motherMaterials);
+        Assert.Same(chosenTop, OutfitMaterials.Mother.Top.MainTexture);
+        var fatherMaterials = MaterialsOf(gsh.husband!);
+        Assert.Contains(OutfitMaterials.Father.Top, fatherMaterials);
+        Assert.Contains(OutfitMaterials.Father.Bottom, fatherMaterials);
+    }
+
+    private static List<Material> MaterialsOf(GameObject model)
+    {
+        var materials = new List<Material>();
+        foreach (var renderer in model.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+            if (renderer.Material != null) materials.Add(renderer.Material);
+        return materials;
+    }
 }

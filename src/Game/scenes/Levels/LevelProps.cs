@@ -5,7 +5,7 @@ namespace FamilyDays.Game;
 
 /// <summary>
 /// Building blocks of the levels, in the game's low-poly toy style: start points, a small house,
-/// glowing task markers, the finish star and the pieces of simple cut-scenes.
+/// glowing task markers, the finish ball and the pieces of simple cut-scenes.
 /// </summary>
 public static class LevelProps
 {
@@ -93,9 +93,9 @@ public static class LevelProps
     }
 
     /// <summary>
-    /// The finish volume: a spinning gold star that the player walks into. Child 0 is its confetti.
+    /// The finish volume: a glowing gold ball, slowly turning, that the player walks into. Child 0 is its confetti.
     /// </summary>
-    public static GameObject FinishStar(Transform parent, Vector3 position)
+    public static GameObject FinishBall(Transform parent, Vector3 position)
     {
         var finish = new GameObject("Finish", parent);
         finish.Transform.Position = position;
@@ -108,11 +108,12 @@ public static class LevelProps
 
         var renderer = finish.AddComponent<MeshRenderer>();
         renderer.Mesh = Mesh.Sphere;
-        renderer.Material = new Material("FinishStar", MarkerGold) { Emission = MarkerGold * 0.8f };
+        renderer.Material = new Material("FinishBall", MarkerGold) { Emission = MarkerGold * 0.8f };
         finish.Transform.LocalScale = new Vector3(0.8f, 0.8f, 0.8f);
         var volume = finish.AddComponent<BoxCollider>();
         volume.IsTrigger = true;
         volume.Size = new Vector3(2.5f, 3f, 2.5f);
+        finish.AddComponent<ConstantMotion>().AngularVelocity = new Vector3(0f, 90f, 0f);
         finish.AddComponent<LevelCompletehandler>();
         return finish;
     }

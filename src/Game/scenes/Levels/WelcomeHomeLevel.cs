@@ -5,7 +5,7 @@ namespace FamilyDays.Game;
 
 /// <summary>
 /// Level 1, the tutorial: the family arrives home by car, the mother introduces herself and walks through four
-/// glowing markers (the garden gate, the front door, the hall, the kitchen) and on to the star
+/// glowing markers (the garden gate, the front door, the hall, the kitchen) and on to the golden ball
 /// that ends the day.
 /// </summary>
 public static class WelcomeHomeLevel
@@ -14,11 +14,13 @@ public static class WelcomeHomeLevel
 
     /// <summary>Where the house stands in the world; everything of the level is placed around it.</summary>
     private static readonly Vector3 Site = new(0f, 0f, -30f);
+    /// <summary>Where the family car pulls up on the road beside the garden.</summary>
+    private static readonly Vector3 ParkingSpot = Site + new Vector3(-13f, 0f, 14f);
 
     public static GameObject Build(Transform levels, Gameplay_Script_Handler gsh)
     {
         var level = new GameObject("Level 1 - Welcome home", levels);
-        LevelProps.Point(level.Transform, "VehicleStart", Site + new Vector3(-13f, 0f, 14f), 0f);
+        LevelProps.Point(level.Transform, "VehicleStart", ParkingSpot, 0f);
         LevelProps.Point(level.Transform, "WalkingStart", Site + new Vector3(-7f, 0f, 13f), 0f);
 
         LevelProps.House(level.Transform, Site);
@@ -30,10 +32,15 @@ public static class WelcomeHomeLevel
         gate.SetActive(true);
 
         gsh.cutscene5 = ArrivalCutScene(level.Transform);
-        level.AddComponent<IntroductionCue>().Character = gsh.thirdPersonPlayer_Mother;
+        var parked = FamilyModels.Car(level.Transform, "ParkedCar", FamilyModels.CarBlue);
+        parked.Transform.Position = ParkingSpot;
+        parked.SetActive(false);
+        var cue = level.AddComponent<ArrivalCue>();
+        cue.Character = gsh.thirdPersonPlayer_Mother;
+        cue.ParkedCar = parked;
 
         // The completion trigger is the level's last child.
-        var finish = LevelProps.FinishStar(level.Transform, Site + new Vector3(3f, 0f, -5.5f));
+        var finish = LevelProps.FinishBall(level.Transform, Site + new Vector3(3f, 0f, -5.5f));
         finish.SetActive(false);
         kitchen.GetComponent<LevelTaskHandler>()!.spawnNextTrigger = finish;
         return level;
@@ -54,7 +61,7 @@ public static class WelcomeHomeLevel
     {
         var cutScene = new GameObject("ArrivalCutScene", level);
         var family = new GameObject("ArrivingFamily", cutScene.Transform);
-        LevelProps.ArrivingCar(family.Transform, Site + new Vector3(-13f, 0f, 34f), Site + new Vector3(-13f, 0f, 14f), 3.5f);
+        LevelProps.ArrivingCar(family.Transform, Site + new Vector3(-13f, 0f, 34f), ParkingSpot, 3.5f);
         LevelProps.CutSceneCamera(cutScene.Transform, Site + new Vector3(-5f, 3f, 22f), Site + new Vector3(-13f, 0.8f, 17f));
         family.SetActive(false);
         cutScene.SetActive(false);

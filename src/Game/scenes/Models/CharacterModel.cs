@@ -16,7 +16,7 @@ public static class CharacterModel
     private const string Shoes = "#3A2E2A";
     private const string Eyes = "#222228";
 
-    public static GameObject Build(Transform parent, string name, CharacterKind kind, Vector3 position, float yawDegrees = 0f,
+    public static GameObject Build(Transform? parent, string name, CharacterKind kind, Vector3 position, float yawDegrees = 0f,
         Material? top = null, Material? bottom = null)
     {
         var look = LookOf(kind);

@@ -23,7 +23,7 @@ public static class ModelKit
         }
     }
 
-    public static GameObject Group(Transform parent, string name, Vector3 localPosition, float yawDegrees = 0f)
+    public static GameObject Group(Transform? parent, string name, Vector3 localPosition, float yawDegrees = 0f)
     {
         var group = new GameObject(name, parent);
         group.Transform.LocalPosition = localPosition;

@@ -1,0 +1,113 @@
+using FamilyDays.Engine;
+using FamilyDays.Engine.Testing;
+using FamilyDays.Game.Tests.TestSupport;
+
+namespace FamilyDays.Game.Tests.Flow;
+
+/// <summary>
+/// The whole game (splash, menu and gameplay scenes as they ship) driven the way a player drives it:
+/// clicks on what is on screen, the back key, and time passing. Nothing here calls a button handler
+/// directly; a click on something the player could not reach fails the test.
+/// </summary>
+public abstract class FlowTest : GameTest
+{
+    /// <summary>Long enough for the menu's loading overlay (4 s) to have gone.</summary>
+    protected const float MenuOverlaySeconds = Menus_Script_Handler.LoadingScreenSeconds + 0.1f;
+
+    protected Menus_Script_Handler Menu => Menus_Script_Handler.msh ?? throw new InvalidOperationException("The menu is not loaded.");
+    protected Gameplay_Script_Handler Gameplay => Gameplay_Script_Handler.gsh ?? throw new InvalidOperationException("No level was loaded.");
+    protected int ActiveScene => World.Runtime.Scenes.ActiveIndex;
+
+    /// <summary>Starts the app as the platform does, with the splash, and waits for the menu's overlay to go.</summary>
+    protected void LaunchGame(bool waitForOverlay = true)
+    {
+        GameScenes.Register(World.Runtime);
+        World.Runtime.Scenes.LoadNow(GameScenes.Splash);
+        World.Step(2);
+        Assert.Equal(GameScenes.Menu, ActiveScene);
+        if (waitForOverlay) World.StepSeconds(MenuOverlaySeconds);
+    }
+
+    /// <summary>Closes the app and opens it again on the same device.</summary>
+    protected void RelaunchGame()
+    {
+        Relaunch();
+        LaunchGame();
+    }
+
+    /// <summary>An object on screen by name or by a path from its root object.</summary>
+    protected static GameObject Shown(string nameOrPath) =>
+        GameObject.Find(nameOrPath) ?? throw new InvalidOperationException($"Nothing named '{nameOrPath}' is shown.");
+
+    protected static bool IsShown(string nameOrPath) => GameObject.Find(nameOrPath) != null;
+
+    protected void Click(string nameOrPath) => World.Click(Shown(nameOrPath));
+
+    /// <summary>Clicks each named object in turn, as a player working through screens.</summary>
+    protected void ClickThrough(params string[] namesOrPaths)
+    {
+        foreach (var name in namesOrPaths) Click(name);
+    }
+
+    /// <summary>Clicks the object if a player could; false (and nothing clicked) when it is hidden, locked or covered.</summary>
+    protected bool TryClick(string nameOrPath)
+    {
+        var target = GameObject.Find(nameOrPath);
+        if (target == null) return false;
+        try
+        {
+            World.Click(target);
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
+    }
+
+    protected void PressBack()
+    {
+        World.Input.TapKey(Key.Escape);
+        World.Step();
+    }
+
+    /// <summary>From the main screen through both outfit screens to level selection.</summary>
+    protected void GoToLevelSelection() => ClickThrough("PlayButton", "MotherSelectButton", "FatherSelectButton");
+
+    /// <summary>Clicks a level button and lets the gameplay scene load.</summary>
+    protected void StartLevel(int levelNumber)
+    {
+        Click("Level" + levelNumber);
+        World.Step();
+        Assert.Equal(GameScenes.Gameplay, ActiveScene);
+    }
+
+    /// <summary>Waits out the level's loading screen and accepts its objective; returns the text it showed then.</summary>
+    protected string AcceptObjective()
+    {
+        Assert.True(World.StepUntil(() => IsShown("GameplayCanvas/ObjectiveDialog/OkButton"), 2.5f), "The objective never opened.");
+        var objective = Text("GameplayCanvas/ObjectiveDialog/Body/Text");
+        Click("GameplayCanvas/ObjectiveDialog/OkButton");
+        return objective;
+    }
+
+    protected string TimerText => Text("GameplayCanvas/TimerBox/TimerText");
+
+    protected static string Text(string path) =>
+        Shown(path).GetComponent<Text>()?.Content ?? throw new InvalidOperationException($"'{path}' has no text.");
+
+    /// <summary>The level object that is being played (child n of the level parent is level n).</summary>
+    protected GameObject LevelObject(int levelNumber) => Gameplay.totalLevels_Parent!.Transform.GetChild(levelNumber).GameObject;
+
+    /// <summary>The levels the player can click in level selection, in order.</summary>
+    protected int[] OpenLevels()
+    {
+        var open = new List<int>();
+        foreach (var button in Menu.level)
+        {
+            bool unlocked = !button.Transform.GetChild(0).GameObject.ActiveSelf && button.GetComponent<Button>()!.Interactable;
+            if (unlocked) open.Add(int.Parse(button.Name["Level".Length..], System.Globalization.CultureInfo.InvariantCulture));
+        }
+        return open.ToArray();
+    }
+}

@@ -1,0 +1,116 @@
+using FamilyDays.Engine;
+
+namespace FamilyDays.Game.Tests.Flow;
+
+/// <summary>Inside a level started from the menu: pausing, restarting, running out of time, and the end panels.</summary>
+public sealed class LevelPlayFlowTests : FlowTest
+{
+    /// <summary>From a fresh install into level 2 with its objective accepted and its buttons up.</summary>
+    private void PlayLevelTwo()
+    {
+        LaunchGame();
+        GoToLevelSelection();
+        StartLevel(2);
+        AcceptObjective();
+        World.StepSeconds(2.1f);
+    }
+
+    [Fact]
+    public void Pausing_stops_the_clock_under_the_panel_and_resuming_starts_it_again()
+    {
+        PlayLevelTwo();
+        Click("PauseButton");
+        Assert.True(IsShown("GameplayCanvas/PausePanel"));
+        Assert.False(IsShown("PauseButton"));
+
+        // Half a second of grace, then the world stands still while the panel's buttons still work.
+        World.StepSeconds(0.6f);
+        Assert.Equal(Gameplay_Script_Handler.PausedTimeScale, World.Time.TimeScale);
+        string frozen = TimerText;
+        World.StepSeconds(5f);
+        Assert.Equal(frozen, TimerText);
+
+        Click("GameplayCanvas/PausePanel/Card/ResumeButton");
+        Assert.False(IsShown("GameplayCanvas/PausePanel"));
+        Assert.True(IsShown("PauseButton"));
+        Assert.Equal(1f, World.Time.TimeScale);
+        World.StepSeconds(2f);
+        Assert.NotEqual(frozen, TimerText);
+
+        // A second pause asks for the pause advert again.
+        int interstitials = World.Log.Count("InterstitialAd Called");
+        Click("PauseButton");
+        World.StepSeconds(0.6f);
+        Assert.Equal(interstitials + 1, World.Log.Count("InterstitialAd Called"));
+        Assert.Equal(2, World.Log.Count("Analytics: Level_Paused2"));
+    }
+
+    [Fact]
+    public void A_resume_inside_the_half_second_of_grace_leaves_the_game_running()
+    {
+        PlayLevelTwo();
+        Click("PauseButton");
+        Click("GameplayCanvas/PausePanel/Card/ResumeButton");
+        World.StepSeconds(1f);
+        Assert.Equal(1f, World.Time.TimeScale);
+        Assert.False(IsShown("GameplayCanvas/PausePanel"));
+    }
+
+    /// <summary>The panel a restart button sits on, and how the player gets there.</summary>
+    public static TheoryData<string> RestartPanels => new() { "PausePanel", "LevelCompletePanel", "LevelFailedPanel" };
+
+    [Theory]
+    [MemberData(nameof(RestartPanels))]
+    public void Restart_plays_the_same_level_again_from_its_objective(string panel)
+    {
+        PlayLevelTwo();
+        var first = Gameplay;
+        switch (panel)
+        {
+            case "PausePanel": Click("PauseButton"); World.StepSeconds(0.6f); break;
+            case "LevelCompletePanel": first.level_complete_dailoug(1f); World.StepSeconds(2.5f); break;
+            case "LevelFailedPanel": first.level_fail_dailoug(); World.StepSeconds(1.5f); break;
+        }
+        int unlocked = PrefsStore.GetInt("unlockLevel");
+
+        Click($"GameplayCanvas/{panel}/Card/RestartButton");
+        World.Step();
+
+        Assert.Equal(GameScenes.Gameplay, ActiveScene);
+        Assert.NotSame(first, Gameplay);
+        Assert.Equal(2, Gameplay.selectedLevel_Prefs);
+        Assert.True(LevelObject(2).ActiveSelf);
+        Assert.Equal(1f, World.Time.TimeScale);
+        Assert.Equal(unlocked, PrefsStore.GetInt("unlockLevel"));
+        Assert.StartsWith("Day 1:\n", AcceptObjective());
+        World.StepSeconds(1.1f);
+        Assert.Equal("04:59", TimerText);
+    }
+
+    [Fact]
+    public void Running_out_of_time_fails_the_level_and_home_opens_the_main_screen()
+    {
+        PlayLevelTwo();
+        Assert.Equal("04:58", TimerText);
+
+        Assert.True(World.StepUntil(() => IsShown("GameplayCanvas/LevelFailedPanel"), GameplayScene.LevelTimeLimit, frameSeconds: 0.05f));
+
+        Assert.Equal("00:00", TimerText);
+        Assert.Contains("Analytics: Level_Failed2", World.Log.Lines);
+        Assert.False(LevelObject(2).ActiveSelf);
+        Assert.False(TryClick("PauseButton"));
+        Assert.Equal(1, PrefsStore.GetInt("unlockLevel"));
+        World.StepSeconds(1.1f);
+        Assert.Equal(Gameplay_Script_Handler.EndedTimeScale, World.Time.TimeScale);
+        // A completion arriving after the failure changes nothing.
+        Gameplay.level_complete_dailoug(0f);
+        World.StepSeconds(1f);
+        Assert.False(IsShown("GameplayCanvas/LevelCompletePanel"));
+
+        Click("GameplayCanvas/LevelFailedPanel/Card/HomeButton");
+        World.Step();
+        Assert.Equal(GameScenes.Menu, ActiveScene);
+        Assert.True(Menu.main_menu_screen!.ActiveInHierarchy);
+        Assert.Equal(1f, World.Time.TimeScale);
+    }
+}
