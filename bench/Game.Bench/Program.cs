@@ -29,11 +29,13 @@ for (int level = 1; level < GameplayLevels.ChildCount; level++)
 }
 
 Console.WriteLine($"Game scenes, headless ({measuredFrames} frames measured per row, after {warmupSeconds:F1} s of warm-up per row)");
-Console.WriteLine($"  {"scene",-28} {"objects",8} {"median µs",10} {"p95 µs",10} {"B/frame",10}");
+Console.WriteLine("  physics: mean time and bytes of the physics steps in a frame (part of the frame's figures)");
+Console.WriteLine($"  {"scene",-28} {"objects",8} {"median µs",10} {"p95 µs",10} {"B/frame",10} {"physics µs",11} {"physics B",10}");
 foreach (var scenario in scenarios)
 {
     var figures = player.Measure(scenario, warmupSeconds, measuredFrames, nameAllocations);
-    Console.WriteLine($"  {scenario.Name,-28} {figures.Objects,8} {figures.MedianMicros,10:F1} {figures.P95Micros,10:F1} {figures.BytesPerFrame,10:F1}");
+    Console.WriteLine($"  {scenario.Name,-28} {figures.Objects,8} {figures.MedianMicros,10:F1} {figures.P95Micros,10:F1} {figures.BytesPerFrame,10:F1} " +
+                      $"{figures.PhysicsMicros,11:F1} {figures.PhysicsBytes,10:F1}");
     if (figures.AllocatedTypes != null)
         foreach (var (type, bytes) in figures.AllocatedTypes) Console.WriteLine($"      {bytes,12:N0} B sampled  {type}");
 }
@@ -42,7 +44,8 @@ foreach (var line in runtime.Log.Snapshot())
 
 namespace FamilyDays.Game.Bench
 {
-    internal readonly record struct SceneFigures(int Objects, double MedianMicros, double P95Micros, double BytesPerFrame, List<(string Type, long Bytes)>? AllocatedTypes);
+    internal readonly record struct SceneFigures(int Objects, double MedianMicros, double P95Micros, double BytesPerFrame,
+        double PhysicsMicros, double PhysicsBytes, List<(string Type, long Bytes)>? AllocatedTypes);
 
     /// <summary>A scene brought to a state, and the input a player gives in it each frame.</summary>
     internal sealed record Scenario(string Name, Action<ScenePlayer> Enter, Action<InputState, int>? Drive = null)
@@ -125,6 +128,8 @@ namespace FamilyDays.Game.Bench
             GC.Collect();
             GC.WaitForPendingFinalizers();
 
+            var physics = PhysicsClock.On(Runtime);
+            physics?.Reset();
             var ticks = new long[frames];
             using var sampler = nameAllocations ? new AllocationSampler() : null;
             long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -138,8 +143,8 @@ namespace FamilyDays.Game.Bench
 
             Array.Sort(ticks);
             double toMicros = 1e6 / Stopwatch.Frequency;
-            return new SceneFigures(CountObjects(), ticks[frames / 2] * toMicros, ticks[(int)(frames * 0.95)] * toMicros,
-                bytes / (double)frames, sampler?.ByType());
+            return new SceneFigures(CountObjects(), ticks[frames / 2] * toMicros, ticks[(int)(frames * 0.95)] * toMicros, bytes / (double)frames,
+                (physics?.Ticks ?? 0) * toMicros / frames, (physics?.Bytes ?? 0) / (double)frames, sampler?.ByType());
         }
 
         private void Step(Scenario scenario)
