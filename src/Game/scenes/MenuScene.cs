@@ -16,6 +16,7 @@ public static class MenuScene
     public static void Build()
     {
         SoundManagerObject.Create();
+        SceneListener.Create();
         BuildWallet();
         new GameObject("AdsInitializer").AddComponent<initialize_sdk>();
         RenderSettings.Skybox = SkyMaterials.City;
