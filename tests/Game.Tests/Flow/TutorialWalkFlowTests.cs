@@ -3,7 +3,7 @@ using FamilyDays.Engine;
 
 namespace FamilyDays.Game.Tests.Flow;
 
-/// <summary>The tutorial walked with the keys: through the garden gate and the front door, along the hall to the kitchen.</summary>
+/// <summary>The tutorial walked with the keys: through the garden gate and the front door, along the hall to the kitchen and the finish.</summary>
 public sealed class TutorialWalkFlowTests : FlowTest
 {
     [Fact]
@@ -33,6 +33,14 @@ public sealed class TutorialWalkFlowTests : FlowTest
             Assert.True(WalkTo(walker, marker.Transform.Position, arrived: () => !marker.ActiveSelf), $"The mother never reached {name}.");
         }
         Assert.Equal(4, Gameplay.levelTasks);
-        Assert.True(World.StepUntil(() => level.GetChild(level.ChildCount - 1).GameObject.ActiveInHierarchy, 6f));
+        var finish = level.GetChild(level.ChildCount - 1).GameObject;
+        Assert.True(World.StepUntil(() => finish.ActiveInHierarchy, 6f));
+
+        // The finish is reached from the kitchen, inside the house.
+        // The finish stops her where she stands as soon as she steps into it.
+        var body = walker.GetComponent<Rigidbody>()!;
+        Assert.True(WalkTo(walker, finish.Transform.Position, arrived: () => body.IsKinematic),
+            "The mother could not reach the finish from the kitchen.");
+        Assert.True(World.StepUntil(() => Gameplay.level_complete!.ActiveInHierarchy, 12f));
     }
 }

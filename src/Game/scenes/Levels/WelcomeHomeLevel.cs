@@ -40,7 +40,8 @@ public static class WelcomeHomeLevel
         cue.ParkedCar = parked;
 
         // The completion trigger is the level's last child.
-        var finish = LevelProps.FinishBall(level.Transform, Site + new Vector3(3f, 0f, -5.5f));
+        // In the room, beside the kitchen counter, where the mother stands after the last marker.
+        var finish = LevelProps.FinishBall(level.Transform, Site + new Vector3(-1.5f, 0f, -2.5f));
         finish.SetActive(false);
         kitchen.GetComponent<LevelTaskHandler>()!.spawnNextTrigger = finish;
         return level;
