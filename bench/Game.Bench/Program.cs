@@ -20,7 +20,12 @@ using var runtime = new Runtime();
 GameScenes.Register(runtime);
 var player = new ScenePlayer(runtime, FrameSeconds);
 
-var scenarios = new List<Scenario> { Scenario.Menu(), Scenario.MenuPointerMoving(runtime) };
+var scenarios = new List<Scenario>
+{
+    Scenario.Menu(), Scenario.MenuPointerMoving(runtime),
+    Scenario.MenuScreen("outfit selection", m => m.playButtonMenu(), runtime),
+    Scenario.MenuScreen("level selection", m => m.playButton(), runtime),
+};
 for (int level = 1; level < GameplayLevels.ChildCount; level++)
 {
     if (!GameplayLevels.IsBuilt(level)) continue;
@@ -100,6 +105,13 @@ namespace FamilyDays.Game.Bench
             float t = frame / 60f;
             input.SetPointer(new Vector2(runtime.ScreenWidth * (0.5f + 0.45f * MathF.Sin(t * 1.3f)), runtime.ScreenHeight * (0.5f + 0.45f * MathF.Cos(t * 0.7f))), false);
         });
+
+        /// <summary>A menu screen opened through the menu controller's button method, the pointer sweeping over it.</summary>
+        public static Scenario MenuScreen(string screen, Action<Menus_Script_Handler> open, Runtime runtime) => new($"menu, {screen}", p =>
+        {
+            p.Load(GameScenes.Menu);
+            open(Menus_Script_Handler.msh ?? throw new InvalidOperationException("The menu scene has no controller."));
+        }, MenuPointerMoving(runtime).Drive);
 
         public static Scenario Standing(int level) => new($"level {level} standing", p => p.StartLevel(level));
 
