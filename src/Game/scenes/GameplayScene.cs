@@ -15,6 +15,7 @@ public static class GameplayScene
     public static void Build()
     {
         SoundManagerObject.Create();
+        SceneListener.Create();
         var gsh = Controller();
         GameplayWorld.Build(gsh);
         GameplayCast.Build(gsh);

@@ -16,6 +16,7 @@ public static class MenuScene
     public static void Build()
     {
         SoundManagerObject.Create();
+        SceneListener.Create();
         BuildWallet();
         new GameObject("AdsInitializer").AddComponent<initialize_sdk>();
         RenderSettings.Skybox = SkyMaterials.City;
@@ -41,6 +42,9 @@ public static class MenuScene
         var levelsPanel = MenuScreens.BuildLevelSelection(c, menu, LevelButtonCount);
         var garage = MenuGarage.Build(menu.level_selection!.Transform, levelsPanel);
         MenuScreens.BuildGarageButton(levelsPanel, garage);
+        var closer = menu.level_selection.AddComponent<GarageCloser>();
+        closer.garage = garage.vehicleSelectionObject;
+        closer.levelsPanel = levelsPanel;
         MenuScreens.BuildSettings(c, menu);
         MenuScreens.BuildAbout(c, menu);
         MenuScreens.BuildLoadingScreen(c, menu);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using FamilyDays.Engine;
 using FamilyDays.Engine.Testing;
 using FamilyDays.Game.Tests.TestSupport;
@@ -95,6 +96,43 @@ public abstract class FlowTest : GameTest
 
     protected static string Text(string path) =>
         Shown(path).GetComponent<Text>()?.Content ?? throw new InvalidOperationException($"'{path}' has no text.");
+
+    /// <summary>
+    /// Walks a character with the W A S D keys, as a player steering by the camera, until it is close to
+    /// the point or <paramref name="arrived"/> holds; false when it got stuck or ran out of time.
+    /// </summary>
+    protected bool WalkTo(ThirdPersonController walker, Vector3 point, float maxSeconds = 15f, Func<bool>? arrived = null)
+    {
+        int frames = (int)MathF.Ceiling(maxSeconds / TestWorld.DefaultFrame);
+        try
+        {
+            for (int i = 0; i < frames; i++)
+            {
+                var offset = point - walker.Transform.Position;
+                offset.Y = 0f;
+                if (arrived != null ? arrived() : offset.Length() < 0.5f) return true;
+                var forward = walker.CameraTransform?.Forward ?? -Vector3.UnitZ;
+                forward.Y = 0f;
+                forward = Vector3.Normalize(forward);
+                var right = Vector3.Cross(forward, Vector3.UnitY);
+                var way = Vector3.Normalize(offset);
+                // Eight directions, as the keys allow: a key is held when the way lies within 67.5 degrees of it.
+                const float Lean = 0.38f;
+                float ahead = Vector3.Dot(way, forward), aside = Vector3.Dot(way, right);
+                World.Input.SetKey(Key.W, ahead > Lean);
+                World.Input.SetKey(Key.S, ahead < -Lean);
+                World.Input.SetKey(Key.D, aside > Lean);
+                World.Input.SetKey(Key.A, aside < -Lean);
+                World.Step();
+            }
+            return false;
+        }
+        finally
+        {
+            foreach (var key in new[] { Key.W, Key.A, Key.S, Key.D }) World.Input.SetKey(key, false);
+            World.Step();
+        }
+    }
 
     /// <summary>The level object that is being played (child n of the level parent is level n).</summary>
     protected GameObject LevelObject(int levelNumber) => Gameplay.totalLevels_Parent!.Transform.GetChild(levelNumber).GameObject;

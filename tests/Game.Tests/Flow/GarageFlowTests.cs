@@ -16,15 +16,39 @@ public sealed class GarageFlowTests : FlowTest
     }
 
     [Fact]
-    public void Driving_off_before_any_day_was_chosen_starts_the_tutorial()
+    public void Driving_off_before_any_day_was_chosen_plays_the_tutorial_which_opens_no_day()
     {
         LaunchGame();
         ClickThrough("LevelsButton", "GarageButton", "VehicleSelectButton");
         DriveFromGarage();
 
         Assert.Equal(WelcomeHomeLevel.Number, Gameplay.selectedLevel_Prefs);
-        Assert.True(LevelObject(WelcomeHomeLevel.Number).ActiveSelf);
+        var level = LevelObject(WelcomeHomeLevel.Number).Transform;
+        Assert.True(level.GameObject.ActiveSelf);
         Assert.StartsWith("Day 0:\n", AcceptObjective());
+
+        // The mother arrives after the family's car; then she walks from marker to marker to the star.
+        var mother = Gameplay.thirdPersonPlayer_Mother!;
+        Assert.True(World.StepUntil(() => mother.ActiveInHierarchy, 6f));
+        foreach (var marker in new[] { "GardenGate", "FrontDoor", "Hall", "Kitchen" })
+            WalkInto(mother, level.Find(marker)!.GameObject);
+        var finish = level.GetChild(level.ChildCount - 1).GameObject;
+        Assert.True(World.StepUntil(() => finish.ActiveInHierarchy, 6f));
+        WalkInto(mother, finish);
+        Assert.True(World.StepUntil(() => IsShown("GameplayCanvas/LevelCompletePanel"), 6f));
+
+        Click("GameplayCanvas/LevelCompletePanel/Card/NextButton");
+        World.Step();
+        World.StepSeconds(MenuOverlaySeconds);
+        Assert.True(Menu.level_selection!.ActiveInHierarchy);
+        Assert.Equal(new[] { 2 }, OpenLevels());
+    }
+
+    private void WalkInto(GameObject mother, GameObject target)
+    {
+        Assert.True(target.ActiveInHierarchy, target.Name + " should be the marker to walk to");
+        mother.Transform.Position = target.Transform.Position;
+        World.Step(3);
     }
 
     [Fact]

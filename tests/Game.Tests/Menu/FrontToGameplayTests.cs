@@ -32,8 +32,12 @@ public class FrontToGameplayTests : GameTest
         Assert.Same(sound, SoundManager_Script._instance);
         Assert.Null(Menus_Script_Handler.msh);
 
+        Gameplay_Script_Handler.gsh!.level_complete_dailoug(0f);
+        World.Step(2);
+        Assert.True(AudioRegistry.For(World.Runtime).ListenerCount > 0, "the level-end jingle must be heard");
         Gameplay_Script_Handler.gsh!.next_button_pressed();
         World.Step(2);
+        Assert.True(AudioRegistry.For(World.Runtime).ListenerCount > 0, "the menu must be heard after Next");
 
         Assert.Equal(GameScenes.Menu, World.Runtime.Scenes.ActiveIndex);
         var menu = Menus_Script_Handler.msh!;

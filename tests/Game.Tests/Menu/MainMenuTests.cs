@@ -193,6 +193,23 @@ public class MainMenuTests : GameTest
     }
 
     [Fact]
+    public void Leaving_level_selection_by_the_back_key_closes_the_garage_so_the_next_visit_shows_the_levels()
+    {
+        var menu = MenuWorld.Launch(World);
+        menu.playButton();
+        World.StepSeconds(4.1f);
+        World.Click(GameObject.Find("GarageButton")!);
+        World.Input.TapKey(Key.Escape);
+        World.Step();
+        World.Click(GameObject.Find("FatherSelectButton")!);
+
+        Assert.True(menu.level_selection!.ActiveSelf);
+        Assert.False(Find<VehicleSelection_Handler>().vehicleSelectionObject!.ActiveSelf);
+        Assert.NotNull(GameObject.Find("LevelsPanel"));
+        World.Click(GameObject.Find("Level2")!);
+    }
+
+    [Fact]
     public void Screens_follow_each_other_in_order_and_back_again()
     {
         var menu = MenuWorld.Launch(World);

@@ -1,0 +1,38 @@
+using System.Numerics;
+using FamilyDays.Engine;
+
+namespace FamilyDays.Game.Tests.Flow;
+
+/// <summary>The tutorial walked with the keys: through the garden gate and the front door, along the hall to the kitchen.</summary>
+public sealed class TutorialWalkFlowTests : FlowTest
+{
+    [Fact]
+    public void The_mother_walks_with_the_keys_from_the_drive_through_each_marker_to_the_kitchen()
+    {
+        GameScenes.Register(World.Runtime);
+        World.Runtime.Scenes.LoadNow(GameScenes.Gameplay);
+        Assert.StartsWith("Day 0:\n", AcceptObjective());
+        var mother = Gameplay.thirdPersonPlayer_Mother!;
+        Assert.True(World.StepUntil(() => mother.ActiveInHierarchy, 6f));
+        var walker = mother.GetComponent<ThirdPersonController>()!;
+        var level = LevelObject(WelcomeHomeLevel.Number).Transform;
+
+        // Each leg: a point on the way (in front of the gate, past the hall's end), then the marker itself.
+        var legs = new (string Marker, Vector3? Via)[]
+        {
+            ("GardenGate", new Vector3(0f, 0f, -18f)),
+            ("FrontDoor", null),
+            ("Hall", null),
+            ("Kitchen", new Vector3(1.5f, 0f, -31f)),
+        };
+        foreach (var (name, via) in legs)
+        {
+            var marker = level.Find(name)!.GameObject;
+            Assert.True(marker.ActiveInHierarchy, name + " should be the marker to walk to");
+            if (via is { } point) Assert.True(WalkTo(walker, point), $"The mother got stuck on her way to {name}.");
+            Assert.True(WalkTo(walker, marker.Transform.Position, arrived: () => !marker.ActiveSelf), $"The mother never reached {name}.");
+        }
+        Assert.Equal(4, Gameplay.levelTasks);
+        Assert.True(World.StepUntil(() => level.GetChild(level.ChildCount - 1).GameObject.ActiveInHierarchy, 6f));
+    }
+}
