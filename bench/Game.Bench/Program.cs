@@ -7,6 +7,7 @@ using FamilyDays.Game.Bench;
 // Frame cost of the real scenes, headless, at 60 frames per second: the main menu left idle, then
 // every level of this build played past its opening dialogues, once standing and once walking.
 // Each row is a fresh load brought to its state in game time, then measured frame by frame.
+// Then the time and bytes of the scene loads themselves.
 // --quick: a short run; --allocations: also name the types allocated while measuring.
 const float FrameSeconds = 1f / 60f;
 double warmupSeconds = 3.0;
@@ -19,7 +20,12 @@ using var runtime = new Runtime();
 GameScenes.Register(runtime);
 var player = new ScenePlayer(runtime, FrameSeconds);
 
-var scenarios = new List<Scenario> { Scenario.Menu(), Scenario.MenuPointerMoving(runtime) };
+var scenarios = new List<Scenario>
+{
+    Scenario.Menu(), Scenario.MenuPointerMoving(runtime),
+    Scenario.MenuScreen("outfit selection", m => m.playButtonMenu(), runtime),
+    Scenario.MenuScreen("level selection", m => m.playButton(), runtime),
+};
 for (int level = 1; level < GameplayLevels.ChildCount; level++)
 {
     if (!GameplayLevels.IsBuilt(level)) continue;
@@ -39,11 +45,52 @@ foreach (var scenario in scenarios)
     if (figures.AllocatedTypes != null)
         foreach (var (type, bytes) in figures.AllocatedTypes) Console.WriteLine($"      {bytes,12:N0} B sampled  {type}");
 }
+Console.WriteLine();
+Console.WriteLine("Scene loads (the menu, then the gameplay scene on each level; median of 5, loaded after warm-up)");
+var loads = new List<(string Name, Action Load)> { ("main menu", () => player.Load(GameScenes.Menu)) };
+for (int level = 1; level < GameplayLevels.ChildCount; level++)
+{
+    if (!GameplayLevels.IsBuilt(level)) continue;
+    int chosen = level;
+    loads.Add(($"level {level}", () =>
+    {
+        PrefsStore.SetInt(PrefsKeys.SelectedLevel, chosen);
+        player.Load(GameScenes.Gameplay);
+    }));
+}
+foreach (var (name, load) in loads)
+{
+    var (millis, bytes) = SceneLoads.Measure(load, times: 5);
+    Console.WriteLine($"  {name,-28} {millis,8:F2} ms {bytes / 1024.0,10:F0} KB allocated");
+}
 foreach (var line in runtime.Log.Snapshot())
     if (line.Contains("Exception", StringComparison.Ordinal)) Console.WriteLine("  log: " + line);
 
 namespace FamilyDays.Game.Bench
 {
+    internal static class SceneLoads
+    {
+        /// <summary>Median time and bytes of loading a scene, each load after a settled one.</summary>
+        public static (double Millis, long Bytes) Measure(Action load, int times)
+        {
+            var millis = new double[times];
+            var bytes = new long[times];
+            for (int i = 0; i < times; i++)
+            {
+                GC.Collect();
+                GC.WaitForPendingFinalizers();
+                long b0 = GC.GetAllocatedBytesForCurrentThread();
+                long t0 = Stopwatch.GetTimestamp();
+                load();
+                millis[i] = (Stopwatch.GetTimestamp() - t0) * 1000.0 / Stopwatch.Frequency;
+                bytes[i] = GC.GetAllocatedBytesForCurrentThread() - b0;
+            }
+            Array.Sort(millis);
+            Array.Sort(bytes);
+            return (millis[times / 2], bytes[times / 2]);
+        }
+    }
+
     internal readonly record struct SceneFigures(int Objects, double MedianMicros, double P95Micros, double BytesPerFrame,
         double PhysicsMicros, double PhysicsBytes, List<(string Type, long Bytes)>? AllocatedTypes);
 
@@ -58,6 +105,13 @@ namespace FamilyDays.Game.Bench
             float t = frame / 60f;
             input.SetPointer(new Vector2(runtime.ScreenWidth * (0.5f + 0.45f * MathF.Sin(t * 1.3f)), runtime.ScreenHeight * (0.5f + 0.45f * MathF.Cos(t * 0.7f))), false);
         });
+
+        /// <summary>A menu screen opened through the menu controller's button method, the pointer sweeping over it.</summary>
+        public static Scenario MenuScreen(string screen, Action<Menus_Script_Handler> open, Runtime runtime) => new($"menu, {screen}", p =>
+        {
+            p.Load(GameScenes.Menu);
+            open(Menus_Script_Handler.msh ?? throw new InvalidOperationException("The menu scene has no controller."));
+        }, MenuPointerMoving(runtime).Drive);
 
         public static Scenario Standing(int level) => new($"level {level} standing", p => p.StartLevel(level));
 
