@@ -23,6 +23,7 @@ public static class GameBootstrap
     {
         if (options.Level is int level)
         {
+            FirstStart.Apply();
             PrefsStore.SetInt(PrefsKeys.SelectedLevel, level);
             runtime.Scenes.LoadNow(GameScenes.Gameplay);
         }

@@ -70,11 +70,7 @@ public sealed class Menus_Script_Handler : Behaviour
             sound.set_AudioListinerVolume(PrefsStore.GetFloat(PrefsKeys.SavedVolume, 1f));
             sound.set_AudioListinerMusic(PrefsStore.GetFloat(PrefsKeys.SavedMusicVolume, 1f));
         }
-        if (PrefsStore.GetInt(PrefsKeys.IsFirst) == 0)
-        {
-            PrefsStore.SetInt(PrefsKeys.UnlockLevel, 1);
-            PrefsStore.SetInt(PrefsKeys.IsFirst, 1);
-        }
+        FirstStart.Apply();
     }
 
     public override void Update()

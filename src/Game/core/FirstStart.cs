@@ -1,0 +1,18 @@
+using FamilyDays.Engine;
+
+namespace FamilyDays.Game;
+
+/// <summary>
+/// The one-time set-up of a fresh install: level button 0 (level number 2) is opened and the
+/// install is marked as started. The menu runs it when it first runs; starting a level straight from
+/// the command line runs it too, so progress made there is not undone by the menu later.
+/// </summary>
+public static class FirstStart
+{
+    public static void Apply()
+    {
+        if (PrefsStore.GetInt(PrefsKeys.IsFirst) != 0) return;
+        PrefsStore.SetInt(PrefsKeys.UnlockLevel, 1);
+        PrefsStore.SetInt(PrefsKeys.IsFirst, 1);
+    }
+}
