@@ -36,6 +36,8 @@ public sealed class AudioMirror : IDisposable
     private readonly Dictionary<AudioSource, Mirror> _mirrors = new(ReferenceEqualityComparer.Instance);
     private readonly List<AudioSource> _gone = new();
     private float _masterVolume = -1f;
+    private Runtime? _attached;
+    private Action? _afterLateUpdate;
 
     public AudioMirror(ISoundDevice device) => _device = device;
 
@@ -44,7 +46,21 @@ public sealed class AudioMirror : IDisposable
     /// the mirror then looks before the engine moves playback on, so a one-shot shorter than a frame is
     /// still heard.
     /// </summary>
-    public void Attach(Runtime runtime) => runtime.AfterLateUpdate += () => Update(runtime);
+    public void Attach(Runtime runtime)
+    {
+        Detach();
+        _attached = runtime;
+        _afterLateUpdate = () => Update(runtime);
+        runtime.AfterLateUpdate += _afterLateUpdate;
+    }
+
+    /// <summary>Stops following the runtime, so that its later frames no longer reach a closed device.</summary>
+    private void Detach()
+    {
+        if (_attached != null) _attached.AfterLateUpdate -= _afterLateUpdate;
+        _attached = null;
+        _afterLateUpdate = null;
+    }
 
     public void Update(Runtime runtime)
     {
@@ -166,6 +182,7 @@ public sealed class AudioMirror : IDisposable
 
     public void Dispose()
     {
+        Detach();
         foreach (var m in _mirrors.Values)
         {
             StopVoice(m);

@@ -125,6 +125,15 @@ public class AudioMirrorTests : IDisposable
     }
 
     [Fact]
+    public void A_closed_mirror_leaves_the_device_alone_in_later_frames()
+    {
+        Frame();
+        _mirror.Dispose();
+        _source.Play();
+        Assert.Empty(Frame());
+    }
+
+    [Fact]
     public void Pausing_all_audio_holds_the_voice_until_it_is_released()
     {
         Frame();
