@@ -68,10 +68,28 @@ public sealed class RoutineScheduler
         _resuming = false;
         int write = 0;
         for (int read = 0; read < _routines.Count; read++)
-            if (!_routines[read].IsFinished) _routines[write++] = _routines[read];
+        {
+            var routine = _routines[read];
+            if (!routine.IsFinished) _routines[write++] = routine;
+            else Release(routine);
+        }
         _routines.RemoveRange(write, _routines.Count - write);
-        for (int i = 0; i < _started.Count; i++) if (!_started[i].IsFinished) _routines.Add(_started[i]);
+        for (int i = 0; i < _started.Count; i++)
+        {
+            if (!_started[i].IsFinished) _routines.Add(_started[i]);
+            else Release(_started[i]);
+        }
         _started.Clear();
+    }
+
+    /// <summary>
+    /// Disposes a routine that ended or was stopped, so that its finally blocks and using statements run
+    /// (here, never inside its own step, where a stop may come from).
+    /// </summary>
+    private void Release(Routine routine)
+    {
+        try { routine.Steps.Dispose(); }
+        catch (Exception e) { _runtime.Log.Error($"{routine.Owner.GetType().Name}: {e.GetType().Name} while a timed routine ended: {e.Message}"); }
     }
 
     private void Step(Routine routine)
@@ -92,6 +110,7 @@ public sealed class RoutineScheduler
         if (!more || routine.IsFinished)
         {
             routine.IsFinished = true;
+            if (!more) Release(routine);
             return;
         }
         routine.WaitFor = routine.Steps.Current.SecondsToWait;

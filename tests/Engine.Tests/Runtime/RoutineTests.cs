@@ -201,4 +201,45 @@ public class RoutineTests
         yield return Wait.Frame;
         throw new InvalidOperationException("bad step");
     }
+
+    [Theory]
+    [InlineData("runs out")]
+    [InlineData("is stopped")]
+    [InlineData("is stopped from its own step")]
+    [InlineData("loses its object to deactivation")]
+    [InlineData("loses its object to destruction")]
+    public void A_routine_that_ends_runs_its_finally_block_once(string how)
+    {
+        using var world = new TestWorld();
+        var host = MakeHost(world);
+        var cleanups = new List<string>();
+        Routine? routine = null;
+        float lastWait = how == "runs out" ? 0f : 100f;
+        routine = host.StartRoutine(Guarded(cleanups, lastWait, onSecondStep: () =>
+        {
+            if (how == "is stopped from its own step") host.StopRoutine(routine);
+        }));
+        Assert.Empty(cleanups);
+        world.Step(1);
+        switch (how)
+        {
+            case "is stopped": host.StopRoutine(routine); break;
+            case "loses its object to deactivation": host.GameObject.SetActive(false); break;
+            case "loses its object to destruction": Component.Destroy(host.GameObject); break;
+        }
+        world.Step(3);
+        Assert.Equal(new[] { "cleaned" }, cleanups);
+        Assert.Equal(0, world.Runtime.Routines.LiveCount);
+    }
+
+    private static IEnumerator<Wait> Guarded(List<string> cleanups, float lastWait, Action onSecondStep)
+    {
+        try
+        {
+            yield return Wait.Frame;
+            onSecondStep();
+            yield return Wait.Seconds(lastWait);
+        }
+        finally { cleanups.Add("cleaned"); }
+    }
 }
