@@ -55,9 +55,6 @@ public sealed class MeshRenderer : Behaviour, ILiveMember
         }
     }
 
-    public bool CastShadows { get; set; } = true;
-    public bool ReceiveShadows { get; set; } = true;
-
     public bool IsStatic
     {
         get => _isStatic;
