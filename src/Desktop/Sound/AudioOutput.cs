@@ -28,8 +28,6 @@ public sealed class AudioOutput : IDisposable
         else runtime.Log.Warning("No sound device was found; the game runs silent.");
     }
 
-    public bool IsReady => _mirror != null;
-
     public void Dispose()
     {
         if (_mirror == null) return;
