@@ -18,7 +18,6 @@ public sealed class FontLibrary : IDisposable
 
     public Font Regular { get; }
     public Font Bold { get; }
-    public bool UsesSystemFont => _regularLoaded;
 
     public FontLibrary(LogBook log)
     {
@@ -29,8 +28,8 @@ public sealed class FontLibrary : IDisposable
         if (!_boldLoaded) Bold = Regular;
     }
 
-    /// <summary>The font file fontconfig picks for a pattern, or null when it has none.</summary>
-    public static string? FindFile(string pattern)
+    /// <summary>The font file fontconfig picks for a pattern, or null when it has none or does not answer in time.</summary>
+    public static string? FindFile(string pattern, int timeoutMilliseconds = 3000)
     {
         try
         {
@@ -44,8 +43,12 @@ public sealed class FontLibrary : IDisposable
             start.ArgumentList.Add(pattern);
             using var process = Process.Start(start);
             if (process == null) return null;
-            string path = process.StandardOutput.ReadToEnd().Trim();
-            if (!process.WaitForExit(3000)) { process.Kill(); return null; }
+            // Read both pipes while waiting: a blocking read would outlast the time limit, an unread pipe could stall fc-match.
+            var output = process.StandardOutput.ReadToEndAsync();
+            process.ErrorDataReceived += static (_, _) => { };
+            process.BeginErrorReadLine();
+            if (!process.WaitForExit(timeoutMilliseconds)) { process.Kill(entireProcessTree: true); return null; }
+            string path = output.Result.Trim();
             if (process.ExitCode != 0 || path.Length == 0) return null;
             // Raylib reads TrueType and OpenType outlines only.
             var ext = Path.GetExtension(path).ToLowerInvariant();

@@ -13,18 +13,29 @@ public class FontLibraryTests
         Assert.Contains(Path.GetExtension(path).ToLowerInvariant(), new[] { ".ttf", ".otf" });
     }
 
-    [Fact]
-    public void Without_fontconfig_no_file_is_found_and_nothing_throws()
+    [Theory]
+    [InlineData(null)]
+    [InlineData("sleep 20; echo \"$(dirname \"$0\")/late.ttf\"")]
+    public void A_missing_or_silent_fontconfig_gives_no_file_and_nothing_throws(string? fakeFcMatch)
     {
         var saved = Environment.GetEnvironmentVariable("PATH");
+        var folder = Directory.CreateTempSubdirectory("fc-match-").FullName;
         try
         {
-            Environment.SetEnvironmentVariable("PATH", "/nonexistent");
-            Assert.Null(FontLibrary.FindFile("sans-serif"));
+            if (fakeFcMatch != null)
+            {
+                File.WriteAllText(Path.Combine(folder, "late.ttf"), "");
+                var script = Path.Combine(folder, "fc-match");
+                File.WriteAllText(script, "#!/bin/sh\nPATH=/usr/bin:/bin\n" + fakeFcMatch + "\n");
+                File.SetUnixFileMode(script, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+            }
+            Environment.SetEnvironmentVariable("PATH", folder);
+            Assert.Null(FontLibrary.FindFile("sans-serif", timeoutMilliseconds: 300));
         }
         finally
         {
             Environment.SetEnvironmentVariable("PATH", saved);
+            Directory.Delete(folder, recursive: true);
         }
     }
 }
