@@ -18,10 +18,7 @@ public sealed class AnimationSystem
         runtime.AfterLateUpdate += Advance;
     }
 
-    public static AnimationSystem For(Runtime runtime) => runtime.FindService<AnimationSystem>() ?? Create(runtime);
-
-    // Kept apart so the lookup above allocates no closure when the service exists.
-    private static AnimationSystem Create(Runtime runtime) => runtime.Service(() => new AnimationSystem(runtime));
+    public static AnimationSystem For(Runtime runtime) => runtime.Service(static r => new AnimationSystem(r));
 
     internal static AnimationSystem Of(Component component) => For(component.GameObject.Runtime ?? Runtime.Current);
 

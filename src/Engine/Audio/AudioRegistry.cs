@@ -18,10 +18,7 @@ public sealed class AudioRegistry
         runtime.AfterLateUpdate += Advance;
     }
 
-    public static AudioRegistry For(Runtime runtime) => runtime.FindService<AudioRegistry>() ?? Create(runtime);
-
-    // Kept apart so the lookup above allocates no closure when the service exists.
-    private static AudioRegistry Create(Runtime runtime) => runtime.Service(() => new AudioRegistry(runtime));
+    public static AudioRegistry For(Runtime runtime) => runtime.Service(static r => new AudioRegistry(r));
 
     internal static AudioRegistry Of(Component component) => For(component.GameObject.Runtime ?? Runtime.Current);
 

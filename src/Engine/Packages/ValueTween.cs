@@ -70,9 +70,7 @@ internal sealed class TweenRunner
         runtime.AfterLateUpdate += Advance;
     }
 
-    public static TweenRunner For(Runtime runtime) => runtime.FindService<TweenRunner>() ?? Create(runtime);
-
-    private static TweenRunner Create(Runtime runtime) => runtime.Service(() => new TweenRunner(runtime));
+    public static TweenRunner For(Runtime runtime) => runtime.Service(static r => new TweenRunner(r));
 
     public TweenHandle Move(GameObject target, Vector3 to, float seconds, Ease ease)
     {

@@ -44,13 +44,7 @@ public sealed class PhysicsWorld : IPhysicsSystem, IDisposable
     /// <summary>The physics world of a runtime, created (and installed as its physics system) on first use.</summary>
     public static PhysicsWorld For(Runtime runtime)
     {
-        return runtime.FindService<PhysicsWorld>() ?? Create(runtime);
-    }
-
-    // Kept apart from For: a lambda capturing the runtime would allocate on every call of For.
-    private static PhysicsWorld Create(Runtime runtime)
-    {
-        var world = runtime.Service(() => new PhysicsWorld(runtime));
+        var world = runtime.Service(static r => new PhysicsWorld(r));
         runtime.Physics ??= world;
         return world;
     }

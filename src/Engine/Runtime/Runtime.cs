@@ -58,15 +58,21 @@ public sealed class Runtime : IDisposable
     public event Action? ShuttingDown;
 
     /// <summary>A subsystem of this runtime, created on first use.</summary>
-    public T Service<T>(Func<T> create) where T : class
+    public T Service<T>(Func<T> create) where T : class => FindService<T>() ?? AddService(create());
+
+    /// <summary>
+    /// A subsystem of this runtime, made from the runtime on first use. Pass a static lambda
+    /// (<c>static r => new X(r)</c>): the lookup then allocates nothing on later calls.
+    /// </summary>
+    public T Service<T>(Func<Runtime, T> create) where T : class => FindService<T>() ?? AddService(create(this));
+
+    public T? FindService<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    private T AddService<T>(T made) where T : class
     {
-        if (_services.TryGetValue(typeof(T), out var existing)) return (T)existing;
-        var made = create();
         _services[typeof(T)] = made;
         return made;
     }
-
-    public T? FindService<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
 
     public void MakeCurrent() => _current = this;
 

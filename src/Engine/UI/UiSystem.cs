@@ -23,10 +23,7 @@ public sealed class UiSystem
         runtime.InputPhase += OnInputPhase;
     }
 
-    public static UiSystem For(Runtime runtime) => runtime.FindService<UiSystem>() ?? Create(runtime);
-
-    // Kept apart so the lookup above allocates no closure when the service exists.
-    private static UiSystem Create(Runtime runtime) => runtime.Service(() => new UiSystem(runtime));
+    public static UiSystem For(Runtime runtime) => runtime.Service(static r => new UiSystem(r));
 
     /// <summary>The control that received the last click, and how many clicks were dispatched in all.</summary>
     public Selectable? LastClicked { get; private set; }
