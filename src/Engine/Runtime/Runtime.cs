@@ -398,7 +398,7 @@ public sealed class Runtime : IDisposable
         }
         foreach (var root in _roots)
         {
-            var found = FindActive(root, go => go.Name == name);
+            var found = FindActive(root, name, byTag: false);
             if (found != null) return found;
         }
         return null;
@@ -408,7 +408,7 @@ public sealed class Runtime : IDisposable
     {
         foreach (var root in _roots)
         {
-            var found = FindActive(root, go => go.Tag == tag);
+            var found = FindActive(root, tag, byTag: true);
             if (found != null) return found;
         }
         return null;
@@ -424,14 +424,15 @@ public sealed class Runtime : IDisposable
         return null;
     }
 
-    private static GameObject? FindActive(GameObject go, Predicate<GameObject> match)
+    /// <summary>The first active object, depth first, with this name (or tag); no closure, as scripts may search every frame.</summary>
+    private static GameObject? FindActive(GameObject go, string wanted, bool byTag)
     {
         if (!go.ActiveInHierarchy || go.IsDestroyed) return null;
-        if (match(go)) return go;
+        if ((byTag ? go.Tag : go.Name) == wanted) return go;
         var children = go.Transform.ChildList;
         for (int i = 0; i < children.Count; i++)
         {
-            var found = FindActive(children[i].GameObject, match);
+            var found = FindActive(children[i].GameObject, wanted, byTag);
             if (found != null) return found;
         }
         return null;
