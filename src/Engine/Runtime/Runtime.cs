@@ -54,7 +54,7 @@ public sealed class Runtime : IDisposable
     public event Action? AfterLateUpdate;
     /// <summary>Runs last in every frame (the persistent store's batched write).</summary>
     public event Action? EndOfFrame;
-    /// <summary>Runs when the runtime is disposed (closing files, flushing the store).</summary>
+    /// <summary>Runs when the runtime is disposed (closing files, flushing the store), the last hook added first.</summary>
     public event Action? ShuttingDown;
 
     /// <summary>A subsystem of this runtime, created on first use.</summary>
@@ -438,9 +438,23 @@ public sealed class Runtime : IDisposable
         return null;
     }
 
+    /// <summary>
+    /// Runs the shut-down hooks, the last one added first: what was opened first (the log file) closes
+    /// last, so it still records what the others say as they close. A hook that fails is logged and
+    /// the others still run, so a fault elsewhere never costs the saved progress.
+    /// </summary>
     public void Dispose()
     {
-        try { ShuttingDown?.Invoke(); }
+        var hooks = ShuttingDown?.GetInvocationList();
+        ShuttingDown = null;
+        try
+        {
+            for (int i = (hooks?.Length ?? 0) - 1; i >= 0; i--)
+            {
+                try { ((Action)hooks![i])(); }
+                catch (Exception e) { Log.Error($"{e.GetType().Name} while shutting down: {e.Message}"); }
+            }
+        }
         finally
         {
             if (_current == this) _current = null;
