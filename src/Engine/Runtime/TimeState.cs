@@ -14,7 +14,14 @@ public sealed class TimeState
         set => _timeScale = float.IsFinite(value) && value >= 0f ? value : _timeScale;
     }
 
-    public float FixedDeltaTime { get; set; } = 0.02f;
+    private float _fixedDeltaTime = 0.02f;
+
+    /// <summary>Scaled seconds per physics step; a value that is not a positive number is ignored (a zero step would run every frame's steps at once).</summary>
+    public float FixedDeltaTime
+    {
+        get => _fixedDeltaTime;
+        set => _fixedDeltaTime = float.IsFinite(value) && value > 0f ? value : _fixedDeltaTime;
+    }
     public float UnscaledDeltaTime { get; private set; }
     /// <summary>Scaled frame time; inside a physics step it is the fixed step.</summary>
     public float DeltaTime => InFixedStep ? FixedDeltaTime : FrameDeltaTime;

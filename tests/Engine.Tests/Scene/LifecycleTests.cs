@@ -32,6 +32,22 @@ public class LifecycleTests
         Assert.Equal(new[] { "a.Start", "b.Start", "a.FixedUpdate", "b.FixedUpdate", "a.Update", "b.Update", "a.LateUpdate", "b.LateUpdate" }, journal);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-0.02f)]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    public void A_fixed_step_that_is_not_a_positive_length_is_refused_and_physics_keeps_its_pace(float step)
+    {
+        using var world = new TestWorld();
+        var journal = new List<string>();
+        world.Build(() => Add(new GameObject("a"), journal, "a"));
+        world.Time.FixedDeltaTime = step;
+        world.StepSeconds(1f, 0.02f);
+        Assert.Equal(0.02f, world.Time.FixedDeltaTime);
+        Assert.Equal(50, journal.Count(line => line == "a.FixedUpdate"));
+    }
+
     [Fact]
     public void Awake_runs_once_even_for_a_disabled_script_and_Start_waits_for_enable()
     {
