@@ -63,14 +63,17 @@ public abstract class Behaviour : Component
     public virtual void OnCollisionEnter(Collision collision) { }
 
     /// <summary>Starts a timed routine: it runs at once up to its first wait.</summary>
-    public Routine? StartRoutine(IEnumerator<Wait> steps) => Runtime.Current.Routines.Start(this, steps);
+    public Routine? StartRoutine(IEnumerator<Wait> steps) => OwnRuntime.Routines.Start(this, steps);
 
     public void StopRoutine(Routine? routine)
     {
-        if (routine != null) Runtime.Current.Routines.Stop(routine);
+        if (routine != null) OwnRuntime.Routines.Stop(routine);
     }
 
-    public void StopAllRoutines() => Runtime.Current.Routines.StopAll(this);
+    public void StopAllRoutines() => OwnRuntime.Routines.StopAll(this);
+
+    /// <summary>The runtime this script's object lives in, whichever runtime is current.</summary>
+    private Runtime OwnRuntime => TryGameObject?.Runtime ?? Runtime.Current;
 
     /// <summary>Calls an action after a number of scaled seconds, as a routine of this script.</summary>
     public Routine? Invoke(Action action, float delaySeconds) => StartRoutine(InvokeAfter(action, delaySeconds));

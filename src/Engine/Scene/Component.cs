@@ -27,14 +27,14 @@ public abstract class Component
     /// <summary>Destroys an object at the end of the frame; its OnDestroy callbacks run then.</summary>
     public static void Destroy(GameObject? target)
     {
-        if (target != null) Runtime.Current.RequestDestroy(target);
+        if (target != null) (target.Runtime ?? Runtime.Current).RequestDestroy(target);
     }
 
     /// <summary>Destroys one component at the end of the frame.</summary>
     public static void Destroy(Component? target)
     {
         if (target is Transform t) Destroy(t.GameObject);
-        else if (target != null) Runtime.Current.RequestDestroy(target);
+        else if (target != null) (target.GameObject.Runtime ?? Runtime.Current).RequestDestroy(target);
     }
 
     /// <summary>Keeps an object (moved to the root) alive across scene loads.</summary>

@@ -242,4 +242,21 @@ public class RoutineTests
         }
         finally { cleanups.Add("cleaned"); }
     }
+
+    [Fact]
+    public void A_scripts_routines_and_destruction_stay_in_its_own_world_whichever_world_is_current()
+    {
+        using var home = new TestWorld();
+        var host = MakeHost(home);
+        using var other = new TestWorld();
+        var shown = new List<string>();
+        host.StartRoutine(Typewriter("ab", shown, 0f));
+        home.Step();
+        Assert.Equal("ab", shown[^1]);
+
+        other.Runtime.MakeCurrent();
+        Component.Destroy(host.GameObject);
+        home.Step();
+        Assert.Empty(home.Runtime.Roots);
+    }
 }
