@@ -67,6 +67,28 @@ public sealed class LevelSetupTests : GameTest
         Assert.Equal(placed is "shooting" or "person" ? 3 : 0, s.Handler.RemainingTargets);
     }
 
+    [Theory]
+    [InlineData(true, "person")]
+    [InlineData(false, "vehicle")]
+    public void Switching_engine_puts_the_avatar_or_the_vehicle_back_at_the_start(bool person, string placed)
+    {
+        var s = Build(person, vehicle: true, shooting: false);
+        var start = new Vector3(4f, 0f, 2f);
+        var body = s.Police.Transform.GetChild(0);
+        s.Mom.Transform.Position = body.Position = Vector3.Zero;
+        s.Police.SetActive(true);
+        s.VehicleControls.SetActive(!person);
+        s.MomControls.SetActive(true);
+        s.Handler.RemainingTargets = 0;
+
+        s.Handler.SwitchEngine();
+        Assert.Equal(placed == "person", s.Mom.Transform.Position == start);
+        Assert.Equal(placed == "vehicle", body.Position == start);
+        Assert.Equal(placed == "vehicle", s.Police.ActiveSelf && s.VehicleControls.ActiveSelf);
+        Assert.True(s.MomControls.ActiveSelf);
+        Assert.Equal(placed == "person" ? 3 : 0, s.Handler.RemainingTargets);
+    }
+
     [Fact]
     public void Targets_keep_counting_down_below_zero()
     {

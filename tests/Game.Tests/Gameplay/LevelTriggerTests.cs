@@ -241,7 +241,9 @@ public sealed class LevelTriggerTests : GameTest
         Assert.True(body.IsKinematic);
         Assert.False(finish.GetComponent<MeshRenderer>()!.Enabled);
         float celebration = level == 7 ? 4f : 2.5f;
-        World.StepSeconds(celebration - frame, frame);
+        World.StepSeconds(1.5f - frame, frame);
+        Assert.False(extraCamera.ActiveSelf);
+        World.StepSeconds(celebration - 1.5f, frame);
         Assert.False(particles.ActiveSelf);
         Assert.Equal(level == 7, extraCamera.ActiveSelf);
         World.StepSeconds(frame, frame);
