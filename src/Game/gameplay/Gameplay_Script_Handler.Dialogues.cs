@@ -24,7 +24,7 @@ public partial class Gameplay_Script_Handler
     public GameObject? charactersImages;
 
     /// <summary>Index of the introduction message, shared by every load of the scene; nothing changes it.</summary>
-    public static int countOfIntroMsg;
+    private static readonly int countOfIntroMsg = 0;
 
     // A new text typed into a field stops the one still typing there, so two texts never interleave.
     private readonly Dictionary<Text, Routine> _typing = new();
