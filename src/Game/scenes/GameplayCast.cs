@@ -87,7 +87,7 @@ public static class GameplayCast
         var body = car.Transform.GetChild(0);
         CarModel.Dress(body, FamilyCarStyle, FamilyCarPaint);
         // Seated in the left front seat, small enough that her head stays under the roof.
-        var driver = CharacterModel.Build(body, "Driver", CharacterKind.Mother, new Vector3(-0.4f, 0f, 0.1f), 0f, OutfitMaterials.Mother.Top, OutfitMaterials.Mother.Bottom);
+        var driver = CharacterModel.Build(body, "Driver", CharacterKind.Mother, new Vector3(-0.4f, -0.06f, 0.1f), 0f, OutfitMaterials.Mother.Top, OutfitMaterials.Mother.Bottom);
         driver.Transform.LocalScale = new Vector3(0.8f);
         CharacterPoses.Seated(driver);
         driver.SetActive(false);

@@ -37,11 +37,10 @@ public static class HeldItems
         var t = vacuum.Transform;
         var body = ModelKit.Paint("#D9463B");
         var grey = ModelKit.Paint("#A8ADB8");
-        // The wand leans from the hand (about 1 m up, 0.4 m ahead) to the floor head 1 m ahead.
-        ModelKit.Part(t, "Wand", Mesh.Cylinder, grey, new Vector3(0.25f, 0.55f, -0.72f), new Vector3(0.05f, 1.12f, 0.05f), new Vector3(-32f, 0f, 0f));
+        // The wand leans from the hand (about 1 m up, 0.4 m ahead) down to the floor head 1 m ahead.
+        ModelKit.Part(t, "Wand", Mesh.Cylinder, grey, new Vector3(0.25f, 0.52f, -0.71f), new Vector3(0.05f, 1.08f, 0.05f), new Vector3(33f, 0f, 0f));
         ModelKit.Box(t, "FloorHead", ModelKit.Paint("#26262B"), new Vector3(0.25f, 0.04f, -1.02f), new Vector3(0.36f, 0.07f, 0.14f));
-        ModelKit.Part(t, "Canister", Mesh.Capsule, body, new Vector3(0.55f, 0.2f, 0.1f), new Vector3(0.3f, 0.14f, 0.42f), new Vector3(90f, 0f, 0f));
-        ModelKit.Part(t, "Tube", Mesh.Cylinder, grey, new Vector3(0.42f, 0.42f, -0.1f), new Vector3(0.05f, 0.55f, 0.05f), new Vector3(-60f, 0f, 20f));
+        ModelKit.Part(t, "Canister", Mesh.Capsule, body, new Vector3(0.45f, 0.2f, 0.15f), new Vector3(0.3f, 0.14f, 0.42f), new Vector3(90f, 0f, 0f));
         return vacuum;
     }
 
