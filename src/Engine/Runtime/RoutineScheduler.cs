@@ -35,6 +35,8 @@ public sealed class RoutineScheduler
         }
         var routine = new Routine(owner, steps);
         Step(routine);
+        // A first step that hid its own object has ended the routine, as a later step would.
+        if (!owner.GameObject.ActiveInHierarchy || owner.IsDestroyed) routine.IsFinished = true;
         if (!routine.IsFinished) (_resuming ? _started : _routines).Add(routine);
         return routine;
     }

@@ -61,15 +61,18 @@ public static class BrioAdsManager
 
     /// <summary>
     /// Shows a rewarded advert when one is ready; <paramref name="callback"/> then runs once the reward
-    /// is earned. When none is ready, <paramref name="noVideoAvailable"/> (if given) runs before this returns.
+    /// is earned. When the manager has none ready, <paramref name="noVideoAvailable"/> (if given) runs
+    /// before this returns. With no manager in the game the request ends after its log line, like
+    /// every other request.
     /// </summary>
     public static void ShowRewardedAd(Action? callback, Action? noVideoAvailable = null)
     {
         log("RewardedAd Called");
         var manager = FindManager();
+        if (manager == null) return;
         bool available = false;
-        if (manager != null) Forward(() => available = manager.isRewardedAdAvailable());
-        if (available) Forward(() => manager!.ShowRewardedAd(callback));
+        Forward(() => available = manager.isRewardedAdAvailable());
+        if (available) Forward(() => manager.ShowRewardedAd(callback));
         else noVideoAvailable?.Invoke();
     }
 

@@ -23,8 +23,8 @@ public partial class Gameplay_Script_Handler
     public GameObject? IntroductionDialogOkBtn;
     public GameObject? charactersImages;
 
-    /// <summary>Index of the introduction message; nothing changes it.</summary>
-    private static int countOfIntroMsg;
+    /// <summary>Index of the introduction message, shared by every load of the scene; nothing changes it.</summary>
+    private static readonly int countOfIntroMsg = 0;
 
     // A new text typed into a field stops the one still typing there, so two texts never interleave.
     private readonly Dictionary<Text, Routine> _typing = new();

@@ -35,7 +35,7 @@ public partial class Gameplay_Script_Handler : Behaviour
     public bool level_fail_test;
 
     /// <summary>The game's own store page, opened by the rate button.</summary>
-    public string storePageUrl = "";
+    public string storePageUrl = GameLinks.StorePage;
 
     public GameObject[] totalLevels = Array.Empty<GameObject>();
     public int selectedLevel_Prefs;

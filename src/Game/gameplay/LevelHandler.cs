@@ -110,12 +110,15 @@ public sealed class LevelHandler : Behaviour
             Debug.LogWarning("The transformation needs the mother, the fighter and the avatar holder.");
             yield break;
         }
+        // The holder's effects and placeholder are picked out before the mother is destroyed, so
+        // her going does not shift which child is which.
+        var effects = Child(holder, 1);
+        var placeholder = Child(holder, 2);
         gsh?.hide_all_game_play_buttons();
         var momPosition = SimpleMom.Transform.Position;
         var momRotation = SimpleMom.Transform.Rotation;
         FighterMom.Transform.Position = momPosition + new Vector3(0f, 0.3f, 0f);
         FighterMom.Transform.Rotation = momRotation;
-        var placeholder = Child(holder, 2);
         if (placeholder != null)
         {
             placeholder.Transform.Position = momPosition;
@@ -124,7 +127,6 @@ public sealed class LevelHandler : Behaviour
         }
         Destroy(SimpleMom);
         yield return Wait.Seconds(1f);
-        var effects = Child(holder, 1);
         if (effects != null) Child(effects.Transform, 0)?.SetActive(true);
         yield return Wait.Seconds(1f);
         if (effects != null) Child(effects.Transform, 1)?.SetActive(true);

@@ -20,7 +20,7 @@ public sealed class TimeScript : Behaviour
     public bool mm_ss = true;
     public bool Stop;
 
-    public override void Start() => ShowTime();
+    public override void Start() => ShowTime(updateLabel: true);
 
     public override void OnEnable()
     {
@@ -34,7 +34,7 @@ public sealed class TimeScript : Behaviour
         {
             yield return Wait.Seconds(1f);
             if (!Stop) TimerVal -= 1f;
-            if (!Stop) ShowTime();
+            ShowTime(updateLabel: !Stop);
             if (TimerVal < RedBelowSeconds)
             {
                 if (TimerText != null) TimerText.Color = Color.Red;
@@ -52,7 +52,8 @@ public sealed class TimeScript : Behaviour
         }
     }
 
-    private void ShowTime()
+    /// <summary>Works out the minutes and seconds; a stopped timer keeps its label as it was.</summary>
+    private void ShowTime(bool updateLabel)
     {
         // The timer may tick once past zero before time freezes after the failure; the label stops at zero.
         float shown = MathF.Max(TimerVal, 0f);
@@ -60,10 +61,10 @@ public sealed class TimeScript : Behaviour
         {
             minutes = MathF.Floor(TimerVal / 60f);
             seconds = TimerVal % 60f;
-            if (TimerText != null)
+            if (updateLabel && TimerText != null)
                 TimerText.Content = string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", MathF.Floor(shown / 60f), shown % 60f);
         }
-        else if (TimerText != null)
+        else if (updateLabel && TimerText != null)
         {
             TimerText.Content = shown.ToString("0", CultureInfo.InvariantCulture);
         }

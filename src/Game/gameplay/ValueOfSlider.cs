@@ -27,7 +27,9 @@ public sealed class ValueOfSlider : Behaviour
                 if (bar.Value == 0f)
                 {
                     bar.GameObject.SetActive(false);
-                    StartRoutine(CompleteAfterWatering(gsh));
+                    // The controller runs the wait: the routine's first step switches the jet itself off,
+                    // and the level's completion must not hang on a routine of an inactive object.
+                    gsh.StartRoutine(CompleteAfterWatering(gsh));
                 }
             }
         }

@@ -18,9 +18,10 @@ public static class GameplayCast
         overview.AddComponent<Camera>().Depth = -10f;
 
         gsh.Animator_Default = new AnimatorController("MotherDefault");
-        gsh.pantsMaterial = new Material("MotherTrousers", new Color(0.2f, 0.25f, 0.4f));
-        gsh.civilClothes_tex = OutfitTexture("CivilTrousers", new Color(0.2f, 0.25f, 0.4f));
-        gsh.firefighterClothes_tex = OutfitTexture("FirefighterTrousers", new Color(0.55f, 0.42f, 0.15f));
+        gsh.civilClothes_tex = OutfitTexture("CivilTrousers", Color.FromHex(CivilTrousersHex));
+        gsh.firefighterClothes_tex = OutfitTexture("FirefighterTrousers", Color.FromHex(FireTrousersHex));
+        // White, so the trousers show the texture's own colour rather than a darkened mix of two.
+        gsh.pantsMaterial = new Material("MotherTrousers", Color.White, gsh.civilClothes_tex);
 
         var mother = Mother(gsh);
         gsh.thirdPersonPlayer_Mother = mother;
@@ -30,11 +31,23 @@ public static class GameplayCast
         gsh.playerCar = FamilyCar();
         gsh.vehicleCam = DrivingCamera();
 
-        gsh.hoseInHand_Person = Hidden(FamilyModels.Figure(null, "MotherWithHose", new Color(0.8f, 0.2f, 0.15f), longHair: true));
-        gsh.sprayWater = WaterJet(gsh.hoseInHand_Person);
-        gsh.VaccumMan = Hidden(FamilyModels.Figure(null, "MotherWithVacuum", FamilyModels.MotherDress, longHair: true));
-        gsh.Guitar_Mom = Hidden(FamilyModels.Figure(null, "MotherWithGuitar", FamilyModels.MotherDress, longHair: true));
+        // The hose is a fire-fighting job, so its holder wears the fire suit; the others wear the chosen outfit.
+        var hoseHolder = CharacterModel.Build(null, "MotherWithHose", CharacterKind.Mother, Vector3.Zero, 0f,
+            ModelKit.Paint(FireSuitHex), ModelKit.Paint(FireTrousersHex));
+        HeldItems.Hose(hoseHolder);
+        gsh.hoseInHand_Person = Hidden(hoseHolder);
+        gsh.sprayWater = WaterJet(hoseHolder);
+        var vacuumer = CharacterModel.Build(null, "MotherWithVacuum", CharacterKind.Mother, Vector3.Zero, 0f, OutfitMaterials.Mother.Top, OutfitMaterials.Mother.Bottom);
+        HeldItems.Vacuum(vacuumer);
+        gsh.VaccumMan = Hidden(vacuumer);
+        var guitarist = CharacterModel.Build(null, "MotherWithGuitar", CharacterKind.Mother, Vector3.Zero, 0f, OutfitMaterials.Mother.Top, OutfitMaterials.Mother.Bottom);
+        HeldItems.Guitar(guitarist);
+        gsh.Guitar_Mom = Hidden(guitarist);
     }
+
+    private const string FireSuitHex = "#CC3326";
+    private const string FireTrousersHex = "#8C6B26";
+    private const string CivilTrousersHex = "#334066";
 
     private static GameObject Mother(Gameplay_Script_Handler gsh)
     {
@@ -44,7 +57,8 @@ public static class GameplayCast
         var figure = CharacterModel.Build(mother.Transform, "MotherModel", CharacterKind.Mother, Vector3.Zero, 0f,
             OutfitMaterials.Mother.Top, OutfitMaterials.Mother.Bottom);
         gsh.civilClothes = figure;
-        var fireSuit = FamilyModels.Figure(mother.Transform, "FireSuitModel", new Color(0.8f, 0.2f, 0.15f), longHair: true, gsh.pantsMaterial);
+        var fireSuit = CharacterModel.Build(mother.Transform, "FireSuitModel", CharacterKind.Mother, Vector3.Zero, 0f,
+            ModelKit.Paint(FireSuitHex), gsh.pantsMaterial);
         fireSuit.SetActive(false);
         gsh.fireFighterClothes = fireSuit;
         mother.AddComponent<ThirdPersonController>();
@@ -71,13 +85,14 @@ public static class GameplayCast
         var controller = VehicleBuilder.Build(VehiclePresets.FamilyCar, "FamilyCar");
         var car = controller.GameObject;
         var body = car.Transform.GetChild(0);
-        FamilyModels.CarBody(body, FamilyModels.CarBlue);
-        var driver = CharacterModel.Build(body, "Driver", CharacterKind.Mother, Vector3.Zero, 0f, OutfitMaterials.Mother.Top, OutfitMaterials.Mother.Bottom);
-        driver.Transform.LocalPosition = new Vector3(-0.4f, 0.45f, 0.3f);
-        driver.Transform.LocalScale = new Vector3(0.8f, 0.8f, 0.8f);
+        CarModel.Dress(body, FamilyCarStyle, FamilyCarPaint);
+        // Seated in the left front seat, small enough that her head stays under the roof.
+        var driver = CharacterModel.Build(body, "Driver", CharacterKind.Mother, new Vector3(-0.4f, -0.06f, 0.1f), 0f, OutfitMaterials.Mother.Top, OutfitMaterials.Mother.Bottom);
+        driver.Transform.LocalScale = new Vector3(0.8f);
+        CharacterPoses.Seated(driver);
         driver.SetActive(false);
-        foreach (var model in controller.FrontWheelModels) FamilyModels.Wheel(model);
-        foreach (var model in controller.RearWheelModels) FamilyModels.Wheel(model);
+        foreach (var model in controller.FrontWheelModels) CarModel.Wheel(model, FamilyCarStyle);
+        foreach (var model in controller.RearWheelModels) CarModel.Wheel(model, FamilyCarStyle);
         for (int i = car.Transform.ChildCount; i < 5; i++) new GameObject("Seat" + i, car.Transform);
         var entry = LevelProps.GroundMarker(car.Transform, "EntryMarker", new Vector3(-1.8f, 0f, 0f), LevelProps.MarkerGold, 0.8f);
         entry.GetComponent<BoxCollider>()!.Enabled = false;
@@ -85,11 +100,17 @@ public static class GameplayCast
         return car;
     }
 
+    /// <summary>The look of the family's own car, in play as in the menu.</summary>
+    public const CarStyle FamilyCarStyle = CarStyle.Hatchback;
+
+    /// <summary>One paint for every family car of a level, so the driven, parked and arriving car match.</summary>
+    public static Material FamilyCarPaint => ModelKit.Paint("#E2483D");
+
     /// <summary>The hose's jet: water particles, its hiss, and the aim that drains the task bar on water targets.</summary>
     private static GameObject WaterJet(GameObject holder)
     {
         var jet = new GameObject("WaterJet", holder.Transform);
-        jet.Transform.LocalPosition = new Vector3(0.3f, 1.1f, -0.4f);
+        jet.Transform.LocalPosition = HeldItems.NozzleMouth;
         jet.Transform.LocalRotation = EulerMath.FromEulerDegrees(-10f, 0f, 0f);
         var particles = jet.AddComponent<ParticleSystem>();
         particles.Kind = ParticleKind.Water;

@@ -153,9 +153,10 @@ public static class GameplayHud
     {
         var frame = Ui.Image(parent, name, UiAnchor.BottomRight, new Vector2(-20f, 40f), new Vector2(180f, 230f), new Color(0.98f, 0.93f, 0.8f), Rounded);
         frame.RaycastTarget = false;
-        Ui.Image(frame, "Dress", UiAnchor.Bottom, new Vector2(0f, 10f), new Vector2(130f, 90f), FamilyModels.MotherDress, Rounded).RaycastTarget = false;
-        Ui.Image(frame, "Hair", UiAnchor.Top, new Vector2(0f, -14f), new Vector2(120f, 120f), new Color(0.3f, 0.18f, 0.1f), Round).RaycastTarget = false;
-        Ui.Image(frame, "Face", UiAnchor.Top, new Vector2(0f, -34f), new Vector2(96f, 100f), FamilyModels.Skin, Round).RaycastTarget = false;
+        var (dress, hair) = CharacterModel.Colours(CharacterKind.Mother);
+        Ui.Image(frame, "Dress", UiAnchor.Bottom, new Vector2(0f, 10f), new Vector2(130f, 90f), dress, Rounded).RaycastTarget = false;
+        Ui.Image(frame, "Hair", UiAnchor.Top, new Vector2(0f, -14f), new Vector2(120f, 120f), hair, Round).RaycastTarget = false;
+        Ui.Image(frame, "Face", UiAnchor.Top, new Vector2(0f, -34f), new Vector2(96f, 100f), CharacterModel.SkinColor, Round).RaycastTarget = false;
         return frame;
     }
 

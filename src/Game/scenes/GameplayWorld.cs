@@ -27,8 +27,7 @@ public static class GameplayWorld
 
         var env = new GameObject("Environment");
         var t = env.Transform;
-        var ground = LevelProps.Block(t, "Ground", new Vector3(0f, -0.5f, 0f), new Vector3(200f, 1f, 200f), Grass);
-        ground.GetComponent<MeshRenderer>()!.IsStatic = true;
+        LevelProps.Block(t, "Ground", new Vector3(0f, -0.5f, 0f), new Vector3(200f, 1f, 200f), Grass);
         LevelProps.Shape(t, "Road", Mesh.Cube, new Vector3(-13f, 0.01f, 0f), new Vector3(7f, 0.02f, 200f), Asphalt);
         for (int i = 0; i < 12; i++)
         {
@@ -36,6 +35,7 @@ public static class GameplayWorld
             Tree(t, new Vector3(-19f, 0f, z));
             Tree(t, new Vector3(12f + (i % 3) * 3f, 0f, z + 5f));
         }
+        ModelKit.MarkStatic(env);
         env.SetActive(false);
         gsh.env = env;
     }

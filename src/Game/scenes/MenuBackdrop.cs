@@ -13,7 +13,7 @@ public static class MenuBackdrop
     {
         var root = new GameObject("LiveEnvironment");
         var t = root.Transform;
-        BuildStreet(t);
+        BuildStreet(ModelKit.Group(t, "Street", Vector3.Zero).Transform);
 
         var vehicles = ModelKit.Group(t, "Vehicles", Vector3.Zero);
         CarModel.Build(vehicles.Transform, "FamilyCar", CarStyle.Hatchback, "#E2483D", new Vector3(-5.2f, 0f, 2.6f), 215f);
@@ -92,6 +92,8 @@ public static class MenuBackdrop
                 ModelKit.Box(h, "Window", ModelKit.Paint("#9FD3F0"), new Vector3(wx, 2f, 2.26f), new Vector3(1f, 0.9f, 0.05f));
             Tree(t, new Vector3(x + 3.5f, 0f, -4.2f), i % 2 == 0 ? 1.1f : 0.9f);
         }
+        // The street stands still for as long as the backdrop is up.
+        ModelKit.MarkStatic(t.GameObject);
     }
 
     public static void Tree(Transform parent, Vector3 at, float size)

@@ -36,9 +36,13 @@ public static class MenuGarage
         garage.MountainSkybox = SkyMaterials.Mountain;
         var t = root.Transform;
 
-        ModelKit.Box(t, "Showroom", ModelKit.Paint("#7D8594"), Origin + new Vector3(0f, -0.05f, -Spacing * 1.5f), new Vector3(14f, 0.1f, Spacing * 6f));
+        var showroom = ModelKit.Box(t, "Showroom", ModelKit.Paint("#7D8594"), Origin + new Vector3(0f, -0.05f, -Spacing * 1.5f), new Vector3(14f, 0.1f, Spacing * 6f));
         garage.City = BuildCity(t);
         garage.mountains = BuildMountains(t);
+        // The scenery is chosen once each time the garage opens and then stays for the visit.
+        ModelKit.MarkStatic(showroom);
+        ModelKit.MarkStatic(garage.City);
+        ModelKit.MarkStatic(garage.mountains);
 
         int count = Vehicles.Length;
         garage.cameraLookAt_ZAxis = new float[count];

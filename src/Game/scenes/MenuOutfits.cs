@@ -42,6 +42,7 @@ public static class MenuOutfits
         ModelKit.Part(s, "PlatformRim", Mesh.Cylinder, ModelKit.Paint("#C8603C"), new Vector3(0f, 0.02f, 0f), new Vector3(2.6f, 0.04f, 2.6f));
         ModelKit.Box(s, "Wall", ModelKit.Paint("#F3C9A0"), new Vector3(0f, 2f, -2.5f), new Vector3(12f, 4f, 0.2f));
         ModelKit.Box(s, "Floor", ModelKit.Paint("#C99A76"), new Vector3(0f, -0.05f, 0f), new Vector3(12f, 0.1f, 8f));
+        ModelKit.MarkStatic(stage);
     }
 
     private static GameObject BuildScreen<TCarousel>(Transform canvas, string name, string title, CharacterKind kind,

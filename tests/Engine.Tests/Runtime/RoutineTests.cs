@@ -174,6 +174,25 @@ public class RoutineTests
     }
 
     [Fact]
+    public void A_routine_whose_first_step_hides_its_own_object_ends_there()
+    {
+        using var world = new TestWorld();
+        var host = MakeHost(world);
+        int after = 0;
+        host.StartRoutine(HideThenCount(host, () => after++));
+        host.GameObject.SetActive(true);
+        world.Step(3);
+        Assert.Equal(0, after);
+    }
+
+    private static IEnumerator<Wait> HideThenCount(Host host, Action count)
+    {
+        host.GameObject.SetActive(false);
+        yield return Wait.Frame;
+        count();
+    }
+
+    [Fact]
     public void Starting_on_an_inactive_object_only_logs()
     {
         using var world = new TestWorld();

@@ -23,6 +23,8 @@ public class BrioAdsManagerTests : GameTest
         { "InitializeAds", "Initialize Calling", "initializeAds(True)" },
     };
 
+    private const string FallbackRan = "no-video fallback ran";
+
     private static void Call(string request)
     {
         switch (request)
@@ -32,7 +34,7 @@ public class BrioAdsManagerTests : GameTest
             case "ShowRectBanner": BrioAdsManager.ShowRectBanner(AdSize.MediumRectangle, AdPosition.BottomRight); break;
             case "HideLargeBanner": BrioAdsManager.HideLargeBanner(); break;
             case "ShowInterstitialAd": BrioAdsManager.ShowInterstitialAd(); break;
-            case "ShowRewardedAd": BrioAdsManager.ShowRewardedAd(() => { }); break;
+            case "ShowRewardedAd": BrioAdsManager.ShowRewardedAd(() => { }, () => Debug.Log(FallbackRan)); break;
             case "ShowRewardedInterstitial": BrioAdsManager.ShowRewardedInterstitial(new NoHandler()); break;
             case "InitializeAds": BrioAdsManager.InitializeAds(true, null); break;
         }
@@ -55,17 +57,20 @@ public class BrioAdsManagerTests : GameTest
     public void Without_a_manager_a_request_only_logs(string request, string line, string _)
     {
         Call(request);
-        Assert.True(World.Log.Contains(BrioAdsManager.TAG + line));
-        Assert.DoesNotContain(World.Log.Lines, l => l.Contains("rror"));
+        var expected = request == "InitializeAds"
+            ? new[] { BrioAdsManager.TAG + line, BrioAdsManager.TAG + "Initialize Called" }
+            : new[] { BrioAdsManager.TAG + line };
+        Assert.Equal(expected, World.Log.Lines.ToArray());
     }
 
     [Theory]
     [MemberData(nameof(Requests))]
-    public void A_failing_manager_never_reaches_the_caller(string request, string _, string __)
+    public void A_failing_manager_never_reaches_the_caller(string request, string _, string firstCall)
     {
         var manager = FakeAdManager.AddTo(World);
         manager.Throws = true;
         Call(request);
+        Assert.Equal(firstCall, manager.Calls[0]);
         Assert.True(World.Log.Contains("manager broke"));
     }
 

@@ -10,10 +10,13 @@ public sealed class FakeAdManager : Behaviour, IAdManager
     public readonly List<int> LogLinesAtCall = new();
     public bool RewardedReady, InterstitialReady, RewardedInterstitialReady, Throws;
     public Action? PendingReward;
+    /// <summary>Told of every call as it arrives, to interleave calls with other happenings.</summary>
+    public Action<string>? Heard;
 
     private void Record(string call)
     {
         Calls.Add(call);
+        Heard?.Invoke(call);
         LogLinesAtCall.Add(Runtime.Current.Log.Lines.Count);
         if (Throws) throw new InvalidOperationException("manager broke");
     }

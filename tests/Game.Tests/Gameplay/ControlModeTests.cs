@@ -5,9 +5,9 @@ namespace FamilyDays.Game.Tests.Gameplay;
 
 public sealed class ControlModeTests : GameTest
 {
-    private GameplayFixture Accept(int level)
+    private GameplayFixture Accept(int level, Action<Gameplay_Script_Handler>? configure = null)
     {
-        var f = GameplayFixture.Build(World, level);
+        var f = GameplayFixture.Build(World, level, configure: configure);
         World.StepSeconds(2.1f);
         f.Gsh.Ok_dailoug_pressed();
         return f;
@@ -101,5 +101,99 @@ public sealed class ControlModeTests : GameTest
         Assert.True(f.Mother.ActiveSelf && f.WalkCam.ActiveSelf && f.Walking.ActiveSelf);
         Assert.False(f.Driving.ActiveSelf);
         Assert.Equal(f.Level(1).Transform.GetChild(1).Position, f.Mother.Transform.Position);
+    }
+
+    /// <summary>The two trucks, and vehicle controllers on them and the car, for the camera to follow.</summary>
+    private static void WithVehicles(Gameplay_Script_Handler gsh)
+    {
+        gsh.dumpTruck = new GameObject("DumpTruck");
+        gsh.trialeTruck = new GameObject("TrailerTruck");
+        foreach (var vehicle in new[] { gsh.dumpTruck, gsh.trialeTruck, gsh.playerCar! })
+        {
+            vehicle.AddComponent<VehicleController>();
+            vehicle.SetActive(false);
+        }
+        gsh.vehicleCam!.AddComponent<VehicleCamera>();
+    }
+
+    [Theory]
+    [InlineData(2, 7f, "Mother")]
+    [InlineData(4, 0f, "DumpTruck")]
+    [InlineData(5, 0f, "TrailerTruck")]
+    [InlineData(6, 8f, "Car")]
+    public void Each_level_hands_over_its_first_mode_after_its_opening_wait(int level, float wait, string handedName)
+    {
+        var f = Accept(level, WithVehicles);
+        var handed = level switch
+        {
+            2 => f.Mother,
+            4 => f.Gsh.dumpTruck!,
+            5 => f.Gsh.trialeTruck!,
+            _ => f.Car,
+        };
+        Assert.Equal(handedName, handed.Name);
+        if (wait > 0f) World.StepSeconds(wait - 0.05f);
+        Assert.False(handed.ActiveSelf);
+
+        // A wait of nothing still lasts until the next frame.
+        World.StepSeconds(0.1f);
+        Assert.True(handed.ActiveSelf);
+        bool walking = level == 2;
+        int point = walking ? 1 : 0;
+        var expected = f.Level(level).Transform.GetChild(point).Position;
+        Assert.Equal(expected.X, handed.Transform.Position.X, 3);
+        Assert.Equal(expected.Z, handed.Transform.Position.Z, 3);
+        Assert.Equal(walking, f.Walking.ActiveSelf && f.WalkCam.ActiveSelf);
+        Assert.Equal(!walking, f.Driving.ActiveSelf && f.DriveCam.ActiveSelf);
+        if (walking)
+        {
+            Assert.True(f.Gsh.husband!.ActiveSelf);
+            Assert.False(f.Gsh.Cutscene_new!.ActiveSelf);
+        }
+        else
+        {
+            var controller = handed.GetComponent<VehicleController>()!;
+            Assert.True(controller.CanControl);
+            Assert.Same(controller, f.DriveCam.GetComponent<VehicleCamera>()!.Target);
+        }
+    }
+
+    [Theory]
+    [InlineData(4, "S34")]
+    [InlineData(5, "S35")]
+    [InlineData(6, "S35")]
+    public void The_first_task_of_a_driving_level_puts_the_vehicle_away(int level, string objective)
+    {
+        var f = Accept(level, WithVehicles);
+        World.StepSeconds(8.1f);
+        var vehicle = level switch { 4 => f.Gsh.dumpTruck!, 5 => f.Gsh.trialeTruck!, _ => f.Car };
+        Assert.True(vehicle.ActiveSelf && f.Driving.ActiveSelf && f.DriveCam.ActiveSelf);
+
+        Assert.Equal(new[] { objective, "-" }, Report(f, level, 2));
+        Assert.False(vehicle.ActiveSelf || f.Driving.ActiveSelf || f.DriveCam.ActiveSelf);
+        Assert.Equal(2, f.Gsh.levelTasks);
+    }
+
+    [Fact]
+    public void A_level_past_seven_opens_without_handing_anything_over()
+    {
+        var f = Accept(8, WithVehicles);
+        World.StepSeconds(9f);
+        Assert.False(f.Mother.ActiveSelf || f.Car.ActiveSelf || f.Excavator.ActiveSelf);
+        Assert.False(f.Walking.ActiveSelf || f.Driving.ActiveSelf || f.WalkCam.ActiveSelf || f.DriveCam.ActiveSelf);
+        Assert.True(f.Gp1.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_touch_pad_is_switched_off_for_four_seconds()
+    {
+        var f = Accept(8);
+        f.Gsh.Touchpad = new GameObject("Touchpad");
+        f.Gsh.take_touch();
+        Assert.False(f.Gsh.Touchpad.ActiveSelf);
+        World.StepSeconds(3.95f);
+        Assert.False(f.Gsh.Touchpad.ActiveSelf);
+        World.StepSeconds(0.1f);
+        Assert.True(f.Gsh.Touchpad.ActiveSelf);
     }
 }

@@ -15,8 +15,13 @@ public sealed class HouseholdTests : GameTest
         gsh.fireSlider = _fireBar = new GameObject("FireBar").AddComponent<Slider>();
         gsh.Guitar_Mom = _guitarMom = new GameObject("GuitarMom");
         _guitarMom.SetActive(false);
-        gsh.Guitar_button = _guitarButton = new GameObject("GuitarButton");
-        _guitarButton.AddComponent<AudioSource>().Clip = AudioClip.FromSamples("strum", new float[44100], 1, 44100);
+        gsh.Guitar_button = _guitarButton = Sounding("GuitarButton");
+        gsh.hoseInHand_Person = new GameObject("HoseInHand");
+        gsh.hoseInHand_Person.SetActive(false);
+        gsh.sprayWater = Sounding("WaterJet");
+        gsh.VaccumMan = new GameObject("VacuumMan");
+        gsh.VaccumMan.SetActive(false);
+        gsh.vaccumbutton = Sounding("VacuumButton");
         gsh.fadeToBlack = _fade = new GameObject("Fade");
         _fade.AddComponent<Animator>().Controller = new AnimatorController("Fade").AddBool("fadeToBlack");
         _fade.SetActive(false);
@@ -31,28 +36,53 @@ public sealed class HouseholdTests : GameTest
         gsh.DoorOpenBtn = new GameObject("DoorButton");
     });
 
-    [Fact]
-    public void The_guitar_is_put_down_with_the_walking_controls_back_and_the_bar_at_a_tenth()
+    [Theory]
+    [InlineData("spray")]
+    [InlineData("vacuum")]
+    [InlineData("guitar")]
+    public void An_action_takes_the_mothers_place_and_putting_it_down_returns_to_walking(string action)
     {
         var f = Build();
         f.Mother.SetActive(true);
         f.Mother.Transform.Position = new System.Numerics.Vector3(3, 0, 4);
+        f.Mother.Transform.Rotation = System.Numerics.Quaternion.CreateFromYawPitchRoll(1f, 0f, 0f);
         f.Gp3.SetActive(true);
-        f.Gsh.Guitar_On();
-        Assert.True(_guitarMom.ActiveSelf && _taskBar.GameObject.ActiveSelf);
-        Assert.Equal(f.Mother.Transform.Position, _guitarMom.Transform.Position);
-        Assert.True(_guitarButton.GetComponent<AudioSource>()!.IsPlaying);
+        f.Driving.SetActive(true);
+        var (model, source, on, off) = action switch
+        {
+            "spray" => (f.Gsh.hoseInHand_Person!, f.Gsh.sprayWater!, (Action)f.Gsh.sprayWater_ON, (Action)f.Gsh.sprayWater_OFF),
+            "vacuum" => (f.Gsh.VaccumMan!, f.Gsh.vaccumbutton!, f.Gsh.Vaccuum_On, f.Gsh.Vaccum_Off),
+            _ => (_guitarMom, _guitarButton, f.Gsh.Guitar_On, f.Gsh.Guitar_Off),
+        };
+        var sound = source.GetComponent<AudioSource>()!;
+        // The guitar puts its own bar away; the hose and the vacuum put away the second bar.
+        var barPutAway = action == "guitar" ? _taskBar : _fireBar;
+
+        on();
+        Assert.True(model.ActiveSelf && _taskBar.GameObject.ActiveSelf && sound.IsPlaying && f.Mother.ActiveSelf);
+        Assert.Equal(f.Mother.Transform.Position, model.Transform.Position);
+        Assert.Equal(f.Mother.Transform.Rotation, model.Transform.Rotation);
         Assert.False(f.Gp3.ActiveSelf);
 
-        f.Gsh.Guitar_Off();
-        Assert.False(_guitarMom.ActiveSelf || _taskBar.GameObject.ActiveSelf || f.Gp3.ActiveSelf);
-        Assert.True(f.Walking.ActiveSelf);
-        Assert.Equal(0.1f, _taskBar.Value, 5);
-        Assert.False(_guitarButton.GetComponent<AudioSource>()!.IsPlaying);
+        _fireBar.GameObject.SetActive(true);
+        off();
+        Assert.False(model.ActiveSelf || sound.IsPlaying || barPutAway.GameObject.ActiveSelf || f.Gp3.ActiveSelf || f.Driving.ActiveSelf);
+        Assert.True(f.Walking.ActiveSelf && f.Mother.ActiveSelf);
+        if (action == "guitar") Assert.Equal(0.1f, _taskBar.Value, 5);
 
-        _taskBar.GameObject.SetActive(true);
-        f.Gsh.Guitar_Off();
-        Assert.True(_taskBar.GameObject.ActiveSelf);
+        // A second press with the model already away only stops the sound.
+        barPutAway.GameObject.SetActive(true);
+        sound.Play();
+        off();
+        Assert.True(barPutAway.GameObject.ActiveSelf);
+        Assert.False(sound.IsPlaying);
+    }
+
+    private static GameObject Sounding(string name)
+    {
+        var go = new GameObject(name);
+        go.AddComponent<AudioSource>().Clip = AudioClip.FromSamples(name, new float[44100], 1, 44100);
+        return go;
     }
 
     [Fact]

@@ -47,6 +47,9 @@ public sealed class LevelEndTests : GameTest
         Assert.True(f.Gsh.level_fail.ActiveSelf);
         Assert.Same(f.Sound!.levelFail, f.Channel(SoundManager_Script.LevelEndChannel).Clip);
         Assert.True(World.Log.Contains("Analytics: Level_Failed2"));
+        Assert.Equal(1, Device.VibrationCount);
+        Assert.False(f.Level(2).ActiveSelf);
+        Assert.False(f.Sound.GetComponent<AudioListener>()!.Enabled);
         World.Time.TimeScale = 1f;
         World.StepSeconds(1f);
         Assert.False(f.Gsh.level_complete!.ActiveSelf);
@@ -179,5 +182,35 @@ public sealed class LevelEndTests : GameTest
         World.Step();
         Assert.True(f.Gsh.level_fail!.ActiveSelf);
         Assert.False(f.Gsh.level_fail_test);
+    }
+
+    [Fact]
+    public void Once_the_level_has_ended_waits_in_scaled_time_stand_still()
+    {
+        var f = Start(2);
+        var timer = f.Gsh.GetComponent<TimeScript>()!;
+        f.Gsh.level_complete_dailoug(1f);
+        World.StepSeconds(2.1f);
+        Assert.Equal(Gameplay_Script_Handler.EndedTimeScale, World.Time.TimeScale);
+        string label = timer.TimerText!.Content;
+        f.Gsh.smallobjective_text_new("late message");
+
+        World.StepSeconds(60f);
+        Assert.Equal(label, timer.TimerText.Content);
+        Assert.Equal("l", f.Secondary);
+    }
+
+    [Fact]
+    public void Rating_from_the_gameplay_scene_opens_the_store_page_and_leaves_the_panel_open()
+    {
+        var f = Start(10);
+        f.Gsh.level_complete_dailoug(1f);
+        World.StepSeconds(1.1f);
+        Assert.True(f.Gsh.rate_us_dialoug!.ActiveInHierarchy);
+
+        f.Gsh.rateUSButton();
+        Assert.True(World.Log.Contains("Analytics: Rated_from_GamePlay"));
+        Assert.True(World.Log.Contains("Opening page: " + GameLinks.StorePage));
+        Assert.True(f.Gsh.rate_us_dialoug.ActiveInHierarchy);
     }
 }

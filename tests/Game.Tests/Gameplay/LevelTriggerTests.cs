@@ -134,6 +134,46 @@ public sealed class LevelTriggerTests : GameTest
     }
 
     [Theory]
+    [InlineData("vehicle", true)]
+    [InlineData("player without a walking controller", true)]
+    [InlineData("walking mother", false)]
+    [InlineData("untagged", false)]
+    public void Only_a_vehicle_or_a_bare_player_leaving_empties_the_ring(string leaver, bool empties)
+    {
+        BuildTaskVolume(finalSpot: false);
+        Collider leaving = _truck;
+        if (leaver == "walking mother") _walker.GameObject.AddComponent<ThirdPersonController>();
+        if (leaver != "vehicle") leaving = _walker;
+        if (leaver == "untagged") _walker.GameObject.Tag = "Untagged";
+        _volume.OnTriggerEnter(_truck);
+        World.Step(5);
+
+        _volume.OnTriggerExit(leaving);
+        Assert.Equal(!empties, _volume.inParkingSpot);
+        Assert.Equal(!empties, _f.Gsh.imageFiller!.GameObject.ActiveSelf);
+        Assert.Equal(empties ? 0f : 0.3f, Fill, 4);
+    }
+
+    [Fact]
+    public void Each_collider_of_a_vehicle_fills_the_ring_and_any_one_leaving_resets_it()
+    {
+        BuildTaskVolume(finalSpot: false);
+        var trailer = new GameObject("Trailer", _truck.Transform.Parent).AddComponent<BoxCollider>();
+        _volume.OnTriggerEnter(_truck);
+        _volume.OnTriggerEnter(trailer);
+        Assert.Equal(0.1f, Fill, 4);
+        World.Step(4);
+        Assert.True(Fill > 0.3f);
+
+        _volume.OnTriggerExit(trailer);
+        Assert.Equal(0f, Fill);
+        Assert.False(_volume.inParkingSpot);
+        World.Step(30);
+        Assert.Equal(0f, Fill);
+        Assert.Equal(0, Reports);
+    }
+
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void On_foot_a_volume_reports_at_once(bool finalSpot)
@@ -201,7 +241,9 @@ public sealed class LevelTriggerTests : GameTest
         Assert.True(body.IsKinematic);
         Assert.False(finish.GetComponent<MeshRenderer>()!.Enabled);
         float celebration = level == 7 ? 4f : 2.5f;
-        World.StepSeconds(celebration - frame, frame);
+        World.StepSeconds(1.5f - frame, frame);
+        Assert.False(extraCamera.ActiveSelf);
+        World.StepSeconds(celebration - 1.5f, frame);
         Assert.False(particles.ActiveSelf);
         Assert.Equal(level == 7, extraCamera.ActiveSelf);
         World.StepSeconds(frame, frame);

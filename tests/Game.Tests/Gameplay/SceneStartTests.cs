@@ -72,5 +72,6 @@ public sealed class SceneStartTests : GameTest
         World.Step();
         Assert.Equal(1f, World.Time.TimeScale);
         Assert.Equal(restart ? GameScenes.Gameplay : GameScenes.Menu, World.Runtime.Scenes.ActiveIndex);
+        Assert.True(World.Log.Contains("Brio Plugin::HideLargeBanner Called"));
     }
 }

@@ -55,6 +55,27 @@ public sealed class TimerAndBarTests : GameTest
     }
 
     [Theory]
+    [InlineData(90f, false)]
+    [InlineData(0f, true)]
+    public void A_stopped_timer_keeps_its_label_and_fails_only_when_it_starts_at_zero(float seconds, bool fails)
+    {
+        var f = GameplayFixture.Build(World, 2);
+        var timer = f.Gsh.GetComponent<TimeScript>()!;
+        timer.TimerVal = seconds;
+        timer.Stop = true;
+        World.StepSeconds(2.1f);
+        f.Gsh.Ok_dailoug_pressed();
+        World.Step();
+        string label = timer.TimerText!.Content;
+        Assert.Equal(seconds == 0f ? "00:00" : "01:30", label);
+
+        World.StepSeconds(3f);
+        Assert.Equal(label, timer.TimerText.Content);
+        Assert.Equal(seconds, timer.TimerVal);
+        Assert.Equal(fails, f.Gsh.level_fail!.ActiveSelf);
+    }
+
+    [Theory]
     [InlineData(1f, 4f)]
     [InlineData(0f, 0.2f)]
     public void A_self_draining_bar_hides_when_empty_and_is_refilled(float start, float hidesAfter)

@@ -183,8 +183,11 @@ public class MainMenuTests : GameTest
                 World.Click(GameObject.Find("GarageButton")!);
                 break;
         }
+        bool mainShown = menu.main_menu_screen!.ActiveSelf;
         World.Input.TapKey(Key.Escape);
         World.Step();
+        // The back key only opens the father's outfits; on the main screen they come up over it.
+        Assert.Equal(mainShown, menu.main_menu_screen.ActiveSelf);
         Assert.True(menu.male_dress!.ActiveSelf);
         Assert.True(menu.camera_sel!.ActiveSelf);
         Assert.False(menu.level_selection!.ActiveSelf);

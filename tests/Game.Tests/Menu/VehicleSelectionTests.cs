@@ -69,9 +69,15 @@ public class VehicleSelectionTests : GameTest
     public void Another_text_than_left_or_right_only_clicks()
     {
         var garage = OpenGarage();
+        var click = SoundManager_Script._instance!.Transform.GetChild(SoundManager_Script.ClickChannel).GameObject.GetComponent<AudioSource>()!;
+        int clicks = click.PlayCount;
+        var camera = garage.vehicleSelection_Cam!.Transform.Position;
         garage.SelectionButtonEvent("Up");
+        World.StepSeconds(0.5f);
+        Assert.Equal(clicks + 1, click.PlayCount);
         Assert.Equal(0, garage.shownId);
         Assert.True(Engine(garage, 0).Enabled);
+        Assert.Equal(camera, garage.vehicleSelection_Cam.Transform.Position);
     }
 
     [Theory]
@@ -113,12 +119,21 @@ public class VehicleSelectionTests : GameTest
 
         Relaunch();
         garage = OpenGarage();
+        var overlay = Menus_Script_Handler.msh!.loadingScreenObject!;
+        bool? overlayWhenLoadAskedFor = null;
+        World.Runtime.AfterLateUpdate += () =>
+        {
+            if (World.Runtime.Scenes.HasPendingLoad && overlayWhenLoadAskedFor == null) overlayWhenLoadAskedFor = overlay.ActiveSelf;
+        };
+        World.StepSeconds(4.1f);
         garage.selectCurrentCar();
         Assert.False(garage.selectButton!.ActiveSelf);
         World.StepSeconds(1.9f);
         Assert.Equal(GameScenes.Menu, World.Runtime.Scenes.ActiveIndex);
+        Assert.False(overlay.ActiveSelf);
         World.StepSeconds(0.2f);
         Assert.Equal(GameScenes.Gameplay, World.Runtime.Scenes.ActiveIndex);
+        Assert.True(overlayWhenLoadAskedFor, "the level loads under the menu's loading overlay");
         Assert.Equal(3, PrefsStore.GetInt("Selected_level"));
     }
 

@@ -74,6 +74,7 @@ public static class LevelProps
         float fenceSide = fenceHalf - gate / 2f;
         Block(t, "FenceLeft", site + new Vector3(-(gate / 2 + fenceSide / 2), 0.5f, fenceZ), new Vector3(fenceSide, 1f, 0.15f), Fence);
         Block(t, "FenceRight", site + new Vector3(gate / 2 + fenceSide / 2, 0.5f, fenceZ), new Vector3(fenceSide, 1f, 0.15f), Fence);
+        ModelKit.MarkStatic(house);
         return house;
     }
 
@@ -130,10 +131,23 @@ public static class LevelProps
         return go;
     }
 
+    /// <summary>The family car standing on its own, without physics, in the colour of the one the mother drives.</summary>
+    public static GameObject FamilyCar(Transform parent, string name)
+    {
+        var car = ModelKit.Group(parent, name, Vector3.Zero);
+        CarModel.Dress(ModelKit.Group(car.Transform, "Body", Vector3.Zero).Transform, GameplayCast.FamilyCarStyle, GameplayCast.FamilyCarPaint);
+        var wheels = ModelKit.Group(car.Transform, "Wheels", Vector3.Zero).Transform;
+        var config = VehiclePresets.FamilyCar;
+        foreach (float z in new[] { config.FrontAxle, config.RearAxles[0] })
+            foreach (float x in new[] { -config.TrackWidth / 2f, config.TrackWidth / 2f })
+                CarModel.Wheel(ModelKit.Group(wheels, "Wheel", new Vector3(x, config.WheelRadius, z)).Transform, GameplayCast.FamilyCarStyle);
+        return car;
+    }
+
     /// <summary>The family car driving from one point to another in a number of seconds, once shown.</summary>
     public static GameObject ArrivingCar(Transform parent, Vector3 from, Vector3 to, float seconds)
     {
-        var car = FamilyModels.Car(parent, "ArrivingCar", FamilyModels.CarBlue);
+        var car = FamilyCar(parent, "ArrivingCar");
         var mover = car.AddComponent<CutSceneMover>();
         mover.From = from;
         mover.To = to;

@@ -32,7 +32,7 @@ public static class WelcomeHomeLevel
         gate.SetActive(true);
 
         gsh.cutscene5 = ArrivalCutScene(level.Transform);
-        var parked = FamilyModels.Car(level.Transform, "ParkedCar", FamilyModels.CarBlue);
+        var parked = LevelProps.FamilyCar(level.Transform, "ParkedCar");
         parked.Transform.Position = ParkingSpot;
         parked.SetActive(false);
         var cue = level.AddComponent<ArrivalCue>();

@@ -16,6 +16,16 @@ public static class CharacterModel
     private const string Shoes = "#3A2E2A";
     private const string Eyes = "#222228";
 
+    /// <summary>The skin colour of every figure (for pictures of the family drawn outside the 3D scene).</summary>
+    public static Color SkinColor => Color.FromHex(Skin);
+
+    /// <summary>The colour a figure of this kind wears on top and its hair colour, when no outfit is given.</summary>
+    public static (Color Top, Color Hair) Colours(CharacterKind kind)
+    {
+        var look = LookOf(kind);
+        return (Color.FromHex(look.TopHex), Color.FromHex(look.HairHex));
+    }
+
     public static GameObject Build(Transform? parent, string name, CharacterKind kind, Vector3 position, float yawDegrees = 0f,
         Material? top = null, Material? bottom = null)
     {

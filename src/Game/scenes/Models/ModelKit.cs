@@ -43,6 +43,17 @@ public static class ModelKit
         return part;
     }
 
+    /// <summary>
+    /// Marks every renderer under <paramref name="root"/> as never moving, so the desktop may merge it with
+    /// other still scenery. Only for things no script moves, and that stay shown while their scene or level
+    /// is up: hiding a merged renderer makes the desktop rebuild all of its merged geometry.
+    /// </summary>
+    public static void MarkStatic(GameObject root)
+    {
+        foreach (var renderer in root.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+            renderer.IsStatic = true;
+    }
+
     public static GameObject Box(Transform parent, string name, Material material, Vector3 position, Vector3 size, Vector3 euler = default) =>
         Part(parent, name, Mesh.Cube, material, position, size, euler);
 
