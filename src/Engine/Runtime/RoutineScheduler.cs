@@ -34,10 +34,10 @@ public sealed class RoutineScheduler
             return null;
         }
         var routine = new Routine(owner, steps);
+        // Listed before its first step, so that a first step hiding or destroying its own object ends it
+        // as a later step would; finished routines leave the list (and are disposed) when routines resume.
+        (_resuming ? _started : _routines).Add(routine);
         Step(routine);
-        // A first step that hid its own object has ended the routine, as a later step would.
-        if (!owner.GameObject.ActiveInHierarchy || owner.IsDestroyed) routine.IsFinished = true;
-        if (!routine.IsFinished) (_resuming ? _started : _routines).Add(routine);
         return routine;
     }
 
@@ -112,7 +112,6 @@ public sealed class RoutineScheduler
         if (!more || routine.IsFinished)
         {
             routine.IsFinished = true;
-            if (!more) Release(routine);
             return;
         }
         routine.WaitFor = routine.Steps.Current.SecondsToWait;
