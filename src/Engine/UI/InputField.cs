@@ -100,11 +100,16 @@ public sealed class InputField : Selectable
         for (int i = 0; i < typed.Count; i++)
         {
             char c = typed[i];
-            if (char.IsControl(c) || !Accepts(next, c)) continue;
-            if (_characterLimit > 0 && next.Length >= _characterLimit) break;
-            next += c;
+            // A character beyond the basic plane (an emoji) comes as two halves, which are kept or dropped together.
+            bool pair = char.IsHighSurrogate(c) && i + 1 < typed.Count && char.IsLowSurrogate(typed[i + 1]);
+            if (pair) i++;
+            if (char.IsControl(c) || (char.IsSurrogate(c) && !pair) || !Accepts(next, c)) continue;
+            int width = pair ? 2 : 1;
+            if (_characterLimit > 0 && next.Length + width > _characterLimit) break;
+            next = pair ? next + c + typed[i] : next + c;
         }
-        if (input.GetKeyDown(Key.Backspace) && next.Length > 0) next = next[..^1];
+        if (input.GetKeyDown(Key.Backspace) && next.Length > 0)
+            next = next[..^(next.Length >= 2 && char.IsSurrogatePair(next[^2], next[^1]) ? 2 : 1)];
         Content = next;
         if (input.GetKeyDown(Key.Enter)) DeactivateInputField();
     }

@@ -106,6 +106,27 @@ public class ControlTests
         Assert.Equal(new[] { "1239", "1239" }, ended);
     }
 
+    [Theory]
+    [InlineData(0, false, "ab\U0001F600")]
+    [InlineData(0, true, "ab")]
+    [InlineData(3, false, "ab")]
+    [InlineData(4, false, "ab\U0001F600")]
+    public void An_emoji_typed_into_a_field_is_kept_cut_and_erased_whole(int characterLimit, bool backspace, string expected)
+    {
+        using var world = new TestWorld();
+        var field = world.Build(() => Ui.InputField(Ui.Canvas("C"), "Name", UiAnchor.Center, Vector2.Zero, new Vector2(300f, 60f),
+            characterLimit: characterLimit));
+        world.Step();
+        world.Click(field.GameObject);
+        world.Type("ab\U0001F600");
+        if (backspace)
+        {
+            world.Input.TapKey(Key.Backspace);
+            world.Step();
+        }
+        Assert.Equal(expected, field.Content);
+    }
+
     [Fact]
     public void A_toggle_click_flips_it_and_shows_its_checkmark()
     {
