@@ -14,7 +14,8 @@ public sealed class LogBook
     // Advertising SDK callbacks write lines from their own threads.
     private readonly Lock _gate = new();
 
-    public IReadOnlyList<string> Lines => _lines;
+    /// <summary>The kept lines as they are now; a copy, as other threads may be logging meanwhile.</summary>
+    public IReadOnlyList<string> Lines => Snapshot();
 
     public void AddSink(Action<LogLevel, string> sink) { lock (_gate) _sinks.Add(sink); }
     public void RemoveSink(Action<LogLevel, string> sink) { lock (_gate) _sinks.Remove(sink); }
