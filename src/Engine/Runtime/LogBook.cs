@@ -69,10 +69,22 @@ public sealed class LogBook
     }
 }
 
-/// <summary>The scripts' entry to the current runtime's log.</summary>
+/// <summary>
+/// The scripts' entry to the current runtime's log. A line written when no runtime runs (an advert
+/// callback arriving on its own thread after the game closed) goes to the error console instead of
+/// throwing on that thread, which would end the process.
+/// </summary>
 public static class Debug
 {
-    public static void Log(object? message) => Runtime.Current.Log.Info(message?.ToString() ?? "Null");
-    public static void LogWarning(object? message) => Runtime.Current.Log.Warning(message?.ToString() ?? "Null");
-    public static void LogError(object? message) => Runtime.Current.Log.Error(message?.ToString() ?? "Null");
+    public static void Log(object? message) => Write(LogLevel.Info, message);
+    public static void LogWarning(object? message) => Write(LogLevel.Warning, message);
+    public static void LogError(object? message) => Write(LogLevel.Error, message);
+
+    private static void Write(LogLevel level, object? message)
+    {
+        string line = message?.ToString() ?? "Null";
+        var runtime = Runtime.CurrentOrNull;
+        if (runtime != null) runtime.Log.Write(level, line);
+        else Console.Error.WriteLine(line);
+    }
 }

@@ -45,4 +45,12 @@ public sealed class ShutdownTests : IDisposable
         Assert.True(store.IsDisposed);
         Assert.Contains("InvalidOperationException while shutting down: sound device gone", File.ReadAllText(logPath));
     }
+
+    [Fact]
+    public void A_line_logged_on_another_thread_after_the_game_closed_does_not_throw()
+    {
+        var (runtime, _, _) = Launch();
+        runtime.Dispose();
+        Task.Run(() => Debug.Log("Ad closed")).Wait();
+    }
 }
