@@ -9,10 +9,11 @@ using RlColor = Raylib_cs.Color;
 namespace FamilyDays.Desktop;
 
 /// <summary>
-/// Paints the engine's canvases over the 3D view, lowest sorting order first and, inside a canvas, in
-/// hierarchy order (later siblings on top): images (flat shapes or sprites, stretched or kept in
-/// proportion, filled horizontally, vertically or radially), texts in the system font, the tints of
-/// controls under the pointer, and the caret of the focused input field. Layout and clicks are the
+/// Paints the shown canvases over the 3D view in the engine's drawing order (the order in which
+/// clicks meet them, topmost first) and, inside a canvas, in hierarchy order (later siblings on top):
+/// images (flat shapes or sprites, stretched or kept in proportion, filled horizontally, vertically or
+/// radially), texts in the system font, the tints of controls under the pointer, and the caret of the
+/// focused input field. Layout and clicks are the
 /// engine's; this only draws what it laid out.
 /// </summary>
 public sealed class UiPainter
@@ -42,18 +43,8 @@ public sealed class UiPainter
             _layouts.Clear();
             _textures.Clear();
         }
-        var canvases = RenderRegistry.For(runtime).Canvases;
-        _order.Clear();
-        for (int i = 0; i < canvases.Count; i++)
-            if (canvases[i].IsRootCanvas) _order.Add(canvases[i]);
-        // Insertion sort keeps equal orders in registry order and allocates nothing.
-        for (int i = 1; i < _order.Count; i++)
-        {
-            var c = _order[i];
-            int j = i - 1;
-            while (j >= 0 && _order[j].SortingOrder > c.SortingOrder) { _order[j + 1] = _order[j]; j--; }
-            _order[j + 1] = c;
-        }
+        // The order clicks use too, so what is painted on top is what takes the pointer.
+        Canvas.CollectShownInDrawOrder(RenderRegistry.For(runtime).Canvases, _order);
         _tints.Clear();
         _textRects.Clear();
         var focused = runtime.FindService<UiSystem>()?.Focused;

@@ -76,6 +76,29 @@ public sealed class Canvas : Behaviour, ILiveMember
         return a.EnableSequence.CompareTo(b.EnableSequence);
     }
 
+    /// <summary>
+    /// Fills <paramref name="into"/> with the shown root canvases of a set, bottom first by
+    /// <see cref="CompareDrawOrder"/>: the one order in which the desktop paints them and, read from the
+    /// end, in which the pointer meets them. Allocates nothing once the list has grown.
+    /// </summary>
+    public static void CollectShownInDrawOrder(LiveSet<Canvas> canvases, List<Canvas> into)
+    {
+        into.Clear();
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            var c = canvases[i];
+            if (!c.IsRootCanvas || !c.IsShown) continue;
+            int j = into.Count - 1;
+            into.Add(c);
+            while (j >= 0 && CompareDrawOrder(into[j], c) > 0)
+            {
+                into[j + 1] = into[j];
+                j--;
+            }
+            into[j + 1] = c;
+        }
+    }
+
     private bool DrawsAsOverlay => RenderMode == RenderMode.ScreenOverlay || WorldCamera == null;
 
     public override void OnEnable()

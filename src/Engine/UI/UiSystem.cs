@@ -13,7 +13,7 @@ namespace FamilyDays.Engine;
 public sealed class UiSystem
 {
     private readonly Runtime _runtime;
-    private Canvas[] _sorted = new Canvas[8];
+    private readonly List<Canvas> _sorted = new(8);
     private Selectable? _hovered, _pressed;
     private InputField? _focused;
 
@@ -40,17 +40,16 @@ public sealed class UiSystem
     /// </summary>
     public Selectable? Raycast(Vector2 point, out Graphic? topGraphic)
     {
-        int count = SortCanvases();
+        Canvas.CollectShownInDrawOrder(RenderRegistry.For(_runtime).Canvases, _sorted);
         Selectable? receiver = null;
         topGraphic = null;
-        for (int i = 0; i < count && topGraphic == null; i++)
+        for (int i = _sorted.Count - 1; i >= 0 && topGraphic == null; i--)
         {
             var canvas = _sorted[i];
-            if (!canvas.IsRootCanvas || !canvas.IsShown) continue;
             Walk(canvas.Transform, UiLayout.CanvasBox(canvas, _runtime), point, ref topGraphic);
             if (topGraphic != null) receiver = ReceiverOf(topGraphic);
         }
-        Array.Clear(_sorted, 0, count);
+        _sorted.Clear();
         return receiver;
     }
 
@@ -122,28 +121,6 @@ public sealed class UiSystem
         if (hit != null) hit.PointerState = new UiPointerState(true, ReferenceEquals(hit, _pressed));
         if (_pressed != null && !ReferenceEquals(_pressed, hit)) _pressed.PointerState = new UiPointerState(false, false);
     }
-
-    /// <summary>Copies the enabled canvases, topmost first, into the reused array.</summary>
-    private int SortCanvases()
-    {
-        var canvases = RenderRegistry.For(_runtime).Canvases;
-        int count = canvases.Count;
-        if (_sorted.Length < count) _sorted = new Canvas[Math.Max(count, _sorted.Length * 2)];
-        for (int i = 0; i < count; i++)
-        {
-            var c = canvases[i];
-            int j = i - 1;
-            while (j >= 0 && IsAbove(c, _sorted[j]))
-            {
-                _sorted[j + 1] = _sorted[j];
-                j--;
-            }
-            _sorted[j + 1] = c;
-        }
-        return count;
-    }
-
-    private static bool IsAbove(Canvas a, Canvas b) => Canvas.CompareDrawOrder(a, b) > 0;
 
     /// <summary>Depth first in drawing order, so the last graphic hit is the topmost.</summary>
     private static void Walk(Transform t, in UiBox box, Vector2 point, ref Graphic? top)

@@ -91,6 +91,35 @@ public class ClickTests
     }
 
     [Fact]
+    public void Canvases_are_painted_and_clicked_in_one_order_that_survives_canvases_coming_and_going()
+    {
+        using var world = new TestWorld();
+        Canvas a = null!, b = null!;
+        world.Build(() =>
+        {
+            a = Ui.Canvas("A");
+            Ui.Canvas("Nested", sortingOrder: 50, parent: a.Transform);
+            b = Ui.Canvas("B");
+            Ui.Canvas("C");
+            var throughCamera = Ui.Canvas("ThroughCamera", sortingOrder: 9);
+            throughCamera.RenderMode = RenderMode.ScreenCamera;
+            throughCamera.WorldCamera = new GameObject("Cam").AddComponent<Camera>();
+            var cameraOff = Ui.Canvas("CameraOff", sortingOrder: 9);
+            cameraOff.RenderMode = RenderMode.ScreenCamera;
+            cameraOff.WorldCamera = new GameObject("OffCam").AddComponent<Camera>();
+            cameraOff.WorldCamera.Enabled = false;
+        });
+        // B leaving moves another canvas into its slot; A coming back is the latest enabled of its order.
+        b.Enabled = false;
+        a.Enabled = false;
+        a.Enabled = true;
+
+        var order = new List<Canvas>();
+        Canvas.CollectShownInDrawOrder(RenderRegistry.For(world.Runtime).Canvases, order);
+        Assert.Equal(new[] { "ThroughCamera", "C", "A" }, order.ConvertAll(c => c.GameObject.Name));
+    }
+
+    [Fact]
     public void A_click_needs_the_press_and_the_release_over_the_same_button()
     {
         using var world = new TestWorld();
