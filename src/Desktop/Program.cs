@@ -23,12 +23,22 @@ if (!options.Headless && DisplayProbe.FindProblem() is string problem)
 
 using var runtime = GameBootstrap.Create(options);
 void StartGame() => GameBootstrap.LoadFirstScene(runtime, options);
-if (options.Headless)
+try
 {
-    StartGame();
-    var headless = new HeadlessHost(runtime, options);
-    Console.CancelKeyPress += (_, e) => { e.Cancel = true; headless.RequestStop(); };
-    return headless.Run();
+    if (options.Headless)
+    {
+        StartGame();
+        var headless = new HeadlessHost(runtime, options);
+        Console.CancelKeyPress += (_, e) => { e.Cancel = true; headless.RequestStop(); };
+        return headless.Run();
+    }
+    // The window opens its sound output before the first scene, so the very first sounds are heard.
+    return new WindowHost(runtime, options, StartGame).Run();
 }
-// The window opens its sound output before the first scene, so the very first sounds are heard.
-return new WindowHost(runtime, options, StartGame).Run();
+catch (Exception e)
+{
+    // A fault outside the scripts (which the engine catches) ends the game; the log file keeps why, and the
+    // runtime still saves the progress as it closes.
+    runtime.Log.Error($"The game stopped on a fault: {e}");
+    return GameBootstrap.CrashExitCode;
+}

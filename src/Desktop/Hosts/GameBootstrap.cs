@@ -6,6 +6,9 @@ namespace FamilyDays.Desktop;
 /// <summary>Creates the game's runtime from the options: log to the console and a file, saved progress, the scenes.</summary>
 public static class GameBootstrap
 {
+    /// <summary>The exit status when a fault ended the game (its report is in the log).</summary>
+    public const int CrashExitCode = 70;
+
     public static Runtime Create(GameOptions options)
     {
         var runtime = new Runtime { ScreenWidth = options.Width, ScreenHeight = options.Height };
