@@ -128,7 +128,7 @@ public sealed class AudioSource : Behaviour, ILiveMember
         _oneShots.Add(new OneShot(clip, Math.Clamp(volumeScale, 0f, 1f), AudioRegistry.Of(this).NextOneShotSerial(), 0f));
     }
 
-    /// <summary>The loudness the desktop applies: own volume, mute and the listener's global volume.</summary>
+    /// <summary>The loudness heard: own volume, mute and the listener's global volume (the desktop sets the last as its master volume).</summary>
     public float EffectiveVolume(AudioRegistry registry) => Mute || registry.ListenerCount == 0 ? 0f : _volume * registry.Volume;
 
     internal void Advance(float unscaledSeconds)
