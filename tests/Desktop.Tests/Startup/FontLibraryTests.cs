@@ -27,7 +27,7 @@ public class FontLibraryTests
                 File.WriteAllText(Path.Combine(folder, "late.ttf"), "");
                 var script = Path.Combine(folder, "fc-match");
                 File.WriteAllText(script, "#!/bin/sh\nPATH=/usr/bin:/bin\n" + fakeFcMatch + "\n");
-                File.SetUnixFileMode(script, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+                if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(script, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
             }
             Environment.SetEnvironmentVariable("PATH", folder);
             Assert.Null(FontLibrary.FindFile("sans-serif", timeoutMilliseconds: 300));

@@ -58,15 +58,15 @@ public class RenderTests : IClassFixture<VirtualScreenFixture>
 
         var panel = before.At(640 - 300, 360 + 100);
         Assert.True(panel.B > 150 && panel.R < 80, $"the panel should be blue, was {panel}");
-        var bar = ui.Bar.RectTransform.GetScreenRect();
+        var bar = ui.Bar!.RectTransform.GetScreenRect();
         var filled = before.At((int)(bar.X + bar.Width * 0.25f), (int)bar.Center.Y);
         var empty = before.At((int)(bar.X + bar.Width * 0.75f), (int)bar.Center.Y);
         Assert.True(filled.R > 200 && filled.G > 150 && filled.B < 80, $"the filled half should be yellow, was {filled}");
         Assert.True(empty.B > 150, $"the empty half should show the panel, was {empty}");
-        var title = ui.Title.RectTransform.GetScreenRect();
+        var title = ui.Title!.RectTransform.GetScreenRect();
         Assert.True(before.DistinctColours((int)title.X, (int)title.Y, (int)title.Width, (int)title.Height) >= 3, "the title text should be drawn");
 
-        var button = ui.Button.RectTransform.GetScreenRect();
+        var button = ui.Button!.RectTransform.GetScreenRect();
         var spot = new Vector2(button.X + 10, button.Y + 10);
         runtime.Input.SetPointer(spot, true);
         var pressed = window.Frame(WindowSession.ShotPath("menu-pressed"));
