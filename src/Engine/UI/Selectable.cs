@@ -48,6 +48,23 @@ public abstract class Selectable : Behaviour
     public ColorBlock Colors { get; set; } = ColorBlock.Default;
     public UiPointerState PointerState { get; internal set; }
 
+    private Key _shortcut;
+
+    /// <summary>
+    /// A key that presses the control as a click would, while it is shown, interactable and not covered
+    /// at its centre (the desktop's stand-in for tapping an on-screen button).
+    /// </summary>
+    public Key Shortcut
+    {
+        get => _shortcut;
+        set
+        {
+            if (_shortcut == value) return;
+            _shortcut = value;
+            if (Running) (GameObject.Runtime ?? Runtime.Current).FindService<UiSystem>()?.RefreshShortcut(this);
+        }
+    }
+
     public RectTransform RectTransform => RectTransform.Of(GameObject);
 
     /// <summary>Where the object shows in window pixels (origin top-left).</summary>
@@ -66,7 +83,7 @@ public abstract class Selectable : Behaviour
     /// <summary>Can take the pointer right now (ignoring whether anything covers it).</summary>
     public bool IsInteractableNow => Interactable && IsActiveAndEnabled;
 
-    public override void OnEnable() => UiSystem.For(GameObject.Runtime ?? Runtime.Current);
+    public override void OnEnable() => UiSystem.For(GameObject.Runtime ?? Runtime.Current).RefreshShortcut(this);
 
     public override void OnDisable()
     {

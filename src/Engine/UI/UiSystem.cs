@@ -14,6 +14,7 @@ public sealed class UiSystem
 {
     private readonly Runtime _runtime;
     private readonly List<Canvas> _sorted = new(8);
+    private readonly List<Selectable> _shortcuts = new(8);
     private Selectable? _hovered, _pressed;
     private InputField? _focused;
 
@@ -63,8 +64,18 @@ public sealed class UiSystem
         field?.SetFocused(true, endEdit: false);
     }
 
+    /// <summary>Lists a running control with a shortcut key, or takes it off the list.</summary>
+    internal void RefreshShortcut(Selectable s)
+    {
+        bool listed = _shortcuts.Contains(s);
+        bool wanted = s.Shortcut != Key.None && s.Running;
+        if (wanted && !listed) _shortcuts.Add(s);
+        else if (!wanted && listed) _shortcuts.Remove(s);
+    }
+
     internal void Forget(Selectable s)
     {
+        _shortcuts.Remove(s);
         if (_hovered == s) _hovered = null;
         if (_pressed == s) _pressed = null;
         if (_focused == s)
@@ -111,6 +122,23 @@ public sealed class UiSystem
         {
             if (_focused.IsInteractableNow) _focused.TakeTyping(input);
             else Focus(null);
+        }
+        else PressShortcut(input);
+    }
+
+    /// <summary>Presses the first listed control whose key went down and that a click could reach now.</summary>
+    private void PressShortcut(InputState input)
+    {
+        for (int i = 0; i < _shortcuts.Count; i++)
+        {
+            var control = _shortcuts[i];
+            if (!input.GetKeyDown(control.Shortcut) || !control.IsInteractableNow) continue;
+            var rect = control.GetScreenRect();
+            if (rect.IsEmpty || !ReferenceEquals(Raycast(rect.Center, out _), control)) continue;
+            LastClicked = control;
+            ClickCount++;
+            control.PointerClicked();
+            return;
         }
     }
 

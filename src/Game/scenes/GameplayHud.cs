@@ -51,19 +51,26 @@ public static class GameplayHud
     private static void ButtonGroups(Canvas canvas, Gameplay_Script_Handler gsh)
     {
         var first = FullScreen(canvas, "gp_1");
-        Ui.Button(first, "PauseButton", "II", UiAnchor.TopLeft, new Vector2(24f, -20f), new Vector2(80f, 80f), gsh.pause_game_play, Orange, Round);
+        Keyed(Ui.Button(first, "PauseButton", "II", UiAnchor.TopLeft, new Vector2(24f, -20f), new Vector2(80f, 80f), gsh.pause_game_play, Orange, Round), Key.P);
         gsh.gp_1 = first.Hidden();
 
         var second = FullScreen(canvas, "gp_2");
         var size = new Vector2(210f, 80f);
-        gsh.DoorOpenBtn = Ui.Button(second, "DoorOpenButton", "Open door", UiAnchor.Right, new Vector2(-30f, 140f), size,
-            gsh.DoorOpenBtnPressed, Green, Rounded).Hidden();
-        gsh.ActionButton = Ui.Button(second, "ActionButton", "Climb", UiAnchor.Right, new Vector2(-30f, 40f), size, null, Green, Rounded).Hidden();
-        gsh.vaccumbutton = WithSound(Ui.Button(second, "VacuumButton", "Vacuum", UiAnchor.Right, new Vector2(-30f, -60f), size,
-            gsh.Vaccuum_On, Orange, Rounded), GameplaySounds.Vacuum).Hidden();
-        gsh.Guitar_button = WithSound(Ui.Button(second, "GuitarButton", "Guitar", UiAnchor.Right, new Vector2(-30f, -160f), size,
-            gsh.Guitar_On, Orange, Rounded), GameplaySounds.Guitar).Hidden();
+        gsh.DoorOpenBtn = Keyed(Ui.Button(second, "DoorOpenButton", "Open door", UiAnchor.Right, new Vector2(-30f, 140f), size,
+            gsh.DoorOpenBtnPressed, Green, Rounded), Key.E).Hidden();
+        gsh.ActionButton = Keyed(Ui.Button(second, "ActionButton", "Climb", UiAnchor.Right, new Vector2(-30f, 40f), size, null, Green, Rounded), Key.E).Hidden();
+        gsh.vaccumbutton = WithSound(Keyed(Ui.Button(second, "VacuumButton", "Vacuum", UiAnchor.Right, new Vector2(-30f, -60f), size,
+            gsh.Vaccuum_On, Orange, Rounded), Key.E), GameplaySounds.Vacuum).Hidden();
+        gsh.Guitar_button = WithSound(Keyed(Ui.Button(second, "GuitarButton", "Guitar", UiAnchor.Right, new Vector2(-30f, -160f), size,
+            gsh.Guitar_On, Orange, Rounded), Key.E), GameplaySounds.Guitar).Hidden();
         gsh.gp_2 = second.Hidden();
+    }
+
+    /// <summary>On the desktop, P pauses and E presses whichever action button is showing.</summary>
+    private static Button Keyed(Button button, Key key)
+    {
+        button.Shortcut = key;
+        return button;
     }
 
     /// <summary>The level timer, the task and fire bars and the parking ring.</summary>

@@ -45,6 +45,47 @@ public class ClickTests
 
     [Theory]
     [MemberData(nameof(Blockers))]
+    public void A_shortcut_key_presses_a_button_only_while_a_click_could(string reason, Action<Menu> block)
+    {
+        using var world = new TestWorld();
+        var menu = BuildMenu(world);
+        menu.Play.Shortcut = Key.E;
+        world.Step();
+        world.Input.TapKey(Key.E);
+        world.Step();
+        Assert.Equal(1, menu.Clicks);
+        world.Step();
+        Assert.Equal(1, menu.Clicks);
+
+        block(menu);
+        world.Input.TapKey(Key.E);
+        world.Step();
+        Assert.True(menu.Clicks == 1, $"pressed although {reason}");
+    }
+
+    [Fact]
+    public void A_shortcut_waits_while_a_text_field_has_the_keyboard_and_can_be_taken_away()
+    {
+        using var world = new TestWorld();
+        var menu = BuildMenu(world);
+        menu.Play.Shortcut = Key.E;
+        InputField field = null!;
+        world.Build(() => field = Ui.InputField(menu.Canvas, "Name", UiAnchor.Top, new Vector2(0f, -60f), new Vector2(300f, 60f)));
+        world.Step();
+        UiSystem.For(world.Runtime).Focus(field);
+        world.Input.TapKey(Key.E);
+        world.Step();
+        Assert.Equal(0, menu.Clicks);
+
+        UiSystem.For(world.Runtime).Focus(null);
+        menu.Play.Shortcut = Key.None;
+        world.Input.TapKey(Key.E);
+        world.Step();
+        Assert.Equal(0, menu.Clicks);
+    }
+
+    [Theory]
+    [MemberData(nameof(Blockers))]
     public void A_button_that_a_player_could_not_press_gets_no_click_and_the_helper_says_why(string reason, Action<Menu> block)
     {
         using var world = new TestWorld();

@@ -46,6 +46,19 @@ public sealed class LevelPlayFlowTests : FlowTest
     }
 
     [Fact]
+    public void The_p_key_pauses_like_the_pause_button_and_does_nothing_under_the_panel()
+    {
+        PlayLevelTwo();
+        World.Input.TapKey(Key.P);
+        World.Step();
+        Assert.True(IsShown("GameplayCanvas/PausePanel"));
+        World.StepSeconds(0.6f);
+        World.Input.TapKey(Key.P);
+        World.Step();
+        Assert.Equal(1, World.Log.Count("Analytics: Level_Paused2"));
+    }
+
+    [Fact]
     public void A_resume_inside_the_half_second_of_grace_leaves_the_game_running()
     {
         PlayLevelTwo();
