@@ -32,6 +32,22 @@ public static partial class DisplayProbe
         }
     }
 
+    /// <summary>True when an X server answers on the named display (such as ":99").</summary>
+    public static bool Answers(string display)
+    {
+        try
+        {
+            var handle = XOpenDisplayNamed(display);
+            if (handle == IntPtr.Zero) return false;
+            XCloseDisplay(handle);
+            return true;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return false;
+        }
+    }
+
     /// <summary>The full text shown to the player when there is no display.</summary>
     public static string Explain(string problem) =>
         $"""
@@ -44,6 +60,9 @@ public static partial class DisplayProbe
 
     [LibraryImport("libX11.so.6")]
     private static partial IntPtr XOpenDisplay(IntPtr name);
+
+    [LibraryImport("libX11.so.6", EntryPoint = "XOpenDisplay", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial IntPtr XOpenDisplayNamed(string name);
 
     [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(IntPtr display);

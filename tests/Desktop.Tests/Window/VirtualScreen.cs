@@ -36,10 +36,16 @@ public sealed partial class VirtualScreen : IDisposable
             var process = Process.Start(start)!;
             process.BeginErrorReadLine();
             process.BeginOutputReadLine();
-            var deadline = DateTime.UtcNow.AddSeconds(10);
-            while (DateTime.UtcNow < deadline && !process.HasExited && !File.Exists($"/tmp/.X11-unix/X{number}")) Thread.Sleep(50);
-            if (process.HasExited) { process.Dispose(); continue; }
-            Thread.Sleep(200);
+            // The socket appears before the server takes clients; a window opened too early kills the
+            // test process, so wait until the server really answers (slow on a busy machine).
+            var deadline = DateTime.UtcNow.AddSeconds(30);
+            while (DateTime.UtcNow < deadline && !process.HasExited && !DisplayProbe.Answers($":{number}")) Thread.Sleep(50);
+            if (process.HasExited || !DisplayProbe.Answers($":{number}"))
+            {
+                if (!process.HasExited) process.Kill();
+                process.Dispose();
+                continue;
+            }
             _xvfb = process;
             Display = $":{number}";
         }

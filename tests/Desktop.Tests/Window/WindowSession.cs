@@ -21,6 +21,8 @@ internal sealed partial class WindowSession : IDisposable
         // The window library reads the process environment directly, not .NET's copy of it.
         var display = screen.Environment()["DISPLAY"];
         if (display != null) setenv("DISPLAY", display, 1);
+        // Opening a window without a server kills the process, so a lost display fails the test instead.
+        Assert.True(display != null && DisplayProbe.Answers(display), $"no X server answers on {display}");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(0);
         Raylib.InitWindow(Width, Height, "Family Days test");
