@@ -5,11 +5,11 @@ using Image = FamilyDays.Engine.Image;
 namespace FamilyDays.Desktop.Tests;
 
 /// <summary>The renderer in a real window: what a player would see of small scenes, checked by pixel.</summary>
-public class RenderTests : IClassFixture<VirtualScreenFixture>
+public class RenderTests : IClassFixture<WindowFixture>
 {
-    private readonly VirtualScreenFixture _screen;
+    private readonly WindowFixture _window;
 
-    public RenderTests(VirtualScreenFixture screen) => _screen = screen;
+    public RenderTests(WindowFixture window) => _window = window;
 
     [WindowFact]
     public void A_lit_box_shows_its_colour_in_front_of_the_sky_and_darker_on_its_shadow_side()
@@ -22,7 +22,7 @@ public class RenderTests : IClassFixture<VirtualScreenFixture>
             SampleScene.AddSun();
             SampleScene.AddBox("Box", Vector3.Zero, Vector3.One, SampleScene.Red).Transform.EulerAngles = new Vector3(0f, 45f, 0f);
         });
-        using var window = new WindowSession(_screen, runtime);
+        using var window = new WindowSession(_window, runtime);
         var picture = window.Frame(WindowSession.ShotPath("lit-box"));
 
         var left = picture.At(590, 360);
@@ -38,7 +38,7 @@ public class RenderTests : IClassFixture<VirtualScreenFixture>
     {
         using var runtime = new Runtime();
         runtime.BuildScene(SampleScene.Street);
-        using var window = new WindowSession(_screen, runtime);
+        using var window = new WindowSession(_window, runtime);
         window.Frame();
         var picture = window.Frame(WindowSession.ShotPath("street"));
 
@@ -53,7 +53,7 @@ public class RenderTests : IClassFixture<VirtualScreenFixture>
         using var runtime = new Runtime();
         (Image Panel, Text Title, Button Button, Image Bar) ui = default;
         runtime.BuildScene(() => ui = SampleScene.Menu());
-        using var window = new WindowSession(_screen, runtime);
+        using var window = new WindowSession(_window, runtime);
         var before = window.Frame(WindowSession.ShotPath("menu"));
 
         var panel = before.At(640 - 300, 360 + 100);
@@ -92,7 +92,7 @@ public class RenderTests : IClassFixture<VirtualScreenFixture>
             box = SampleScene.AddBox("Box", Vector3.Zero, Vector3.One, FamilyDays.Engine.Color.White);
             box.Material!.MainTexture = red;
         });
-        using var window = new WindowSession(_screen, runtime);
+        using var window = new WindowSession(_window, runtime);
         Assert.True(IsMostly(window.Frame().At(640, 360), 'r'), "the red texture should show");
         box.Material!.MainTexture = Solid("blue", new FamilyDays.Engine.Color(0f, 0f, 1f));
         Assert.True(IsMostly(window.Frame().At(640, 360), 'b'), "the swapped-in blue texture should show");
@@ -119,7 +119,7 @@ public class RenderTests : IClassFixture<VirtualScreenFixture>
             ring.FillMethod = FillMethod.Radial360;
             ring.FillAmount = 0.25f;
         });
-        using var window = new WindowSession(_screen, runtime);
+        using var window = new WindowSession(_window, runtime);
         var picture = window.Frame(WindowSession.ShotPath("radial"));
         // Centre 640,360; radius 150. The first quarter clockwise from the top is the upper right.
         Assert.True(Brightness(picture.At(700, 300)) > 600, "upper right should be filled");

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using FamilyDays.Desktop;
 using FamilyDays.Engine;
 using Raylib_cs;
@@ -6,37 +5,30 @@ using Raylib_cs;
 namespace FamilyDays.Desktop.Tests;
 
 /// <summary>
-/// A game window inside the test process, drawing a runtime with the program's own renderer. Frames
-/// are read back as pictures. One per test: the window library allows one window per process.
+/// A runtime drawn in the test window with the program's own renderer; frames are read back as
+/// pictures. Every window call runs on the window's own thread.
 /// </summary>
-internal sealed partial class WindowSession : IDisposable
+internal sealed class WindowSession : IDisposable
 {
-    public const int Width = 1280, Height = 720;
+    public const int Width = WindowFixture.Width, Height = WindowFixture.Height;
 
-    private readonly FrameRenderer _renderer;
+    private readonly WindowFixture _window;
+    private FrameRenderer _renderer = null!;
 
-    public WindowSession(VirtualScreenFixture screen, Runtime runtime)
+    public WindowSession(WindowFixture window, Runtime runtime)
     {
+        _window = window;
         Runtime = runtime;
-        // The window library reads the process environment directly, not .NET's copy of it.
-        var display = screen.Environment()["DISPLAY"];
-        if (display != null) setenv("DISPLAY", display, 1);
-        // Opening a window without a server kills the process, so a lost display fails the test instead.
-        Assert.True(display != null && DisplayProbe.Answers(display), $"no X server answers on {display}");
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(0);
-        Raylib.InitWindow(Width, Height, "Family Days test");
-        Assert.True(Raylib.IsWindowReady(), "the test window did not open");
         runtime.ScreenWidth = Width;
         runtime.ScreenHeight = Height;
-        _renderer = new FrameRenderer(runtime.Log);
+        window.Run(() => _renderer = new FrameRenderer(runtime.Log));
     }
 
     public Runtime Runtime { get; }
     public FrameRenderer Renderer => _renderer;
 
     /// <summary>Runs one engine frame, draws it and returns what was on screen.</summary>
-    public PngPicture Frame(string? savePath = null)
+    public PngPicture Frame(string? savePath = null) => _window.Run(() =>
     {
         Runtime.Frame(1f / 60f);
         Raylib.BeginDrawing();
@@ -48,7 +40,7 @@ internal sealed partial class WindowSession : IDisposable
         Raylib.UnloadImage(image);
         Raylib.EndDrawing();
         return picture;
-    }
+    });
 
     /// <summary>Where the test's pictures are kept for a person to look at.</summary>
     public static string ShotPath(string name)
@@ -58,12 +50,5 @@ internal sealed partial class WindowSession : IDisposable
         return Path.Combine(dir, name + ".png");
     }
 
-    public void Dispose()
-    {
-        _renderer.Dispose();
-        Raylib.CloseWindow();
-    }
-
-    [LibraryImport("libc", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int setenv(string name, string value, int overwrite);
+    public void Dispose() => _window.Run(() => _renderer.Dispose());
 }
