@@ -60,15 +60,7 @@ public sealed class BackKeyFlowTests : FlowTest
     [Fact]
     public void In_level_selection_reached_with_next_the_back_key_leads_to_the_fathers_outfits()
     {
-        LaunchGame();
-        GoToLevelSelection();
-        StartLevel(2);
-        AcceptObjective();
-        Gameplay.level_complete_dailoug(1f);
-        World.StepSeconds(1.1f);
-        Click("NextButton");
-        World.Step();
-        World.StepSeconds(MenuOverlaySeconds);
+        CompleteDayOneAndComeBackWithNext();
 
         PressBack();
 

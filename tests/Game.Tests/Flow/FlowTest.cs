@@ -84,6 +84,20 @@ public abstract class FlowTest : GameTest
     }
 
     /// <summary>Waits out the level's loading screen and accepts its objective; returns the text it showed then.</summary>
+    /// <summary>From a fresh launch: plays day 1 (level 2) to its end and presses Next, back into level selection.</summary>
+    protected void CompleteDayOneAndComeBackWithNext()
+    {
+        LaunchGame();
+        GoToLevelSelection();
+        StartLevel(2);
+        AcceptObjective();
+        Gameplay.level_complete_dailoug(1f);
+        World.StepSeconds(1.1f);
+        Click("NextButton");
+        World.Step();
+        World.StepSeconds(MenuOverlaySeconds);
+    }
+
     protected string AcceptObjective()
     {
         Assert.True(World.StepUntil(() => IsShown("GameplayCanvas/ObjectiveDialog/OkButton"), 2.5f), "The objective never opened.");

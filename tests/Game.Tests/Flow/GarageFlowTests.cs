@@ -54,15 +54,7 @@ public sealed class GarageFlowTests : FlowTest
     [Fact]
     public void The_first_drive_offers_colours_and_every_drive_starts_the_day_chosen_last()
     {
-        LaunchGame();
-        GoToLevelSelection();
-        StartLevel(2);
-        AcceptObjective();
-        Gameplay.level_complete_dailoug(1f);
-        World.StepSeconds(1.1f);
-        Click("NextButton");
-        World.Step();
-        World.StepSeconds(MenuOverlaySeconds);
+        CompleteDayOneAndComeBackWithNext();
 
         Click("GarageButton");
         Assert.False(IsShown("LevelsPanel"));
