@@ -5,11 +5,15 @@ using FamilyDays.Desktop;
 namespace FamilyDays.Desktop.Tests;
 
 /// <summary>
-/// An X display for window tests: the session's own when it answers, otherwise an Xvfb server started
-/// here (1280×720, 24-bit) and stopped when the tests are done.
+/// An X display for window tests: an Xvfb server of our own (1280×720, 24-bit), stopped when the tests
+/// are done. Xvfb picks a free display number itself and writes it back once it takes clients, so test
+/// runs in parallel (or beside another X server) never race for the same number. Only where Xvfb is
+/// not installed do the tests fall back to the session's own display.
 /// </summary>
 public sealed partial class VirtualScreen : IDisposable
 {
+    private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(30);
+
     private Process? _xvfb;
 
     public string? Display { get; }
@@ -17,39 +21,45 @@ public sealed partial class VirtualScreen : IDisposable
 
     public VirtualScreen()
     {
-        if (DisplayProbe.FindProblem() == null)
-        {
-            Display = Environment.GetEnvironmentVariable("DISPLAY");
-            return;
-        }
         var xvfb = FindProgram("Xvfb");
         if (xvfb == null)
         {
-            SkipReason = "No X display and no Xvfb installed (install xvfb, or run .ci/run).";
+            if (DisplayProbe.FindProblem() == null) Display = Environment.GetEnvironmentVariable("DISPLAY");
+            else SkipReason = NoScreen;
             return;
         }
-        for (int number = 90; number < 140 && Display == null; number++)
-        {
-            if (!IsFree(number)) continue;
-            var start = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-            foreach (var a in new[] { $":{number}", "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) start.ArgumentList.Add(a);
-            var process = Process.Start(start)!;
-            process.BeginErrorReadLine();
-            process.BeginOutputReadLine();
-            // The socket appears before the server takes clients; a window opened too early kills the
-            // test process, so wait until the server really answers (slow on a busy machine).
-            var deadline = DateTime.UtcNow.AddSeconds(30);
-            while (DateTime.UtcNow < deadline && !process.HasExited && !DisplayProbe.Answers($":{number}")) Thread.Sleep(50);
-            if (process.HasExited || !DisplayProbe.Answers($":{number}"))
-            {
-                if (!process.HasExited) process.Kill();
-                process.Dispose();
-                continue;
-            }
-            _xvfb = process;
-            Display = $":{number}";
-        }
+        // Two tries: a server that dies while starting (a busy machine) gets one more chance.
+        for (int attempt = 0; attempt < 2 && Display == null; attempt++)
+            Display = Start(xvfb, out _xvfb);
         if (Display == null) SkipReason = "Xvfb is installed but no virtual screen could be started.";
+    }
+
+    private const string NoScreen = "No X display and no Xvfb installed (install xvfb, or run .ci/run).";
+
+    /// <summary>Starts Xvfb with "-displayfd 1": it writes the number it chose to its standard output when ready.</summary>
+    private static string? Start(string xvfb, out Process? server)
+    {
+        server = null;
+        var start = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) start.ArgumentList.Add(a);
+        var process = Process.Start(start)!;
+        process.BeginErrorReadLine();
+        var line = process.StandardOutput.ReadLineAsync();
+        string? display = null;
+        if (line.Wait(StartTimeout) && int.TryParse(line.Result?.Trim(), out int number))
+        {
+            display = $":{number}";
+            // The number is written once the server listens; still make sure it answers before any
+            // window opens, since a window opened on a dead server kills the test process.
+            if (process.HasExited || !DisplayProbe.Answers(display)) display = null;
+        }
+        if (display == null)
+        {
+            Stop(process);
+            return null;
+        }
+        server = process;
+        return display;
     }
 
     /// <summary>True when no X server holds (or held) this display number.</summary>
@@ -58,16 +68,15 @@ public sealed partial class VirtualScreen : IDisposable
     /// <summary>A display number nothing answers on, for tests of the no-display path.</summary>
     public static int UnusedNumber()
     {
+        // Xvfb's own choice counts up from 0, so numbers this high stay clear of the test servers.
         for (int number = 150; number < 400; number++)
             if (IsFree(number)) return number;
         throw new InvalidOperationException("Every display number from 150 to 399 is taken.");
     }
 
-    /// <summary>Why window tests cannot run at all here, or null when they can (a display, or Xvfb to start one).</summary>
+    /// <summary>Why window tests cannot run at all here, or null when they can (Xvfb to start, or a display).</summary>
     public static string? Unavailable() =>
-        DisplayProbe.FindProblem() == null || FindProgram("Xvfb") != null
-            ? null
-            : "No X display and no Xvfb installed (install xvfb, or run .ci/run).";
+        FindProgram("Xvfb") != null || DisplayProbe.FindProblem() == null ? null : NoScreen;
 
     private static string? FindProgram(string name)
     {
@@ -84,16 +93,21 @@ public sealed partial class VirtualScreen : IDisposable
     [LibraryImport("libc")]
     private static partial int kill(int pid, int signal);
 
-    public void Dispose()
+    /// <summary>A polite stop lets Xvfb remove its lock file and socket; a forced one leaves them behind.</summary>
+    private static void Stop(Process process)
     {
-        if (_xvfb == null) return;
-        // A polite stop lets Xvfb remove its lock file and socket; a forced one leaves them behind.
         try
         {
-            if (!_xvfb.HasExited) kill(_xvfb.Id, SigTerm);
-            if (!_xvfb.WaitForExit(5000)) _xvfb.Kill();
+            if (!process.HasExited) kill(process.Id, SigTerm);
+            if (!process.WaitForExit(5000)) process.Kill();
         }
         catch (InvalidOperationException) { }
-        _xvfb.Dispose();
+        process.Dispose();
+    }
+
+    public void Dispose()
+    {
+        if (_xvfb != null) Stop(_xvfb);
+        _xvfb = null;
     }
 }
