@@ -65,19 +65,35 @@ public partial class Gameplay_Script_Handler
             Debug.LogWarning($"Level {level} has no start points; it opens without handing over any controls.");
             return null;
         }
-        return OpeningRoutine(level);
+        var opening = LevelTable.OpeningOf(level);
+        foreach (var (name, reference) in OpeningReferences(opening))
+            if (reference == null) Debug.LogWarning($"Level {level} opens without its {name}.");
+        return OpeningRoutine(opening);
     }
 
-    private IEnumerator<Wait>? OpeningRoutine(int level) => level switch
+    private IEnumerator<Wait>? OpeningRoutine(LevelOpening opening) => opening switch
     {
-        1 => delayedCutscene1(),
-        2 => delayedCutscene_2(),
-        3 => ExcavatorActive(),
-        4 => DumpTruckActive(),
-        5 => TrailerTruckActive(),
-        6 => CarActive(),
-        7 => Planting(),
+        LevelOpening.Arrival => delayedCutscene1(),
+        LevelOpening.Alarm => delayedCutscene_2(),
+        LevelOpening.Excavator => ExcavatorActive(),
+        LevelOpening.DumpTruck => DumpTruckActive(),
+        LevelOpening.TrailerTruck => TrailerTruckActive(),
+        LevelOpening.SchoolRun => CarActive(),
+        LevelOpening.Planting => Planting(),
         _ => null,
+    };
+
+    /// <summary>The objects an opening hands over or plays; a level's builder sets every one of them.</summary>
+    public (string Name, GameObject? Reference)[] OpeningReferences(LevelOpening opening) => opening switch
+    {
+        LevelOpening.Arrival => new[] { (nameof(cutscene5), cutscene5), (nameof(thirdPersonPlayer_Mother), thirdPersonPlayer_Mother) },
+        LevelOpening.Alarm => new[] { (nameof(Cutscene_new), Cutscene_new), (nameof(husband), husband), (nameof(thirdPersonPlayer_Mother), thirdPersonPlayer_Mother) },
+        LevelOpening.Excavator => new[] { (nameof(excavator), excavator), (nameof(excavator_controls), excavator_controls) },
+        LevelOpening.DumpTruck => new[] { (nameof(dumpTruck), dumpTruck) },
+        LevelOpening.TrailerTruck => new[] { (nameof(trialeTruck), trialeTruck) },
+        LevelOpening.SchoolRun => new[] { (nameof(Cutscene7), Cutscene7), (nameof(playerCar), playerCar) },
+        LevelOpening.Planting => new[] { (nameof(thirdPersonPlayer_Mother), thirdPersonPlayer_Mother) },
+        _ => Array.Empty<(string, GameObject?)>(),
     };
 
     private IEnumerator<Wait> delayedCutscene1()

@@ -40,7 +40,7 @@ public partial class Gameplay_Script_Handler
 
     private void objective_text(string temp, Text textfield)
     {
-        textfield.Content = "Day " + (selectedLevel_Prefs - 1) + ":\n";
+        textfield.Content = "Day " + LevelTable.DayOf(selectedLevel_Prefs) + ":\n";
         Type(textfield, StartTextAnimation(temp, textfield));
     }
 

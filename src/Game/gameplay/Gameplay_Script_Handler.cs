@@ -232,7 +232,7 @@ public partial class Gameplay_Script_Handler : Behaviour
             sound.levelFail_Or_CompleteSound(sound.levelComplete);
         }
         int storedLevel = PrefsStore.GetInt(PrefsKeys.SelectedLevel, 1);
-        if (storedLevel == 7)
+        if (!LevelTable.ShowsNextButton(storedLevel))
         {
             nextbtn?.SetActive(false);
             Debug.Log("selectedLevel_Prefs" + storedLevel);
@@ -255,7 +255,7 @@ public partial class Gameplay_Script_Handler : Behaviour
     /// <summary>The rate-us panel shows over the complete panel only on the first completion of level 10.</summary>
     private void ApplyRateUsRule(int storedLevel)
     {
-        if (storedLevel == 10 && PrefsStore.GetInt(PrefsKeys.RateDialogShown) != 1)
+        if (LevelTable.AsksToRate(storedLevel) && PrefsStore.GetInt(PrefsKeys.RateDialogShown) != 1)
             PrefsStore.SetInt(PrefsKeys.RateDialogShown, 1);
         else
             rate_us_dialoug?.SetActive(false);

@@ -40,7 +40,7 @@ public sealed class LevelCompletehandler : Behaviour
 
     private IEnumerator<Wait> ShowpArticles()
     {
-        if (selectedLevel_Prefs == 7)
+        if (LevelTable.HasCompletionCamera(selectedLevel_Prefs))
         {
             yield return Wait.Seconds(1.5f);
             Camera?.SetActive(true);

@@ -37,7 +37,7 @@ public sealed class VehicleSelection_Handler : Behaviour
     {
         leftRight_Button_Activity();
         selectedLevel_Prefs = PrefsStore.GetInt(PrefsKeys.SelectedLevel, 1);
-        bool city = selectedLevel_Prefs is 6 or 7 or 9 or 10;
+        bool city = LevelTable.SceneryOf(selectedLevel_Prefs) == LevelScenery.City;
         City?.SetActive(city);
         mountains?.SetActive(!city);
         RenderSettings.Skybox = city ? citySkybox : MountainSkybox;

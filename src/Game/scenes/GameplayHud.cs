@@ -78,7 +78,7 @@ public static class GameplayHud
     {
         var timerBox = Card(canvas, "TimerBox", UiAnchor.Top, new Vector2(0f, -16f), new Vector2(170f, 64f));
         // Shows the time limit until the timer starts with the level.
-        float limit = GameplayScene.LevelTimeLimit;
+        float limit = gsh.GetComponent<TimeScript>()!.TimerVal;
         var timerText = Ui.Label(timerBox, "TimerText", $"{MathF.Floor(limit / 60f):00}:{limit % 60f:00}", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, 36f);
         timerText.Bold = true;
         gsh.GetComponent<TimeScript>()!.TimerText = timerText;

@@ -9,9 +9,6 @@ namespace FamilyDays.Game;
 /// </summary>
 public static class GameplayScene
 {
-    /// <summary>The time limit of every level, in seconds.</summary>
-    public const float LevelTimeLimit = 300f;
-
     public static void Build()
     {
         SoundManagerObject.Create();
@@ -32,7 +29,7 @@ public static class GameplayScene
         gsh.TutorialText = GameplayTexts.Introduction;
         gsh.storePageUrl = GameLinks.StorePage;
         var timer = go.AddComponent<TimeScript>();
-        timer.TimerVal = LevelTimeLimit;
+        timer.TimerVal = LevelTable.TimeLimitOf(PrefsStore.GetInt(PrefsKeys.SelectedLevel, 1));
         timer.mm_ss = true;
         timer.Enabled = false;
         return gsh;

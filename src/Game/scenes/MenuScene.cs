@@ -11,7 +11,8 @@ namespace FamilyDays.Game;
 /// </summary>
 public static class MenuScene
 {
-    public const int LevelButtonCount = 9;
+    /// <summary>One day button per level after the tutorial.</summary>
+    public static int LevelButtonCount => LevelTable.Count - 1;
 
     public static void Build()
     {

@@ -77,7 +77,7 @@ public static class MenuScreens
         var body = Node(lockOverlay.Transform, "Body", TopRight, new Vector2(-30f, -36f), new Vector2(32f, 24f));
         Paint(body, Palette.Sun, RoundedSprite, blocksClicks: false);
 
-        string day = (levelNumber - 1).ToString(CultureInfo.InvariantCulture);
+        string day = LevelTable.DayOf(levelNumber).ToString(CultureInfo.InvariantCulture);
         Label(go.Transform, "Day", "Day", Center, new Vector2(0f, 30f), new Vector2(180f, 30f), 22f, Palette.Paper, bold: true);
         Label(go.Transform, "Number", day, Center, new Vector2(0f, -12f), new Vector2(180f, 60f), 54f, Palette.Paper, bold: true);
     }

@@ -106,7 +106,7 @@ public sealed class LevelPlayFlowTests : FlowTest
         PlayLevelTwo();
         Assert.Equal("04:58", TimerText);
 
-        Assert.True(World.StepUntil(() => IsShown("GameplayCanvas/LevelFailedPanel"), GameplayScene.LevelTimeLimit, frameSeconds: 0.05f));
+        Assert.True(World.StepUntil(() => IsShown("GameplayCanvas/LevelFailedPanel"), 300f, frameSeconds: 0.05f));
 
         Assert.Equal("00:00", TimerText);
         Assert.Contains("Analytics: Level_Failed2", World.Log.Lines);
