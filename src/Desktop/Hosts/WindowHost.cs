@@ -61,7 +61,8 @@ public sealed class WindowHost
 
         using var renderer = new FrameRenderer(_runtime.Log);
         using var audio = new AudioOutput(_runtime);
-        var input = new InputAdapter(new RaylibInputDevice());
+        using var device = new RaylibInputDevice();
+        var input = new InputAdapter(device);
         var dialogueKeys = new DialogueKeys(_runtime);
         _startGame();
         var bench = _options.BenchSeconds is double seconds ? new Benchmark(seconds) : null;

@@ -43,9 +43,8 @@ public sealed class InputAdapter
             for (int i = 0; i < n; i++) input.TypeCharacter(_utf16[i]);
         }
 
-        var pointer = _device.PointerPosition;
-        if (_device.PrimaryButtonPressed && !_device.PrimaryButtonDown) input.TapPointer(pointer);
-        else input.SetPointer(pointer, _device.PrimaryButtonDown);
+        input.PointerPosition = _device.PointerPosition;
+        while (_device.NextPrimaryButtonEdge(out bool down)) input.QueuePointerButton(down);
 
         float wheel = _device.WheelSteps;
         if (wheel != 0f) input.AddScroll(wheel);

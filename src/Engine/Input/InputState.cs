@@ -22,7 +22,8 @@ public sealed class InputState
     private readonly bool[] _heldLastFrame = new bool[KeyCount];
     private readonly bool[] _releaseAfterFrame = new bool[KeyCount];
     private readonly Dictionary<string, float> _virtualAxes = new();
-    private bool _pointerHeld, _pointerHeldLastFrame, _pointerReleaseAfterFrame;
+    private bool _pointerHeld, _pointerHeldLastFrame, _pointerReleaseAfterFrame, _pointerChangedThisFrame;
+    private readonly Queue<bool> _pointerEdges = new(8);
     private Vector2 _pointerLastFrame;
     private float _scroll;
     private readonly List<char> _typed = new();
@@ -41,6 +42,30 @@ public sealed class InputState
     public void SetPointer(Vector2 position, bool primaryHeld) { PointerPosition = position; _pointerHeld = primaryHeld; }
     /// <summary>Presses and releases the primary button at a point over the next two frames' edges.</summary>
     public void TapPointer(Vector2 position) { PointerPosition = position; _pointerHeld = true; _pointerReleaseAfterFrame = true; }
+    /// <summary>
+    /// A press (true) or release (false) of the primary button, in the order the device reported them.
+    /// The first change reaches the coming frame; any later ones wait for the following frames, one a
+    /// frame, so a click that began and ended between two frames is still a press, then a release.
+    /// A press while held (or a release while up) changes nothing.
+    /// </summary>
+    public void QueuePointerButton(bool down)
+    {
+        _pointerEdges.Enqueue(down);
+        if (!_pointerChangedThisFrame) TakePointerEdge();
+    }
+
+    private void TakePointerEdge()
+    {
+        while (_pointerEdges.Count > 0)
+        {
+            bool down = _pointerEdges.Dequeue();
+            if (down == _pointerHeld) continue;
+            _pointerHeld = down;
+            _pointerChangedThisFrame = true;
+            return;
+        }
+    }
+
     public void AddScroll(float wheelSteps) => _scroll += wheelSteps;
     public void TypeCharacter(char c) => _typed.Add(c);
     /// <summary>Sets a named axis such as a joystick's "Horizontal"; it stays until changed.</summary>
@@ -108,6 +133,8 @@ public sealed class InputState
             if (_releaseAfterFrame[i]) { _held[i] = false; _releaseAfterFrame[i] = false; }
         _pointerHeldLastFrame = _pointerHeld;
         if (_pointerReleaseAfterFrame) { _pointerHeld = false; _pointerReleaseAfterFrame = false; }
+        _pointerChangedThisFrame = false;
+        TakePointerEdge();
         _pointerLastFrame = PointerPosition;
         _typed.Clear();
     }

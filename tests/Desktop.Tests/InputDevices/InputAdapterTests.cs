@@ -16,8 +16,8 @@ public class InputAdapterTests : IDisposable
         public KeyboardKey NextPressedKey() => Pressed.Count > 0 ? Pressed.Dequeue() : KeyboardKey.Null;
         public int NextTypedCodePoint() => Typed.Count > 0 ? Typed.Dequeue() : 0;
         public Vector2 PointerPosition { get; set; }
-        public bool PrimaryButtonDown { get; set; }
-        public bool PrimaryButtonPressed { get; set; }
+        public readonly Queue<bool> Edges = new();
+        public bool NextPrimaryButtonEdge(out bool down) => Edges.TryDequeue(out down);
         public float WheelSteps { get; set; }
     }
 
@@ -91,16 +91,36 @@ public class InputAdapterTests : IDisposable
         Assert.Equal("Hé\U0001F600", new string(_runtime.Input.TypedCharacters.ToArray()));
     }
 
-    [Fact]
-    public void A_click_shorter_than_a_frame_is_a_press_then_a_release()
+    [Theory]
+    [InlineData(new[] { true, false }, new[] { "down", "up", "" })]
+    [InlineData(new[] { true, false, true, false }, new[] { "down", "up", "down", "up", "" })]
+    [InlineData(new[] { true, true, false }, new[] { "down", "up", "" })]
+    [InlineData(new[] { false }, new[] { "" })]
+    public void Presses_and_releases_between_two_frames_each_reach_the_game_once_and_in_order(bool[] edges, string[] frames)
     {
+        // A tap on a touchpad: the press and the release both arrive before the next frame.
         _device.PointerPosition = new Vector2(640, 360);
-        _device.PrimaryButtonPressed = true;
-        _adapter.Feed(_runtime.Input);
-        Assert.True(_runtime.Input.PointerDown);
-        Assert.Equal(new Vector2(640, 360), _runtime.Input.PointerPosition);
-        _runtime.Frame(1f / 60f);
-        _device.PrimaryButtonPressed = false;
+        foreach (var e in edges) _device.Edges.Enqueue(e);
+        var seen = new List<string>();
+        for (int i = 0; i < frames.Length; i++)
+        {
+            _adapter.Feed(_runtime.Input);
+            var input = _runtime.Input;
+            seen.Add(input.PointerDown ? "down" : input.PointerUp ? "up" : "");
+            Assert.Equal(new Vector2(640, 360), input.PointerPosition);
+            _runtime.Frame(1f / 60f);
+        }
+        Assert.Equal(frames, seen);
+        Assert.False(_runtime.Input.PointerHeld);
+    }
+
+    [Fact]
+    public void A_held_button_stays_held_until_its_release_arrives()
+    {
+        _device.Edges.Enqueue(true);
+        for (int i = 0; i < 3; i++) Frame();
+        Assert.True(_runtime.Input.PointerHeld);
+        _device.Edges.Enqueue(false);
         _adapter.Feed(_runtime.Input);
         Assert.True(_runtime.Input.PointerUp);
     }

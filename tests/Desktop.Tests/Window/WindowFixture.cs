@@ -19,6 +19,9 @@ public sealed partial class WindowFixture : IDisposable
     private readonly BlockingCollection<Action> _work = new();
     private Thread? _thread;
 
+    /// <summary>The X display the window is on (known once the window is open).</summary>
+    public string? Display { get; private set; }
+
     /// <summary>Runs a job on the window's thread and hands back its result (or its exception).</summary>
     public T Run<T>(Func<T> job)
     {
@@ -42,7 +45,7 @@ public sealed partial class WindowFixture : IDisposable
     private void EnsureOpen()
     {
         if (_thread != null) return;
-        var display = _screen.Environment()["DISPLAY"];
+        var display = Display = _screen.Environment()["DISPLAY"];
         // Opening a window without a server kills the process, so a lost display fails the test instead.
         Assert.True(display != null && DisplayProbe.Answers(display), $"no X server answers on {display}");
         _thread = new Thread(Serve) { IsBackground = true, Name = "test window" };

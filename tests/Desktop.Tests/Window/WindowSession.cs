@@ -15,13 +15,23 @@ internal sealed class WindowSession : IDisposable
     private readonly WindowFixture _window;
     private FrameRenderer _renderer = null!;
 
-    public WindowSession(WindowFixture window, Runtime runtime)
+    private RaylibInputDevice? _device;
+    private InputAdapter? _input;
+
+    /// <param name="liveInput">Feed the frames from the window's real mouse and keyboard, as the game does.</param>
+    public WindowSession(WindowFixture window, Runtime runtime, bool liveInput = false)
     {
         _window = window;
         Runtime = runtime;
         runtime.ScreenWidth = Width;
         runtime.ScreenHeight = Height;
-        window.Run(() => _renderer = new FrameRenderer(runtime.Log));
+        window.Run(() =>
+        {
+            _renderer = new FrameRenderer(runtime.Log);
+            if (!liveInput) return;
+            _device = new RaylibInputDevice();
+            _input = new InputAdapter(_device);
+        });
     }
 
     public Runtime Runtime { get; }
@@ -30,6 +40,7 @@ internal sealed class WindowSession : IDisposable
     /// <summary>Runs one engine frame, draws it and returns what was on screen.</summary>
     public PngPicture Frame(string? savePath = null) => _window.Run(() =>
     {
+        _input?.Feed(Runtime.Input);
         Runtime.Frame(1f / 60f);
         Raylib.BeginDrawing();
         _renderer.Draw(Runtime, System.Numerics.Vector3.Zero);
@@ -50,5 +61,9 @@ internal sealed class WindowSession : IDisposable
         return Path.Combine(dir, name + ".png");
     }
 
-    public void Dispose() => _window.Run(() => _renderer.Dispose());
+    public void Dispose() => _window.Run(() =>
+    {
+        _renderer.Dispose();
+        _device?.Dispose();
+    });
 }
