@@ -7,7 +7,7 @@ namespace FamilyDays.Game;
 /// <summary>
 /// The on-screen interface of the gameplay scene, from the bottom layer up: the play controls,
 /// the three gameplay button groups, the timer and progress bars, the message boxes, the
-/// dialogues, the end-of-level panels, the fade and the loading screen on top.
+/// dialogues, the fade, the pause and end-of-level panels and the loading screen on top.
 /// </summary>
 public static class GameplayHud
 {
@@ -20,9 +20,11 @@ public static class GameplayHud
         MessageBoxes(canvas, gsh);
         ObjectiveDialog(canvas, gsh);
         Introduction(canvas, gsh);
+        // The fade lies under the pause and end panels: a level that ends during a fade freezes time
+        // with the fade still dark, and its panel must stay readable above it.
+        Fade(canvas, gsh);
         PausePanel(canvas, gsh);
         EndPanels(canvas, gsh);
-        Fade(canvas, gsh);
         LoadingScreen(canvas, gsh);
     }
 
