@@ -75,12 +75,16 @@ public sealed class InputAdapter
         var map = new List<(KeyboardKey, Key)>();
         for (int i = 0; i < 26; i++) map.Add((KeyboardKey.A + i, Key.A + i));
         for (int i = 0; i < 10; i++) map.Add((KeyboardKey.Zero + i, Key.Alpha0 + i));
+        // The number pad types the same digits (the door keypad takes either row).
+        for (int i = 0; i < 10; i++) map.Add((KeyboardKey.Kp0 + i, Key.Alpha0 + i));
         for (int i = 0; i < 12; i++) map.Add((KeyboardKey.F1 + i, Key.F1 + i));
         map.Add((KeyboardKey.Space, Key.Space));
         map.Add((KeyboardKey.Enter, Key.Enter));
         map.Add((KeyboardKey.KpEnter, Key.Enter));
         map.Add((KeyboardKey.Escape, Key.Escape));
         map.Add((KeyboardKey.Backspace, Key.Backspace));
+        // The game has no forward delete: Delete rubs out like Backspace (and cancels the door keypad).
+        map.Add((KeyboardKey.Delete, Key.Backspace));
         map.Add((KeyboardKey.Tab, Key.Tab));
         map.Add((KeyboardKey.LeftShift, Key.LeftShift));
         map.Add((KeyboardKey.RightShift, Key.RightShift));

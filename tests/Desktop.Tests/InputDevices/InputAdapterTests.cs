@@ -83,6 +83,14 @@ public class InputAdapterTests : IDisposable
         Assert.False(_runtime.Input.GetKey(Key.Enter));
     }
 
+    [Theory]
+    [InlineData(KeyboardKey.Kp0, Key.Alpha0)]
+    [InlineData(KeyboardKey.Kp9, Key.Alpha9)]
+    [InlineData(KeyboardKey.Delete, Key.Backspace)]
+    [InlineData(KeyboardKey.Backspace, Key.Backspace)]
+    public void Number_pad_digits_and_delete_reach_the_game_as_the_main_keys(KeyboardKey device, Key game) =>
+        Assert.Equal(game, InputAdapter.ToGameKey(device));
+
     [Fact]
     public void Typed_text_arrives_as_characters_and_control_codes_are_dropped()
     {
