@@ -1,0 +1,93 @@
+using System.Numerics;
+using FamilyDays.Engine;
+using FamilyDays.Game.Tests.TestSupport;
+
+namespace FamilyDays.Game.Tests.Vehicles;
+
+/// <summary>A checkpoint chain as driving levels build it, passed by cars in the physics world.</summary>
+public sealed class CheckpointTests : GameTest
+{
+    private CheckpointChain _chain = null!;
+    private GameObject _playerGate = null!, _anyGate = null!, _reveal = null!, _parking = null!;
+
+    private void Build()
+    {
+        World.Build(() =>
+        {
+            var level = new GameObject("Level");
+            _chain = CheckpointChain.Build(level.Transform, "Checkpoints");
+            _playerGate = _chain.Gate(new Vector3(0f, 0f, -20f), roadAlongX: false, playerOnly: true);
+            _anyGate = _chain.Gate(new Vector3(20f, 0f, -20f), roadAlongX: false, playerOnly: false);
+            _reveal = _chain.RevealZone(level.Transform, new Vector3(-30f, 0f, 0f), new Vector3(4f, 2f, 4f));
+            _parking = new GameObject("ParkingRing", level.Transform);
+            _parking.SetActive(false);
+            _chain.ThenShow(_parking);
+        });
+        World.Step();
+    }
+
+    /// <summary>A car that drives straight along −Z through whatever stands there, tagged as asked.</summary>
+    private GameObject Car(string tag, Vector3 from) => World.Build(() =>
+    {
+        var car = new GameObject("Car " + tag) { Tag = tag };
+        car.Transform.Position = from;
+        car.AddComponent(new Rigidbody { IsKinematic = true });
+        car.AddComponent<BoxCollider>().Size = new Vector3(1.8f, 1.4f, 4f);
+        car.AddComponent<ConstantMotion>().Velocity = new Vector3(0f, 0f, -10f);
+        return car;
+    });
+
+    [Theory]
+    [InlineData("Player", true, true)]
+    [InlineData("Untagged", false, true)]
+    public void The_player_passes_every_gate_and_traffic_only_the_gates_that_count_anything(string tag, bool playerGate, bool anyGate)
+    {
+        Build();
+        _chain.Root.SetActive(true);
+        Car(tag, new Vector3(0f, 1f, -5f));
+        Car(tag, new Vector3(20f, 1f, -5f));
+        World.StepSeconds(3f);
+        Assert.Equal(playerGate, !_playerGate.ActiveSelf);
+        Assert.Equal(anyGate, !_anyGate.ActiveSelf);
+        Assert.Equal((playerGate ? 1 : 0) + (anyGate ? 1 : 0), _chain.Manager.currentCheckpoint);
+        Assert.Equal(playerGate ? 1 : 0, _chain.Chime.GetComponent<AudioSource>()!.PlayCount);
+        Assert.Equal(playerGate && anyGate, _parking.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_gate_counts_once_and_the_manager_logs_each_count()
+    {
+        Build();
+        _chain.Root.SetActive(true);
+        var gate = _playerGate.GetComponent<checkPointIActive>()!;
+        var player = World.Build(() => new GameObject("P") { Tag = "Player" }.AddComponent<CapsuleCollider>());
+        gate.OnTriggerEnter(player);
+        World.Step();
+        Assert.Equal(1, _chain.Manager.currentCheckpoint);
+        Assert.Contains("Function called from the script Check Point Manager", World.Log.Lines);
+        Assert.False(_playerGate.ActiveSelf);
+        Assert.False(_parking.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_chain_shows_when_anything_enters_the_reveal_zone()
+    {
+        Build();
+        Assert.False(_chain.Root.ActiveSelf);
+        Car("Untagged", new Vector3(-30f, 1f, 6f));
+        World.StepSeconds(1f);
+        Assert.True(_chain.Root.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_player_gate_without_a_chime_counts_nothing()
+    {
+        Build();
+        _chain.Root.SetActive(true);
+        _playerGate.GetComponent<checkPointIActive>()!.CP_sound = null;
+        Car("Player", new Vector3(0f, 1f, -5f));
+        World.StepSeconds(3f);
+        Assert.Equal(0, _chain.Manager.currentCheckpoint);
+        Assert.True(_playerGate.ActiveSelf);
+    }
+}
