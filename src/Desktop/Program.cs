@@ -21,7 +21,14 @@ if (!options.Headless && DisplayProbe.FindProblem() is string problem)
     return DisplayProbe.NoDisplayExitCode;
 }
 
-using var runtime = GameBootstrap.Create(options);
+using var dataFolder = DataFolder.Claim(options);
+if (dataFolder.Refusal != null)
+{
+    Console.Error.WriteLine($"FamilyDays: {dataFolder.Refusal}");
+    return dataFolder.ExitCode;
+}
+
+using var runtime = GameBootstrap.Create(options, dataFolder.Path);
 void StartGame() => GameBootstrap.LoadFirstScene(runtime, options);
 try
 {

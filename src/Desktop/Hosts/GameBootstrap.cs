@@ -9,11 +9,10 @@ public static class GameBootstrap
     /// <summary>The exit status when a fault ended the game (its report is in the log).</summary>
     public const int CrashExitCode = 70;
 
-    public static Runtime Create(GameOptions options)
+    public static Runtime Create(GameOptions options, string dataDir)
     {
         var runtime = new Runtime { ScreenWidth = options.Width, ScreenHeight = options.Height };
         ConsoleLogSink.Attach(runtime.Log);
-        string dataDir = options.DataDir != null ? Path.GetFullPath(options.DataDir) : PrefsStore.DefaultDataDir();
         var logFile = LogFile.Attach(runtime.Log, Path.Combine(dataDir, LogFile.DefaultFileName));
         if (logFile != null) runtime.ShuttingDown += logFile.Dispose;
         PrefsStore.Open(dataDir, runtime);

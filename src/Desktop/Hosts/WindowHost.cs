@@ -55,8 +55,9 @@ public sealed class WindowHost
     private int Loop()
     {
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(320, 240);
+        Raylib.SetWindowMinSize(CommandLine.MinWidth, CommandLine.MinHeight);
         if (_options.Fullscreen) GoFullscreen();
+        else FitToScreen();
         Raylib.SetTargetFPS(_options.BenchSeconds.HasValue ? 0 : FrameCap);
 
         using var renderer = new FrameRenderer(_runtime.Log);
@@ -103,6 +104,18 @@ public sealed class WindowHost
         if (!ScreenCapture.SavePng(_options.ScreenshotPath!, _runtime.Log)) return false;
         Console.Out.WriteLine($"Screenshot shows scene {_runtime.Scenes.ActiveName}: {renderer.UiGraphics} UI graphics, {renderer.DrawCalls} draw calls.");
         return true;
+    }
+
+    /// <summary>A window asked for larger than the screen is made to fit it, with a word on the console.</summary>
+    private void FitToScreen()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int screenWidth = Raylib.GetMonitorWidth(monitor), screenHeight = Raylib.GetMonitorHeight(monitor);
+        if (screenWidth <= 0 || screenHeight <= 0 || (_options.Width <= screenWidth && _options.Height <= screenHeight)) return;
+        int width = Math.Min(_options.Width, screenWidth), height = Math.Min(_options.Height, screenHeight);
+        Raylib.SetWindowSize(width, height);
+        Raylib.SetWindowPosition(0, 0);
+        _runtime.Log.Warning($"--size {_options.Width}x{_options.Height} is larger than the screen ({screenWidth}x{screenHeight}); the window is {width}x{height}.");
     }
 
     private static void GoFullscreen()

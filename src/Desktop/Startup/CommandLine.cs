@@ -13,6 +13,8 @@ public static class CommandLine
 {
     public const int BadUsageExitCode = 2;
     private const int MaxSide = 16384;
+    /// <summary>The smallest window the game's screens can be used in.</summary>
+    public const int MinWidth = 320, MinHeight = 180;
     private const double MaxSeconds = 24 * 3600;
 
     public const string Usage =
@@ -21,7 +23,8 @@ public static class CommandLine
 
           --level N              start level N directly (N = 1, 2, ...)
           --data-dir DIR         keep saved progress in DIR instead of the user's data folder
-          --size WxH             window size in pixels, e.g. 1600x900 (default 1280x720)
+          --size WxH             window size in pixels, e.g. 1600x900 (default 1280x720; at least 320x180,
+                                 and at most the screen: a larger size is fitted to the screen)
           --fullscreen           fill the screen
           --screenshot FILE      save a PNG of the window, then quit
           --after SECONDS        when to take the screenshot (default 3)
@@ -87,8 +90,11 @@ public static class CommandLine
                 case "--size":
                     if (TakeValue(args, ref i, flag, out string size, out error))
                     {
-                        if (TryParseSize(size, out int w, out int h)) o = o with { Width = w, Height = h };
-                        else error = $"--size expects WIDTHxHEIGHT such as 1280x720 (each 1..{MaxSide}), not '{size}'.";
+                        if (!TryParseSize(size, out int w, out int h))
+                            error = $"--size expects WIDTHxHEIGHT such as 1280x720 (each 1..{MaxSide}), not '{size}'.";
+                        else if (w < MinWidth || h < MinHeight)
+                            error = $"--size {w}x{h} is too small to play in; the smallest window is {MinWidth}x{MinHeight}.";
+                        else o = o with { Width = w, Height = h };
                     }
                     break;
                 default:

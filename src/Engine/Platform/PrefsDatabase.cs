@@ -17,11 +17,21 @@ public sealed class PrefsDatabase : IDisposable
     private Runtime? _runtime;
     private bool _disposed;
 
-    private PrefsDatabase(Dictionary<string, PrefValue> values, IPrefsBackend? backend, LogBook? log, string? dataDir = null)
+    private PrefsDatabase(Dictionary<string, PrefValue> values, IPrefsBackend? backend, LogBook? log, string? dataDir = null,
+        PrefsOpenReport? report = null)
     {
         _values = values;
         _log = log;
         DataDir = dataDir;
+        OpenReport = report ?? new PrefsOpenReport();
+        _lastingProblem = OpenReport switch
+        {
+            { ReadOnlyFolder: string folder } => $"Progress can't be saved: {folder} is read-only",
+            { Unusable: string why } => $"Progress can't be saved this session: {why}",
+            _ => null,
+        };
+        if (OpenReport.Recovered is int kept)
+            Notice = $"Saved progress was damaged: {kept} saved {(kept == 1 ? "value was" : "values were")} recovered";
         if (backend != null)
         {
             _writer = new PrefsWriter(backend);
@@ -40,17 +50,19 @@ public sealed class PrefsDatabase : IDisposable
     public static PrefsDatabase Open(string dataDir, LogBook log)
     {
         var values = new Dictionary<string, PrefValue>();
+        var report = new PrefsOpenReport();
         IPrefsBackend? backend = null;
         try
         {
             Directory.CreateDirectory(dataDir);
-            backend = SqlitePrefsFile.Open(Path.Combine(dataDir, SqlitePrefsFile.FileName), values, log);
+            backend = SqlitePrefsFile.Open(Path.Combine(dataDir, SqlitePrefsFile.FileName), values, log, report);
         }
         catch (Exception e) // the store never stops the game from starting
         {
+            report.Unusable = $"the data folder '{dataDir}' is not usable";
             log.Error($"Progress cannot be saved this session: the data folder '{dataDir}' is not usable ({e.Message}).");
         }
-        return new PrefsDatabase(values, backend, log, backend == null ? null : Path.GetFullPath(dataDir));
+        return new PrefsDatabase(values, backend, log, backend == null ? null : Path.GetFullPath(dataDir), report);
     }
 
     internal static PrefsDatabase Over(IPrefsBackend backend, LogBook log) => new(new Dictionary<string, PrefValue>(), backend, log);
@@ -64,6 +76,24 @@ public sealed class PrefsDatabase : IDisposable
     public int CommitCount => _writer?.CommitCount ?? 0;
     /// <summary>True while saving fails and changes wait in memory for a retry.</summary>
     public bool IsSaveFailing => _writer?.IsFailing ?? false;
+
+    /// <summary>What opening the file found: earlier saved rows, a read-only folder, values recovered from damage.</summary>
+    public PrefsOpenReport OpenReport { get; }
+
+    /// <summary>True when the file held saved rows (readable or not) when it was opened.</summary>
+    public bool HadSavedProgress => OpenReport.HadSavedRows;
+
+    /// <summary>
+    /// A sentence for the player while progress is not being saved (a read-only folder, a file that
+    /// cannot be used, writes that keep failing); null while saving works. Allocates nothing.
+    /// </summary>
+    public string? SaveProblem => _lastingProblem ?? (IsSaveFailing ? SavingFails : null);
+
+    /// <summary>A one-time word for the player about this session's start (values recovered from a damaged file); null when there is none.</summary>
+    public string? Notice { get; }
+
+    private const string SavingFails = "Progress isn't being saved: writing the save file keeps failing (see the log)";
+    private readonly string? _lastingProblem;
 
     // ------------------------------------------------------------------ values
 

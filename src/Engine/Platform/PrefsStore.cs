@@ -7,6 +7,8 @@ namespace FamilyDays.Engine;
 public static class PrefsStore
 {
     public const string AppFolderName = "FamilyDays";
+    /// <summary>The name of the save file inside the data folder.</summary>
+    public const string SaveFileName = "prefs.sqlite";
 
     private static PrefsDatabase? _current;
 

@@ -3,15 +3,21 @@ using Microsoft.Data.Sqlite;
 namespace FamilyDays.Engine;
 
 /// <summary>
-/// The store's file: one SQLite table of key, kind and value. Opening it loads every value; a file
-/// that is not a readable store of this game (garbage, a directory, another schema) is moved aside
-/// under a timestamped name so that the game can start with defaults and nothing is destroyed.
+/// The store's file: one SQLite table of key, kind and value. Opening it loads every value. A file
+/// the game may only read is loaded read-only and left untouched. A table of the right columns with
+/// the wrong types or no key is rebuilt in place, keeping every value. A file that is damaged has
+/// whatever rows can still be read copied into a fresh file before it is moved aside; a file that
+/// is not a store of this game at all (garbage, a directory, another schema) is moved aside under a
+/// timestamped name. Nothing is destroyed.
 /// </summary>
 internal sealed class SqlitePrefsFile : IPrefsBackend
 {
-    public const string FileName = "prefs.sqlite";
+    public const string FileName = PrefsStore.SaveFileName;
     private const int SchemaVersion = 1;
+    private const string CreateTable = "CREATE TABLE prefs (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value)";
     private static readonly string[] SidecarSuffixes = { "-wal", "-shm", "-journal" };
+    /// <summary>How far past the last readable row the salvage keeps probing row numbers.</summary>
+    private const long SalvageReach = 4096;
 
     private readonly SqliteConnection _connection;
     private readonly SqliteCommand _upsert;
@@ -39,37 +45,70 @@ internal sealed class SqlitePrefsFile : IPrefsBackend
 
     /// <summary>
     /// Opens (or creates) the store file at <paramref name="path"/> and loads its values into
-    /// <paramref name="values"/>. Returns null when the file cannot be used this session; the log says why.
+    /// <paramref name="values"/>. Returns null when nothing can be saved this session; the log and
+    /// <paramref name="report"/> say why.
     /// </summary>
-    public static SqlitePrefsFile? Open(string path, Dictionary<string, PrefValue> values, LogBook log)
+    public static SqlitePrefsFile? Open(string path, Dictionary<string, PrefValue> values, LogBook log, PrefsOpenReport report)
     {
+        string folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        Dictionary<string, PrefValue>? salvaged = null;
         if (Directory.Exists(path))
         {
-            if (!MoveAside(path, "a folder is in its place", log)) return null;
+            if (!MoveAside(path, "a folder is in its place", log, report)) return null;
         }
         else if (File.Exists(path))
         {
-            var problem = Examine(path, values, out bool inUse, out int unreadable);
+            if (!CanWrite(path, folder))
+            {
+                LoadReadOnly(path, folder, values, log, report);
+                return null;
+            }
+            var problem = Examine(path, values, report, out bool inUse, out salvaged);
             if (inUse)
             {
                 values.Clear();
+                report.Unusable = "another copy of the game is using it";
                 log.Error($"Saved progress in '{path}' is in use by another copy of the game; this session starts with defaults and saves nothing.");
                 return null;
             }
             if (problem != null)
             {
                 values.Clear();
-                if (!MoveAside(path, problem, log)) return null;
+                if (!MoveAside(path, problem, log, report, salvaged?.Count)) return null;
             }
-            else if (unreadable > 0)
+            else if (report.UnreadableRows > 0)
             {
-                log.Warning($"Saved progress in '{path}': {unreadable} entries could not be read and are ignored; the rest was loaded.");
+                log.Warning($"Saved progress in '{path}': {report.UnreadableRows} entries could not be read; they stay in the file as they are and the rest was loaded.");
             }
         }
-        return Create(path, log, loadedCount: values.Count);
+        else if (!CanWriteFolder(folder))
+        {
+            report.ReadOnlyFolder = folder;
+            log.Error($"Progress can't be saved: '{folder}' is read-only; this session keeps its progress in memory only.");
+            return null;
+        }
+
+        var file = Create(path, log, report);
+        if (file != null && salvaged is { Count: > 0 })
+        {
+            try
+            {
+                file.Commit(salvaged);
+                foreach (var (key, value) in salvaged) values[key] = value;
+                report.Recovered = salvaged.Count;
+                report.HadSavedRows = true;
+            }
+            catch (Exception e) when (e is SqliteException or IOException)
+            {
+                log.Error($"The {salvaged.Count} values recovered from the damaged file could not be written to the fresh one ({e.Message}); they stay in the file that was moved aside.");
+            }
+        }
+        else if (salvaged != null) report.Recovered = 0;
+        if (file != null) log.Info($"Progress is kept in '{path}' ({values.Count} saved values).");
+        return file;
     }
 
-    private static SqlitePrefsFile? Create(string path, LogBook log, int loadedCount)
+    private static SqlitePrefsFile? Create(string path, LogBook log, PrefsOpenReport report)
     {
         SqliteConnection? connection = null;
         try
@@ -79,39 +118,45 @@ internal sealed class SqlitePrefsFile : IPrefsBackend
             Execute(connection, "PRAGMA synchronous = NORMAL");
             if (UserVersion(connection) == 0)
             {
-                Execute(connection, "CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value)");
+                Execute(connection, CreateTable.Replace("CREATE TABLE", "CREATE TABLE IF NOT EXISTS"));
                 Execute(connection, $"PRAGMA user_version = {SchemaVersion}");
             }
-            var file = new SqlitePrefsFile(path, connection);
-            log.Info($"Progress is kept in '{path}' ({loadedCount} saved values).");
-            return file;
+            return new SqlitePrefsFile(path, connection);
         }
         catch (Exception e) // whatever goes wrong, the game runs on with the values in memory
         {
             connection?.Dispose();
+            report.Unusable = $"'{path}' could not be opened for writing";
             log.Error($"Progress cannot be saved this session: '{path}' could not be opened for writing ({e.Message}).");
             return null;
         }
     }
 
+    // ------------------------------------------------------------------ reading what is there
+
     /// <summary>Reads the whole file; returns why it is unusable, or null when it is a sound store.</summary>
-    private static string? Examine(string path, Dictionary<string, PrefValue> values, out bool inUse, out int unreadable)
+    private static string? Examine(string path, Dictionary<string, PrefValue> values, PrefsOpenReport report,
+        out bool inUse, out Dictionary<string, PrefValue>? salvaged)
     {
         inUse = false;
-        unreadable = 0;
+        salvaged = null;
+        SqliteConnection? connection = null;
         try
         {
             // Read-write (not read-only) so that SQLite can recover the journal of a session that crashed.
-            using var connection = Connect(path, SqliteOpenMode.ReadWrite);
+            connection = Connect(path, SqliteOpenMode.ReadWrite);
             var check = Scalar(connection, "PRAGMA quick_check") as string;
-            if (!string.Equals(check, "ok", StringComparison.OrdinalIgnoreCase)) return $"the integrity check failed: {check}";
-            long version = UserVersion(connection);
-            bool hasTables = Convert.ToInt64(Scalar(connection, "SELECT count(*) FROM sqlite_master")) > 0;
-            if (version == 0 && !hasTables) return null; // an empty database: the schema is created next
-            if (version == 0) return "it is a database of something else";
-            if (version != SchemaVersion) return $"it has schema version {version}, not {SchemaVersion}";
-            if (!HasExpectedColumns(connection)) return "its table does not have the expected columns";
-            unreadable = Load(connection, values);
+            if (!string.Equals(check, "ok", StringComparison.OrdinalIgnoreCase))
+            {
+                salvaged = Salvage(connection);
+                return $"the integrity check failed: {check}";
+            }
+            string? schemaProblem = CheckSchema(connection, out bool nearMiss, out bool empty);
+            if (schemaProblem != null) return schemaProblem;
+            if (empty) return null; // the schema is created next
+            if (nearMiss) Migrate(connection);
+            report.UnreadableRows = Load(connection, values, out bool anyRows);
+            report.HadSavedRows = anyRows;
             return null;
         }
         catch (SqliteException e) when (e.SqliteErrorCode is 5 or 6) // busy, locked
@@ -119,52 +164,248 @@ internal sealed class SqlitePrefsFile : IPrefsBackend
             inUse = true;
             return null;
         }
+        catch (SqliteException e) when (e.SqliteErrorCode == 11 && connection != null) // a damaged page met while reading
+        {
+            salvaged = Salvage(connection);
+            return e.Message;
+        }
         catch (Exception e) // any other failure to read the file means it cannot be used as it is
         {
             return e.Message;
         }
+        finally
+        {
+            connection?.Dispose();
+        }
     }
 
-    private static bool HasExpectedColumns(SqliteConnection connection)
+    /// <summary>
+    /// A file the game may not write: its values are loaded for this session and the file is left
+    /// exactly as it is (nothing moved aside, nothing rebuilt).
+    /// </summary>
+    private static void LoadReadOnly(string path, string folder, Dictionary<string, PrefValue> values, LogBook log, PrefsOpenReport report)
     {
-        var columns = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT name FROM pragma_table_info('prefs')";
-        using var reader = command.ExecuteReader();
-        while (reader.Read()) columns.Add(reader.GetString(0));
-        return columns.Count == 3 && columns.Contains("key") && columns.Contains("kind") && columns.Contains("value");
+        report.ReadOnlyFolder = folder;
+        // A file last written in WAL mode needs its shared-memory file, which a read-only folder may
+        // not let SQLite create; opened as immutable it is read as it stands.
+        foreach (var source in new[] { path, new Uri(path).AbsoluteUri + "?immutable=1" })
+        {
+            try
+            {
+                using var connection = Connect(source, SqliteOpenMode.ReadOnly);
+                if (CheckSchema(connection, out _, out bool empty) is string problem)
+                {
+                    log.Error($"Progress can't be saved: '{folder}' is read-only, and '{path}' could not be read ({problem}); this session starts with defaults.");
+                    return;
+                }
+                values.Clear();
+                if (!empty)
+                {
+                    report.UnreadableRows = Load(connection, values, out bool anyRows);
+                    report.HadSavedRows = anyRows;
+                }
+                log.Error($"Progress can't be saved: '{folder}' is read-only; {values.Count} saved values were loaded and this session's progress stays in memory only.");
+                return;
+            }
+            catch (Exception e) when (e is SqliteException or InvalidOperationException)
+            {
+                values.Clear();
+                if (source != path)
+                    log.Error($"Progress can't be saved: '{folder}' is read-only, and '{path}' could not be read ({e.Message}); this session starts with defaults.");
+            }
+        }
+    }
+
+    /// <summary>
+    /// Null when the table is ours exactly or a near miss (the right three columns with the wrong types
+    /// or no key: <paramref name="nearMiss"/>), otherwise why the file is not a store of this game.
+    /// </summary>
+    private static string? CheckSchema(SqliteConnection connection, out bool nearMiss, out bool empty)
+    {
+        nearMiss = false;
+        long version = UserVersion(connection);
+        bool hasTables = Convert.ToInt64(Scalar(connection, "SELECT count(*) FROM sqlite_master")) > 0;
+        empty = version == 0 && !hasTables;
+        if (empty) return null; // an empty database: no saved values, and the schema can be created
+        if (version == 0) return "it is a database of something else";
+        if (version != SchemaVersion) return $"it has schema version {version}, not {SchemaVersion}";
+
+        var columns = new Dictionary<string, (string Type, bool NotNull, long Key)>(StringComparer.OrdinalIgnoreCase);
+        using (var command = connection.CreateCommand())
+        {
+            command.CommandText = "SELECT name, type, \"notnull\", pk FROM pragma_table_info('prefs')";
+            using var reader = command.ExecuteReader();
+            while (reader.Read()) columns[reader.GetString(0)] = (reader.GetString(1), reader.GetInt64(2) != 0, reader.GetInt64(3));
+        }
+        if (columns.Count != 3 || !columns.ContainsKey("key") || !columns.ContainsKey("kind") || !columns.ContainsKey("value"))
+            return "its table does not have the expected columns";
+        nearMiss = !(Is(columns["key"].Type, "TEXT") && columns["key"].Key == 1 && columns["key"].NotNull
+                     && Is(columns["kind"].Type, "INTEGER") && columns["kind"].Key == 0 && columns["kind"].NotNull
+                     && columns["value"].Type.Length == 0 && columns["value"].Key == 0);
+        return null;
+
+        static bool Is(string type, string expected) => string.Equals(type, expected, StringComparison.OrdinalIgnoreCase);
+    }
+
+    /// <summary>
+    /// Rebuilds a near-miss table in the right shape in one transaction. Values a typed column turned
+    /// into text are turned back into their kind; when a key stands twice (no primary key), the later
+    /// row wins; rows that hold nothing readable are copied as they are.
+    /// </summary>
+    private static void Migrate(SqliteConnection connection)
+    {
+        using var transaction = connection.BeginTransaction();
+        Execute(connection, CreateTable.Replace("prefs", "prefs_migrated"), transaction);
+        using (var insert = connection.CreateCommand())
+        {
+            insert.Transaction = transaction;
+            insert.CommandText = "INSERT OR REPLACE INTO prefs_migrated (key, kind, value) VALUES ($key, $kind, $value)";
+            var key = insert.Parameters.Add("$key", SqliteType.Text);
+            var kind = insert.Parameters.Add("$kind", SqliteType.Integer);
+            var value = insert.Parameters.AddWithValue("$value", DBNull.Value);
+            var rows = new List<(string Key, long Kind, object Value)>();
+            using (var select = connection.CreateCommand())
+            {
+                select.Transaction = transaction;
+                select.CommandText = "SELECT key, kind, value FROM prefs WHERE key IS NOT NULL AND kind IS NOT NULL ORDER BY rowid";
+                using var reader = select.ExecuteReader();
+                while (reader.Read()) rows.Add((Convert.ToString(reader.GetValue(0))!, reader.GetInt64(1), reader.GetValue(2)));
+            }
+            foreach (var row in rows)
+            {
+                key.Value = row.Key;
+                kind.Value = row.Kind;
+                value.Value = Restored(row.Kind, row.Value);
+                insert.ExecuteNonQuery();
+            }
+        }
+        Execute(connection, "DROP TABLE prefs", transaction);
+        Execute(connection, "ALTER TABLE prefs_migrated RENAME TO prefs", transaction);
+        transaction.Commit();
+    }
+
+    /// <summary>A number a TEXT column stored as text, back as the number its kind says; anything else as it was.</summary>
+    private static object Restored(long kind, object raw)
+    {
+        if (raw is not string text) return raw;
+        var invariant = System.Globalization.CultureInfo.InvariantCulture;
+        return kind switch
+        {
+            (long)PrefKind.Int when long.TryParse(text, System.Globalization.NumberStyles.AllowLeadingSign, invariant, out long n) => n,
+            (long)PrefKind.Float when double.TryParse(text, System.Globalization.NumberStyles.Float, invariant, out double d) => d,
+            _ => raw,
+        };
     }
 
     /// <summary>Loads every row; returns how many rows held no valid value of their kind.</summary>
-    private static int Load(SqliteConnection connection, Dictionary<string, PrefValue> values)
+    private static int Load(SqliteConnection connection, Dictionary<string, PrefValue> values, out bool anyRows)
     {
         int skipped = 0;
+        anyRows = false;
         using var command = connection.CreateCommand();
         command.CommandText = "SELECT key, kind, value FROM prefs";
         using var reader = command.ExecuteReader();
         while (reader.Read())
         {
-            if (reader.IsDBNull(0) || reader.IsDBNull(1)) { skipped++; continue; }
-            string key = reader.GetString(0);
-            object raw = reader.GetValue(2);
-            PrefValue? value = reader.GetInt64(1) switch
-            {
-                (long)PrefKind.Int when raw is long n && n is >= int.MinValue and <= int.MaxValue => PrefValue.OfInt((int)n),
-                // SQLite keeps no NaN: a stored NaN comes back as NULL.
-                (long)PrefKind.Float when raw is double d => PrefValue.OfFloat((float)d),
-                (long)PrefKind.Float when raw is long n => PrefValue.OfFloat(n),
-                (long)PrefKind.Float when raw is DBNull => PrefValue.OfFloat(float.NaN),
-                (long)PrefKind.String when raw is string s => PrefValue.OfString(s),
-                _ => null,
-            };
-            if (value is { } v) values[key] = v;
+            anyRows = true;
+            if (Read(reader, 0) is { } row) values[row.Key] = row.Value;
             else skipped++;
         }
         return skipped;
     }
 
+    /// <summary>The key and value of a row whose columns start at <paramref name="first"/>; null when it holds no valid value of its kind.</summary>
+    private static (string Key, PrefValue Value)? Read(SqliteDataReader reader, int first)
+    {
+        if (reader.IsDBNull(first) || reader.IsDBNull(first + 1) || reader.GetValue(first) is not string key) return null;
+        object raw = reader.GetValue(first + 2);
+        PrefValue? value = reader.GetValue(first + 1) is long kind ? kind switch
+        {
+            (long)PrefKind.Int when raw is long n && n is >= int.MinValue and <= int.MaxValue => PrefValue.OfInt((int)n),
+            // SQLite keeps no NaN: a stored NaN comes back as NULL.
+            (long)PrefKind.Float when raw is double d => PrefValue.OfFloat((float)d),
+            (long)PrefKind.Float when raw is long n => PrefValue.OfFloat(n),
+            (long)PrefKind.Float when raw is DBNull => PrefValue.OfFloat(float.NaN),
+            (long)PrefKind.String when raw is string s => PrefValue.OfString(s),
+            _ => null,
+        } : null;
+        return value is { } v ? (key, v) : null;
+    }
+
+    /// <summary>
+    /// Reads what a damaged file still gives: a scan in row order up to the first bad page, then each
+    /// row number on its own past it, so one bad page costs only the rows stored on it.
+    /// </summary>
+    private static Dictionary<string, PrefValue> Salvage(SqliteConnection connection)
+    {
+        var found = new Dictionary<string, PrefValue>();
+        long lastRow = 0;
+        try
+        {
+            using var scan = connection.CreateCommand();
+            scan.CommandText = "SELECT rowid, key, kind, value FROM prefs NOT INDEXED ORDER BY rowid";
+            using var reader = scan.ExecuteReader();
+            while (reader.Read())
+            {
+                lastRow = reader.GetInt64(0);
+                if (Read(reader, 1) is { } row) found[row.Key] = row.Value;
+            }
+            return found; // the table itself read through: the damage is elsewhere (an index)
+        }
+        catch (Exception e) when (e is SqliteException or InvalidCastException) { }
+
+        long highest = lastRow + SalvageReach;
+        try { highest = Math.Max(highest, Convert.ToInt64(Scalar(connection, "SELECT max(rowid) FROM prefs"))); }
+        catch (Exception e) when (e is SqliteException or InvalidCastException or FormatException) { }
+
+        using var one = connection.CreateCommand();
+        one.CommandText = "SELECT key, kind, value FROM prefs NOT INDEXED WHERE rowid = $row";
+        var rowParameter = one.Parameters.Add("$row", SqliteType.Integer);
+        for (long row = lastRow + 1; row <= highest; row++)
+        {
+            try
+            {
+                rowParameter.Value = row;
+                using var reader = one.ExecuteReader();
+                if (reader.Read() && Read(reader, 0) is { } hit) found[hit.Key] = hit.Value;
+            }
+            catch (Exception e) when (e is SqliteException or InvalidCastException) { }
+        }
+        return found;
+    }
+
+    // ------------------------------------------------------------------ the folder
+
+    /// <summary>True when this process may change the file and create the journal files beside it.</summary>
+    private static bool CanWrite(string path, string folder)
+    {
+        try
+        {
+            using (new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite | FileShare.Delete)) { }
+        }
+        catch (Exception e) when (e is UnauthorizedAccessException or IOException)
+        {
+            return false;
+        }
+        return CanWriteFolder(folder);
+    }
+
+    private static bool CanWriteFolder(string folder)
+    {
+        try
+        {
+            using (new FileStream(Path.Combine(folder, $".write-test-{Environment.ProcessId}"), FileMode.Create, FileAccess.Write,
+                       FileShare.None, 1, FileOptions.DeleteOnClose)) { }
+            return true;
+        }
+        catch (Exception e) when (e is UnauthorizedAccessException or IOException)
+        {
+            return false;
+        }
+    }
+
     /// <summary>Renames a damaged store (and its journal files) so that a fresh one can take its place.</summary>
-    private static bool MoveAside(string path, string reason, LogBook log)
+    private static bool MoveAside(string path, string reason, LogBook log, PrefsOpenReport report, int? recovered = null)
     {
         string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss");
         string aside = $"{path}.damaged-{stamp}";
@@ -178,12 +419,18 @@ internal sealed class SqlitePrefsFile : IPrefsBackend
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            report.Unusable = $"'{path}' could not be read nor moved aside";
             log.Error($"Saved progress in '{path}' could not be read ({reason}) nor moved aside ({e.Message}); this session starts with defaults and saves nothing.");
             return false;
         }
-        log.Warning($"Saved progress in '{path}' could not be read ({reason}); it was moved to '{aside}' and the game starts with default settings.");
+        if (recovered is int kept)
+            log.Warning($"Saved progress in '{path}' was damaged ({reason}); {kept} values could still be read and go into a fresh file, and the damaged file was moved to '{aside}'.");
+        else
+            log.Warning($"Saved progress in '{path}' could not be read ({reason}); it was moved to '{aside}' and the game starts with default settings.");
         return true;
     }
+
+    // ------------------------------------------------------------------ writing
 
     public void Commit(Dictionary<string, PrefValue> batch)
     {
@@ -218,11 +465,11 @@ internal sealed class SqlitePrefsFile : IPrefsBackend
         _connection.Dispose();
     }
 
-    private static SqliteConnection Connect(string path, SqliteOpenMode mode)
+    private static SqliteConnection Connect(string source, SqliteOpenMode mode)
     {
         var connection = new SqliteConnection(new SqliteConnectionStringBuilder
         {
-            DataSource = path,
+            DataSource = source,
             Mode = mode,
             Pooling = false, // the file must be free to be moved aside and reopened
             DefaultTimeout = 2,
@@ -240,10 +487,11 @@ internal sealed class SqlitePrefsFile : IPrefsBackend
         return command.ExecuteScalar();
     }
 
-    private static void Execute(SqliteConnection connection, string sql)
+    private static void Execute(SqliteConnection connection, string sql, SqliteTransaction? transaction = null)
     {
         using var command = connection.CreateCommand();
         command.CommandText = sql;
+        command.Transaction = transaction;
         command.ExecuteNonQuery();
     }
 }

@@ -73,7 +73,7 @@ public partial class Gameplay_Script_Handler : Behaviour
         }
         Debug.Log("Hide Banner and Log Screen Event Call Sent");
         selectedLevel_Prefs = PrefsStore.GetInt(PrefsKeys.SelectedLevel, 1);
-        unlockedLevel_Prefs = PrefsStore.GetInt(PrefsKeys.UnlockLevel, 1);
+        unlockedLevel_Prefs = UnlockedDays.Read(1);
         CustomAnalytics.logDesignEvent("Level_Started" + selectedLevel_Prefs);
         Time.TimeScale = PlayingTimeScale;
         if (selectedLevel_Prefs >= 0 && selectedLevel_Prefs < totalLevels.Length) loadNextLevel(selectedLevel_Prefs);
@@ -247,9 +247,9 @@ public partial class Gameplay_Script_Handler : Behaviour
     /// <summary>Completing the highest unlocked level opens the next one; a lower level changes nothing.</summary>
     private void ApplyUnlockRule()
     {
-        if (PrefsStore.GetInt(PrefsKeys.SelectedLevel, 1) != PrefsStore.GetInt(PrefsKeys.UnlockLevel) + 1) return;
-        PrefsStore.SetInt(PrefsKeys.UnlockLevel, PrefsStore.GetInt(PrefsKeys.UnlockLevel, 1) + 1);
-        unlockedLevel_Prefs = PrefsStore.GetInt(PrefsKeys.UnlockLevel, 1);
+        if (PrefsStore.GetInt(PrefsKeys.SelectedLevel, 1) != UnlockedDays.Read() + 1) return;
+        PrefsStore.SetInt(PrefsKeys.UnlockLevel, UnlockedDays.Read(1) + 1);
+        unlockedLevel_Prefs = UnlockedDays.Read(1);
     }
 
     /// <summary>The rate-us panel shows over the complete panel only on the first completion of level 10.</summary>

@@ -156,14 +156,14 @@ public sealed class Menus_Script_Handler : Behaviour
     public void level_selection_initaliztion()
     {
         Time.TimeScale = 1f;
-        if (PrefsStore.GetInt(PrefsKeys.UnlockLevel) >= level.Length) rewardedAdsButton?.SetActive(false);
+        if (UnlockedDays.Read() >= level.Length) rewardedAdsButton?.SetActive(false);
         levelCheck();
     }
 
     /// <summary>Opens buttons 0 to "unlockLevel" − 1; the others keep their locked scene state.</summary>
     public void levelCheck()
     {
-        playerPrefUnlockValue = PrefsStore.GetInt(PrefsKeys.UnlockLevel, 1);
+        playerPrefUnlockValue = UnlockedDays.Read(1);
         for (int i = 0; i < playerPrefUnlockValue && i < level.Length; i++)
         {
             var button = level[i];
@@ -196,8 +196,8 @@ public sealed class Menus_Script_Handler : Behaviour
 
     private void rewardedAdCompleted()
     {
-        PrefsStore.SetInt(PrefsKeys.UnlockLevel, PrefsStore.GetInt(PrefsKeys.UnlockLevel, 1) + 1);
-        if (PrefsStore.GetInt(PrefsKeys.UnlockLevel) >= level.Length) rewardedAdsButton?.SetActive(false);
+        PrefsStore.SetInt(PrefsKeys.UnlockLevel, UnlockedDays.Read(1) + 1);
+        if (UnlockedDays.Read() >= level.Length) rewardedAdsButton?.SetActive(false);
         levelCheck();
     }
 

@@ -17,6 +17,7 @@ public static class GameplayScene
         GameplayWorld.Build(gsh);
         GameplayCast.Build(gsh);
         GameplayHud.Build(gsh);
+        SaveStatusBanner.Create();
         GameplayLevels.Build(gsh);
     }
 

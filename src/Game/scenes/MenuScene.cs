@@ -49,6 +49,7 @@ public static class MenuScene
         MenuScreens.BuildSettings(c, menu);
         MenuScreens.BuildAbout(c, menu);
         MenuScreens.BuildLoadingScreen(c, menu);
+        SaveStatusBanner.Create();
         if (menu.camera_sel != null && menu.canv != null) menu.canv.WorldCamera = menu.camera_sel.GetComponent<Camera>();
 
         menu.fb_Link = GameLinks.Facebook;

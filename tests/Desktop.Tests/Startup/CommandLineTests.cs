@@ -14,6 +14,7 @@ public class CommandLineTests
         { "--after 0 --screenshot a.png", new GameOptions { ScreenshotPath = "a.png", ScreenshotAfterSeconds = 0 } },
         { "--bench 10 --headless --frames 600", new GameOptions { BenchSeconds = 10, Headless = true, Frames = 600 } },
         { "--size 800X600", new GameOptions { Width = 800, Height = 600 } },
+        { "--size 320x180", new GameOptions { Width = 320, Height = 180 } },
         { "--level 2 --help", new GameOptions { Level = 2, ShowHelp = true } },
     };
 
@@ -39,6 +40,9 @@ public class CommandLineTests
     [InlineData("--size 0x720", "--size expects WIDTHxHEIGHT")]
     [InlineData("--size 1280x-720", "--size expects WIDTHxHEIGHT")]
     [InlineData("--size x", "--size expects WIDTHxHEIGHT")]
+    [InlineData("--size 1x1", "--size 1x1 is too small to play in; the smallest window is 320x180")]
+    [InlineData("--size 319x720", "too small to play in")]
+    [InlineData("--size 1280x179", "too small to play in")]
     [InlineData("--bench 0", "--bench expects a number of seconds above zero")]
     [InlineData("--bench NaN", "--bench expects a number of seconds")]
     [InlineData("--bench 1e400", "--bench expects a number of seconds")]

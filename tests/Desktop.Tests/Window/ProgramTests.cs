@@ -46,15 +46,48 @@ public class ProgramTests : IClassFixture<VirtualScreenFixture>
         Assert.True(run.ExitCode == 0, run.ToString());
     }
 
-    [Fact]
-    public void A_data_folder_that_cannot_be_used_is_reported_and_the_game_still_runs()
+    [Theory]
+    [InlineData("a file")]
+    [InlineData("inside /proc")]
+    [InlineData("under a file")]
+    public void A_data_folder_named_on_the_command_line_that_cannot_be_used_is_refused_and_nothing_is_touched(string what)
     {
         var file = Path.Combine(TempDir(), "not-a-folder");
         File.WriteAllText(file, "x");
-        var run = GameProcess.Run(["--headless", "--frames", "30", "--data-dir", file], new Dictionary<string, string?> { ["DISPLAY"] = null });
-        Assert.True(run.ExitCode == 0, run.ToString());
-        Assert.Contains("not-a-folder", run.Errors);
+        string dir = what switch
+        {
+            "a file" => file,
+            "inside /proc" => "/proc/familydays-data",
+            _ => Path.Combine(file, "data"),
+        };
+        var run = GameProcess.Run(["--headless", "--frames", "30", "--data-dir", dir], new Dictionary<string, string?> { ["DISPLAY"] = null });
+        Assert.True(run.ExitCode == 2, run.ToString());
+        Assert.Contains("--data-dir", run.Errors);
+        Assert.Contains("cannot be used", run.Errors);
         Assert.Equal("x", File.ReadAllText(file));
+    }
+
+    [Fact]
+    public void A_second_copy_on_the_same_data_folder_is_refused_while_the_first_runs()
+    {
+        string dir = TempDir();
+        Assert.Equal(FamilyDays.Engine.DataFolderLock.Outcome.Held, FamilyDays.Engine.DataFolderLock.TryAcquire(dir, out var first));
+        using (first)
+        {
+            var run = GameProcess.Run(["--headless", "--frames", "30", "--data-dir", dir], new Dictionary<string, string?> { ["DISPLAY"] = null });
+            Assert.True(run.ExitCode == 4, run.ToString());
+            Assert.Contains("Family Days is already running with this data folder", run.Errors);
+        }
+    }
+
+    [Fact]
+    public void A_lock_left_by_a_copy_that_died_is_taken_over()
+    {
+        string dir = TempDir();
+        File.WriteAllText(Path.Combine(dir, "familydays.lock"), "999999\n");
+        var run = GameProcess.Run(["--headless", "--frames", "30", "--data-dir", dir], new Dictionary<string, string?> { ["DISPLAY"] = null });
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.True(File.Exists(Path.Combine(dir, "prefs.sqlite")));
     }
 
     [WindowFact]

@@ -363,15 +363,5 @@ public sealed class PrefsStoreTests : IDisposable
         finally { Environment.SetEnvironmentVariable("XDG_DATA_HOME", saved); }
     }
 
-    private static void WriteDatabase(string path, params string[] statements)
-    {
-        using var connection = new SqliteConnection($"Data Source={path};Pooling=False");
-        connection.Open();
-        foreach (var sql in statements)
-        {
-            using var command = connection.CreateCommand();
-            command.CommandText = sql;
-            command.ExecuteNonQuery();
-        }
-    }
+    private static void WriteDatabase(string path, params string[] statements) => StoreFixtures.WriteDatabase(path, statements);
 }
