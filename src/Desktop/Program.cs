@@ -21,6 +21,10 @@ if (!options.Headless && DisplayProbe.FindProblem() is string problem)
     return DisplayProbe.NoDisplayExitCode;
 }
 
+// While the autoplay plays, standard output carries its level lines and nothing else.
+var report = Console.Out;
+if (options.AutoplayLevels != null) Console.SetOut(Console.Error);
+
 using var dataFolder = DataFolder.Claim(options);
 if (dataFolder.Refusal != null)
 {
@@ -32,6 +36,12 @@ using var runtime = GameBootstrap.Create(options, dataFolder.Path);
 void StartGame() => GameBootstrap.LoadFirstScene(runtime, options);
 try
 {
+    if (options.Headless && options.AutoplayLevels != null)
+    {
+        var autoplay = new AutoplayHost(runtime, options, report);
+        Console.CancelKeyPress += (_, e) => { e.Cancel = true; autoplay.RequestStop(); };
+        return autoplay.Run();
+    }
     if (options.Headless)
     {
         StartGame();
@@ -40,6 +50,7 @@ try
         return headless.Run();
     }
     // The window opens its sound output before the first scene, so the very first sounds are heard.
+    if (options.AutoplayLevels != null) return new WindowHost(runtime, options, () => { }, AutoplayHost.Session(runtime, options, report)).Run();
     return new WindowHost(runtime, options, StartGame).Run();
 }
 catch (Exception e)

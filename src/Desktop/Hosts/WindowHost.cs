@@ -1,4 +1,5 @@
 using FamilyDays.Engine;
+using FamilyDays.Game;
 using Raylib_cs;
 
 namespace FamilyDays.Desktop;
@@ -17,12 +18,16 @@ public sealed class WindowHost
     private readonly Action _startGame;
     private readonly ScreenShake _shake = new();
 
+    private readonly AutoplaySession? _autoplay;
+
     /// <param name="startGame">Loads the first scene, once the window's outputs are ready.</param>
-    public WindowHost(Runtime runtime, GameOptions options, Action startGame)
+    /// <param name="autoplay">Plays levels instead of the keyboard and mouse, at fixed 1/60 s frames, and ends with them.</param>
+    public WindowHost(Runtime runtime, GameOptions options, Action startGame, AutoplaySession? autoplay = null)
     {
         _runtime = runtime;
         _options = options;
         _startGame = startGame;
+        _autoplay = autoplay;
     }
 
     public int Run()
@@ -73,10 +78,22 @@ public sealed class WindowHost
         while (!Raylib.WindowShouldClose())
         {
             float dt = frames == 0 ? 0f : Raylib.GetFrameTime();
-            input.Feed(_runtime.Input);
             _runtime.ScreenWidth = Raylib.GetScreenWidth();
             _runtime.ScreenHeight = Raylib.GetScreenHeight();
-            _runtime.Frame(dt);
+            if (_autoplay != null)
+            {
+                // The autoplay's input replaces the devices', and its fixed frames make it play as it does headless.
+                dt = AutoplaySession.FrameSeconds;
+                _autoplay.BeforeFrame();
+                if (_autoplay.Finished) break;
+                _runtime.Frame(dt);
+                _autoplay.AfterFrame(dt);
+            }
+            else
+            {
+                input.Feed(_runtime.Input);
+                _runtime.Frame(dt);
+            }
 
             Raylib.BeginDrawing();
             renderer.Draw(_runtime, _shake.Step(dt));
@@ -94,6 +111,10 @@ public sealed class WindowHost
         }
 
         dialogueKeys.Detach();
+        // A level that ended uncompleted, or a window closed mid-play, is a failed autoplay; stopping for
+        // --bench, --screenshot or --frames is not.
+        bool closedMidPlay = _autoplay is { Finished: false } && Raylib.WindowShouldClose();
+        if (_autoplay != null && exitCode == 0 && (!_autoplay.AllCompleted || closedMidPlay)) exitCode = AutoplayHost.NotCompletedExitCode;
         if (bench != null) Console.Out.WriteLine(bench.Summary($"{_runtime.Scenes.ActiveName} {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}"));
         return exitCode;
     }

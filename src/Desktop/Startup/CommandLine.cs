@@ -1,4 +1,5 @@
 using System.Globalization;
+using FamilyDays.Game;
 
 namespace FamilyDays.Desktop;
 
@@ -31,6 +32,10 @@ public static class CommandLine
           --bench SECONDS        run uncapped for SECONDS and print frame-time figures
           --headless             run the game loop without a window or sound (fixed 1/60 s frames)
           --frames N             quit after N frames
+          --autoplay [LEVELS]    play levels as a player would and print one line per level, e.g.
+                                 --autoplay 1,3,5-7 (no list: every level that has a builder);
+                                 exit 0 when all completed, 1 otherwise; watch it in the window,
+                                 or add --headless to run it as fast as the machine allows
           --msaa                 smooth edges with 4x multisampling (slow on software GL)
           --help                 show this text
         """;
@@ -60,6 +65,14 @@ public static class CommandLine
                 case "--level":
                     if (TakeInt(args, ref i, flag, 1, 10_000, out int level, out error)) o = o with { Level = level };
                     break;
+                case "--autoplay":
+                {
+                    // The list is optional: a following flag (or nothing) means every built level.
+                    string? list = i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : null;
+                    if (AutoplayLevelList.TryParse(list, LevelTable.Levels, out int[] levels, out string? why)) o = o with { AutoplayLevels = levels };
+                    else error = $"--autoplay: {why}";
+                    break;
+                }
                 case "--frames":
                     if (TakeInt(args, ref i, flag, 1, int.MaxValue, out int frames, out error)) o = o with { Frames = frames };
                     break;
@@ -107,6 +120,9 @@ public static class CommandLine
         if (o.ShowHelp) return new ParseResult(o, null);
         if (afterGiven && o.ScreenshotPath == null) return new ParseResult(null, "--after only makes sense with --screenshot FILE.");
         if (o.Headless && o.ScreenshotPath != null) return new ParseResult(null, "--screenshot needs a window; it cannot be combined with --headless.");
+        if (o.AutoplayLevels != null && o.Level != null) return new ParseResult(null, "--autoplay chooses its own levels; leave out --level.");
+        if (o.AutoplayLevels != null && o.Headless && o.BenchSeconds != null)
+            return new ParseResult(null, "--bench with --autoplay measures the window's frames; leave out --headless.");
         if (o.Headless && o.Fullscreen) return new ParseResult(null, "--fullscreen needs a window; it cannot be combined with --headless.");
         return new ParseResult(o, null);
     }

@@ -25,4 +25,6 @@ public sealed record GameOptions
     /// <summary>Four-times multisampling; off by default because software GL pays dearly for it.</summary>
     public bool Msaa { get; init; }
     public bool ShowHelp { get; init; }
+    /// <summary>The levels the autoplay plays, in order; null when the player plays.</summary>
+    public int[]? AutoplayLevels { get; init; }
 }

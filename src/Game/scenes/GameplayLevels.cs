@@ -11,16 +11,20 @@ namespace FamilyDays.Game;
 /// </summary>
 public static class GameplayLevels
 {
+    /// <summary>The name of the level parent, a root of the gameplay scene.</summary>
+    public const string ParentName = "Levels";
+
     /// <summary>Child 0 plus one child per level of the table.</summary>
     public static int ChildCount => LevelTable.Count + 1;
 
-    public static GameObject Build(Gameplay_Script_Handler gsh)
+    public static GameObject Build(Gameplay_Script_Handler gsh, IReadOnlyList<LevelEntry> levels)
     {
-        var parent = new GameObject("Levels");
+        var parent = new GameObject(ParentName);
         new GameObject("Level 0 (no level)", parent.Transform).SetActive(false);
-        foreach (var entry in LevelTable.Levels)
+        for (int number = 1; number < ChildCount; number++)
         {
-            var level = entry.Builder?.Invoke(parent.Transform, gsh) ?? new GameObject($"Level {entry.Number} (not built)", parent.Transform);
+            var builder = LevelTable.Find(levels, number)?.Builder;
+            var level = builder?.Invoke(parent.Transform, gsh) ?? new GameObject($"Level {number} (not built)", parent.Transform);
             level.SetActive(false);
         }
         gsh.totalLevels_Parent = parent;

@@ -9,7 +9,10 @@ namespace FamilyDays.Game;
 /// </summary>
 public static class GameplayScene
 {
-    public static void Build()
+    public static void Build() => Build(LevelTable.Levels);
+
+    /// <summary>The scene with the levels of a table: the game's own, or a test's.</summary>
+    public static void Build(IReadOnlyList<LevelEntry> levels)
     {
         SoundManagerObject.Create();
         SceneListener.Create();
@@ -18,7 +21,7 @@ public static class GameplayScene
         GameplayCast.Build(gsh);
         GameplayHud.Build(gsh);
         SaveStatusBanner.Create();
-        GameplayLevels.Build(gsh);
+        GameplayLevels.Build(gsh, levels);
     }
 
     private static Gameplay_Script_Handler Controller()

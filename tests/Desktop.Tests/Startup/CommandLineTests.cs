@@ -52,6 +52,11 @@ public class CommandLineTests
     [InlineData("--headless --fullscreen", "--fullscreen needs a window")]
     [InlineData("--frames 0", "--frames expects a whole number")]
     [InlineData("--data-dir", "--data-dir needs a value")]
+    [InlineData("--autoplay 0", "--autoplay: there is no level 0")]
+    [InlineData("--autoplay 1,x", "--autoplay: 'x' is not a level number")]
+    [InlineData("--autoplay 5-3", "--autoplay: '5-3' is not a range")]
+    [InlineData("--autoplay 1 --level 1", "--autoplay chooses its own levels")]
+    [InlineData("--headless --autoplay 1 --bench 5", "--bench with --autoplay measures the window")]
     public void Bad_lines_are_refused_with_a_message_naming_the_problem(string line, string message)
     {
         var result = CommandLine.Parse(Split(line));
@@ -59,10 +64,29 @@ public class CommandLineTests
         Assert.Contains(message, result.Error);
     }
 
+    [Theory]
+    [InlineData("--autoplay 1 --headless", new[] { 1 })]
+    [InlineData("--autoplay 1,1", new[] { 1, 1 })]
+    public void The_autoplay_takes_its_list_of_levels(string line, int[] levels)
+    {
+        var result = CommandLine.Parse(Split(line));
+        Assert.Null(result.Error);
+        Assert.Equal(levels, result.Options!.AutoplayLevels);
+    }
+
+    [Fact]
+    public void The_autoplay_without_a_list_plays_every_built_level()
+    {
+        var result = CommandLine.Parse(Split("--autoplay --headless"));
+        Assert.Null(result.Error);
+        Assert.True(result.Options!.Headless);
+        Assert.Equal(FamilyDays.Game.LevelTable.BuiltNumbers(), result.Options.AutoplayLevels);
+    }
+
     [Fact]
     public void Usage_lists_every_flag_the_parser_accepts()
     {
-        foreach (var flag in new[] { "--level", "--data-dir", "--size", "--fullscreen", "--screenshot", "--after", "--bench", "--headless", "--frames", "--msaa", "--help" })
+        foreach (var flag in new[] { "--autoplay", "--level", "--data-dir", "--size", "--fullscreen", "--screenshot", "--after", "--bench", "--headless", "--frames", "--msaa", "--help" })
             Assert.Contains(flag, CommandLine.Usage);
     }
 

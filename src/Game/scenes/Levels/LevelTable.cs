@@ -44,6 +44,8 @@ public sealed record LevelEntry
     public required int Number { get; init; }
     /// <summary>Null while the level has no content in this build (the level parent gets a stand-in).</summary>
     public LevelBuilder? Builder { get; init; }
+    /// <summary>How a player finishes the level, step by step; the autoplay plays it. Every built level has one.</summary>
+    public Func<Walkthrough>? Walkthrough { get; init; }
     public required string Objective { get; init; }
     public SecondaryText[] Secondary { get; init; } = Array.Empty<SecondaryText>();
     public float TimeLimit { get; init; } = LevelTable.DefaultTimeLimit;
@@ -65,7 +67,8 @@ public sealed record LevelEntry
 /// <summary>
 /// The levels of the game by number. The menu's day buttons, the level parent of the gameplay
 /// scene, the objective texts and every rule that depends on the level number read from here,
-/// so a new level is one entry: give it a <see cref="LevelEntry.Builder"/> and it is in the game.
+/// so a new level is one entry: give it a <see cref="LevelEntry.Builder"/> and a
+/// <see cref="LevelEntry.Walkthrough"/> and it is in the game, in the menu and in the autoplay.
 /// </summary>
 public static class LevelTable
 {
@@ -79,6 +82,7 @@ public static class LevelTable
         {
             Number = 1,
             Builder = WelcomeHomeLevel.Build,
+            Walkthrough = WelcomeHomeWalkthrough.Create,
             Objective = "Welcome home! Walk up to the house, open the door and find the kitchen.",
             Secondary = new SecondaryText[]
             {
@@ -177,6 +181,14 @@ public static class LevelTable
 
     /// <summary>The entry of a level number, or null for a number the game does not have.</summary>
     public static LevelEntry? For(int number) => number >= 1 && number <= Levels.Length ? Levels[number - 1] : null;
+
+    /// <summary>The entry of a level number in a table of levels (this one, or a test's).</summary>
+    public static LevelEntry? Find(IReadOnlyList<LevelEntry> table, int number)
+    {
+        foreach (var entry in table)
+            if (entry.Number == number) return entry;
+        return null;
+    }
 
     public static bool IsBuilt(int number) => For(number)?.IsBuilt == true;
 

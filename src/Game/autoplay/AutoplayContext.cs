@@ -1,0 +1,192 @@
+using System.Numerics;
+using FamilyDays.Engine;
+
+namespace FamilyDays.Game;
+
+internal static class VehicleControllerExtensions
+{
+    public static bool ActiveAndControlled(this VehicleController vehicle) =>
+        !vehicle.IsDestroyed && vehicle.IsActiveAndEnabled && vehicle.CanControl;
+}
+
+/// <summary>
+/// What a walkthrough step may use: the keyboard and the pointer (through <see cref="Clicker"/>), and
+/// the scene as a player sees it: shown objects, on-screen texts, the character or vehicle being
+/// played and the camera. Nothing here calls a game script or moves anything but the input.
+/// </summary>
+public sealed class AutoplayContext
+{
+    private static readonly Key[] HoldableKeys = Enum.GetValues<Key>();
+    private readonly bool[] _held = new bool[HoldableKeys.Length];
+    private float _stepStarted;
+
+    public AutoplayContext(Runtime runtime, LevelEntry level)
+    {
+        Runtime = runtime;
+        Level = level;
+        Clicker = new UiClicker(runtime);
+    }
+
+    public Runtime Runtime { get; }
+    public LevelEntry Level { get; }
+    public UiClicker Clicker { get; }
+    public InputState Input => Runtime.Input;
+
+    /// <summary>Game seconds since the level was loaded (fixed frames, so the same on every machine).</summary>
+    public float GameTime { get; private set; }
+    public int Frames { get; private set; }
+    /// <summary>Game seconds since the current step began.</summary>
+    public float StepTime => GameTime - _stepStarted;
+    /// <summary>Game time of the last sign of progress: a finished step or a step's own report.</summary>
+    public float LastProgress { get; private set; }
+
+    /// <summary>A step calls this when it got measurably closer to its goal, so the autoplay does not give up on it.</summary>
+    public void Progressed() => LastProgress = GameTime;
+
+    // ------------------------------------------------------------------ the keyboard
+
+    /// <summary>Holds a key down, or lets it go; held keys are let go when the step ends.</summary>
+    public void Hold(Key key, bool down)
+    {
+        _held[(int)key] = down;
+        Input.SetKey(key, down);
+    }
+
+    /// <summary>Presses and releases a key within one frame, like a quick key press.</summary>
+    public void Tap(Key key) => Input.TapKey(key);
+
+    public void ReleaseKeys()
+    {
+        for (int i = 0; i < _held.Length; i++)
+        {
+            if (!_held[i]) continue;
+            _held[i] = false;
+            Input.SetKey(HoldableKeys[i], false);
+        }
+    }
+
+    /// <summary>Holds the four movement keys as a player walking or driving in eight directions.</summary>
+    public void HoldMove(bool forward, bool back, bool left, bool right)
+    {
+        Hold(Key.W, forward);
+        Hold(Key.S, back);
+        Hold(Key.A, left);
+        Hold(Key.D, right);
+    }
+
+    // ------------------------------------------------------------------ the pointer
+
+    /// <summary>Clicks a shown button by name or path through the UI's hit testing; true in the frame the click lands.</summary>
+    public bool Click(string nameOrPath) => Clicker.Click(nameOrPath);
+
+    // ------------------------------------------------------------------ what is on screen
+
+    /// <summary>The shown object with this name, or this path from its root ("GameplayCanvas/ObjectiveDialog/OkButton").</summary>
+    public GameObject? FindShown(string nameOrPath) => Runtime.FindObject(nameOrPath);
+
+    public bool IsShown(string nameOrPath) => Runtime.FindObject(nameOrPath) != null;
+
+    /// <summary>The text written on a shown label, or null when it is not shown.</summary>
+    public string? ReadText(string nameOrPath) => FindShown(nameOrPath)?.GetComponent<Text>()?.Content;
+
+    /// <summary>The level object being played (the shown child of the level parent).</summary>
+    public Transform? LevelObject
+    {
+        get
+        {
+            var parent = Runtime.FindObject(GameplayLevels.ParentName);
+            if (parent == null) return null;
+            var t = parent.Transform;
+            for (int i = 0; i < t.ChildCount; i++)
+                if (t.GetChild(i).GameObject.ActiveSelf) return t.GetChild(i);
+            return null;
+        }
+    }
+
+    /// <summary>A shown object inside the level being played, by name.</summary>
+    public GameObject? FindInLevel(string name)
+    {
+        var found = LevelObject?.Find(name);
+        return found != null && found.GameObject.ActiveInHierarchy ? found.GameObject : null;
+    }
+
+    /// <summary>
+    /// The nearest task volume the level shows now: a glowing marker that reports a task, or the
+    /// finish once it is out; null while none is shown.
+    /// </summary>
+    public GameObject? ShownTaskVolume()
+    {
+        var level = LevelObject;
+        var player = Player;
+        if (level == null) return null;
+        GameObject? best = null;
+        float bestDistance = float.MaxValue;
+        FindTaskVolumes(level, player?.Position ?? Vector3.Zero, ref best, ref bestDistance);
+        return best;
+    }
+
+    private static void FindTaskVolumes(Transform t, Vector3 from, ref GameObject? best, ref float bestDistance)
+    {
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var child = t.GetChild(i);
+            if (!child.GameObject.ActiveSelf) continue;
+            if (child.GameObject.GetComponent<LevelTaskHandler>() != null || child.GameObject.GetComponent<LevelCompletehandler>() != null)
+            {
+                float d = Vector3.DistanceSquared(child.Position, from);
+                if (d < bestDistance)
+                {
+                    bestDistance = d;
+                    best = child.GameObject;
+                }
+            }
+            FindTaskVolumes(child, from, ref best, ref bestDistance);
+        }
+    }
+
+    /// <summary>What the player steers now: the shown object tagged "Player" (the walking character or the vehicle).</summary>
+    public Transform? Player => Runtime.FindObjectWithTag("Player")?.Transform;
+
+    /// <summary>The vehicle the player drives now: a shown vehicle whose controls are handed over.</summary>
+    public VehicleController? ControlledVehicle()
+    {
+        foreach (var root in Runtime.Roots)
+        {
+            var found = FindControlled(root.Transform);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    private static VehicleController? FindControlled(Transform t)
+    {
+        var go = t.GameObject;
+        if (!go.ActiveInHierarchy || go.IsDestroyed) return null;
+        if (go.GetComponent<VehicleController>() is { } vehicle && vehicle.ActiveAndControlled()) return vehicle;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var found = FindControlled(t.GetChild(i));
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>The camera the player looks through.</summary>
+    public Camera? Camera => Camera.MainOf(Runtime);
+
+    // ------------------------------------------------------------------ kept by the autoplay
+
+    internal void FrameRan(float seconds)
+    {
+        GameTime += seconds;
+        Frames++;
+    }
+
+    internal void StepBegan()
+    {
+        _stepStarted = GameTime;
+        LastProgress = GameTime;
+        ReleaseKeys();
+        Clicker.Release();
+    }
+}

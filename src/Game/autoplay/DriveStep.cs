@@ -1,0 +1,140 @@
+using System.Numerics;
+using FamilyDays.Engine;
+
+namespace FamilyDays.Game;
+
+/// <summary>
+/// Drives the vehicle being played with the keys: A and D steer toward the next waypoint, W drives,
+/// S brakes before the goal (and reverses), Space holds the hand-brake inside the goal. When the
+/// vehicle stops moving while it should, it backs out with the wheel turned the other way and tries again.
+/// </summary>
+internal sealed class DriveStep : IAutoplayStep
+{
+    private const float WaypointRadius = 4f;
+    private const float GoalRadius = 1.5f;
+    /// <summary>The wheel is turned fully beyond this angle off the way, not at all within the dead zone.</summary>
+    private const float DeadZoneDegrees = 4f;
+    private const float CruiseSpeed = 12f;
+    /// <summary>Metres of road per m/s of speed that the brakes need, with a margin.</summary>
+    private const float BrakingPerSpeed = 1.2f;
+    private const float StuckSeconds = 1.5f;
+    private const float ReverseSeconds = 1.6f;
+
+    private readonly Func<AutoplayContext, GameObject?>? _findGoal;
+    private readonly Vector3[] _waypoints;
+    private int _next;
+    private VehicleController? _vehicle;
+    private float _slowSince = -1f, _reverseUntil = -1f, _best = float.MaxValue;
+    private bool _reverseSteerLeft;
+
+    public DriveStep(string name, Func<AutoplayContext, GameObject?>? findGoal, Vector3[] waypoints)
+    {
+        Name = name;
+        _findGoal = findGoal;
+        _waypoints = waypoints;
+    }
+
+    public string Name { get; }
+
+    public bool Tick(AutoplayContext play)
+    {
+        if (_vehicle == null || !_vehicle.ActiveAndControlled())
+        {
+            _vehicle = play.ControlledVehicle();
+            if (_vehicle == null)
+            {
+                play.HoldMove(false, false, false, false);
+                return false;
+            }
+        }
+        var t = _vehicle.Transform;
+        var position = t.Position;
+
+        bool final = _next >= _waypoints.Length;
+        Vector3 target;
+        if (!final)
+        {
+            target = _waypoints[_next];
+            if (Flat(target - position).Length() < WaypointRadius)
+            {
+                _next++;
+                _best = float.MaxValue;
+                play.Progressed();
+                return _next >= _waypoints.Length && _findGoal == null;
+            }
+        }
+        else
+        {
+            if (_findGoal == null) return true;
+            var goal = _findGoal(play);
+            if (goal == null || !Steps.IsVisible(goal))
+            {
+                Stop(play);
+                // A goal that was there and went is reached; one not shown yet is waited for.
+                return _seenGoal;
+            }
+            _seenGoal = true;
+            target = goal.Transform.Position;
+        }
+
+        var offset = Flat(target - position);
+        float distance = offset.Length();
+        if (distance < _best - 1f)
+        {
+            _best = distance;
+            play.Progressed();
+        }
+
+        float speed = _vehicle.ForwardSpeed;
+        var forward = Flat(t.Forward);
+        var right = Flat(t.Right);
+        float angle = MathF.Atan2(Vector3.Dot(offset, right), Vector3.Dot(offset, forward)) * (180f / MathF.PI);
+
+        if (play.GameTime < _reverseUntil)
+        {
+            play.HoldMove(false, true, !_reverseSteerLeft, _reverseSteerLeft);
+            play.Hold(Key.Space, false);
+            return false;
+        }
+
+        if (final && distance < GoalRadius)
+        {
+            Stop(play);
+            return false;
+        }
+
+        bool steerLeft = angle < -DeadZoneDegrees, steerRight = angle > DeadZoneDegrees;
+        float wanted = final ? MathF.Min(CruiseSpeed, distance / BrakingPerSpeed + 1f) : CruiseSpeed;
+        // Sharp turns are taken slowly.
+        if (MathF.Abs(angle) > 45f) wanted = MathF.Min(wanted, 4f);
+        bool brake = speed > wanted + 1.5f;
+        bool throttle = !brake && speed < wanted;
+        play.HoldMove(throttle, brake, steerLeft, steerRight);
+        play.Hold(Key.Space, false);
+
+        // Trying to drive but not moving: something is in the way.
+        if (throttle && MathF.Abs(speed) < 0.3f)
+        {
+            if (_slowSince < 0f) _slowSince = play.GameTime;
+            else if (play.GameTime - _slowSince > StuckSeconds)
+            {
+                _reverseUntil = play.GameTime + ReverseSeconds;
+                // Backing out with the wheel turned away from the way brings the nose round toward it.
+                _reverseSteerLeft = angle > 0f;
+                _slowSince = -1f;
+            }
+        }
+        else _slowSince = -1f;
+        return false;
+    }
+
+    private bool _seenGoal;
+
+    private static void Stop(AutoplayContext play)
+    {
+        play.HoldMove(false, false, false, false);
+        play.Hold(Key.Space, true);
+    }
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+}

@@ -1,0 +1,101 @@
+using FamilyDays.Engine;
+
+namespace FamilyDays.Game;
+
+/// <summary>
+/// Plays one loaded level with its walkthrough, a frame at a time: before each frame it closes a
+/// message box or ticks the current step; after each frame it looks for the end. The level counts
+/// as completed when the level-complete panel shows within the level's time limit (counted from
+/// the objective's OK); it gives up after 60 s of game time without progress.
+/// </summary>
+public sealed class LevelAutoplay
+{
+    public const float GiveUpSeconds = 60f;
+    public const string CompletePanel = "GameplayCanvas/LevelCompletePanel";
+    public const string FailedPanel = "GameplayCanvas/LevelFailedPanel";
+    private const string FailedTitle = "GameplayCanvas/LevelFailedPanel/Card/Title";
+
+    private readonly AutoplayContext _play;
+    private readonly IAutoplayStep[] _steps;
+    private readonly string[] _closeWhenShown;
+    private int _step;
+    private float _acceptedAt = -1f;
+
+    public LevelAutoplay(Runtime runtime, LevelEntry level, Walkthrough walkthrough)
+    {
+        _play = new AutoplayContext(runtime, level);
+        _steps = new IAutoplayStep[walkthrough.Steps.Length + 1];
+        _steps[0] = Steps.AcceptObjective();
+        Array.Copy(walkthrough.Steps, 0, _steps, 1, walkthrough.Steps.Length);
+        _closeWhenShown = walkthrough.CloseWhenShown;
+        _play.StepBegan();
+    }
+
+    public AutoplayOutcome? Outcome { get; private set; }
+    public AutoplayContext Context => _play;
+
+    /// <summary>What the autoplay is doing now, for a stuck report.</summary>
+    public string CurrentStep => _step < _steps.Length
+        ? $"step {_step} of {_steps.Length - 1} \"{_steps[_step].Name}\""
+        : "the end of the walkthrough";
+
+    /// <summary>Sets the input for the coming frame.</summary>
+    public void BeforeFrame()
+    {
+        if (Outcome != null) return;
+        if (CloseMessageBox()) return;
+        if (_step >= _steps.Length) return;
+        if (!_steps[_step].Tick(_play)) return;
+        if (_step == 0) _acceptedAt = _play.GameTime;
+        _step++;
+        _play.StepBegan();
+    }
+
+    /// <summary>Counts the frame that just ran and decides whether the level has ended.</summary>
+    public void AfterFrame(float frameSeconds)
+    {
+        if (Outcome != null) return;
+        _play.FrameRan(frameSeconds);
+        if (_play.IsShown(CompletePanel))
+        {
+            float played = _acceptedAt < 0f ? 0f : _play.GameTime - _acceptedAt;
+            if (played <= _play.Level.TimeLimit) End(true, null);
+            else End(false, $"the level completed after {played:0.0} s, over its time limit of {_play.Level.TimeLimit:0} s");
+        }
+        else if (_play.IsShown(FailedPanel))
+            End(false, $"the level failed (\"{_play.ReadText(FailedTitle)}\") at {CurrentStep}");
+        else if (_play.GameTime - _play.LastProgress >= GiveUpSeconds)
+            End(false, $"no progress for {GiveUpSeconds:0} s at {CurrentStep}{Because()}");
+    }
+
+    private string Because() => _play.Clicker.WhyNot is { } why && _step < _steps.Length ? $" ({why})" : "";
+
+    /// <summary>A player closes a message box before going on; a click in progress is finished first.</summary>
+    private bool CloseMessageBox()
+    {
+        if (_play.Clicker.Busy && _closing == null) return false;
+        if (_closing != null)
+        {
+            if (_play.Clicker.Click(_closing) || !_play.Clicker.Busy) _closing = null;
+            return true;
+        }
+        for (int i = 0; i < _closeWhenShown.Length; i++)
+        {
+            if (!_play.Clicker.CanClick(_closeWhenShown[i])) continue;
+            _closing = _closeWhenShown[i];
+            _play.ReleaseKeys();
+            _play.Clicker.Click(_closing);
+            return true;
+        }
+        return false;
+    }
+
+    private string? _closing;
+
+    private void End(bool completed, string? reason)
+    {
+        _play.ReleaseKeys();
+        _play.Clicker.Release();
+        Outcome = new AutoplayOutcome(_play.Level.Number, completed, _play.GameTime, _play.Frames, reason);
+    }
+}

@@ -1,0 +1,192 @@
+using System.Numerics;
+using FamilyDays.Engine;
+
+namespace FamilyDays.Game;
+
+/// <summary>
+/// The step kinds a walkthrough is written with. Each acts only through the keyboard and the
+/// pointer; goals are what the player sees: shown objects by name, the shown task volume, shown
+/// buttons and texts.
+/// </summary>
+public static class Steps
+{
+    /// <summary>The path of the objective's OK button, which starts every level.</summary>
+    public const string ObjectiveOk = "GameplayCanvas/ObjectiveDialog/OkButton";
+
+    /// <summary>Waits for the level's objective and presses its OK button.</summary>
+    public static IAutoplayStep AcceptObjective() => Click(ObjectiveOk, "accept the objective");
+
+    /// <summary>Clicks a shown button by name or path, waiting until a player could press it.</summary>
+    public static IAutoplayStep Click(string nameOrPath, string? name = null) =>
+        new CustomStep(name ?? $"click {nameOrPath}", play => play.Click(nameOrPath));
+
+    /// <summary>Presses a key once (a button's shortcut, Space for a dialogue's OK).</summary>
+    public static IAutoplayStep PressKey(Key key, string? name = null) => new CustomStep(name ?? $"press {key}", play =>
+    {
+        play.Tap(key);
+        return true;
+    });
+
+    public static IAutoplayStep WaitUntilShown(string nameOrPath) =>
+        new CustomStep($"wait for {nameOrPath}", play => play.IsShown(nameOrPath));
+
+    public static IAutoplayStep WaitUntilHidden(string nameOrPath) =>
+        new CustomStep($"wait until {nameOrPath} goes", play => !play.IsShown(nameOrPath));
+
+    /// <summary>Does nothing for a while, as a player watching a cut-scene.</summary>
+    public static IAutoplayStep Wait(float seconds) =>
+        new CustomStep($"wait {seconds} s", play =>
+        {
+            play.Progressed();
+            return play.StepTime >= seconds;
+        });
+
+    /// <summary>Holds a key until the condition holds (the key is let go then).</summary>
+    public static IAutoplayStep HoldKeyUntil(Key key, Func<AutoplayContext, bool> until, string? name = null) =>
+        new CustomStep(name ?? $"hold {key}", play =>
+        {
+            if (until(play)) return true;
+            play.Hold(key, true);
+            return false;
+        });
+
+    /// <summary>Presses and holds a shown on-screen button until the condition holds.</summary>
+    public static IAutoplayStep HoldButtonUntil(string nameOrPath, Func<AutoplayContext, bool> until, string? name = null) =>
+        new CustomStep(name ?? $"hold {nameOrPath}", play =>
+        {
+            if (until(play))
+            {
+                play.Clicker.Release();
+                return true;
+            }
+            play.Clicker.Hold(nameOrPath);
+            return false;
+        });
+
+    /// <summary>
+    /// Waits until a shown label has its whole text (typed out and steady), then plays the step made from it: the answer to a quiz
+    /// question, the digits of a keypad hint.
+    /// </summary>
+    public static IAutoplayStep ReadText(string nameOrPath, Func<string, IAutoplayStep> then, string? name = null) =>
+        new ReadTextStep(name ?? $"read {nameOrPath}", nameOrPath, then);
+
+    /// <summary>Walks to a shown object by name (in the level being played), through the given points on the way.</summary>
+    public static IAutoplayStep WalkTo(string objectName, params Vector3[] via) =>
+        new WalkStep($"walk to {objectName}", play => play.FindInLevel(objectName) ?? play.FindShown(objectName), via);
+
+    /// <summary>Walks to the task volume the level shows now (the nearest glowing marker, or the finish), through the given points.</summary>
+    public static IAutoplayStep WalkToShownTask(params Vector3[] via) =>
+        new WalkStep("walk to the shown task", play => play.ShownTaskVolume(), via);
+
+    /// <summary>Walks to a point on the ground (a place a task asks for, a spot in front of a door).</summary>
+    public static IAutoplayStep WalkToPoint(Vector3 point, string? name = null) =>
+        new WalkStep(name ?? $"walk to {point}", null, new[] { point });
+
+    /// <summary>
+    /// Drives the vehicle being played along the waypoints to a shown goal by name (a parking volume,
+    /// a checkpoint), steering with the keys, braking before it, holding the hand-brake in it, and
+    /// reversing out when stuck. Done when the goal is no longer shown, or at the last waypoint without a goal.
+    /// </summary>
+    public static IAutoplayStep DriveTo(string? goalName, params Vector3[] waypoints) =>
+        new DriveStep(goalName != null ? $"drive to {goalName}" : "drive along the route",
+            goalName != null ? play => play.FindInLevel(goalName) ?? play.FindShown(goalName) : null, waypoints);
+
+    /// <summary>Drives to the task volume the level shows now.</summary>
+    public static IAutoplayStep DriveToShownTask(params Vector3[] waypoints) =>
+        new DriveStep("drive to the shown task", play => play.ShownTaskVolume(), waypoints);
+
+    /// <summary>A step of your own: the function sets this frame's input and says when the step is done.</summary>
+    public static IAutoplayStep Custom(string name, Func<AutoplayContext, bool> tick) => new CustomStep(name, tick);
+
+    /// <summary>Several steps played as one, in order (for example what a read text asks for).</summary>
+    public static IAutoplayStep Sequence(string name, params IAutoplayStep[] steps) => new SequenceStep(name, steps);
+
+    /// <summary>True while the object is shown and, if it is drawn, its drawing is on (a hidden marker counts as gone).</summary>
+    internal static bool IsVisible(GameObject go)
+    {
+        if (!go.ActiveInHierarchy) return false;
+        var renderer = go.GetComponent<MeshRenderer>();
+        return renderer == null || renderer.Enabled;
+    }
+}
+
+internal sealed class CustomStep : IAutoplayStep
+{
+    private readonly Func<AutoplayContext, bool> _tick;
+
+    public CustomStep(string name, Func<AutoplayContext, bool> tick)
+    {
+        Name = name;
+        _tick = tick;
+    }
+
+    public string Name { get; }
+    public bool Tick(AutoplayContext play) => _tick(play);
+}
+
+internal sealed class SequenceStep : IAutoplayStep
+{
+    private readonly IAutoplayStep[] _steps;
+    private int _index;
+
+    private readonly string _name;
+
+    public SequenceStep(string name, IAutoplayStep[] steps)
+    {
+        _name = name;
+        _steps = steps;
+    }
+
+    public string Name => _index < _steps.Length ? $"{_name}: {_steps[_index].Name}" : _name;
+
+    public bool Tick(AutoplayContext play)
+    {
+        if (_index >= _steps.Length) return true;
+        if (!_steps[_index].Tick(play)) return false;
+        _index++;
+        play.Progressed();
+        play.ReleaseKeys();
+        return _index >= _steps.Length;
+    }
+}
+
+internal sealed class ReadTextStep : IAutoplayStep
+{
+    private readonly string _label;
+    private readonly Func<string, IAutoplayStep> _then;
+    private readonly string _name;
+    private IAutoplayStep? _next;
+    private string? _seen;
+    private float _seenSince;
+
+    /// <summary>Texts are typed out letter by letter; one that has not changed for this long is whole.</summary>
+    private const float SettledSeconds = 0.5f;
+
+    public ReadTextStep(string name, string label, Func<string, IAutoplayStep> then)
+    {
+        _name = name;
+        _label = label;
+        _then = then;
+    }
+
+    public string Name => _next != null ? $"{_name}: {_next.Name}" : _name;
+
+    public bool Tick(AutoplayContext play)
+    {
+        if (_next == null)
+        {
+            var text = play.ReadText(_label);
+            if (string.IsNullOrEmpty(text)) return false;
+            if (text != _seen)
+            {
+                _seen = text;
+                _seenSince = play.GameTime;
+                return false;
+            }
+            if (play.GameTime - _seenSince < SettledSeconds) return false;
+            _next = _then(text);
+            play.Progressed();
+        }
+        return _next.Tick(play);
+    }
+}

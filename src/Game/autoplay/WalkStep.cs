@@ -1,0 +1,121 @@
+using System.Numerics;
+using FamilyDays.Engine;
+
+namespace FamilyDays.Game;
+
+/// <summary>
+/// Walks the character with the W A S D keys, as a player steering by the camera: through the
+/// points on the way, then to the goal until the goal goes (a marker hides when it is reached).
+/// When the character stops getting closer it side-steps for a moment, as a player would around
+/// a corner or a post.
+/// </summary>
+internal sealed class WalkStep : IAutoplayStep
+{
+    /// <summary>A way point counts as reached this close, in metres.</summary>
+    private const float PointRadius = 0.6f;
+    /// <summary>A key is held when the way lies within 67.5 degrees of its direction.</summary>
+    private const float Lean = 0.38f;
+    private const float StuckSeconds = 1.5f;
+    private const float SidestepSeconds = 0.7f;
+
+    /// <summary>Null for a walk to a plain point, which ends at its last way point.</summary>
+    private readonly Func<AutoplayContext, GameObject?>? _findGoal;
+    private readonly Vector3[] _via;
+    private int _next;
+    private GameObject? _goal;
+    private float _best = float.MaxValue, _bestAt, _sidestepUntil = -1f;
+    private bool _sidestepLeft;
+
+    public WalkStep(string name, Func<AutoplayContext, GameObject?>? findGoal, Vector3[] via)
+    {
+        Name = name;
+        _findGoal = findGoal;
+        _via = via;
+    }
+
+    public string Name { get; }
+
+    public bool Tick(AutoplayContext play)
+    {
+        var player = play.Player;
+        if (player == null)
+        {
+            play.HoldMove(false, false, false, false);
+            return false;
+        }
+
+        Vector3 target;
+        if (_next < _via.Length)
+        {
+            target = _via[_next];
+            if (Flat(target - player.Position).Length() < PointRadius)
+            {
+                _next++;
+                ResetProgress(play);
+                play.Progressed();
+                return _next >= _via.Length && _findGoal == null;
+            }
+        }
+        else
+        {
+            if (_findGoal == null) return true;
+            if (_goal == null)
+            {
+                _goal = _findGoal(play);
+                if (_goal == null)
+                {
+                    // Nothing to walk to yet (the next marker shows a moment after the last one): stand still.
+                    play.HoldMove(false, false, false, false);
+                    return false;
+                }
+                ResetProgress(play);
+            }
+            if (!Steps.IsVisible(_goal)) return true;
+            target = _goal.Transform.Position;
+        }
+
+        Steer(play, player, target);
+        return false;
+    }
+
+    private void Steer(AutoplayContext play, Transform player, Vector3 target)
+    {
+        var offset = Flat(target - player.Position);
+        float distance = offset.Length();
+        if (distance < _best - 0.3f)
+        {
+            if (distance < _best - 0.5f) play.Progressed();
+            _best = distance;
+            _bestAt = play.GameTime;
+        }
+        var way = distance > 1e-4f ? offset / distance : Vector3.Zero;
+        if (play.GameTime - _bestAt > StuckSeconds && play.GameTime > _sidestepUntil)
+        {
+            _sidestepUntil = play.GameTime + SidestepSeconds;
+            _sidestepLeft = !_sidestepLeft;
+            _bestAt = _sidestepUntil;
+            _best = distance;
+        }
+        if (play.GameTime < _sidestepUntil)
+        {
+            // Half sideways, half ahead, around whatever is in the way.
+            var side = Vector3.Cross(way, Vector3.UnitY) * (_sidestepLeft ? -1f : 1f);
+            way = Vector3.Normalize(side + way * 0.3f);
+        }
+
+        var camera = play.Camera?.Transform;
+        var forward = Flat(camera?.Forward ?? -Vector3.UnitZ);
+        forward = forward.LengthSquared() > 1e-6f ? Vector3.Normalize(forward) : -Vector3.UnitZ;
+        var right = Vector3.Cross(forward, Vector3.UnitY);
+        float ahead = Vector3.Dot(way, forward), aside = Vector3.Dot(way, right);
+        play.HoldMove(ahead > Lean, ahead < -Lean, aside < -Lean, aside > Lean);
+    }
+
+    private void ResetProgress(AutoplayContext play)
+    {
+        _best = float.MaxValue;
+        _bestAt = play.GameTime;
+    }
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+}
