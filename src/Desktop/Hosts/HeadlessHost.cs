@@ -4,7 +4,7 @@ namespace FamilyDays.Desktop;
 
 /// <summary>
 /// The game loop without a window or sound: fixed 1/60 s frames as fast as the machine runs them.
-/// Ends after <c>--frames</c>, after <c>--bench</c> seconds, or on Ctrl+C.
+/// Ends after <c>--frames</c>, after <c>--bench</c> seconds, when the game quits, or on Ctrl+C.
 /// </summary>
 public sealed class HeadlessHost
 {
@@ -27,7 +27,7 @@ public sealed class HeadlessHost
         var bench = _options.BenchSeconds is double s ? new Benchmark(s) : null;
         bench?.Start();
         int frames = 0;
-        while (!_stopRequested)
+        while (!_stopRequested && !_runtime.QuitRequested)
         {
             _runtime.Frame(FrameSeconds);
             frames++;

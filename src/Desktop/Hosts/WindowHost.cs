@@ -1,5 +1,6 @@
 using FamilyDays.Engine;
 using FamilyDays.Game;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace FamilyDays.Desktop;
@@ -17,6 +18,7 @@ public sealed class WindowHost
     private readonly GameOptions _options;
     private readonly Action _startGame;
     private readonly ScreenShake _shake = new();
+    private volatile bool _stopSignalled;
 
     private readonly AutoplaySession? _autoplay;
 
@@ -75,7 +77,10 @@ public sealed class WindowHost
         var milestones = new LaunchMilestones();
         int frames = 0, exitCode = 0;
 
-        while (!Raylib.WindowShouldClose())
+        // Closing the window, the Quit button and a stop signal all leave the loop the same way, so the
+        // runtime closes (and saves) as on any other exit.
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, e => { e.Cancel = true; _stopSignalled = true; });
+        while (!Raylib.WindowShouldClose() && !_runtime.QuitRequested && !_stopSignalled)
         {
             float dt = frames == 0 ? 0f : Raylib.GetFrameTime();
             _runtime.ScreenWidth = Raylib.GetScreenWidth();

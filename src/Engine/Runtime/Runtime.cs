@@ -47,6 +47,9 @@ public sealed class Runtime : IDisposable
     public int ScreenHeight { get; set; } = 720;
     public IReadOnlyList<GameObject> Roots => _roots;
     public bool IsBuildingScene => _buildDepth > 0;
+    /// <summary>The player asked to leave the game; the host ends its loop after this frame and closes as on any exit.</summary>
+    public bool QuitRequested { get; private set; }
+    public void RequestQuit() => QuitRequested = true;
 
     /// <summary>Runs after input is read, before physics (UI pointer dispatch lives here).</summary>
     public event Action? InputPhase;

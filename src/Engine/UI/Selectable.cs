@@ -48,7 +48,7 @@ public abstract class Selectable : Behaviour
     public ColorBlock Colors { get; set; } = ColorBlock.Default;
     public UiPointerState PointerState { get; internal set; }
 
-    private Key _shortcut;
+    private Key _shortcut, _altShortcut;
 
     /// <summary>
     /// A key that presses the control as a click would, while it is shown, interactable and not covered
@@ -64,6 +64,22 @@ public abstract class Selectable : Behaviour
             if (Running) (GameObject.Runtime ?? Runtime.Current).FindService<UiSystem>()?.RefreshShortcut(this);
         }
     }
+
+    /// <summary>A second key that does the same (A beside Left, Space beside Enter, Escape beside P).</summary>
+    public Key AltShortcut
+    {
+        get => _altShortcut;
+        set
+        {
+            if (_altShortcut == value) return;
+            _altShortcut = value;
+            if (Running) (GameObject.Runtime ?? Runtime.Current).FindService<UiSystem>()?.RefreshShortcut(this);
+        }
+    }
+
+    /// <summary>True when either shortcut key went down this frame.</summary>
+    internal bool ShortcutPressed(InputState input) =>
+        (_shortcut != Key.None && input.GetKeyDown(_shortcut)) || (_altShortcut != Key.None && input.GetKeyDown(_altShortcut));
 
     public RectTransform RectTransform => RectTransform.Of(GameObject);
 

@@ -15,7 +15,9 @@ public sealed class UiSystem
     private readonly Runtime _runtime;
     private readonly List<Canvas> _sorted = new(8);
     private readonly List<Selectable> _shortcuts = new(8);
-    private Selectable? _hovered, _pressed;
+    private readonly List<Selectable> _running = new(32);
+    private readonly List<Selectable> _reachable = new(32);
+    private Selectable? _hovered, _pressed, _keyboardFocus;
     private InputField? _focused;
 
     private UiSystem(Runtime runtime)
@@ -64,11 +66,21 @@ public sealed class UiSystem
         field?.SetFocused(true, endEdit: false);
     }
 
-    /// <summary>Lists a running control with a shortcut key, or takes it off the list.</summary>
+    /// <summary>
+    /// The control the keyboard is on: Tab and Shift+Tab step it through the buttons a click could
+    /// reach now, in reading order, and Enter or Space presses it. Null when none is chosen.
+    /// </summary>
+    public Selectable? KeyboardFocus => _keyboardFocus;
+
+    /// <summary>Puts the keyboard on a control (a screen's suggested next step), or on none.</summary>
+    public void SetKeyboardFocus(Selectable? control) => _keyboardFocus = control;
+
+    /// <summary>Lists a running control (and, with a shortcut key, on the shortcut list), or takes it off.</summary>
     internal void RefreshShortcut(Selectable s)
     {
+        if (s.Running && !_running.Contains(s)) _running.Add(s);
         bool listed = _shortcuts.Contains(s);
-        bool wanted = s.Shortcut != Key.None && s.Running;
+        bool wanted = (s.Shortcut != Key.None || s.AltShortcut != Key.None) && s.Running;
         if (wanted && !listed) _shortcuts.Add(s);
         else if (!wanted && listed) _shortcuts.Remove(s);
     }
@@ -76,6 +88,8 @@ public sealed class UiSystem
     internal void Forget(Selectable s)
     {
         _shortcuts.Remove(s);
+        _running.Remove(s);
+        if (_keyboardFocus == s) _keyboardFocus = null;
         if (_hovered == s) _hovered = null;
         if (_pressed == s) _pressed = null;
         if (_focused == s)
@@ -123,21 +137,76 @@ public sealed class UiSystem
             if (_focused.IsInteractableNow) _focused.TakeTyping(input);
             else Focus(null);
         }
-        else PressShortcut(input);
+        else if (!KeyboardStep(input)) PressShortcut(input);
     }
 
-    /// <summary>Presses the first listed control whose key went down and that a click could reach now.</summary>
+    /// <summary>Tab moves the focus ring, Enter or Space presses the focused control; true when the keys were used.</summary>
+    private bool KeyboardStep(InputState input)
+    {
+        if (_keyboardFocus != null && !IsReachable(_keyboardFocus)) _keyboardFocus = null;
+        if (input.GetKeyDown(Key.Tab))
+        {
+            bool back = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift);
+            MoveFocus(back ? -1 : 1);
+            return true;
+        }
+        if (_keyboardFocus == null || !(input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space))) return false;
+        Press(_keyboardFocus);
+        return true;
+    }
+
+    private void MoveFocus(int step)
+    {
+        _reachable.Clear();
+        for (int i = 0; i < _running.Count; i++)
+            if (_running[i] is Button or Toggle && IsReachable(_running[i])) _reachable.Add(_running[i]);
+        if (_reachable.Count == 0)
+        {
+            _keyboardFocus = null;
+            return;
+        }
+        _reachable.Sort(ReadingOrder);
+        int at = _keyboardFocus != null ? _reachable.IndexOf(_keyboardFocus) : -1;
+        int next = at < 0 ? (step > 0 ? 0 : _reachable.Count - 1) : (at + step + _reachable.Count) % _reachable.Count;
+        _keyboardFocus = _reachable[next];
+        _reachable.Clear();
+    }
+
+    /// <summary>Top to bottom, then left to right, by the controls' centres (rows within 8 pixels count as one).</summary>
+    private static int ReadingOrder(Selectable a, Selectable b)
+    {
+        var ca = a.GetScreenRect().Center;
+        var cb = b.GetScreenRect().Center;
+        if (MathF.Abs(ca.Y - cb.Y) > 8f) return ca.Y.CompareTo(cb.Y);
+        return ca.X.CompareTo(cb.X);
+    }
+
+    /// <summary>Shown, interactable and not covered at its centre: a click could press it now.</summary>
+    public bool IsReachable(Selectable control)
+    {
+        if (!control.IsInteractableNow) return false;
+        var rect = control.GetScreenRect();
+        return !rect.IsEmpty && ReferenceEquals(Raycast(rect.Center, out _), control);
+    }
+
+    private void Press(Selectable control)
+    {
+        LastClicked = control;
+        ClickCount++;
+        control.PointerClicked();
+    }
+
+    /// <summary>
+    /// Presses the control whose key went down and that a click could reach now; the latest shown
+    /// wins, so a small dialog's Escape closes the dialog, not the screen behind it.
+    /// </summary>
     private void PressShortcut(InputState input)
     {
-        for (int i = 0; i < _shortcuts.Count; i++)
+        for (int i = _shortcuts.Count - 1; i >= 0; i--)
         {
             var control = _shortcuts[i];
-            if (!input.GetKeyDown(control.Shortcut) || !control.IsInteractableNow) continue;
-            var rect = control.GetScreenRect();
-            if (rect.IsEmpty || !ReferenceEquals(Raycast(rect.Center, out _), control)) continue;
-            LastClicked = control;
-            ClickCount++;
-            control.PointerClicked();
+            if (!control.ShortcutPressed(input) || !IsReachable(control)) continue;
+            Press(control);
             return;
         }
     }

@@ -73,11 +73,6 @@ public sealed class Menus_Script_Handler : Behaviour
         FirstStart.Apply();
     }
 
-    public override void Update()
-    {
-        if (Input.BackKeyDown) backButton();
-    }
-
     public override void OnDestroy()
     {
         if (msh == this) msh = null;
@@ -141,7 +136,7 @@ public sealed class Menus_Script_Handler : Behaviour
         BrioAdsManager.ShowBannerAd(AdSize.SmartBanner, AdPosition.Top);
     }
 
-    /// <summary>Back from level selection to the father's outfits; also the device back key.</summary>
+    /// <summary>Back from level selection to the father's outfits (its back button, and the back key there).</summary>
     public void backButton()
     {
         SoundManager_Script.Click();

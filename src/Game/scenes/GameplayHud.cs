@@ -53,7 +53,7 @@ public static class GameplayHud
     private static void ButtonGroups(Canvas canvas, Gameplay_Script_Handler gsh)
     {
         var first = FullScreen(canvas, "gp_1");
-        Keyed(Ui.Button(first, "PauseButton", "II", UiAnchor.TopLeft, new Vector2(24f, -20f), new Vector2(80f, 80f), gsh.pause_game_play, Orange, Round), Key.P);
+        Ui.Button(first, "PauseButton", "II", UiAnchor.TopLeft, new Vector2(24f, -20f), new Vector2(80f, 80f), gsh.pause_game_play, Orange, Round).WithKeys(Key.P, Key.Escape);
         gsh.gp_1 = first.Hidden();
 
         var second = FullScreen(canvas, "gp_2");
@@ -174,7 +174,7 @@ public static class GameplayHud
         var pause = Ui.Panel(canvas, "PausePanel", Dim);
         var card = Card(pause, "Card", UiAnchor.Center, Vector2.Zero, new Vector2(520f, 420f));
         Ui.Label(card, "Title", "Paused", UiAnchor.Top, new Vector2(0f, -20f), new Vector2(480f, 70f), 44f).Bold = true;
-        Ui.Button(card, "ResumeButton", "Resume", UiAnchor.Center, new Vector2(0f, 40f), new Vector2(300f, 70f), gsh.resume_game_play, Green, Rounded);
+        Ui.Button(card, "ResumeButton", "Resume", UiAnchor.Center, new Vector2(0f, 40f), new Vector2(300f, 70f), gsh.resume_game_play, Green, Rounded).WithKeys(Key.Escape, Key.P);
         Ui.Button(card, "RestartButton", "Restart", UiAnchor.Center, new Vector2(0f, -50f), new Vector2(300f, 70f), gsh.restart_game_play, Orange, Rounded);
         Ui.Button(card, "HomeButton", "Home", UiAnchor.Center, new Vector2(0f, -140f), new Vector2(300f, 70f), gsh.home, Orange, Rounded);
         gsh.pause_dailoug = pause.Hidden();

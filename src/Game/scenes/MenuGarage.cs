@@ -88,11 +88,11 @@ public static class MenuGarage
         var title = Card(c, "TitleCard", Top, new Vector2(0f, -55f), new Vector2(300f, 76f), Palette.Shade);
         Label(title.Transform, "Title", "Garage", Center, Vector2.Zero, new Vector2(300f, 64f), 46f, Palette.Paper, bold: true);
         RoundButton(c, "GarageBackButton", "<", TopLeft, new Vector2(70f, -60f), 76f, Palette.Coral, garage.backVehicleSelection,
-            () => levelsPanel.SetActive(true), () => RenderSettings.Skybox = SkyMaterials.City);
-        garage.leftButton = RoundButton(c, "VehicleLeftButton", "<", Left, new Vector2(90f, 0f), 96f, Palette.Sky, () => garage.SelectionButtonEvent("Left")).GameObject;
-        garage.rightButton = RoundButton(c, "VehicleRightButton", ">", Right, new Vector2(-90f, 0f), 96f, Palette.Sky, () => garage.SelectionButtonEvent("Right")).GameObject;
-        garage.selectButton = Button(c, "VehicleSelectButton", "Drive", Bottom, new Vector2(0f, 70f), new Vector2(260f, 84f), Palette.Leaf, garage.selectCurrentCar).GameObject;
-        garage.unlockButton = Button(c, "VehicleBuyButton", "Buy", Bottom, new Vector2(0f, 70f), new Vector2(260f, 84f), Palette.Sun, garage.unlockCar).GameObject;
+            () => levelsPanel.SetActive(true), () => RenderSettings.Skybox = SkyMaterials.City).WithKeys(Key.Escape);
+        garage.leftButton = RoundButton(c, "VehicleLeftButton", "<", Left, new Vector2(90f, 0f), 96f, Palette.Sky, () => garage.SelectionButtonEvent("Left")).WithKeys(Key.Left, Key.A).GameObject;
+        garage.rightButton = RoundButton(c, "VehicleRightButton", ">", Right, new Vector2(-90f, 0f), 96f, Palette.Sky, () => garage.SelectionButtonEvent("Right")).WithKeys(Key.Right, Key.D).GameObject;
+        garage.selectButton = Button(c, "VehicleSelectButton", "Drive", Bottom, new Vector2(0f, 70f), new Vector2(260f, 84f), Palette.Leaf, garage.selectCurrentCar).WithKeys(Key.Enter, Key.Space).GameObject;
+        garage.unlockButton = Button(c, "VehicleBuyButton", "Buy", Bottom, new Vector2(0f, 70f), new Vector2(260f, 84f), Palette.Sun, garage.unlockCar).WithKeys(Key.Enter, Key.Space).GameObject;
 
         var locked = Card(c, "CarLocked", Bottom, new Vector2(0f, 175f), new Vector2(260f, 70f), Palette.Shade, active: false);
         Label(locked.Transform, "Price", "0", Center, new Vector2(20f, 0f), new Vector2(160f, 60f), 36f, Palette.Sun, bold: true);
@@ -118,8 +118,8 @@ public static class MenuGarage
         var card = Card(dialog.Transform, "Card", Center, Vector2.Zero, new Vector2(560f, 300f), Palette.Paper);
         Label(card.Transform, "Message", "Not enough coins yet!", Top, new Vector2(0f, -70f), new Vector2(500f, 60f), 36f, Palette.Ink, bold: true);
         Label(card.Transform, "Hint", "Watch a video in the store to earn more.", Center, new Vector2(0f, 0f), new Vector2(500f, 40f), 24f, Palette.Ink);
-        Button(card.Transform, "OpenStoreButton", "Store", Bottom, new Vector2(-110f, 55f), new Vector2(180f, 64f), Palette.Plum, garage.openStore, () => store.SetActive(true));
-        Button(card.Transform, "NotNowButton", "Not now", Bottom, new Vector2(110f, 55f), new Vector2(180f, 64f), Palette.Muted, garage.notOpenStore);
+        Button(card.Transform, "OpenStoreButton", "Store", Bottom, new Vector2(-110f, 55f), new Vector2(180f, 64f), Palette.Plum, garage.openStore, () => store.SetActive(true)).WithKeys(Key.Enter, Key.Space);
+        Button(card.Transform, "NotNowButton", "Not now", Bottom, new Vector2(110f, 55f), new Vector2(180f, 64f), Palette.Muted, garage.notOpenStore).WithKeys(Key.Escape);
         garage.insufficientCoins = dialog;
         store.Transform.SetAsLastSibling();
     }
@@ -138,7 +138,7 @@ public static class MenuGarage
         Button(s, "WatchForCoinsButton", "Watch a video: +" + reward, Center, new Vector2(0f, -50f), new Vector2(380f, 70f), Palette.Leaf,
             () => MyStoreHandler.myStoreInstance?.showRewardedAd());
         Button(s, "StoreCloseButton", "Close", Bottom, new Vector2(0f, 45f), new Vector2(200f, 56f), Palette.Coral,
-            () => { SoundManager_Script.Click(); store.SetActive(false); });
+            () => { SoundManager_Script.Click(); store.SetActive(false); }).WithKeys(Key.Escape);
         return store;
     }
 

@@ -76,12 +76,12 @@ public static class MenuOutfits
         }
 
         Label(t, "Title", title, Top, new Vector2(0f, -60f), new Vector2(700f, 70f), 48f, Palette.Ink, bold: true);
-        RoundButton(t, prefix + "BackButton", "<", TopLeft, new Vector2(70f, -60f), 76f, Palette.Coral, onBack);
-        carousel.previous_btn = RoundButton(t, prefix + "PreviousButton", "<", Left, new Vector2(260f, 0f), 96f, Palette.Sky, carousel.previous).GameObject;
-        carousel.next_btn = RoundButton(t, prefix + "NextButton", ">", Right, new Vector2(-260f, 0f), 96f, Palette.Sky, carousel.next).GameObject;
+        RoundButton(t, prefix + "BackButton", "<", TopLeft, new Vector2(70f, -60f), 76f, Palette.Coral, onBack).WithKeys(Key.Escape);
+        carousel.previous_btn = RoundButton(t, prefix + "PreviousButton", "<", Left, new Vector2(260f, 0f), 96f, Palette.Sky, carousel.previous).WithKeys(Key.Left, Key.A).GameObject;
+        carousel.next_btn = RoundButton(t, prefix + "NextButton", ">", Right, new Vector2(-260f, 0f), 96f, Palette.Sky, carousel.next).WithKeys(Key.Right, Key.D).GameObject;
         carousel.previous_btn.SetActive(false);
         carousel.select_btn = Button(t, prefix + "SelectButton", "Select", Bottom, new Vector2(0f, 80f), new Vector2(280f, 84f), Palette.Leaf,
-            carousel.select_button, onSelect).GameObject;
+            carousel.select_button, onSelect).WithKeys(Key.Enter, Key.Space).GameObject;
         carousel.video_btn = Button(t, prefix + "VideoButton", "Unlock: watch a video", Bottom, new Vector2(0f, 80f), new Vector2(400f, 84f), Palette.Plum,
             carousel.show_rewarded).GameObject;
         carousel.video_btn.SetActive(false);

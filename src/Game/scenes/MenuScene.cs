@@ -48,6 +48,7 @@ public static class MenuScene
         closer.levelsPanel = levelsPanel;
         MenuScreens.BuildSettings(c, menu);
         MenuScreens.BuildAbout(c, menu);
+        MenuQuit.Build(c, menu);
         MenuScreens.BuildLoadingScreen(c, menu);
         SaveStatusBanner.Create();
         if (menu.camera_sel != null && menu.canv != null) menu.canv.WorldCamera = menu.camera_sel.GetComponent<Camera>();

@@ -18,7 +18,7 @@ public static class MenuScreens
         Label(title.Transform, "Title", "Family Days", Center, new Vector2(0f, 18f), new Vector2(420f, 70f), 56f, Palette.Coral, bold: true);
         Label(title.Transform, "Tagline", "One busy family, ten big days", Center, new Vector2(0f, -38f), new Vector2(420f, 36f), 22f, Palette.Ink);
 
-        Button(m, "PlayButton", "PLAY", Bottom, new Vector2(0f, 110f), new Vector2(300f, 96f), Palette.Leaf, menu.playButtonMenu);
+        Button(m, "PlayButton", "PLAY", Bottom, new Vector2(0f, 110f), new Vector2(300f, 96f), Palette.Leaf, menu.playButtonMenu).WithKeys(Key.Enter, Key.Space);
         Button(m, "LevelsButton", "Levels", Bottom, new Vector2(0f, 40f), new Vector2(180f, 48f), Palette.Sky, menu.playButton);
 
         var side = Node(m, "MenuButtons", Right, new Vector2(-110f, 0f), new Vector2(180f, 360f), active: false);
@@ -56,7 +56,7 @@ public static class MenuScreens
 
         var rewarded = Button(l, "UnlockNextLevelButton", "Watch a video: unlock the next day", Bottom, new Vector2(0f, 60f), new Vector2(520f, 64f), Palette.Plum, menu.showRewardedAd);
         menu.rewardedAdsButton = rewarded.GameObject;
-        RoundButton(l, "LevelsBackButton", "<", TopLeft, new Vector2(70f, -60f), 76f, Palette.Coral, menu.backButton);
+        RoundButton(l, "LevelsBackButton", "<", TopLeft, new Vector2(70f, -60f), 76f, Palette.Coral, menu.backButton).WithKeys(Key.Escape);
         return panel;
     }
 
@@ -118,7 +118,7 @@ public static class MenuScreens
         Label(d, "MusicLabel", "Music", Center, new Vector2(-190f, -100f), new Vector2(160f, 40f), 26f, Palette.Ink, alignment: TextAnchor.MiddleLeft);
         menu.musicSilder_ref = Slider(d, "MusicSlider", Center, new Vector2(70f, -100f), 340f, _ => SoundManager_Script._instance?.changeMusic_Vol());
 
-        Button(d, "SettingsCloseButton", "Done", Bottom, new Vector2(0f, 55f), new Vector2(200f, 64f), Palette.Leaf, () => menu.settingsDialoug(0));
+        Button(d, "SettingsCloseButton", "Done", Bottom, new Vector2(0f, 55f), new Vector2(200f, 64f), Palette.Leaf, () => menu.settingsDialoug(0)).WithKeys(Key.Escape, Key.Enter);
     }
 
     /// <summary>A quality button's picture: green when chosen, grey when not.</summary>
@@ -162,7 +162,7 @@ public static class MenuScreens
         menu.privacyImages = new Sprite?[5];
         for (int i = 0; i < 5; i++) menu.privacyImages[i] = Sprite.Flat("PrivacyLabel" + i, 260, 56, SpriteShape.RoundedRectangle, 14f + i);
 
-        Button(d, "AboutCloseButton", "Close", Bottom, new Vector2(0f, 50f), new Vector2(200f, 60f), Palette.Coral, () => menu.aboutUsDialoug(0));
+        Button(d, "AboutCloseButton", "Close", Bottom, new Vector2(0f, 50f), new Vector2(200f, 60f), Palette.Coral, () => menu.aboutUsDialoug(0)).WithKeys(Key.Escape, Key.Enter);
     }
 
     public static void BuildLoadingScreen(Transform canvas, Menus_Script_Handler menu)

@@ -3,39 +3,46 @@ using FamilyDays.Engine;
 namespace FamilyDays.Game.Tests.Flow;
 
 /// <summary>
-/// The back key (Escape on the desktop) in every menu state brings up the father's outfits, and
-/// the player can always carry on from there into a level.
+/// The back key (Escape on the desktop) goes back one screen along the menu's flow: a dialog closes
+/// first, level selection leads to the father's outfits, then the mother's, then the main screen, which
+/// asks whether to quit. In a level it pauses, and on the pause panel it resumes.
 /// </summary>
 public sealed class BackKeyFlowTests : FlowTest
 {
-    /// <summary>State name, the clicks that reach it, and the clicks needed afterwards to uncover the father's outfits.</summary>
-    public static TheoryData<string, string[], string[]> MenuStates => new()
+    /// <summary>State name, the clicks that reach it, and how many presses of the back key lead to the quit question.</summary>
+    public static TheoryData<string, string[], int> MenuStates => new()
     {
-        { "main screen", Array.Empty<string>(), Array.Empty<string>() },
-        { "mother's outfits", new[] { "PlayButton" }, Array.Empty<string>() },
-        { "father's outfits", new[] { "PlayButton", "MotherSelectButton" }, Array.Empty<string>() },
-        { "level selection", new[] { "PlayButton", "MotherSelectButton", "FatherSelectButton" }, Array.Empty<string>() },
-        { "level selection from the main screen", new[] { "LevelsButton" }, Array.Empty<string>() },
-        { "mother's outfits, second outfit shown", new[] { "PlayButton", "MotherNextButton" }, Array.Empty<string>() },
-        // The dialogs stay open in front; the player closes them first.
-        { "settings", new[] { "SettingsButton" }, new[] { "SettingsCloseButton" } },
-        { "about", new[] { "AboutButton" }, new[] { "AboutCloseButton" } },
+        { "main screen", Array.Empty<string>(), 1 },
+        { "mother's outfits", new[] { "PlayButton" }, 2 },
+        { "father's outfits", new[] { "PlayButton", "MotherSelectButton" }, 3 },
+        { "level selection", new[] { "PlayButton", "MotherSelectButton", "FatherSelectButton" }, 4 },
+        { "level selection from the main screen", new[] { "LevelsButton" }, 4 },
+        { "mother's outfits, second outfit shown", new[] { "PlayButton", "MotherNextButton" }, 2 },
+        { "garage", new[] { "LevelsButton", "GarageButton" }, 5 },
+        { "settings", new[] { "SettingsButton" }, 2 },
+        { "about", new[] { "AboutButton" }, 2 },
     };
 
     [Theory]
     [MemberData(nameof(MenuStates))]
-    public void The_back_key_brings_up_the_fathers_outfits_and_the_player_goes_on_into_a_level(string state, string[] reach, string[] uncover)
+    public void The_back_key_walks_back_to_the_quit_question_and_the_player_goes_on_into_a_level(string state, string[] reach, int presses)
     {
         LaunchGame();
         ClickThrough(reach);
 
+        for (int i = 1; i < presses; i++)
+        {
+            PressBack();
+            Assert.False(IsShown("QuitDialog"), $"{state}: asked to quit after {i} presses");
+        }
         PressBack();
+        Assert.True(IsShown("QuitDialog"), state);
+        Assert.True(IsShown("MainMenuScreen"), state);
 
-        Assert.True(Menu.male_dress!.ActiveInHierarchy, state);
-        Assert.False(Menu.level_selection!.ActiveSelf, state);
-        ClickThrough(uncover);
-        Click("FatherSelectButton");
-        Assert.True(IsShown("LevelsPanel"), state);
+        PressBack();
+        Assert.False(IsShown("QuitDialog"), state);
+        Assert.False(World.Runtime.QuitRequested, state);
+        Click("LevelsButton");
         Assert.False(IsShown("VehicleSelection"), state);
         StartLevel(2);
         Assert.Equal(2, Gameplay.selectedLevel_Prefs);
@@ -70,22 +77,28 @@ public sealed class BackKeyFlowTests : FlowTest
     }
 
     [Fact]
-    public void The_back_key_does_nothing_while_a_level_is_played()
+    public void In_a_level_the_back_key_pauses_and_on_the_pause_panel_it_resumes()
     {
         LaunchGame();
         GoToLevelSelection();
         StartLevel(2);
         AcceptObjective();
         World.StepSeconds(2.1f);
-        string timer = TimerText;
 
         PressBack();
-        World.StepSeconds(1f);
+        World.StepSeconds(0.6f);
+        Assert.True(IsShown("PausePanel"));
+        Assert.Equal(0.00001f, Time.TimeScale);
+        string timer = TimerText;
+        World.StepSeconds(2f);
+        Assert.Equal(timer, TimerText);
 
+        PressBack();
+        Assert.False(IsShown("PausePanel"));
+        Assert.Equal(1f, Time.TimeScale);
+        World.StepSeconds(1.1f);
+        Assert.NotEqual(timer, TimerText);
         Assert.Equal(GameScenes.Gameplay, ActiveScene);
         Assert.False(Gameplay.level_complete_or_fail_event);
-        Assert.False(IsShown("PausePanel"));
-        Assert.NotEqual(timer, TimerText);
-        Assert.True(IsShown("PauseButton"));
     }
 }

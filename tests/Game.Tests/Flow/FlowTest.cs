@@ -69,7 +69,8 @@ public abstract class FlowTest : GameTest
     protected void PressBack()
     {
         World.Input.TapKey(Key.Escape);
-        World.Step();
+        // A second frame lets the key come up, so the next press counts as a new one.
+        World.Step(2);
     }
 
     /// <summary>From the main screen through both outfit screens to level selection.</summary>

@@ -165,34 +165,70 @@ public class MainMenuTests : GameTest
         Assert.Equal(GameScenes.Gameplay, World.Runtime.Scenes.ActiveIndex);
     }
 
-    public static TheoryData<string> MenuStates => new() { "main", "mother", "father", "levels", "garage" };
+    /// <summary>A menu state, and the screen the back key leads to from it (one step back along the flow).</summary>
+    public static TheoryData<string, string> BackSteps => new()
+    {
+        { "main", "QuitDialog" },
+        { "quit", "MainMenuScreen" },
+        { "mother", "MainMenuScreen" },
+        { "father", "FemaleDress" },
+        { "levels", "MaleDress" },
+        { "garage", "LevelsPanel" },
+        { "store", "VehicleSelection" },
+        { "settings", "MainMenuScreen" },
+        { "about", "MainMenuScreen" },
+    };
 
     [Theory]
-    [MemberData(nameof(MenuStates))]
-    public void The_back_key_leads_to_the_fathers_outfits_from_every_state(string state)
+    [MemberData(nameof(BackSteps))]
+    public void The_back_key_goes_one_screen_back_along_the_menus_flow_and_never_stacks_screens(string state, string expected)
     {
         var menu = MenuWorld.Launch(World);
+        World.StepSeconds(4.1f);
         switch (state)
         {
+            case "quit": World.Click(GameObject.Find("QuitButton")!); break;
             case "mother": menu.playButtonMenu(); break;
             case "father": menu.playButtonMenu(); menu.select_female(); break;
             case "levels": menu.playButton(); break;
             case "garage":
+            case "store":
                 menu.playButton();
-                World.StepSeconds(4.1f);
                 World.Click(GameObject.Find("GarageButton")!);
+                if (state == "store") World.Click(GameObject.Find("FreeCoinsButton")!);
                 break;
+            case "settings": World.Click(GameObject.Find("SettingsButton")!); break;
+            case "about": World.Click(GameObject.Find("AboutButton")!); break;
         }
-        bool mainShown = menu.main_menu_screen!.ActiveSelf;
         World.Input.TapKey(Key.Escape);
         World.Step();
-        // The back key only opens the father's outfits; on the main screen they come up over it.
-        Assert.Equal(mainShown, menu.main_menu_screen.ActiveSelf);
-        Assert.True(menu.male_dress!.ActiveSelf);
-        Assert.True(menu.camera_sel!.ActiveSelf);
-        Assert.False(menu.level_selection!.ActiveSelf);
-        Assert.False(Find<VehicleSelection_Handler>().GameObject.ActiveInHierarchy);
-        Assert.Equal(RenderMode.ScreenCamera, menu.canv!.RenderMode);
+
+        Assert.NotNull(GameObject.Find(expected));
+        // Exactly one of the flow's screens is up, and the canvas is drawn the way that screen wants.
+        var screens = new[] { menu.main_menu_screen!, menu.female_dress!, menu.male_dress!, menu.level_selection! };
+        Assert.Single(screens, s => s.ActiveSelf);
+        bool outfits = menu.female_dress!.ActiveSelf || menu.male_dress!.ActiveSelf;
+        Assert.Equal(outfits, menu.camera_sel!.ActiveSelf);
+        Assert.Equal(outfits ? RenderMode.ScreenCamera : RenderMode.ScreenOverlay, menu.canv!.RenderMode);
+        Assert.Equal(expected is "QuitDialog", GameObject.Find("QuitDialog") != null);
+        Assert.Null(GameObject.Find(state == "settings" ? "SettingsDialog" : state == "about" ? "AboutDialog" : "CoinStore"));
+    }
+
+    [Fact]
+    public void Yes_on_the_quit_question_ends_the_game_and_no_keeps_it_running()
+    {
+        MenuWorld.Launch(World);
+        World.StepSeconds(4.1f);
+        World.Input.TapKey(Key.Escape);
+        World.Step();
+        World.Input.TapKey(Key.N);
+        World.Step();
+        Assert.Null(GameObject.Find("QuitDialog"));
+        Assert.False(World.Runtime.QuitRequested);
+
+        World.Click(GameObject.Find("QuitButton")!);
+        World.Click(GameObject.Find("QuitYesButton")!);
+        Assert.True(World.Runtime.QuitRequested);
     }
 
     [Fact]
@@ -202,7 +238,7 @@ public class MainMenuTests : GameTest
         menu.playButton();
         World.StepSeconds(4.1f);
         World.Click(GameObject.Find("GarageButton")!);
-        World.Input.TapKey(Key.Escape);
+        menu.backButton();
         World.Step();
         World.Click(GameObject.Find("FatherSelectButton")!);
 
