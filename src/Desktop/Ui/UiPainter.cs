@@ -24,12 +24,14 @@ public sealed class UiPainter
     private readonly Dictionary<Graphic, EngineColor> _tints = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Text, TextLayout> _layouts = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Text, Rect> _textRects = new(ReferenceEqualityComparer.Instance);
+    private readonly KeyHints _keyHints;
     private int _layoutSceneLoads = -1;
 
     public UiPainter(FontLibrary fonts, GpuTextures textures)
     {
         _fonts = fonts;
         _textures = textures;
+        _keyHints = new KeyHints(fonts);
     }
 
     public int DrawnGraphics { get; private set; }
@@ -47,13 +49,17 @@ public sealed class UiPainter
         Canvas.CollectShownInDrawOrder(RenderRegistry.For(runtime).Canvases, _order);
         _tints.Clear();
         _textRects.Clear();
-        var focused = runtime.FindService<UiSystem>()?.Focused;
+        var ui = runtime.FindService<UiSystem>();
+        var focused = ui?.Focused;
+        float unit = 1f;
         for (int i = 0; i < _order.Count; i++)
         {
             var canvas = _order[i];
             Visit(canvas.Transform, new Rect(0, 0, runtime.ScreenWidth, runtime.ScreenHeight), canvas.ScaleFactor, runtime);
+            unit = canvas.ScaleFactor;
         }
         if (focused != null) DrawCaret(focused, runtime);
+        if (ui?.KeyboardFocus is Selectable keyboard && ui.IsReachable(keyboard)) KeyHints.DrawFocus(keyboard, unit);
     }
 
     /// <param name="parentRect">The parent's rectangle, which an object without a rectangle of its own shares.</param>
@@ -87,6 +93,10 @@ public sealed class UiPainter
                 childUnit = unit * MathF.Abs(child.LocalScale.Y);
             Visit(child, rect, childUnit, runtime);
         }
+        // After the control's caption, before any later sibling, so a dialog on top hides the cap too.
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Selectable { IsActiveAndEnabled: true, Shortcut: not Key.None } keyed && !rect.IsEmpty)
+                _keyHints.DrawCap(keyed, rect, unit);
     }
 
     // ------------------------------------------------------------------ images
