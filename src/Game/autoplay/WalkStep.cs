@@ -16,7 +16,7 @@ internal sealed class WalkStep : IAutoplayStep
     /// <summary>A key is held when the way lies within 67.5 degrees of its direction.</summary>
     private const float Lean = 0.38f;
     private const float StuckSeconds = 1.5f;
-    private const float SidestepSeconds = 0.7f;
+    private const float SidestepSeconds = 1.2f;
 
     /// <summary>Null for a walk to a plain point, which ends at its last way point.</summary>
     private readonly Func<AutoplayContext, GameObject?>? _findGoal;
@@ -24,7 +24,7 @@ internal sealed class WalkStep : IAutoplayStep
     private int _next;
     private GameObject? _goal;
     private float _best = float.MaxValue, _bestAt, _sidestepUntil = -1f;
-    private bool _sidestepLeft;
+    private int _sidesteps;
 
     public WalkStep(string name, Func<AutoplayContext, GameObject?>? findGoal, Vector3[] via)
     {
@@ -92,14 +92,15 @@ internal sealed class WalkStep : IAutoplayStep
         if (play.GameTime - _bestAt > StuckSeconds && play.GameTime > _sidestepUntil)
         {
             _sidestepUntil = play.GameTime + SidestepSeconds;
-            _sidestepLeft = !_sidestepLeft;
+            _sidesteps++;
             _bestAt = _sidestepUntil;
             _best = distance;
         }
         if (play.GameTime < _sidestepUntil)
         {
-            // Half sideways, half ahead, around whatever is in the way.
-            var side = Vector3.Cross(way, Vector3.UnitY) * (_sidestepLeft ? -1f : 1f);
+            // Mostly sideways around whatever is in the way: twice to one side, then twice to the other.
+            bool left = (_sidesteps / 2) % 2 == 1;
+            var side = Vector3.Cross(way, Vector3.UnitY) * (left ? -1f : 1f);
             way = Vector3.Normalize(side + way * 0.3f);
         }
 

@@ -1,0 +1,131 @@
+using System.Numerics;
+using FamilyDays.Engine;
+using FamilyDays.Engine.Testing;
+using FamilyDays.Game.Tests.TestSupport;
+
+namespace FamilyDays.Game.Tests.Autoplay;
+
+/// <summary>The walking and driving steps in small scenes, stepped frame by frame with the keys they hold.</summary>
+public sealed class StepKindsTests : GameTest
+{
+    private static readonly LevelEntry AnyLevel = new() { Number = 1, Objective = "Test." };
+
+    /// <summary>Hides itself once a vehicle has stood still inside it for a second, as a parking volume does.</summary>
+    private sealed class ParkingGoal : Behaviour
+    {
+        public VehicleController? Car;
+        private float _stood;
+
+        public override void Update()
+        {
+            if (Car == null) return;
+            var offset = Car.Transform.Position - Transform.Position;
+            offset.Y = 0f;
+            _stood = offset.Length() < 2.5f && Car.Speed < 2f ? _stood + Time.DeltaTime : 0f;
+            if (_stood >= 1f) GameObject.SetActive(false);
+        }
+    }
+
+    /// <summary>Plays one step until it is done; the frames it took, or -1 when it ran out of time.</summary>
+    private int Play(IAutoplayStep step, float maxSeconds)
+    {
+        var play = new AutoplayContext(World.Runtime, AnyLevel);
+        play.StepBegan();
+        int frames = (int)(maxSeconds * 60f);
+        for (int i = 0; i < frames; i++)
+        {
+            if (step.Tick(play)) return i;
+            World.Runtime.Frame(TestWorld.DefaultFrame);
+            play.FrameRan(TestWorld.DefaultFrame);
+        }
+        return -1;
+    }
+
+    public static TheoryData<string, Vector3, Vector3[]> Drives => new()
+    {
+        // Straight ahead, then right round a corner to a goal off to the side.
+        { "round a corner", new Vector3(0f, 0f, 0f), new[] { new Vector3(0f, 0f, -30f) } },
+        // Nose against a wall: it has to back out before it can turn toward the goal.
+        { "out from a wall", new Vector3(0f, 0f, -3.5f), Array.Empty<Vector3>() },
+    };
+
+    [Theory]
+    [MemberData(nameof(Drives))]
+    public void Driving_reaches_a_parking_goal_steering_braking_and_backing_out_with_the_keys(string _, Vector3 wall, Vector3[] waypoints)
+    {
+        VehicleController car = null!;
+        GameObject goal = null!;
+        World.Build(() =>
+        {
+            var ground = new GameObject("Ground");
+            ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
+            ground.AddComponent(new BoxCollider { Size = new Vector3(400f, 1f, 400f) });
+            if (wall != Vector3.Zero)
+            {
+                var block = new GameObject("Wall");
+                block.Transform.Position = wall + new Vector3(0f, 1f, 0f);
+                block.AddComponent(new BoxCollider { Size = new Vector3(8f, 2f, 1f) });
+            }
+            car = VehicleBuilder.Build(VehiclePresets.FamilyCar, "Car");
+            goal = new GameObject("Goal");
+            goal.Transform.Position = new Vector3(25f, 0f, -40f);
+            goal.AddComponent<ParkingGoal>().Car = car;
+        });
+        car.CanControl = true;
+        World.StepSeconds(1f);
+
+        int frames = Play(Steps.DriveTo("Goal", waypoints), 90f);
+
+        Assert.True(frames > 0, $"the car ended at {car.Transform.Position}, {car.Speed:0.0} km/h");
+        Assert.False(goal.ActiveSelf);
+        Assert.True(car.Speed < 2f);
+        // Only the keys drove it: nothing else is held once the step let go.
+        Assert.False(World.Input.GetKey(Key.W));
+    }
+
+    [Fact]
+    public void Walking_goes_round_a_wall_to_a_marker_that_hides_when_reached()
+    {
+        GameObject walker = null!, marker = null!;
+        World.Build(() =>
+        {
+            var ground = new GameObject("Ground");
+            ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
+            ground.AddComponent(new BoxCollider { Size = new Vector3(100f, 1f, 100f) });
+            var wall = new GameObject("Wall");
+            wall.Transform.Position = new Vector3(0f, 1f, -4f);
+            wall.AddComponent(new BoxCollider { Size = new Vector3(3f, 2f, 0.4f) });
+            walker = new GameObject("Walker") { Tag = "Player" };
+            walker.AddComponent<ThirdPersonController>();
+            var camera = new GameObject("Camera");
+            camera.AddComponent<Camera>();
+            camera.Transform.Position = new Vector3(0f, 3f, 5f);
+            camera.Transform.LookAt(new Vector3(0f, 0f, -10f));
+            marker = new GameObject("Marker");
+            marker.Transform.Position = new Vector3(0f, 0f, -9f);
+        });
+        World.Step();
+        var watch = World.Build(() => new GameObject("Watch").AddComponent<HideWhenNear>());
+        watch.Walker = walker.Transform;
+        watch.Marker = marker;
+
+        int frames = Play(Steps.WalkTo("Marker"), 20f);
+
+        Assert.True(frames > 0, $"the walker ended at {walker.Transform.Position}");
+        Assert.False(marker.ActiveSelf);
+    }
+
+    private sealed class HideWhenNear : Behaviour
+    {
+        public Transform? Walker;
+        public GameObject? Marker;
+
+        public override void Update()
+        {
+            if (Walker == null || Marker == null || !Marker.ActiveSelf) return;
+            var offset = Walker.Position - Marker.Transform.Position;
+            offset.Y = 0f;
+            if (offset.Length() < 0.8f) Marker.SetActive(false);
+        }
+    }
+}
