@@ -1,25 +1,6 @@
+using FamilyDays.Engine;
+
 namespace FamilyDays.Game;
-
-/// <summary>The two advert sizes the game asks for.</summary>
-public enum AdSize
-{
-    /// <summary>Full-width banner whose height follows the screen.</summary>
-    SmartBanner,
-    /// <summary>The 300 x 250 rectangle shown on pause and end panels.</summary>
-    MediumRectangle,
-}
-
-/// <summary>Banner positions, numbered as the advertising SDK numbers them.</summary>
-public enum AdPosition
-{
-    Top = 0,
-    Bottom = 1,
-    TopLeft = 2,
-    TopRight = 3,
-    BottomLeft = 4,
-    BottomRight = 5,
-    Center = 6,
-}
 
 /// <summary>How a caller learns the outcome of a rewarded interstitial; called on the main thread.</summary>
 public interface IRewardedInterstitialHandler

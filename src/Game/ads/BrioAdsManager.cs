@@ -3,9 +3,9 @@ using FamilyDays.Engine;
 namespace FamilyDays.Game;
 
 /// <summary>
-/// The one door to adverts. Every request is logged first and then handed to the ad manager object,
-/// looked up afresh each time; with no manager in the game the request ends after its log line.
-/// Nothing here ever throws into a caller's handler.
+/// The one door to adverts. Every request is logged first and then handed to the single registered ad
+/// manager (<see cref="AdMobManager.sharedManager"/>), asked for afresh each time; with no manager in the
+/// game the request ends after its log line. Nothing here ever throws into a caller's handler.
 /// </summary>
 public static class BrioAdsManager
 {
@@ -73,7 +73,8 @@ public static class BrioAdsManager
         bool available = false;
         Forward(() => available = manager.isRewardedAdAvailable());
         if (available) Forward(() => manager.ShowRewardedAd(callback));
-        else noVideoAvailable?.Invoke();
+        else if (noVideoAvailable != null) noVideoAvailable();
+        else AdNotice.Post(AdNotice.NoneReady);
     }
 
     public static void ShowInterstitialAd()
@@ -101,7 +102,7 @@ public static class BrioAdsManager
         if (manager != null) Forward(() => manager.ShowRewardedInterstitialAd(_delegate));
     }
 
-    private static IAdManager? FindManager() => Component.FindObjectOfType<IAdManager>();
+    private static IAdManager? FindManager() => AdMobManager.sharedManager();
 
     /// <summary>A failing ad manager is logged and never reaches the game's button handler.</summary>
     private static void Forward(Action call)

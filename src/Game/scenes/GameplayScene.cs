@@ -16,6 +16,7 @@ public static class GameplayScene
     {
         SoundManagerObject.Create();
         SceneListener.Create();
+        AdsObject.Create();
         var gsh = Controller();
         GameplayWorld.Build(gsh);
         GameplayCast.Build(gsh);

@@ -19,7 +19,7 @@ public static class MenuScene
         SoundManagerObject.Create();
         SceneListener.Create();
         BuildWallet();
-        new GameObject("AdsInitializer").AddComponent<initialize_sdk>();
+        AdsObject.Create();
         RenderSettings.Skybox = SkyMaterials.City;
 
         var sun = new GameObject("Sun");

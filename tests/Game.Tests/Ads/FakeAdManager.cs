@@ -38,6 +38,8 @@ public sealed class FakeAdManager : Behaviour, IAdManager
     {
         var manager = world.Build(() => new GameObject("AdMobManager").AddComponent<FakeAdManager>());
         DontDestroyOnLoad(manager.GameObject);
+        // Registered first, so the scenes' own ad managers step aside for it.
+        AdMobManager.adManager = manager;
         return manager;
     }
 }

@@ -159,7 +159,13 @@ public class MainMenuTests : GameTest
 
         menu.PlayLevel(4);
         Assert.True(menu.loadingScreenObject!.ActiveSelf);
-        Assert.Equal(new[] { "Brio Plugin::InterstitialAd Called", "Analytics: Level_Clicked4" }, World.Log.Lines.ToArray());
+        // The menu's own ad manager has not been initialised on this device and refuses.
+        Assert.Equal(new[]
+        {
+            "Brio Plugin::InterstitialAd Called",
+            "Brio Plugin:: AdMobManager:: isInterstitialAvailable! AdMob is Not Initialized yet.",
+            "Analytics: Level_Clicked4",
+        }, World.Log.Lines.ToArray());
         World.Step();
         Assert.Equal(4, PrefsStore.GetInt("Selected_level"));
         Assert.Equal(GameScenes.Gameplay, World.Runtime.Scenes.ActiveIndex);

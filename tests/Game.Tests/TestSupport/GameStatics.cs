@@ -27,6 +27,11 @@ public static class GameStatics
         GameConstants.HouseNo = 0;
         Gameplay_Script_Handler.gsh = null;
         BrioAdsManager.ResetState();
+        AdMobManager.adManager = null;
+        AppOpenAdManager.ResetState();
+        AdSdk.Current = null;
+        AdsChoice.OffForThisRun = false;
+        AdNotice.Reset();
         CustomAnalytics.ResetState();
         AnalyticsSdk.FilePath = null;
         OutfitMaterials.ResetForTests();
