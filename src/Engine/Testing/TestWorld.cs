@@ -12,6 +12,12 @@ public sealed class TestWorld : IDisposable
 
     public Runtime Runtime { get; }
     public LogBook Log => Runtime.Log;
+
+    /// <summary>
+    /// Runs before every frame this world steps, outside the frame, with the frame's length: where a test lets
+    /// the outside world (an advertising service's events) happen between two frames.
+    /// </summary>
+    public event Action<float>? BetweenFrames;
     public InputState Input => Runtime.Input;
     public TimeState Time => Runtime.Time;
 
@@ -28,7 +34,13 @@ public sealed class TestWorld : IDisposable
     /// <summary>Runs a number of frames of a fixed (unscaled) length.</summary>
     public void Step(int frames = 1, float frameSeconds = DefaultFrame)
     {
-        for (int i = 0; i < frames; i++) Runtime.Frame(frameSeconds);
+        for (int i = 0; i < frames; i++) OneFrame(frameSeconds);
+    }
+
+    private void OneFrame(float frameSeconds)
+    {
+        BetweenFrames?.Invoke(frameSeconds);
+        Runtime.Frame(frameSeconds);
     }
 
     /// <summary>Runs frames until this many unscaled seconds have passed.</summary>
@@ -45,7 +57,7 @@ public sealed class TestWorld : IDisposable
         for (int i = 0; i < frames; i++)
         {
             if (condition()) return true;
-            Runtime.Frame(frameSeconds);
+            OneFrame(frameSeconds);
         }
         return condition();
     }

@@ -192,6 +192,9 @@ public sealed class Menus_Script_Handler : Behaviour
     private void rewardedAdCompleted()
     {
         PrefsStore.SetInt(PrefsKeys.UnlockLevel, UnlockedDays.Read(1) + 1);
+        // The reward can arrive after this menu is gone (the scene changed under the advert): the day is
+        // still opened, but the buttons of a menu that no longer exists are left alone.
+        if (IsDestroyed) return;
         if (UnlockedDays.Read() >= level.Length) rewardedAdsButton?.SetActive(false);
         levelCheck();
     }

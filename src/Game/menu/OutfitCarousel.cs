@@ -68,7 +68,8 @@ public abstract class OutfitCarousel : Behaviour
     private void rewardedAdCompleted()
     {
         PrefsStore.SetInt(UnlockKey(count), 1);
-        check_locks_selection();
+        // A reward that arrives after the menu is gone still unlocks the outfit; there is no screen left to update.
+        if (!IsDestroyed) check_locks_selection();
     }
 
     public void check_locks_selection()

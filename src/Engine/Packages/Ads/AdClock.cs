@@ -84,14 +84,25 @@ public sealed class ThreadedAdClock : IAdClock, IDisposable
 public sealed class PooledAdClock : IAdClock
 {
     private readonly Stopwatch _watch = Stopwatch.StartNew();
+    private int _pending;
 
     public double Now => _watch.Elapsed.TotalSeconds;
 
+    /// <summary>Events scheduled and not yet run.</summary>
+    public int Pending => Volatile.Read(ref _pending);
+
     public void After(double seconds, Action action)
     {
+        Interlocked.Increment(ref _pending);
         int ms = (int)Math.Ceiling(Math.Max(0.0, seconds) * 1000.0);
-        if (ms == 0) ThreadPool.UnsafeQueueUserWorkItem(static a => AdEvents.RunGuarded(a), action, preferLocal: false);
-        else _ = Task.Delay(ms).ContinueWith(static (_, a) => AdEvents.RunGuarded((Action)a!), action, TaskScheduler.Default);
+        if (ms == 0) ThreadPool.UnsafeQueueUserWorkItem(static s => s.Clock.Run(s.Action), (Clock: this, Action: action), preferLocal: false);
+        else _ = Task.Delay(ms).ContinueWith(static (_, s) => { var (clock, a) = ((PooledAdClock, Action))s!; clock.Run(a); }, (this, action), TaskScheduler.Default);
+    }
+
+    private void Run(Action action)
+    {
+        try { AdEvents.RunGuarded(action); }
+        finally { Interlocked.Decrement(ref _pending); }
     }
 }
 

@@ -106,13 +106,18 @@ public sealed class AdSdk
         bool earned;
         lock (Gate)
         {
-            if (_showing == null || !_showing.CanCloseAt(Clock.Now)) return false;
+            if (_showing == null || _showing.Closing || !_showing.CanCloseAt(Clock.Now)) return false;
             view = _showing;
+            view.Closing = true;
             earned = view.RewardDue;
-            _showing = null;
             view.Ad.MarkUsed();
         }
-        Clock.After(0, () => view.Ad.OnClosedByViewer(earned));
+        // The screen is free again only once the advert's close has been reported, as on the platform.
+        Clock.After(0, () =>
+        {
+            try { view.Ad.OnClosedByViewer(earned); }
+            finally { lock (Gate) if (_showing == view) _showing = null; }
+        });
         return true;
     }
 
@@ -144,19 +149,13 @@ public sealed class AdSdk
         return null;
     }
 
-    /// <summary>Under <see cref="Gate"/>: an advert destroyed while on screen leaves it.</summary>
-    internal void EndShowing(SimulatedAd ad)
-    {
-        if (_showing?.Ad == ad) _showing = null;
-    }
-
     internal void Forget(BannerView banner) { lock (Gate) _banners.Remove(banner); }
 
     private void Earn(FullScreenView view)
     {
         lock (Gate)
         {
-            if (_showing != view || view.RewardDue) return;
+            if (_showing != view || view.RewardDue || view.Closing) return;
             view.RewardDue = true;
             _rewardsEarned++;
         }
@@ -199,6 +198,8 @@ public sealed class FullScreenView
     /// <summary>Seconds to watch for the reward; none for kinds without one.</summary>
     public double? RewardAfterSeconds { get; }
     internal bool RewardDue;
+    /// <summary>The viewer has closed it; it leaves the screen once the close has been reported.</summary>
+    internal bool Closing;
     private volatile bool _rewardEarned;
     /// <summary>The reward has been earned and handed to the advert's handler.</summary>
     public bool RewardEarned { get => _rewardEarned; internal set => _rewardEarned = value; }

@@ -25,13 +25,13 @@ public abstract class SimulatedAd
     public bool IsLoaded() { lock (Sdk.Gate) return State == AdState.Loaded; }
     public bool IsDestroyed { get { lock (Sdk.Gate) return State == AdState.Destroyed; } }
 
+    /// <summary>
+    /// Releases the advert: it raises no more events. One on screen stays there until the viewer closes it, as
+    /// the platform's own screen does.
+    /// </summary>
     public void Destroy()
     {
-        lock (Sdk.Gate)
-        {
-            if (State == AdState.Showing) Sdk.EndShowing(this);
-            State = AdState.Destroyed;
-        }
+        lock (Sdk.Gate) State = AdState.Destroyed;
         if (this is BannerView banner) Sdk.Forget(banner);
     }
 
@@ -79,7 +79,8 @@ public abstract class SimulatedAd
     /// <summary>The viewer watched long enough: the reward is earned.</summary>
     internal abstract void OnRewardEarned();
 
-    internal void MarkUsed() => State = AdState.Used;
+    /// <summary>Under the service's lock: the advert has been shown and closed.</summary>
+    internal void MarkUsed() { if (State != AdState.Destroyed) State = AdState.Used; }
 }
 
 internal enum AdState { Idle, Loading, Loaded, Failed, Showing, Used, Destroyed }
