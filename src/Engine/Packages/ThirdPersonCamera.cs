@@ -4,7 +4,8 @@ namespace FamilyDays.Engine;
 
 /// <summary>
 /// Follows the walking character from behind and above, and orbits it while the pointer drags ("Mouse X",
-/// "Mouse Y"). It pulls in when a wall stands between the character and the camera. When the character is first
+/// "Mouse Y"). It pulls in before a wall, floor or roof would come between the character and the camera, and eases
+/// back out once the way is clear (<see cref="CameraClearance"/>). When the character is first
 /// seen, or is placed somewhere else (a jump of more than <see cref="SnapDistance"/>), the camera cuts to behind it.
 /// </summary>
 public sealed class ThirdPersonCamera : Behaviour
@@ -27,6 +28,9 @@ public sealed class ThirdPersonCamera : Behaviour
 
     private Vector3 _focus;
     private bool _placed;
+    private readonly CameraClearance _clearance = new();
+    private Transform? _bodyOf;
+    private Rigidbody? _targetBody;
 
     public override void LateUpdate()
     {
@@ -49,9 +53,13 @@ public sealed class ThirdPersonCamera : Behaviour
         _placed = true;
         var orbit = EulerMath.FromEulerDegrees(-Pitch, Yaw, 0f);
         var back = Vector3.Transform(Vector3.UnitZ, orbit);
-        float distance = Distance;
-        if (Physics.Raycast(_focus, back, out var hit, Distance) && hit.Rigidbody?.Transform != target)
-            distance = MathF.Max(0.3f, hit.Distance - 0.2f);
+        if (!ReferenceEquals(target, _bodyOf))
+        {
+            _bodyOf = target;
+            _targetBody = target.GameObject.GetComponent<Rigidbody>();
+            _clearance.Reset();
+        }
+        float distance = _clearance.Distance(_focus, back, Distance, _targetBody, Time.UnscaledDeltaTime);
         Transform.Position = _focus + back * distance;
         Transform.LookAt(_focus);
     }

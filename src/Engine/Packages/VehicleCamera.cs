@@ -4,7 +4,8 @@ namespace FamilyDays.Engine;
 
 /// <summary>
 /// The driving camera: follows the vehicle it is given from behind and above, swinging round smoothly as the
-/// vehicle turns. Dragging the pointer looks around; letting go swings back behind the vehicle. A new vehicle, or
+/// vehicle turns, and never behind a wall or under a roof (<see cref="CameraClearance"/>). Dragging the pointer
+/// looks around; letting go swings back behind the vehicle. A new vehicle, or
 /// a jump of the vehicle by more than <see cref="SnapDistance"/> (placed elsewhere), cuts straight to behind it.
 /// </summary>
 public sealed class VehicleCamera : Behaviour
@@ -23,6 +24,8 @@ public sealed class VehicleCamera : Behaviour
     public float Sensitivity { get; set; } = 12f;
     public float SnapDistance { get; set; } = 10f;
     private Vector3 _lastTargetPosition;
+    private Vector3 _eye;
+    private readonly CameraClearance _clearance = new();
 
     /// <summary>Follows another vehicle (or none); the camera jumps to it on the next frame.</summary>
     public void SetTarget(VehicleController? vehicle)
@@ -52,8 +55,19 @@ public sealed class VehicleCamera : Behaviour
         var back = Vector3.Transform(Vector3.UnitZ, yaw);
         var focus = t.Position + Vector3.UnitY * LookHeight;
         var desired = t.Position + back * Distance + Vector3.UnitY * Height;
-        Transform.Position = _placed ? Vector3.Lerp(Transform.Position, desired, Math.Clamp(FollowSharpness * dt, 0f, 1f)) : desired;
+        if (!_placed) _clearance.Reset();
+        var eye = _placed ? Vector3.Lerp(_eye, desired, Math.Clamp(FollowSharpness * dt, 0f, 1f)) : desired;
+        _eye = eye;
         _placed = true;
+        // The eye follows freely; what is shown is pulled in before anything between it and the vehicle.
+        var toEye = eye - focus;
+        float length = toEye.Length();
+        if (length > 1e-4f)
+        {
+            var direction = toEye / length;
+            eye = focus + direction * _clearance.Distance(focus, direction, length, target.Body, dt);
+        }
+        Transform.Position = eye;
         Transform.LookAt(focus);
     }
 

@@ -75,4 +75,91 @@ public class CameraTests
         offset = cam.Transform.Position - mother.Position;
         Assert.True(offset.X < -3f && MathF.Abs(offset.Z) < 0.5f, $"offset {offset}");
     }
+
+    private static GameObject Slab(string name, Vector3 centre, Vector3 size)
+    {
+        var go = new GameObject(name);
+        go.Transform.Position = centre;
+        go.AddComponent(new BoxCollider { Size = size });
+        return go;
+    }
+
+    /// <summary>Walls 0.2 m thick across the camera's way back at z = 2: a plain wall, and a wall with a gap narrower than the camera.</summary>
+    public static TheoryData<string, float> Walls => new() { { "wall", 0f }, { "doorway 0.4 m wide", 0.4f } };
+
+    [Theory]
+    [MemberData(nameof(Walls))]
+    public void The_walking_camera_stays_on_the_characters_side_of_a_wall_and_eases_back_out_when_it_goes(string wall, float gap)
+    {
+        using var world = new TestWorld();
+        Transform mother = null!;
+        ThirdPersonCamera cam = null!;
+        var slabs = new List<GameObject>();
+        world.Build(() =>
+        {
+            mother = new GameObject("Mother").Transform;
+            cam = new GameObject("ThirdPersonCamera").AddComponent(new ThirdPersonCamera { Target = mother });
+            if (gap == 0f) slabs.Add(Slab("Wall", new Vector3(0f, 2f, 2f), new Vector3(20f, 6f, 0.2f)));
+            else
+            {
+                // The line of sight passes through the gap; the near plane's edges would not.
+                slabs.Add(Slab("WallLeft", new Vector3(-5f - gap / 2f, 2f, 2f), new Vector3(10f, 6f, 0.2f)));
+                slabs.Add(Slab("WallRight", new Vector3(5f + gap / 2f, 2f, 2f), new Vector3(10f, 6f, 0.2f)));
+            }
+        });
+        var focus = new Vector3(0f, 1.5f, 0f);
+        for (int frame = 0; frame < 30; frame++)
+        {
+            world.Step();
+            // Never at or behind the wall's near face (z = 1.9), with room for the near plane.
+            Assert.True(cam.Transform.Position.Z < 1.9f - 0.4f, $"{wall}, frame {frame}: camera at {cam.Transform.Position}");
+        }
+        float pulledIn = Vector3.Distance(cam.Transform.Position, focus);
+        Assert.True(pulledIn > 0.3f && pulledIn < 2.2f, $"{wall}: {pulledIn} m from the focus");
+
+        foreach (var slab in slabs) slab.SetActive(false);
+        world.Step();
+        float nextFrame = Vector3.Distance(cam.Transform.Position, focus);
+        Assert.True(nextFrame > pulledIn && nextFrame < 4.5f - 1f, $"{wall}: the camera jumped back out to {nextFrame} m");
+        world.StepSeconds(3f);
+        Assert.Equal(4.5f, Vector3.Distance(cam.Transform.Position, focus), 1);
+    }
+
+    [Fact]
+    public void The_walking_camera_stays_above_the_floor_when_looking_up_from_below()
+    {
+        using var world = new TestWorld();
+        Transform mother = null!;
+        ThirdPersonCamera cam = null!;
+        world.Build(() =>
+        {
+            Slab("Floor", new Vector3(0f, -0.1f, 0f), new Vector3(40f, 0.2f, 40f));
+            mother = new GameObject("Mother").Transform;
+            cam = new GameObject("ThirdPersonCamera").AddComponent(new ThirdPersonCamera { Target = mother, Pitch = -10f, Distance = 12f });
+        });
+        world.Step(5);
+        Assert.True(cam.Transform.Position.Y > 0.4f, $"camera at {cam.Transform.Position}");
+    }
+
+    [Fact]
+    public void The_vehicle_camera_pulls_in_before_a_wall_behind_the_car()
+    {
+        using var world = new TestWorld();
+        VehicleController car = null!;
+        VehicleCamera cam = null!;
+        world.Build(() =>
+        {
+            Slab("Ground", new Vector3(0f, -0.5f, 0f), new Vector3(300f, 1f, 300f));
+            Slab("Wall", new Vector3(0f, 3f, 4f), new Vector3(20f, 6f, 0.2f));
+            car = VehicleBuilder.Build(VehiclePresets.FamilyCar);
+            cam = new GameObject("VehicleCamera").AddComponent(new VehicleCamera());
+        });
+        cam.SetTarget(car);
+        for (int frame = 0; frame < 30; frame++)
+        {
+            world.Step();
+            Assert.True(cam.Transform.Position.Z < 3.9f - 0.4f, $"frame {frame}: camera at {cam.Transform.Position}");
+        }
+        Assert.True(Vector3.Dot(cam.Transform.Forward, -Vector3.UnitZ) > 0.5f, "it still looks at the car from behind");
+    }
 }

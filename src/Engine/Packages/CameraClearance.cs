@@ -1,0 +1,64 @@
+using System.Numerics;
+
+namespace FamilyDays.Engine;
+
+/// <summary>
+/// Keeps a follow camera out of walls, floors and roofs. From the point the camera looks at, it casts
+/// towards the camera's wanted spot: one ray down the middle and four more around it, as far apart as
+/// the camera's near plane is wide, so a door frame beside the line of sight still counts (a thin
+/// sphere cast). The camera pulls in at once to stay clear of what they hit, and eases back out
+/// when the way is free again, so it never pops through a wall or jumps back.
+/// </summary>
+internal sealed class CameraClearance
+{
+    /// <summary>
+    /// How far the camera keeps from anything: the corners of a 0.3 m near plane at a 60° view on a
+    /// wide screen lie about 0.45 m from the eye.
+    /// </summary>
+    public const float Radius = 0.45f;
+    /// <summary>The camera never comes closer than this to the point it looks at.</summary>
+    public const float MinDistance = 0.35f;
+    /// <summary>How quickly a pulled-in camera moves back out (share of the way per second).</summary>
+    public const float EaseOutSharpness = 3f;
+
+    private float _distance = -1f;
+
+    /// <summary>Forgets the eased distance, so the next call sets the camera straight where it belongs.</summary>
+    public void Reset() => _distance = -1f;
+
+    /// <summary>
+    /// The distance from <paramref name="focus"/> along <paramref name="direction"/> (unit length) at which
+    /// the camera may stand this frame, at most <paramref name="wanted"/>.
+    /// </summary>
+    public float Distance(Vector3 focus, Vector3 direction, float wanted, Rigidbody? ignore, float dt)
+    {
+        float clear = ClearDistance(focus, direction, wanted, ignore?.Body);
+        if (_distance < 0f || clear < _distance) _distance = clear;
+        else _distance += (clear - _distance) * Math.Clamp(EaseOutSharpness * dt, 0f, 1f);
+        return _distance;
+    }
+
+    private static float ClearDistance(Vector3 focus, Vector3 direction, float wanted, Jitter2.Dynamics.RigidBody? ignore)
+    {
+        var world = PhysicsWorld.For(Runtime.Current);
+        var side = Vector3.Cross(direction, Vector3.UnitY);
+        side = side.LengthSquared() < 1e-6f ? Vector3.UnitX : Vector3.Normalize(side);
+        var up = Vector3.Cross(side, direction);
+        float reach = wanted + Radius;
+        float clear = wanted;
+        for (int i = 0; i < 5; i++)
+        {
+            var offset = i switch
+            {
+                1 => side * Radius,
+                2 => -side * Radius,
+                3 => up * Radius,
+                4 => -up * Radius,
+                _ => Vector3.Zero,
+            };
+            if (world.RaycastIgnoring(ignore, focus + offset, direction, reach, out var hit))
+                clear = MathF.Min(clear, hit.Distance - Radius);
+        }
+        return MathF.Max(MinDistance, clear);
+    }
+}
