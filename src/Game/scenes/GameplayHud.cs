@@ -143,7 +143,7 @@ public static class GameplayHud
 
         var tutorial = FullScreen(canvas, "TutorialPictures");
         var picture = Card(tutorial, "Tutorial0", UiAnchor.TopRight, new Vector2(-30f, -110f), new Vector2(320f, 130f));
-        Ui.Label(picture, "Keys", "Move: W A S D\nPause: II button", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, 28f);
+        Ui.Label(picture, "Keys", "Move: W A S D\nPause: P or Esc", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, 28f);
         picture.Hidden();
         gsh.tutorial = tutorial.GameObject;
 
