@@ -3,13 +3,12 @@ using FamilyDays.Engine;
 namespace FamilyDays.Game;
 
 /// <summary>
-/// The watering aim of the garden level: every frame its ray runs along the object's forward axis and,
+/// The watering aim of the garden level (7): every frame its ray runs along the object's forward axis and,
 /// while the first thing it hits is tagged "water", the second progress bar drains by 0.005 (per frame,
 /// whatever the time scale). An empty bar puts the controls away and completes the level.
 /// </summary>
 public sealed class PlantingScenario : Behaviour
 {
-    public const int GardenLevel = 7;
     public const float DrainPerFrame = 0.005f;
     public const float CompleteAfterSeconds = 1f;
     public const float CompleteDelay = 1f;
@@ -21,7 +20,7 @@ public sealed class PlantingScenario : Behaviour
     {
         Debug.Log("machutun1");
         var gsh = Gameplay_Script_Handler.gsh;
-        if (gsh == null || gsh.selectedLevel_Prefs != GardenLevel) return;
+        if (gsh == null || !LevelTable.WatersGarden(gsh.selectedLevel_Prefs)) return;
         Debug.Log("machutun2");
         if (!Physics.Raycast(Transform.Position, Transform.Forward * rayDistance, out var hit)) return;
         Debug.Log(hit.Collider.Name);

@@ -57,6 +57,8 @@ public sealed record LevelEntry
     public bool CompletionCamera { get; init; }
     /// <summary>Whether the first completion asks the player to rate the game.</summary>
     public bool RateUsOnFirstCompletion { get; init; }
+    /// <summary>Whether watering the flower bed drains the second bar and ends the level.</summary>
+    public bool GardenWatering { get; init; }
     public LevelOpening Opening { get; init; } = LevelOpening.None;
 
     /// <summary>The menu shows level n as day n − 1; level 1, the tutorial, is day 0.</summary>
@@ -150,6 +152,7 @@ public static class LevelTable
             Scenery = LevelScenery.City,
             NextButton = false,
             CompletionCamera = true,
+            GardenWatering = true,
             Opening = LevelOpening.Planting,
         },
         new()
@@ -206,6 +209,8 @@ public static class LevelTable
     public static bool HasCompletionCamera(int number) => For(number)?.CompletionCamera == true;
 
     public static bool AsksToRate(int number) => For(number)?.RateUsOnFirstCompletion == true;
+
+    public static bool WatersGarden(int number) => For(number)?.GardenWatering == true;
 
     public static LevelOpening OpeningOf(int number) => For(number)?.Opening ?? LevelOpening.None;
 

@@ -1,0 +1,163 @@
+using System.Numerics;
+using FamilyDays.Engine;
+
+namespace FamilyDays.Game;
+
+/// <summary>
+/// Level 7, the garden: the mother steps out of the back door with two plants in her arms, plants
+/// them at the two marked spots in front of the flower bed, takes up the hose at the bed and waters
+/// it until the bar runs dry and the flowers stand tall. A camera then looks over the finished bed.
+/// </summary>
+public static class GardenLevel
+{
+    public const int Number = 7;
+
+    /// <summary>Where the garden lies in the world, away from the other levels' places.</summary>
+    private static readonly Vector3 Site = new(45f, 0f, -45f);
+
+    public static GameObject Build(Transform levels, Gameplay_Script_Handler gsh)
+    {
+        var level = new GameObject("Level 7 - The garden", levels);
+        LevelProps.Point(level.Transform, "VehicleStart", Site + new Vector3(0f, 0f, -12f), 0f);
+        var walkingStart = LevelProps.Point(level.Transform, "WalkingStart", Vector3.Zero, 180f);
+
+        var garden = BackGarden.Build(level.Transform, Site);
+        walkingStart.Transform.Position = garden.BackDoor;
+        OverGardenCamera(level.Transform, garden);
+
+        var bed = level.AddComponent<FlowerBedGrowth>();
+        bed.Flowers = garden.Flowers;
+        var waterButton = WaterButton(level.Transform, out var button);
+        var hose = HoseAtBed(level.Transform, garden, waterButton, bed);
+        button.OnClick.AddPersistentListener(hose.Spray);
+
+        // The steps, last to first: the hose zone, then the two planting spots.
+        var hoseZone = GoalMarkers.WithArrow(level.Transform, "HoseZone", garden.HoseSpot, 0.7f);
+        hoseZone.AddComponent<WaterTrigger>().SprayWater = hose.GameObject;
+        hoseZone.AddComponent<WaterBtnOnOFF>().VacuumButton = waterButton;
+        hoseZone.SetActive(false);
+
+        var (potA, potB) = PlantsInArms(gsh);
+        var spotB = PlantingSpot(level.Transform, "PlantingSpotB", garden.PlantingSpotB, garden.PlantedB, potB, next: hoseZone);
+        var spotA = PlantingSpot(level.Transform, "PlantingSpotA", garden.PlantingSpotA, garden.PlantedA, potA, next: spotB);
+        spotA.SetActive(true);
+        var task = new GameObject("GardenTask", level.Transform);
+        task.AddComponent<PlantsinHand>().Plants = potA.Transform.Parent!.GameObject;
+
+        // The completion trigger is the level's last child: shown by the bed once it is watered, around
+        // the mother at the hose, with the camera that looks over the finished bed.
+        var finishCamera = FinishedBedCamera(level.Transform, garden);
+        var finish = LevelProps.FinishBall(level.Transform, garden.HoseSpot);
+        finish.GetComponent<LevelCompletehandler>()!.Camera = finishCamera;
+        finish.SetActive(false);
+        return level;
+    }
+
+    /// <summary>A spot in front of the bed: the mother walks in, the plant goes into the bed and leaves her arms.</summary>
+    private static GameObject PlantingSpot(Transform level, string name, Vector3 at, GameObject planted, GameObject heldPot, GameObject next)
+    {
+        var spot = GoalMarkers.WithArrow(level, name, at, 0.7f);
+        var task = spot.AddComponent<LevelTaskHandler>();
+        task.spawnNextTrigger = next;
+        task.IncreasedTaskCheck = true;
+        task.IncreasedTask = planted;
+        planted.AddComponent<PlantedFlower>().HeldPot = heldPot;
+        var hole = planted.AddComponent<BoxCollider>();
+        hole.IsTrigger = true;
+        hole.Size = new Vector3(3f, 3f, 3f);
+        planted.AddComponent<DestroyPlantTrigger>();
+        spot.SetActive(false);
+        return spot;
+    }
+
+    /// <summary>Two potted flowers carried in front of the mother, hidden until the garden task begins.</summary>
+    private static (GameObject A, GameObject B) PlantsInArms(Gameplay_Script_Handler gsh)
+    {
+        var arms = ModelKit.Group(gsh.thirdPersonPlayer_Mother?.Transform, "PlantsInArms", new Vector3(0f, 0.92f, -0.34f));
+        var a = Pot(arms.Transform, new Vector3(-0.13f, 0f, 0f), "#FF6FA8");
+        var b = Pot(arms.Transform, new Vector3(0.13f, 0f, 0f), "#FFD23F");
+        arms.SetActive(false);
+        return (a, b);
+    }
+
+    private static GameObject Pot(Transform arms, Vector3 at, string petals)
+    {
+        var pot = ModelKit.Group(arms, "Pot", at);
+        var t = pot.Transform;
+        ModelKit.Part(t, "Clay", Mesh.Cylinder, ModelKit.Paint("#C8643C"), Vector3.Zero, new Vector3(0.2f, 0.18f, 0.2f));
+        ModelKit.Part(t, "Stem", Mesh.Cylinder, ModelKit.Paint("#3F9A48"), new Vector3(0f, 0.2f, 0f), new Vector3(0.04f, 0.3f, 0.04f));
+        ModelKit.Part(t, "Bloom", Mesh.Sphere, ModelKit.Paint(petals), new Vector3(0f, 0.37f, 0f), new Vector3(0.2f, 0.09f, 0.2f));
+        return pot;
+    }
+
+    /// <summary>The water button (E) that turns the hose on, on the level's own canvas; hidden until the hose zone.</summary>
+    private static GameObject WaterButton(Transform level, out Button button)
+    {
+        var canvas = Ui.Canvas("GardenCanvas", 11, level);
+        button = Ui.Button(canvas, "WaterButton", "Water (E)", UiAnchor.Right, new Vector2(-30f, -60f), new Vector2(230f, 84f),
+            color: HudStyle.Green, sprite: HudStyle.Rounded);
+        button.Shortcut = Key.E;
+        button.GameObject.SetActive(false);
+        return button.GameObject;
+    }
+
+    /// <summary>The mother in the spraying pose at the hose spot, facing the bed, with the jet aimed at the soil.</summary>
+    private static GardenHose HoseAtBed(Transform level, BackGarden garden, GameObject waterButton, FlowerBedGrowth bed)
+    {
+        var group = ModelKit.Group(level, "MotherWithHose", garden.HoseSpot, 180f);
+        var figure = CharacterModel.Build(group.Transform, "Gardener", CharacterKind.Mother, Vector3.Zero, 0f,
+            OutfitMaterials.Mother.Top, OutfitMaterials.Mother.Bottom);
+        HeldItems.Hose(figure);
+        var jet = new GameObject("WaterJet", figure.Transform);
+        jet.Transform.LocalPosition = HeldItems.NozzleMouth;
+        jet.Transform.LookAt(garden.BedCentre + new Vector3(0f, 0f, 0.3f));
+        var particles = jet.AddComponent<ParticleSystem>();
+        particles.Kind = ParticleKind.Water;
+        particles.Loop = true;
+        particles.PlayOnAwake = true;
+        var hiss = jet.AddComponent<AudioSource>();
+        hiss.Clip = GameplaySounds.Water;
+        hiss.Loop = true;
+        hiss.PlayOnAwake = true;
+        jet.AddComponent<PlantingScenario>().rayDistance = 8f;
+        jet.SetActive(false);
+
+        var hose = group.AddComponent<GardenHose>();
+        hose.Jet = jet;
+        hose.WaterButton = waterButton;
+        hose.Bed = bed;
+        group.SetActive(false);
+        return hose;
+    }
+
+    /// <summary>Seen while the objective is up: the garden from above the back door.</summary>
+    private static void OverGardenCamera(Transform level, BackGarden garden)
+    {
+        var go = new GameObject("OverGardenCamera", level);
+        go.Transform.Position = garden.BackDoor + new Vector3(-3f, 6f, -1f);
+        go.Transform.LookAt(garden.BedCentre);
+        var camera = go.AddComponent<Camera>();
+        camera.FieldOfView = 60f;
+        camera.Depth = -5f;
+    }
+
+    /// <summary>
+    /// The free-look rig over the bed, shown at the finish. Its pivot starts turned on this level, so the
+    /// camera hanging on it looks at the bed from the east side of the garden.
+    /// </summary>
+    private static GameObject FinishedBedCamera(Transform level, BackGarden garden)
+    {
+        var rig = new GameObject("FinishCameraRig", level);
+        rig.Transform.Position = garden.BedCentre;
+        var pivot = new GameObject("Pivot", rig.Transform);
+        var view = new GameObject("Camera", pivot.Transform);
+        view.Transform.LocalPosition = new Vector3(0f, 3f, 6f);
+        view.Transform.LookAt(garden.BedCentre);
+        var camera = view.AddComponent<Camera>();
+        camera.FieldOfView = 55f;
+        camera.Depth = 20f;
+        rig.AddComponent<FreeLookCameraRig>().Pivot = pivot.Transform;
+        rig.SetActive(false);
+        return rig;
+    }
+}
