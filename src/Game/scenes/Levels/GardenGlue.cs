@@ -34,14 +34,18 @@ public sealed class FlowerBedGrowth : Behaviour
 
 /// <summary>
 /// The mother with the garden hose, at the bed. Shown by the hose zone, it takes her place: she stands
-/// at the hose spot facing the bed while this posed figure shows; the water button turns the jet on
-/// with a full water bar, and the jet stops once the bar has run dry.
+/// at the hose spot facing the bed while this posed figure shows; the water button turns the jet and its
+/// aim on with a full water bar, and the jet stops once the bar has run dry.
 /// </summary>
 public sealed class GardenHose : Behaviour
 {
     public GameObject? Jet;
+    /// <summary>The watering aim along the jet; it stays on once started.</summary>
+    public GameObject? Aim;
     public GameObject? WaterButton;
     public FlowerBedGrowth? Bed;
+    /// <summary>The hose zone's marker, which goes once she holds the hose.</summary>
+    public GameObject? Zone;
 
     private bool _spraying;
 
@@ -65,6 +69,7 @@ public sealed class GardenHose : Behaviour
         bar.Value = 1f;
         bar.GameObject.SetActive(true);
         Jet.SetActive(true);
+        Aim?.SetActive(true);
         WaterButton?.SetActive(false);
         if (Bed != null) Bed.Watering = true;
         _spraying = true;
@@ -72,6 +77,8 @@ public sealed class GardenHose : Behaviour
 
     public override void Update()
     {
+        // Put away a frame after taking over, so every script of the zone has heard her step in.
+        if (Zone != null && Zone.ActiveSelf) Zone.SetActive(false);
         if (!_spraying) return;
         var bar = Gameplay_Script_Handler.gsh?.fireSlider;
         if (bar != null && bar.GameObject.ActiveSelf) return;

@@ -36,6 +36,7 @@ public static class GardenLevel
         hoseZone.AddComponent<WaterTrigger>().SprayWater = hose.GameObject;
         hoseZone.AddComponent<WaterBtnOnOFF>().VacuumButton = waterButton;
         hoseZone.SetActive(false);
+        hose.Zone = hoseZone;
 
         var (potA, potB) = PlantsInArms(gsh);
         var spotB = PlantingSpot(level.Transform, "PlantingSpotB", garden.PlantingSpotB, garden.PlantedB, potB, next: hoseZone);
@@ -119,11 +120,18 @@ public static class GardenLevel
         hiss.Clip = GameplaySounds.Water;
         hiss.Loop = true;
         hiss.PlayOnAwake = true;
-        jet.AddComponent<PlantingScenario>().rayDistance = 8f;
         jet.SetActive(false);
+        // The aim is the jet's twin rather than the jet itself: the jet stops when the bar runs dry,
+        // and the aim's completion routine must outlive it.
+        var aim = new GameObject("WaterAim", figure.Transform);
+        aim.Transform.LocalPosition = jet.Transform.LocalPosition;
+        aim.Transform.LocalRotation = jet.Transform.LocalRotation;
+        aim.AddComponent<PlantingScenario>().rayDistance = 8f;
+        aim.SetActive(false);
 
         var hose = group.AddComponent<GardenHose>();
         hose.Jet = jet;
+        hose.Aim = aim;
         hose.WaterButton = waterButton;
         hose.Bed = bed;
         group.SetActive(false);

@@ -142,6 +142,8 @@ public static class LevelTable
         new()
         {
             Number = 7,
+            Builder = GardenLevel.Build,
+            Walkthrough = GardenWalkthrough.Create,
             Objective = "Plant the flowers in the garden and water the bed.",
             Secondary = new SecondaryText[]
             {
