@@ -25,13 +25,27 @@ public partial class QuickClickTests : IClassFixture<WindowFixture>
         using (var x = new FakeMouse(_window.Display))
         {
             x.MoveTo(centre);
-            for (int i = 0; i < 3; i++) window.Frame();
+            FrameUntil(window, () => Vector2.Distance(runtime.Input.PointerPosition, centre) < 1f);
             Assert.Equal(0, clicks);
             x.Click();
         }
-        for (int i = 0; i < 4; i++) window.Frame();
+        // The server hands the events over in its own time; frames drawn back to back can outrun it.
+        FrameUntil(window, () => clicks > 0);
+        for (int i = 0; i < 5; i++) window.Frame();
 
         Assert.Equal(1, clicks);
+    }
+
+    private static void FrameUntil(WindowSession window, Func<bool> done)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(5);
+        do
+        {
+            window.Frame();
+            if (done()) return;
+            Thread.Sleep(5);
+        }
+        while (DateTime.UtcNow < deadline);
     }
 
     /// <summary>The X test extension's fake pointer, on a connection of its own.</summary>
