@@ -121,10 +121,19 @@ public static class CommandLine
         if (afterGiven && o.ScreenshotPath == null) return new ParseResult(null, "--after only makes sense with --screenshot FILE.");
         if (o.Headless && o.ScreenshotPath != null) return new ParseResult(null, "--screenshot needs a window; it cannot be combined with --headless.");
         if (o.AutoplayLevels != null && o.Level != null) return new ParseResult(null, "--autoplay chooses its own levels; leave out --level.");
+        if (o.Level is int chosen && LastBuiltLevel() is int last && chosen > last)
+            return new ParseResult(null, $"--level {chosen}: this build has levels up to {last}.");
         if (o.AutoplayLevels != null && o.Headless && o.BenchSeconds != null)
             return new ParseResult(null, "--bench with --autoplay measures the window's frames; leave out --headless.");
         if (o.Headless && o.Fullscreen) return new ParseResult(null, "--fullscreen needs a window; it cannot be combined with --headless.");
         return new ParseResult(o, null);
+    }
+
+    /// <summary>The highest level number with content in this build (from the table of levels).</summary>
+    private static int? LastBuiltLevel()
+    {
+        var built = LevelTable.BuiltNumbers();
+        return built.Length > 0 ? built[^1] : null;
     }
 
     private static bool TakeValue(IReadOnlyList<string> args, ref int i, string flag, out string value, out string? error)

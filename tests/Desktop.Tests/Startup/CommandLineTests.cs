@@ -7,7 +7,7 @@ public class CommandLineTests
     public static TheoryData<string, GameOptions> GoodLines => new()
     {
         { "", new GameOptions() },
-        { "--level 3", new GameOptions { Level = 3 } },
+        { "--level 1", new GameOptions { Level = 1 } },
         { "--data-dir /tmp/fd --size 1600x900", new GameOptions { DataDir = "/tmp/fd", Width = 1600, Height = 900 } },
         { "--fullscreen --msaa", new GameOptions { Fullscreen = true, Msaa = true } },
         { "--screenshot out/menu.png --after 2.5", new GameOptions { ScreenshotPath = "out/menu.png", ScreenshotAfterSeconds = 2.5 } },
@@ -36,6 +36,7 @@ public class CommandLineTests
     [InlineData("--level 0", "--level expects a whole number")]
     [InlineData("--level -2", "--level expects a whole number")]
     [InlineData("--level 99999999999", "--level expects a whole number")]
+    [InlineData("--level 11", "--level 11: this build has levels up to")]
     [InlineData("--size 1280", "--size expects WIDTHxHEIGHT")]
     [InlineData("--size 0x720", "--size expects WIDTHxHEIGHT")]
     [InlineData("--size 1280x-720", "--size expects WIDTHxHEIGHT")]

@@ -10,6 +10,7 @@ public class ProgramTests : IClassFixture<VirtualScreenFixture>
     [Theory]
     [InlineData("--size", "big")]
     [InlineData("--what")]
+    [InlineData("--level", "11")]
     public void A_bad_flag_prints_the_problem_and_the_usage_and_exits_with_status_2(params string[] args)
     {
         var run = GameProcess.Run(args);

@@ -36,12 +36,16 @@ public sealed partial class VirtualScreen : IDisposable
 
     private const string NoScreen = "No X display and no Xvfb installed (install xvfb, or run .ci/run).";
 
-    /// <summary>Starts Xvfb with "-displayfd 1": it writes the number it chose to its standard output when ready.</summary>
+    /// <summary>
+    /// Starts Xvfb with "-displayfd 1": it writes the number it chose to its standard output when ready.
+    /// "-noreset" keeps it taking clients when the last one leaves; otherwise it resets each time and
+    /// refuses a window opened in that moment.
+    /// </summary>
     private static string? Start(string xvfb, out Process? server)
     {
         server = null;
         var start = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) start.ArgumentList.Add(a);
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp", "-noreset" }) start.ArgumentList.Add(a);
         var process = Process.Start(start)!;
         process.BeginErrorReadLine();
         var line = process.StandardOutput.ReadLineAsync();
