@@ -16,6 +16,7 @@ public static class GameBootstrap
         var logFile = LogFile.Attach(runtime.Log, Path.Combine(dataDir, LogFile.DefaultFileName));
         if (logFile != null) runtime.ShuttingDown += logFile.Dispose;
         PrefsStore.Open(dataDir, runtime);
+        AdsChoice.OffForThisRun = options.NoAds;
         GameScenes.Register(runtime);
         return runtime;
     }

@@ -72,6 +72,8 @@ public sealed class WindowHost
         using var device = new RaylibInputDevice();
         var input = new InputAdapter(device);
         var dialogueKeys = new DialogueKeys(_runtime);
+        // The autoplay watches no adverts: it plays the levels alone.
+        using var adverts = _autoplay == null ? new WindowAdverts(_runtime, renderer) : null;
         _startGame();
         var bench = _options.BenchSeconds is double seconds ? new Benchmark(seconds) : null;
         var milestones = new LaunchMilestones();
@@ -96,12 +98,15 @@ public sealed class WindowHost
             }
             else
             {
-                input.Feed(_runtime.Input);
+                if (adverts != null && adverts.TakeInput(_runtime.ScreenWidth, _runtime.ScreenHeight)) input.Release(_runtime.Input);
+                else input.Feed(_runtime.Input);
+                audio.Hold = adverts?.CoversGame ?? false;
                 _runtime.Frame(dt);
             }
 
             Raylib.BeginDrawing();
             renderer.Draw(_runtime, _shake.Step(dt));
+            adverts?.Draw(_runtime.ScreenWidth, _runtime.ScreenHeight, _runtime.Time.UnscaledTimeSinceStart);
             bool stop = _options.ScreenshotPath != null && _runtime.Time.UnscaledTimeSinceStart >= _options.ScreenshotAfterSeconds;
             if (stop && !SaveScreenshot(renderer)) exitCode = 1;
             Raylib.EndDrawing();

@@ -50,6 +50,18 @@ public sealed class InputAdapter
         if (wheel != 0f) input.AddScroll(wheel);
     }
 
+    /// <summary>
+    /// Tells the game that nothing is held while something over it (a full-screen advert) has the keyboard and
+    /// mouse; keys tapped and characters typed meanwhile are dropped, not saved up for later.
+    /// </summary>
+    public void Release(InputState input)
+    {
+        for (int i = 0; i < GameKeys.Length; i++) input.SetKey(GameKeys[i].Game, false);
+        while (_device.NextPressedKey() != KeyboardKey.Null) { }
+        while (_device.NextTypedCodePoint() != 0) { }
+        input.SetPointer(_device.PointerPosition, false);
+    }
+
     public static Key ToGameKey(KeyboardKey key)
     {
         for (int i = 0; i < KeyMap.Length; i++)

@@ -22,6 +22,9 @@ public sealed class FrameRenderer : IDisposable
         _ui = new UiPainter(_fonts, _uiTextures);
     }
 
+    public FontLibrary Fonts => _fonts;
+    public LitShader Shader => _shader;
+
     /// <summary>Draw calls of the last frame: meshes, instanced batches, shadow and particle batches, and one for the UI.</summary>
     public int DrawCalls { get; private set; }
     /// <summary>Objects and merged batches skipped in the last frame because they were out of view.</summary>

@@ -41,6 +41,9 @@ public sealed class AudioMirror : IDisposable
 
     public AudioMirror(ISoundDevice device) => _device = device;
 
+    /// <summary>Holds every source where it is (a full-screen advert is over the game); they go on once released.</summary>
+    public bool Held { get; set; }
+
     /// <summary>
     /// Follows a runtime inside each of its frames, after the LateUpdates. Attach before anything plays:
     /// the mirror then looks before the engine moves playback on, so a one-shot shorter than a frame is
@@ -72,7 +75,7 @@ public sealed class AudioMirror : IDisposable
         }
         var sources = registry.Sources;
         bool heard = registry.ListenerCount > 0;
-        for (int i = 0; i < sources.Count; i++) Follow(sources[i], heard, registry.Paused);
+        for (int i = 0; i < sources.Count; i++) Follow(sources[i], heard, registry.Paused || Held);
         StopGone(sources);
     }
 

@@ -28,6 +28,12 @@ public sealed class AudioOutput : IDisposable
         else runtime.Log.Warning("No sound device was found; the game runs silent.");
     }
 
+    /// <summary>Holds the game's sounds while something covers the game (a full-screen advert).</summary>
+    public bool Hold
+    {
+        set { if (_mirror != null) _mirror.Held = value; }
+    }
+
     public void Dispose()
     {
         if (_mirror == null) return;

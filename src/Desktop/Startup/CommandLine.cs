@@ -37,6 +37,7 @@ public static class CommandLine
                                  exit 0 when all completed, 1 otherwise; watch it in the window,
                                  or add --headless to run it as fast as the machine allows
           --msaa                 smooth edges with 4x multisampling (slow on software GL)
+          --no-ads               no interstitials or banners (rewarded videos stay available)
           --help                 show this text
         """;
 
@@ -61,6 +62,9 @@ public static class CommandLine
                     break;
                 case "--msaa":
                     o = o with { Msaa = true };
+                    break;
+                case "--no-ads":
+                    o = o with { NoAds = true };
                     break;
                 case "--level":
                     if (TakeInt(args, ref i, flag, 1, 10_000, out int level, out error)) o = o with { Level = level };

@@ -98,7 +98,7 @@ public static class MenuScreens
     {
         var dialog = Screen(canvas, "SettingsDialog", Palette.Shade, active: false);
         menu.settings_Dialoug = dialog;
-        var card = Card(dialog.Transform, "Card", Center, Vector2.Zero, new Vector2(620f, 470f), Palette.Paper);
+        var card = Card(dialog.Transform, "Card", Center, Vector2.Zero, new Vector2(620f, 540f), Palette.Paper);
         var d = card.Transform;
         Label(d, "Title", "Settings", Top, new Vector2(0f, -45f), new Vector2(500f, 60f), 42f, Palette.Ink, bold: true);
 
@@ -117,6 +117,11 @@ public static class MenuScreens
         menu.volumeSilder_ref = Slider(d, "VolumeSlider", Center, new Vector2(70f, -30f), 340f, _ => SoundManager_Script._instance?.changeVolume());
         Label(d, "MusicLabel", "Music", Center, new Vector2(-190f, -100f), new Vector2(160f, 40f), 26f, Palette.Ink, alignment: TextAnchor.MiddleLeft);
         menu.musicSilder_ref = Slider(d, "MusicSlider", Center, new Vector2(70f, -100f), 340f, _ => SoundManager_Script._instance?.changeMusic_Vol());
+
+        var adsButton = Button(d, "AdsToggleButton", AdsToggle.OnCaption, Center, new Vector2(0f, -160f), new Vector2(420f, 48f), Palette.Plum);
+        var adsToggle = adsButton.GameObject.AddComponent<AdsToggle>();
+        adsToggle.caption = adsButton.GetComponentInChildren<Text>();
+        adsButton.OnClick.AddPersistentListener(adsToggle.Toggle);
 
         Button(d, "SettingsCloseButton", "Done", Bottom, new Vector2(0f, 55f), new Vector2(200f, 64f), Palette.Leaf, () => menu.settingsDialoug(0)).WithKeys(Key.Escape, Key.Enter);
     }
