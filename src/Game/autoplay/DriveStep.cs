@@ -44,7 +44,8 @@ internal sealed class DriveStep : IAutoplayStep
             if (_vehicle == null)
             {
                 play.HoldMove(false, false, false, false);
-                return false;
+                // A parking ring that puts the vehicle away goes in the same frame as the vehicle.
+                return _seenGoal && !GoalShown(play);
             }
         }
         var t = _vehicle.Transform;
@@ -129,6 +130,8 @@ internal sealed class DriveStep : IAutoplayStep
     }
 
     private bool _seenGoal;
+
+    private bool GoalShown(AutoplayContext play) => _findGoal?.Invoke(play) is { } goal && Steps.IsVisible(goal);
 
     private static void Stop(AutoplayContext play)
     {

@@ -84,6 +84,8 @@ public static class GameplayCast
     {
         var controller = VehicleBuilder.Build(VehiclePresets.FamilyCar, "FamilyCar");
         var car = controller.GameObject;
+        // Traffic stops for the player and the player's gates count her, in the car as on foot.
+        car.Tag = "Player";
         var body = car.Transform.GetChild(0);
         CarModel.Dress(body, FamilyCarStyle, FamilyCarPaint);
         // Seated in the left front seat, small enough that her head stays under the roof.

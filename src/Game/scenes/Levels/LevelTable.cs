@@ -133,6 +133,8 @@ public static class LevelTable
         new()
         {
             Number = 6,
+            Builder = SchoolRunLevel.Build,
+            Walkthrough = SchoolRunWalkthrough.Create,
             Objective = "Take the children to school, then help with the maths test.",
             Secondary = new SecondaryText[] { new(35, ParkedText) },
             Scenery = LevelScenery.City,
