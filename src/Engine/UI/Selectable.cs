@@ -81,6 +81,12 @@ public abstract class Selectable : Behaviour
     internal bool ShortcutPressed(InputState input) =>
         (_shortcut != Key.None && input.GetKeyDown(_shortcut)) || (_altShortcut != Key.None && input.GetKeyDown(_altShortcut));
 
+    /// <summary>
+    /// A press and release over the control while it is shown but not interactable (a locked day): the
+    /// click does nothing else, but the screen can say why.
+    /// </summary>
+    public UiEvent OnLockedClick { get; } = new();
+
     public RectTransform RectTransform => RectTransform.Of(GameObject);
 
     /// <summary>Where the object shows in window pixels (origin top-left).</summary>

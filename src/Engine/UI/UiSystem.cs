@@ -17,7 +17,7 @@ public sealed class UiSystem
     private readonly List<Selectable> _shortcuts = new(8);
     private readonly List<Selectable> _running = new(32);
     private readonly List<Selectable> _reachable = new(32);
-    private Selectable? _hovered, _pressed, _keyboardFocus;
+    private Selectable? _hovered, _pressed, _keyboardFocus, _pressedLocked;
     private InputField? _focused;
 
     private UiSystem(Runtime runtime)
@@ -92,6 +92,7 @@ public sealed class UiSystem
         if (_keyboardFocus == s) _keyboardFocus = null;
         if (_hovered == s) _hovered = null;
         if (_pressed == s) _pressed = null;
+        if (_pressedLocked == s) _pressedLocked = null;
         if (_focused == s)
         {
             _focused = null;
@@ -109,6 +110,7 @@ public sealed class UiSystem
         if (input.PointerDown)
         {
             _pressed = hit;
+            _pressedLocked = hit == null && top != null ? LockedOwnerOf(top) : null;
             if (_focused != null && !ReferenceEquals(_focused, hit)) Focus(null);
             hit?.PointerPressed(point);
         }
@@ -129,6 +131,12 @@ public sealed class UiSystem
             }
         }
         else if (!input.PointerHeld) _pressed = null;
+        if (input.PointerUp && _pressedLocked != null)
+        {
+            var locked = _pressedLocked;
+            _pressedLocked = null;
+            if (hit == null && top != null && ReferenceEquals(LockedOwnerOf(top), locked) && locked.IsActiveAndEnabled) locked.OnLockedClick.Invoke();
+        }
 
         UpdatePointerStates(hit);
 
@@ -244,6 +252,20 @@ public sealed class UiSystem
             }
             if (!hiddenCanvas) Walk(child, UiLayout.Child(box, child, rect), point, ref top);
         }
+    }
+
+    /// <summary>The control a graphic belongs to when that control is shown but not interactable.</summary>
+    private static Selectable? LockedOwnerOf(Graphic top)
+    {
+        for (var t = top.Transform; t != null; t = t.Parent)
+        {
+            var components = t.GameObject.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is Selectable { IsActiveAndEnabled: true } s)
+                    return s.Interactable ? null : s;
+            if (t.GameObject.GetComponent<Canvas>() is { IsRootCanvas: true }) break;
+        }
+        return null;
     }
 
     private static Selectable? ReceiverOf(Graphic top)

@@ -34,6 +34,11 @@ public partial class Gameplay_Script_Handler : Behaviour
     /// <summary>Developer switch: fails the level at the next frame.</summary>
     public bool level_fail_test;
 
+    /// <summary>Why the level failed, when a task (not the clock) ended it; the fail panel shows it.</summary>
+    public string? failReason;
+    /// <summary>The complete panel's coins line.</summary>
+    public LevelRewardLine? levelReward;
+
     /// <summary>The game's own store page, opened by the rate button.</summary>
     public string storePageUrl = GameLinks.StorePage;
 
@@ -238,6 +243,7 @@ public partial class Gameplay_Script_Handler : Behaviour
             Debug.Log("selectedLevel_Prefs" + storedLevel);
         }
         ApplyRateUsRule(storedLevel);
+        levelReward?.Show(FirstCompletionReward.Pay(storedLevel));
         level_complete?.SetActive(true);
         if (Sound is { } s) SetListener(s, false);
         CurrentLevel?.SetActive(false);

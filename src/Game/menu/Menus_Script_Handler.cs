@@ -38,6 +38,8 @@ public sealed class Menus_Script_Handler : Behaviour
     public Sprite?[] privacyImages = Array.Empty<Sprite?>();
     public bool lumoStore, brioStore, pexaStore, zorviStore, dravoStore;
     public bool showSocialMediaButtons;
+    /// <summary>Says on screen what a click could not do (a page that would not open).</summary>
+    public ScreenToast? toast;
 
     public override void Awake()
     {
@@ -238,24 +240,32 @@ public sealed class Menus_Script_Handler : Behaviour
     {
         SoundManager_Script.Click();
         CustomAnalytics.logDesignEvent("Rated_from_MainMenu");
-        Device.OpenUrl(GameLinks.StorePage);
+        OpenPage(GameLinks.StorePage);
     }
 
     public void moreAppsButton() => SoundManager_Script.Click();
 
     /// <summary>The maker's other game; no click sound.</summary>
-    public void dad_cp() => Device.OpenUrl(GameLinks.OtherGameStorePage);
+    public void dad_cp() => OpenPage(GameLinks.OtherGameStorePage);
 
     public void privacyButton_Click()
     {
         SoundManager_Script.Click();
-        Device.OpenUrl(GameLinks.PrivacyPolicy);
+        OpenPage(GameLinks.PrivacyPolicy);
     }
 
-    public void visitFacebook() { SoundManager_Script.Click(); Device.OpenUrl(fb_Link); }
-    public void visitYoutube() { SoundManager_Script.Click(); Device.OpenUrl(youTube_Link); }
-    public void visitTwitter() { SoundManager_Script.Click(); Device.OpenUrl(twitterLink); }
-    public void visitGooglePlus() => Device.OpenUrl(gPlus_Link);
+    public void visitFacebook() { SoundManager_Script.Click(); OpenPage(fb_Link); }
+    public void visitYoutube() { SoundManager_Script.Click(); OpenPage(youTube_Link); }
+    public void visitTwitter() { SoundManager_Script.Click(); OpenPage(twitterLink); }
+    public void visitGooglePlus() => OpenPage(gPlus_Link);
+
+    /// <summary>Hands a page to the browser; when that fails the player is told, not only the log.</summary>
+    private void OpenPage(string url)
+    {
+        if (!Device.OpenUrl(url)) toast?.Show(PageNotOpened);
+    }
+
+    public const string PageNotOpened = "That page could not be opened here";
 
     /// <summary>Shows the loading overlay over the first seconds of every visit.</summary>
     public IEnumerator<Wait> loadScreenDisplay()

@@ -186,7 +186,11 @@ public static class GameplayHud
         var complete = Ui.Panel(canvas, "LevelCompletePanel", Dim);
         var card = Card(complete, "Card", UiAnchor.Center, Vector2.Zero, new Vector2(620f, 440f));
         Ui.Label(card, "Title", "Level Complete!", UiAnchor.Top, new Vector2(0f, -24f), new Vector2(580f, 70f), 48f).Bold = true;
-        Ui.Label(card, "Stars", "* * *", UiAnchor.Center, new Vector2(0f, 70f), new Vector2(400f, 90f), 72f, LevelProps.MarkerGold);
+        Ui.Label(card, "Stars", "\u2605 \u2605 \u2605", UiAnchor.Center, new Vector2(0f, 90f), new Vector2(400f, 90f), 80f, LevelProps.MarkerGold).Outline = true;
+        var reward = card.GameObject.AddComponent<LevelRewardLine>();
+        reward.label = Ui.Label(card, "Coins", "", UiAnchor.Center, new Vector2(0f, 30f), new Vector2(580f, 36f), 24f);
+        reward.label.GameObject.SetActive(false);
+        gsh.levelReward = reward;
         gsh.nextbtn = Ui.Button(card, "NextButton", "Next", UiAnchor.Center, new Vector2(0f, -40f), new Vector2(300f, 70f),
             gsh.next_button_pressed, Green, Rounded).GameObject;
         Ui.Button(card, "RestartButton", "Restart", UiAnchor.Center, new Vector2(-130f, -140f), new Vector2(220f, 64f), gsh.restart_game_play, Orange, Rounded);
@@ -205,7 +209,10 @@ public static class GameplayHud
 
         var fail = Ui.Panel(canvas, "LevelFailedPanel", Dim);
         var failCard = Card(fail, "Card", UiAnchor.Center, Vector2.Zero, new Vector2(560f, 360f));
-        Ui.Label(failCard, "Title", "Time's up!", UiAnchor.Top, new Vector2(0f, -24f), new Vector2(520f, 70f), 48f).Bold = true;
+        var why = failCard.GameObject.AddComponent<FailPanelText>();
+        why.title = Ui.Label(failCard, "Title", FailPanelText.TimeUpTitle, UiAnchor.Top, new Vector2(0f, -24f), new Vector2(520f, 70f), 48f);
+        why.title.Bold = true;
+        why.reason = Ui.Label(failCard, "Reason", FailPanelText.TimeUpReason, UiAnchor.Top, new Vector2(0f, -90f), new Vector2(520f, 60f), 24f);
         Ui.Button(failCard, "RestartButton", "Try again", UiAnchor.Center, new Vector2(0f, -10f), new Vector2(300f, 70f), gsh.restart_game_play, Green, Rounded);
         Ui.Button(failCard, "HomeButton", "Home", UiAnchor.Center, new Vector2(0f, -100f), new Vector2(300f, 70f), gsh.home, Orange, Rounded);
         gsh.level_fail = fail.Hidden();

@@ -43,6 +43,7 @@ public static class MenuScene
         var levelsPanel = MenuScreens.BuildLevelSelection(c, menu, LevelButtonCount);
         var garage = MenuGarage.Build(menu.level_selection!.Transform, levelsPanel);
         MenuScreens.BuildGarageButton(levelsPanel, garage);
+        MenuHints.BuildTutorialButton(levelsPanel);
         var closer = menu.level_selection.AddComponent<GarageCloser>();
         closer.garage = garage.vehicleSelectionObject;
         closer.levelsPanel = levelsPanel;
@@ -50,6 +51,7 @@ public static class MenuScene
         MenuScreens.BuildAbout(c, menu);
         MenuQuit.Build(c, menu);
         MenuScreens.BuildLoadingScreen(c, menu);
+        MenuHints.BuildToast(c, menu);
         SaveStatusBanner.Create();
         if (menu.camera_sel != null && menu.canv != null) menu.canv.WorldCamera = menu.camera_sel.GetComponent<Camera>();
 

@@ -68,6 +68,7 @@ public static class MenuScreens
         button.TargetGraphic = image;
         button.Interactable = false;
         button.OnClick.AddPersistentListener(() => menu.PlayLevel(levelNumber));
+        MenuHints.ExplainLock(button, levelNumber);
 
         // Child 0 is the lock overlay: while it shows, the level counts as locked.
         var lockOverlay = Fill(go.Transform, "Lock");

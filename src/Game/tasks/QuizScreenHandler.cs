@@ -109,6 +109,7 @@ public sealed class QuizScreenHandler : Behaviour
         }
         if (gsh == null) return;
         gsh.initFadeToBlack(1f);
+        gsh.failReason = "Too many wrong answers in the maths test.";
         gsh.level_fail_dailoug();
         mQuizScreen?.SetActive(false);
     }

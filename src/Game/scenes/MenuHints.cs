@@ -1,0 +1,48 @@
+using System.Globalization;
+using System.Numerics;
+using FamilyDays.Engine;
+using static FamilyDays.Game.MenuUi;
+
+namespace FamilyDays.Game;
+
+/// <summary>
+/// The menu's answers to dead ends and its way in for a newcomer: the toast that says why a locked day
+/// does not start (with a shake of the day's button) or that a page could not be opened, and the
+/// Tutorial button on level selection.
+/// </summary>
+public static class MenuHints
+{
+    public static ScreenToast BuildToast(Transform canvas, Menus_Script_Handler menu)
+    {
+        var holder = Node(canvas, "Toast", Bottom, new Vector2(0f, 150f), new Vector2(560f, 64f));
+        var toast = holder.AddComponent<ScreenToast>();
+        var card = Card(holder.Transform, "Card", Center, Vector2.Zero, new Vector2(560f, 64f), Palette.Ink.WithAlpha(0.92f), active: false);
+        card.GetComponent<Image>()!.RaycastTarget = false;
+        toast.text = Label(card.Transform, "Text", "", Center, Vector2.Zero, new Vector2(540f, 56f), 26f, Palette.Paper, bold: true);
+        toast.card = card;
+        menu.toast = toast;
+        return toast;
+    }
+
+    /// <summary>A locked day says which day to finish first, and shakes.</summary>
+    public static void ExplainLock(Button dayButton, int levelNumber)
+    {
+        var shake = dayButton.GameObject.AddComponent<UiShake>();
+        dayButton.OnLockedClick.AddPersistentListener(() =>
+        {
+            SoundManager_Script.Click();
+            shake.Play();
+            Menus_Script_Handler.msh?.toast?.Show(LockedDayMessage(levelNumber));
+        });
+    }
+
+    public static string LockedDayMessage(int levelNumber) =>
+        "Finish Day " + LevelTable.DayOf(levelNumber - 1).ToString(CultureInfo.InvariantCulture) + " first";
+
+    public static void BuildTutorialButton(GameObject levelsPanel)
+    {
+        var tutorial = levelsPanel.AddComponent<TutorialButton>();
+        tutorial.button = Button(levelsPanel.Transform, "TutorialButton", "Tutorial", BottomLeft, new Vector2(150f, 60f), new Vector2(220f, 64f),
+            Palette.Sun, tutorial.playTutorial);
+    }
+}
