@@ -28,6 +28,7 @@ public sealed class AdOverlay
     private readonly FontLibrary _fonts;
     private readonly AdPictures _pictures;
     private readonly List<BannerView> _banners = new();
+    /// <summary>Where the full-screen advert's button was drawn last (nothing before it appears).</summary>
     private Rectangle _button;
 
     public AdOverlay(AdSdk sdk, FontLibrary fonts, AdPictures pictures)
@@ -41,36 +42,25 @@ public sealed class AdOverlay
     public bool CoversGame => _sdk.Showing != null;
 
     /// <summary>
-    /// The player's input for the adverts, before the game's frame. Returns true when the pointer went to
-    /// a banner, so the game does not also take that click.
+    /// While a full-screen advert shows, the keyboard and mouse are the advert's: this frame's key taps and
+    /// clicks are read from the device (and so never reach the game). Enter or Space closes a finished
+    /// advert, Escape also skips a rewarded one still counting down, a click on the button does what it says.
+    /// Banners take no clicks: the game's buttons under them stay usable.
     /// </summary>
-    public bool HandleInput(int width, int height)
+    public void HandleInput(IInputDevice device)
     {
         var showing = _sdk.Showing;
-        var pointer = Raylib.GetMousePosition();
-        bool clicked = Raylib.IsMouseButtonPressed(MouseButton.Left);
-        if (showing != null)
+        if (showing == null) return;
+        bool closeKey = false, skipKey = false, clicked = false;
+        for (var k = device.NextPressedKey(); k != KeyboardKey.Null; k = device.NextPressedKey())
         {
-            bool canClose = showing.CanCloseAt(_sdk.Clock.Now);
-            bool closeKey = Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.Space);
-            bool skipKey = Raylib.IsKeyPressed(KeyboardKey.Escape);
-            bool earned = showing.RewardEarned;
-            // Enter closes a finished advert; Escape also skips a rewarded one that is still counting down.
-            if (canClose && (clicked && Raylib.CheckCollisionPointRec(pointer, _button)
-                             || closeKey && (!showing.HasReward || earned)
-                             || skipKey))
-                _sdk.Close();
-            return true;
+            closeKey |= k is KeyboardKey.Enter or KeyboardKey.KpEnter or KeyboardKey.Space;
+            skipKey |= k == KeyboardKey.Escape;
         }
-        if (!clicked) return false;
-        _sdk.DisplayedBanners(_banners);
-        foreach (var banner in _banners)
-        {
-            if (!Raylib.CheckCollisionPointRec(pointer, BannerRect(banner, width, height))) continue;
-            banner.Click();
-            return true;
-        }
-        return false;
+        while (device.NextPrimaryButtonEdge(out bool down))
+            clicked |= down && Raylib.CheckCollisionPointRec(device.PointerPosition, _button);
+        if (!showing.CanCloseAt(_sdk.Clock.Now)) return;
+        if (clicked || skipKey || closeKey && (!showing.HasReward || showing.RewardEarned)) _sdk.Close();
     }
 
     public void Draw(int width, int height, double gameTime)
@@ -163,7 +153,7 @@ public sealed class AdOverlay
             double left = Math.Max(0.0, view.RewardAfterSeconds!.Value - elapsed);
             bool earned = view.RewardEarned;
             string status = earned ? "Reward earned!" : "Reward in " + Math.Ceiling(left).ToString(CultureInfo.InvariantCulture) + " s";
-            Countdown(status, new Vector2(card.X + 120 * unit, card.Y + 16 * unit), earned ? Leaf : Sun, unit,
+            Countdown(status, new Vector2(card.X + 150 * unit, card.Y + 16 * unit), earned ? Leaf : Sun, unit,
                 earned ? 1f : (float)(elapsed / view.RewardAfterSeconds.Value));
             Button(earned ? "Close" : "Skip: no reward", earned ? "Enter" : "Esc", earned ? Leaf : Muted, unit);
         }

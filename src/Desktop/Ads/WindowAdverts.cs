@@ -25,8 +25,13 @@ public sealed class WindowAdverts : IDisposable
     /// <summary>A full-screen advert is up: the game's sounds are held.</summary>
     public bool CoversGame => _overlay.CoversGame;
 
-    /// <summary>Lets the adverts take this frame's input first; true when the game must not get it.</summary>
-    public bool TakeInput(int width, int height) => _overlay.HandleInput(width, height) || _overlay.CoversGame;
+    /// <summary>Lets a full-screen advert take this frame's input; true when it did and the game must not get it.</summary>
+    public bool TakeInput(IInputDevice device)
+    {
+        if (!_overlay.CoversGame) return false;
+        _overlay.HandleInput(device);
+        return true;
+    }
 
     public void Draw(int width, int height, double gameTime) => _overlay.Draw(width, height, gameTime);
 

@@ -59,6 +59,7 @@ public sealed class InputAdapter
         for (int i = 0; i < GameKeys.Length; i++) input.SetKey(GameKeys[i].Game, false);
         while (_device.NextPressedKey() != KeyboardKey.Null) { }
         while (_device.NextTypedCodePoint() != 0) { }
+        while (_device.NextPrimaryButtonEdge(out _)) { }
         input.SetPointer(_device.PointerPosition, false);
     }
 

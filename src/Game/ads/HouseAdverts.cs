@@ -48,10 +48,10 @@ public static class HouseAdverts
         new("Day 3: Deliver the sand", "Drive the dump truck to the building site and tip it.", Color.FromHex("#FFF1C4"),
             t =>
             {
-                Truck(t, VehiclePresets.DumpTruck, "#F2B134");
-                CharacterModel.Build(t, "Father", CharacterKind.Father, new Vector3(-2.4f, 0f, 1.4f), 160f);
+                Truck(t, VehiclePresets.DumpTruck, "#F2B134", 240f);
+                CharacterModel.Build(t, "Father", CharacterKind.Father, new Vector3(-3.2f, 0f, 1.6f), 160f);
             },
-            new Vector3(2.5f, 3.2f, 9.5f), new Vector3(-0.4f, 1.2f, 0f)),
+            new Vector3(1.5f, 3.4f, 10.5f), new Vector3(-0.6f, 1.1f, 0f)),
         new("Day 8: Baby day", "Crack the door code, run the errands, look after the baby.", Color.FromHex("#FFE0EC"),
             t =>
             {
@@ -88,9 +88,9 @@ public static class HouseAdverts
     }
 
     /// <summary>A toy truck at the size of a game vehicle's preset: its chassis, cab, bed and wheels.</summary>
-    private static void Truck(Transform parent, VehicleConfig config, string paintHex)
+    private static void Truck(Transform parent, VehicleConfig config, string paintHex, float yawDegrees)
     {
-        var truck = ModelKit.Group(parent, config.Name, Vector3.Zero, 200f).Transform;
+        var truck = ModelKit.Group(parent, config.Name, Vector3.Zero, yawDegrees).Transform;
         var paint = ModelKit.Paint(paintHex);
         var size = config.ChassisSize;
         ModelKit.Box(truck, "Chassis", ModelKit.Paint("#3A3D4A"), new Vector3(0f, config.WheelRadius + 0.2f, 0f), new Vector3(size.X * 0.9f, 0.35f, size.Z));
