@@ -195,7 +195,7 @@ public sealed class AdOverlay
     {
         float size = 24f * unit;
         var measured = Raylib.MeasureTextEx(_fonts.Bold, text, size, 0f);
-        var box = new Rectangle((width - measured.X) / 2f - 24 * unit, height - 130 * unit, measured.X + 48 * unit, measured.Y + 24 * unit);
+        var box = new Rectangle((width - measured.X) / 2f - 24 * unit, height - 175 * unit, measured.X + 48 * unit, measured.Y + 24 * unit);
         Raylib.DrawRectangleRounded(box, 0.45f, 8, Shade);
         Raylib.DrawRectangleRoundedLinesEx(box, 0.45f, 8, 2f * unit, Sun);
         Raylib.DrawTextEx(_fonts.Bold, text, new Vector2(box.X + 24 * unit, box.Y + 12 * unit), size, 0f, Paper);
