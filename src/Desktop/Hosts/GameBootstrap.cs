@@ -12,12 +12,14 @@ public static class GameBootstrap
     public static Runtime Create(GameOptions options, string dataDir)
     {
         var runtime = new Runtime { ScreenWidth = options.Width, ScreenHeight = options.Height };
-        ConsoleLogSink.Attach(runtime.Log);
+        var console = ConsoleLogSink.Attach(runtime.Log, options.Verbose);
         var logFile = LogFile.Attach(runtime.Log, Path.Combine(dataDir, LogFile.DefaultFileName));
         if (logFile != null) runtime.ShuttingDown += logFile.Dispose;
         PrefsStore.Open(dataDir, runtime);
         AdsChoice.OffForThisRun = options.NoAds;
         GameScenes.Register(runtime);
+        if (logFile != null && !options.Verbose) runtime.Log.Info($"The game's log is written to '{logFile.Path}' (--verbose shows it here).");
+        console.StartUpDone();
         return runtime;
     }
 

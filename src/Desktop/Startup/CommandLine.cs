@@ -37,6 +37,8 @@ public static class CommandLine
                                  exit 0 when all completed, 1 otherwise; watch it in the window,
                                  or add --headless to run it as fast as the machine allows
           --msaa                 smooth edges with 4x multisampling (slow on software GL)
+          --verbose              show every log line here (normally only start-up lines, warnings and errors;
+                                 the rest goes to the log file in the data folder)
           --no-ads               no interstitials or banners (rewarded videos stay available)
           --help                 show this text
         """;
@@ -62,6 +64,9 @@ public static class CommandLine
                     break;
                 case "--msaa":
                     o = o with { Msaa = true };
+                    break;
+                case "--verbose":
+                    o = o with { Verbose = true };
                     break;
                 case "--no-ads":
                     o = o with { NoAds = true };

@@ -29,4 +29,6 @@ public sealed record GameOptions
     public bool ShowHelp { get; init; }
     /// <summary>The levels the autoplay plays, in order; null when the player plays.</summary>
     public int[]? AutoplayLevels { get; init; }
+    /// <summary>Show every log line on the terminal, not only the start-up lines, warnings and errors.</summary>
+    public bool Verbose { get; init; }
 }

@@ -87,7 +87,7 @@ public class CommandLineTests
     [Fact]
     public void Usage_lists_every_flag_the_parser_accepts()
     {
-        foreach (var flag in new[] { "--autoplay", "--level", "--data-dir", "--size", "--fullscreen", "--screenshot", "--after", "--bench", "--headless", "--frames", "--msaa", "--help" })
+        foreach (var flag in new[] { "--autoplay", "--level", "--data-dir", "--size", "--fullscreen", "--screenshot", "--after", "--bench", "--headless", "--frames", "--msaa", "--verbose", "--help" })
             Assert.Contains(flag, CommandLine.Usage);
     }
 

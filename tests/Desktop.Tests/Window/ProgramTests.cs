@@ -91,6 +91,24 @@ public class ProgramTests : IClassFixture<VirtualScreenFixture>
         Assert.True(File.Exists(Path.Combine(dir, "prefs.sqlite")));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_terminal_gets_the_start_up_lines_and_problems_and_the_log_file_gets_everything(bool verbose)
+    {
+        var data = TempDir();
+        var args = new List<string> { "--headless", "--frames", "300", "--data-dir", data };
+        if (verbose) args.Add("--verbose");
+        var run = GameProcess.Run(args, new Dictionary<string, string?> { ["DISPLAY"] = null });
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Contains("Progress is kept in", run.Output);
+        // The advert plugin's chatter in the menu's first seconds.
+        Assert.Equal(verbose, run.Output.Contains("Brio Plugin::"));
+        Assert.Equal(!verbose, run.Output.Contains("FamilyDays.log"));
+        Assert.Contains("Brio Plugin::", File.ReadAllText(Path.Combine(data, "FamilyDays.log")));
+    }
+
     [WindowFact]
     public void A_screenshot_that_cannot_be_written_is_reported_with_a_failing_status()
     {
