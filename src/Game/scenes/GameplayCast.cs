@@ -108,7 +108,7 @@ public static class GameplayCast
     /// <summary>One paint for every family car of a level, so the driven, parked and arriving car match.</summary>
     public static Material FamilyCarPaint => ModelKit.Paint("#E2483D");
 
-    /// <summary>The hose's jet: water particles, its hiss, and the aim that drains the task bar on water targets.</summary>
+    /// <summary>The hose's jet: water particles, its hiss, and the aims that drain the task bar on water targets and the fire bar on flames.</summary>
     private static GameObject WaterJet(GameObject holder)
     {
         var jet = new GameObject("WaterJet", holder.Transform);
@@ -123,6 +123,7 @@ public static class GameplayCast
         hiss.Loop = true;
         hiss.PlayOnAwake = false;
         jet.AddComponent<ValueOfSlider>().rayDistance = 8f;
+        jet.AddComponent<FireHoseRaycast_Detector>().rayDistance = 8f;
         return jet;
     }
 

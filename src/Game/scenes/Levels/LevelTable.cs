@@ -98,6 +98,7 @@ public static class LevelTable
         new()
         {
             Number = 2,
+            Builder = FireAtTheNeighboursLevel.Build,
             Objective = "The neighbours' house is on fire! Drive there, put on the fire suit and put the fire out.",
             Opening = LevelOpening.Alarm,
         },

@@ -71,9 +71,9 @@ public static class Neighbourhood
         Streets.Crossing(t, new Vector3(MainStreetX, 0f, BirchLaneZ + 6f), streetAlongX: false);
 
         Streets.LampsAlong(t, new Vector3(0f, 0f, ElmRoadZ), new Vector3(EastStreetX, 0f, ElmRoadZ), side: -1f);
-        Streets.LampsAlong(t, new Vector3(OakAvenueX, 0f, ElmRoadZ), new Vector3(OakAvenueX, 0f, MapleStreetZ), side: 1f);
+        Streets.LampsAlong(t, new Vector3(OakAvenueX, 0f, ElmRoadZ), new Vector3(OakAvenueX, 0f, MapleStreetZ), side: -1f);
         Streets.LampsAlong(t, new Vector3(0f, 0f, BirchLaneZ), new Vector3(OakAvenueX, 0f, BirchLaneZ), side: 1f, spacing: 20f);
-        Streets.LampsAlong(t, new Vector3(edge, 0f, -35f), new Vector3(edge, 0f, 25f), side: 0f, spacing: 20f);
+        Streets.LampsAlong(t, new Vector3(MainStreetX, 0f, -35f), new Vector3(MainStreetX, 0f, 25f), side: -1f, spacing: 20f);
     }
 
     private static readonly (string wall, string roof)[] HousePaints =
@@ -85,7 +85,7 @@ public static class Neighbourhood
     {
         int n = 0;
         // Elm Road, north side facing the road (−Z is the front, turned to face −Z means yaw 0).
-        foreach (float x in new[] { 2f, 14f, 26f, 52f, 64f })
+        foreach (float x in new[] { 2f, 14f, 26f, 52f })
             House(t, new Vector3(x, 0f, ElmRoadZ + 12f), 0f, n++);
         // Elm Road, south side, facing north.
         foreach (float x in new[] { 20f, 30f })
@@ -94,7 +94,7 @@ public static class Neighbourhood
         foreach (float z in new[] { 50f, 84f })
             House(t, new Vector3(OakAvenueX - 13f, 0f, z), 270f, n++);
         // Oak Avenue north, east side facing west.
-        foreach (float z in new[] { 48f, 62f, 76f })
+        foreach (float z in new[] { 62f, 76f })
             House(t, new Vector3(OakAvenueX + 12f, 0f, z), 90f, n++);
         // Birch Lane, south side.
         foreach (float x in new[] { 4f, 18f, 30f })

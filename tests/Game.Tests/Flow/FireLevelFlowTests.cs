@@ -1,0 +1,125 @@
+using System.Numerics;
+using FamilyDays.Engine;
+
+namespace FamilyDays.Game.Tests.Flow;
+
+/// <summary>
+/// Level 2 played with the keys from the objective to the complete panel: walk to the car, drive the
+/// gates through the traffic, park at the fire, get out, suit up, take the hose and put the fire out.
+/// </summary>
+public sealed class FireLevelFlowTests : FlowTest
+{
+    [Fact]
+    public void The_fire_level_is_played_by_keys_from_the_drive_to_the_fire_going_out()
+    {
+        GameScenes.Register(World.Runtime);
+        PrefsStore.SetInt(PrefsKeys.SelectedLevel, FireAtTheNeighboursLevel.Number);
+        World.Runtime.Scenes.LoadNow(GameScenes.Gameplay);
+        Assert.StartsWith("Day 1:\n", AcceptObjective());
+        var gsh = Gameplay;
+        var mother = gsh.thirdPersonPlayer_Mother!;
+        Assert.False(World.StepUntil(() => mother.ActiveInHierarchy, 6.9f), "The husband's alarm lasts 7 seconds.");
+        Assert.True(World.StepUntil(() => mother.ActiveInHierarchy, 0.3f));
+        Assert.True(gsh.husband!.ActiveInHierarchy);
+
+        var level = LevelObject(FireAtTheNeighboursLevel.Number).Transform;
+        var car = gsh.playerCar!.GetComponent<VehicleController>()!;
+        var walker = mother.GetComponent<ThirdPersonController>()!;
+        var entry = level.Find("CarEntry")!.GameObject;
+        Assert.True(World.StepUntil(() => entry.ActiveInHierarchy, 0.5f));
+        Assert.True(WalkTo(walker, entry.Transform.Position, arrived: () => !entry.GetComponent<BoxCollider>()!.Enabled), "The mother never reached the car.");
+        Assert.True(World.StepUntil(() => car.CanControl, 2.2f));
+        Assert.False(mother.ActiveSelf);
+
+        var chain = level.Find("Checkpoints")!.GetComponent<checkPointManger>()!;
+        var parking = level.Find("ParkAtTheFire")!.GameObject;
+        foreach (var (point, speed) in Route)
+            Assert.True(DriveTo(car, point, speed), $"The car did not get to {point} (it is at {car.Transform.Position}).");
+        Assert.Equal(5, chain.currentCheckpoint);
+        Assert.True(parking.ActiveInHierarchy);
+        Assert.True(DriveTo(car, parking.Transform.Position, 3f, arrived: () => !parking.ActiveSelf), "The car never parked in the ring.");
+        Brake(car);
+
+        Assert.True(World.StepUntil(() => mother.ActiveInHierarchy, 2.2f), "The mother never got out.");
+        Assert.False(car.CanControl);
+        World.Input.TapKey(Key.F);
+        World.Step(2);
+        Assert.True(gsh.fireFighterClothes!.ActiveSelf);
+        var hoseZone = level.Find("HoseZone")!.GameObject;
+        var hose = level.Find("HoseLaidOut")!.GameObject;
+        Assert.True(World.StepUntil(() => hoseZone.ActiveInHierarchy, 0.2f));
+        Assert.True(WalkTo(walker, hoseZone.Transform.Position, arrived: () => hose.ActiveSelf), "The mother never reached the hose.");
+
+        World.Input.TapKey(Key.E);
+        World.Step(2);
+        var bar = gsh.fireSlider!;
+        Assert.True(gsh.sprayWater!.ActiveInHierarchy && bar.GameObject.ActiveInHierarchy);
+        // Turn the jet with D until the bar drains, then hold it there.
+        float before = bar.Value;
+        Assert.True(World.StepUntil(() =>
+        {
+            bool draining = bar.Value < before;
+            before = bar.Value;
+            World.Input.SetKey(Key.D, !draining);
+            return draining;
+        }, 8f), "The jet never reached the flames.");
+        World.Input.SetKey(Key.D, false);
+        Assert.True(World.StepUntil(() => !bar.GameObject.ActiveSelf, 20f), "The fire never went out.");
+        Assert.True(World.StepUntil(() => gsh.level_complete!.ActiveInHierarchy, 3.2f));
+        Assert.True(IsShown("GameplayCanvas/LevelCompletePanel/Card/NextButton"));
+    }
+
+    /// <summary>Lane by lane: out of the drive, north up the main street, east along Elm Road, north up Oak Avenue.</summary>
+    private static readonly (Vector3 Point, float Speed)[] Route =
+    {
+        (new Vector3(-10f, 0f, -14f), 4f),
+        (new Vector3(-14.75f, 0f, -8f), 4f),
+        (new Vector3(-14.75f, 0f, 24f), 10f),
+        (new Vector3(-11f, 0f, 31.75f), 5f),
+        (new Vector3(33f, 0f, 31.75f), 10f),
+        (new Vector3(38.25f, 0f, 37f), 5f),
+        (new Vector3(38.25f, 0f, 52f), 8f),
+    };
+
+    /// <summary>
+    /// Drives with W A S D towards a point at about a speed (m/s), steering towards it as a player
+    /// would, until within a few metres or <paramref name="arrived"/> holds.
+    /// </summary>
+    private bool DriveTo(VehicleController car, Vector3 point, float speed, float reach = 3f, float maxSeconds = 40f, Func<bool>? arrived = null)
+    {
+        int frames = (int)MathF.Ceiling(maxSeconds * 60f);
+        try
+        {
+            for (int i = 0; i < frames; i++)
+            {
+                var offset = point - car.Transform.Position;
+                offset.Y = 0f;
+                if (arrived != null ? arrived() : offset.Length() < reach) return true;
+                var forward = car.Transform.Forward;
+                forward.Y = 0f;
+                forward = Vector3.Normalize(forward);
+                var right = Vector3.Cross(forward, Vector3.UnitY);
+                var way = Vector3.Normalize(offset);
+                float aside = Vector3.Dot(way, right);
+                World.Input.SetKey(Key.D, aside > 0.04f);
+                World.Input.SetKey(Key.A, aside < -0.04f);
+                float v = car.ForwardSpeed;
+                World.Input.SetKey(Key.W, v < speed);
+                World.Input.SetKey(Key.S, v > speed + 2f);
+                World.Step();
+            }
+            return false;
+        }
+        finally
+        {
+            foreach (var key in new[] { Key.W, Key.A, Key.S, Key.D }) World.Input.SetKey(key, false);
+        }
+    }
+
+    private void Brake(VehicleController car)
+    {
+        World.Input.SetKey(Key.Space, true);
+        World.StepUntil(() => MathF.Abs(car.ForwardSpeed) < 0.2f, 3f);
+        World.Input.SetKey(Key.Space, false);
+    }
+}
