@@ -15,6 +15,7 @@ internal sealed class DriveStep : IAutoplayStep
     /// <summary>The wheel is turned fully beyond this angle off the way, not at all within the dead zone.</summary>
     private const float DeadZoneDegrees = 4f;
     private const float CruiseSpeed = 12f;
+    private const float CornerSpeed = 5f;
     /// <summary>Metres of road per m/s of speed that the brakes need, with a margin.</summary>
     private const float BrakingPerSpeed = 1.2f;
     private const float StuckSeconds = 1.5f;
@@ -106,6 +107,9 @@ internal sealed class DriveStep : IAutoplayStep
 
         bool steerLeft = angle < -DeadZoneDegrees, steerRight = angle > DeadZoneDegrees;
         float wanted = final ? MathF.Min(CruiseSpeed, distance / BrakingPerSpeed + 1f) : CruiseSpeed;
+        // A sharp corner at the waypoint ahead: brake on the way, to reach it at corner speed.
+        if (!final && _next + 1 < _waypoints.Length && TurnDegrees(position, target, _waypoints[_next + 1]) > 45f)
+            wanted = MathF.Min(wanted, CornerSpeed + MathF.Max(0f, distance - WaypointRadius) / BrakingPerSpeed);
         // Sharp turns are taken slowly.
         if (MathF.Abs(angle) > 45f) wanted = MathF.Min(wanted, 4f);
         bool brake = speed > wanted + 1.5f;
@@ -140,4 +144,14 @@ internal sealed class DriveStep : IAutoplayStep
     }
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+
+    /// <summary>How far the way turns at a waypoint, coming from a position and going on to the next one.</summary>
+    private static float TurnDegrees(Vector3 from, Vector3 at, Vector3 next)
+    {
+        var into = Flat(at - from);
+        var onward = Flat(next - at);
+        float lengths = into.Length() * onward.Length();
+        if (lengths < 1e-4f) return 0f;
+        return MathF.Acos(Math.Clamp(Vector3.Dot(into, onward) / lengths, -1f, 1f)) * (180f / MathF.PI);
+    }
 }

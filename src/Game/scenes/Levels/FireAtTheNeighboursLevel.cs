@@ -121,9 +121,11 @@ public static class FireAtTheNeighboursLevel
         zone.AddComponent<WaterBtnOnOFF>().VacuumButton = ToolButtons.WaterSpray(gsh);
         zone.AddComponent<WaterTrigger>().SprayWater = hoseLine;
         Hint(zone, "Walk to the hose by the fire engine.");
+        // Once the hose is taken the fire bar shows and the zone goes.
         var bar = zone.AddComponent<ShowWhenActive>();
         bar.Watched = hoseLine;
         bar.Show = gsh.fireSlider?.GameObject;
+        bar.Hide = zone;
         level.GameObject.AddComponent<HoseAim>();
         zone.SetActive(false);
         return zone;
@@ -137,7 +139,7 @@ public static class FireAtTheNeighboursLevel
         var father = CharacterModel.Build(c, "FatherPointing", CharacterKind.Father, HusbandSpot, 160f, OutfitMaterials.Father.Top, OutfitMaterials.Father.Bottom);
         CharacterPoses.Turn(father, "ArmR", new Vector3(150f, 0f, -10f));
         PassingCar(c, new Vector3(Neighbourhood.MainStreetX + Streets.LaneOffset, 0f, 16f));
-        LevelProps.CutSceneCamera(c, new Vector3(-1f, 2.2f, -15.5f), new Vector3(12f, 6f, 30f));
+        LevelProps.CutSceneCamera(c, new Vector3(-3f, 2.6f, -19f), new Vector3(2f, 4f, 20f));
         cutScene.SetActive(false);
         return cutScene;
     }

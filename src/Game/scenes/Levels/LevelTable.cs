@@ -99,6 +99,7 @@ public static class LevelTable
         {
             Number = 2,
             Builder = FireAtTheNeighboursLevel.Build,
+            Walkthrough = FireAtTheNeighboursWalkthrough.Create,
             Objective = "The neighbours' house is on fire! Drive there, put on the fire suit and put the fire out.",
             Opening = LevelOpening.Alarm,
         },

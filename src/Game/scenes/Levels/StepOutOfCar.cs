@@ -4,7 +4,7 @@ namespace FamilyDays.Game;
 
 /// <summary>
 /// Level glue at the end of a drive: when this object is shown (the parking ring's next trigger)
-/// the car's hand-brake goes on, the screen fades, and in the dark the mother stands beside the
+/// the screen fades, and in the dark the car's hand-brake goes on and the mother stands beside the
 /// car on foot with the walking camera and controls.
 /// </summary>
 public sealed class StepOutOfCar : Behaviour
@@ -20,9 +20,6 @@ public sealed class StepOutOfCar : Behaviour
     {
         var gsh = Gameplay_Script_Handler.gsh;
         if (gsh == null) return;
-        var car = gsh.playerCar?.GetComponent<VehicleController>();
-        if (car != null) car.CanControl = false;
-        gsh.vehicleControls?.SetActive(false);
         gsh.initFadeToBlack(1f);
         StartRoutine(OnFoot(gsh));
     }
@@ -30,6 +27,10 @@ public sealed class StepOutOfCar : Behaviour
     private IEnumerator<Wait> OnFoot(Gameplay_Script_Handler gsh)
     {
         yield return Wait.Seconds(SwapDelay);
+        // She leaves the car in the dark, as she got in.
+        var car = gsh.playerCar?.GetComponent<VehicleController>();
+        if (car != null) car.CanControl = false;
+        gsh.vehicleControls?.SetActive(false);
         gsh.vehicleCam?.SetActive(false);
         var mother = gsh.thirdPersonPlayer_Mother;
         if (mother != null && StandAt != null)

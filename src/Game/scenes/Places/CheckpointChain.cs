@@ -43,8 +43,8 @@ public sealed class CheckpointChain
 
     /// <summary>
     /// A gate across a road <paramref name="width"/> wide at a point, facing along the road.
-    /// <paramref name="playerOnly"/>: counts only the player and chimes (<see cref="checkPointIActive"/>);
-    /// otherwise anything that drives through counts it (<see cref="CheckPointIsActive"/>).
+    /// <paramref name="playerOnly"/>: counts only the player and chimes (<see cref="checkPointIActive"/>),
+    /// pavements included; otherwise anything that drives between its posts counts it (<see cref="CheckPointIsActive"/>).
     /// </summary>
     public GameObject Gate(Vector3 centre, bool roadAlongX, bool playerOnly, float width = Streets.RoadWidth)
     {
@@ -57,7 +57,8 @@ public sealed class CheckpointChain
         banner.GetComponent<MeshRenderer>()!.Material = paint;
         var volume = gate.AddComponent<BoxCollider>();
         volume.IsTrigger = true;
-        volume.Size = new Vector3(width, 3f, 1.5f);
+        // A gate across the whole road also counts a car that swings wide onto the pavement.
+        volume.Size = new Vector3(playerOnly ? width + 2f * Streets.PavementWidth : width, 3f, 1.5f);
         volume.Center = new Vector3(0f, 1.5f, 0f);
         if (playerOnly) gate.AddComponent<checkPointIActive>().CP_sound = Chime;
         else gate.AddComponent<CheckPointIsActive>();
