@@ -41,27 +41,8 @@ public sealed class AdOverlay
     /// <summary>A full-screen advert is up: the game under it gets no input and no sound.</summary>
     public bool CoversGame => _sdk.Showing != null;
 
-    /// <summary>
-    /// While a full-screen advert shows, the keyboard and mouse are the advert's: this frame's key taps and
-    /// clicks are read from the device (and so never reach the game). Enter or Space closes a finished
-    /// advert, Escape also skips a rewarded one still counting down, a click on the button does what it says.
-    /// Banners take no clicks: the game's buttons under them stay usable.
-    /// </summary>
-    public void HandleInput(IInputDevice device)
-    {
-        var showing = _sdk.Showing;
-        if (showing == null) return;
-        bool closeKey = false, skipKey = false, clicked = false;
-        for (var k = device.NextPressedKey(); k != KeyboardKey.Null; k = device.NextPressedKey())
-        {
-            closeKey |= k is KeyboardKey.Enter or KeyboardKey.KpEnter or KeyboardKey.Space;
-            skipKey |= k == KeyboardKey.Escape;
-        }
-        while (device.NextPrimaryButtonEdge(out bool down))
-            clicked |= down && Raylib.CheckCollisionPointRec(device.PointerPosition, _button);
-        if (!showing.CanCloseAt(_sdk.Clock.Now)) return;
-        if (clicked || skipKey || closeKey && (!showing.HasReward || showing.RewardEarned)) _sdk.Close();
-    }
+    /// <summary>While a full-screen advert shows, this frame's key taps and clicks are the advert's.</summary>
+    public void HandleInput(IInputDevice device) => FullScreenAdInput.Handle(_sdk, device, _button);
 
     public void Draw(int width, int height, double gameTime)
     {

@@ -121,7 +121,7 @@ public static class MenuScreens
 
         var adsButton = Button(d, "AdsToggleButton", AdsToggle.OnCaption, Center, new Vector2(0f, -160f), new Vector2(420f, 48f), Palette.Plum);
         var adsToggle = adsButton.GameObject.AddComponent<AdsToggle>();
-        adsToggle.caption = adsButton.GetComponentInChildren<Text>();
+        adsToggle.caption = adsButton.GetComponentInChildren<Text>(includeInactive: true);
         adsButton.OnClick.AddPersistentListener(adsToggle.Toggle);
 
         Button(d, "SettingsCloseButton", "Done", Bottom, new Vector2(0f, 55f), new Vector2(200f, 64f), Palette.Leaf, () => menu.settingsDialoug(0)).WithKeys(Key.Escape, Key.Enter);

@@ -16,6 +16,7 @@ public class CommandLineTests
         { "--size 800X600", new GameOptions { Width = 800, Height = 600 } },
         { "--size 320x180", new GameOptions { Width = 320, Height = 180 } },
         { "--level 2 --help", new GameOptions { Level = 2, ShowHelp = true } },
+        { "--no-ads --level 3", new GameOptions { NoAds = true, Level = 3 } },
     };
 
     [Theory]

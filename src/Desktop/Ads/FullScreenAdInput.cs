@@ -1,0 +1,29 @@
+using FamilyDays.Engine;
+using Raylib_cs;
+
+namespace FamilyDays.Desktop;
+
+/// <summary>
+/// The player's keys and clicks on a full-screen advert. This frame's taps and clicks are taken from the
+/// device (so none reaches the game): Enter or Space closes a finished advert, Escape also skips a rewarded
+/// one still counting down (forfeiting its reward), and a click on the advert's button does what it says.
+/// Nothing closes an interstitial or app-open advert before its close button has appeared.
+/// </summary>
+public static class FullScreenAdInput
+{
+    public static void Handle(AdSdk sdk, IInputDevice device, Rectangle button)
+    {
+        var showing = sdk.Showing;
+        if (showing == null) return;
+        bool closeKey = false, skipKey = false, clicked = false;
+        for (var k = device.NextPressedKey(); k != KeyboardKey.Null; k = device.NextPressedKey())
+        {
+            closeKey |= k is KeyboardKey.Enter or KeyboardKey.KpEnter or KeyboardKey.Space;
+            skipKey |= k == KeyboardKey.Escape;
+        }
+        while (device.NextPrimaryButtonEdge(out bool down))
+            clicked |= down && Raylib.CheckCollisionPointRec(device.PointerPosition, button);
+        if (!showing.CanCloseAt(sdk.Clock.Now)) return;
+        if (clicked || skipKey || closeKey && (!showing.HasReward || showing.RewardEarned)) sdk.Close();
+    }
+}
