@@ -37,6 +37,8 @@ public static class PrefsKeys
     public static string CarBought(int vehicle) => "Car" + vehicle.ToString(System.Globalization.CultureInfo.InvariantCulture);
     /// <summary>int, 1 = the colour picker of vehicle n has been shown once.</summary>
     public static string CarColorShown(int vehicle) => "Car" + vehicle.ToString(System.Globalization.CultureInfo.InvariantCulture) + " Color";
+    /// <summary>int, the picker colour chosen for vehicle n (an index into the garage's swatches); default -1, its own colour.</summary>
+    public static string CarColour(int vehicle) => "Car" + vehicle.ToString(System.Globalization.CultureInfo.InvariantCulture) + " Paint";
     /// <summary>int, 1 once level n has been completed (its first-completion coins are paid then); default 0.</summary>
     public static string LevelCompletedOnce(int level) => "levelDone" + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

@@ -105,8 +105,11 @@ public static class GameplayCast
     /// <summary>The look of the family's own car, in play as in the menu.</summary>
     public const CarStyle FamilyCarStyle = CarStyle.Hatchback;
 
-    /// <summary>One paint for every family car of a level, so the driven, parked and arriving car match.</summary>
-    public static Material FamilyCarPaint => ModelKit.Paint("#E2483D");
+    /// <summary>
+    /// One paint for every family car of a level, so the driven, parked and arriving car match: the colour
+    /// picked for it in the garage, or its own red.
+    /// </summary>
+    public static Material FamilyCarPaint => ModelKit.Paint(GarageColours.HexOf(GarageColours.FamilyCar, "#E2483D"));
 
     /// <summary>The hose's jet: water particles, its hiss, and the aims that drain the task bar on water targets and the fire bar on flames.</summary>
     private static GameObject WaterJet(GameObject holder)

@@ -24,8 +24,6 @@ public static class MenuGarage
         ("Sports car", CarStyle.Sports, "#36B37E", 0.95f, 0.8f),
     };
 
-    private static readonly string[] PickerColours = { "#E2483D", "#3F7DD8", "#F2B134", "#36B37E", "#F4F4F4", "#2B2D42" };
-
     public static VehicleSelection_Handler Build(Transform levelSelection, GameObject levelsPanel)
     {
         var root = Fill(levelSelection, "VehicleSelection");
@@ -56,7 +54,7 @@ public static class MenuGarage
         {
             float z = Origin.Z - i * Spacing;
             garage.cameraLookAt_ZAxis[i] = z;
-            var car = CarModel.Build(t, "Vehicle" + i, Vehicles[i].Style, Vehicles[i].Colour, new Vector3(Origin.X, 0f, z), 90f);
+            var car = CarModel.Build(t, "Vehicle" + i, Vehicles[i].Style, GarageColours.HexOf(i, Vehicles[i].Colour), new Vector3(Origin.X, 0f, z), 90f);
             car.AddComponent<SlowSpin>().DegreesPerSecond = 12f;
             paints[i] = car.Transform.Find("Body")!.GameObject.GetComponent<MeshRenderer>()!.Material!;
             var engine = car.AddComponent<AudioSource>();
@@ -167,11 +165,12 @@ public static class MenuGarage
         var picker = Card(c, "ColorPicker" + vehicle, Right, new Vector2(-200f, -140f), new Vector2(300f, 190f), Palette.Shade, active: false);
         var p = picker.Transform;
         Label(p, "Title", "Pick a colour", Top, new Vector2(0f, -28f), new Vector2(280f, 40f), 26f, Palette.Paper, bold: true);
-        for (int i = 0; i < PickerColours.Length; i++)
+        for (int i = 0; i < GarageColours.Swatches.Length; i++)
         {
-            var colour = Color.FromHex(PickerColours[i]);
+            var colour = Color.FromHex(GarageColours.Swatches[i]);
+            int swatchIndex = i;
             var swatch = RoundButton(p, "Swatch" + i, "", Center, new Vector2((i % 3 - 1) * 80f, i < 3 ? 5f : -60f), 56f, colour,
-                () => { SoundManager_Script.Click(); paint.Color = colour; });
+                () => { SoundManager_Script.Click(); paint.Color = colour; GarageColours.Pick(vehicle, swatchIndex); });
             swatch.GetComponent<Image>()!.Color = colour;
         }
         return picker;

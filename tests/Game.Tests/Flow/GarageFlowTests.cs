@@ -75,4 +75,36 @@ public sealed class GarageFlowTests : FlowTest
         DriveFromGarage();
         Assert.Equal(2, Gameplay.selectedLevel_Prefs);
     }
+
+    private Color FamilyCarBody() => BodyPaint(Gameplay.playerCar!.Transform)!.Color;
+
+    /// <summary>A car's one paint material: the renderer of its part named "Body".</summary>
+    private static Material? BodyPaint(Transform t)
+    {
+        if (t.GameObject.Name == "Body" && t.GameObject.GetComponent<MeshRenderer>()?.Material is { } paint) return paint;
+        for (int i = 0; i < t.ChildCount; i++)
+            if (BodyPaint(t.GetChild(i)) is { } found) return found;
+        return null;
+    }
+
+    [Fact]
+    public void The_colour_picked_in_the_garage_is_kept_and_the_family_car_wears_it_in_the_levels()
+    {
+        LaunchGame();
+        GoToLevelSelection();
+        Click("TutorialButton");
+        World.Step();
+        Assert.Equal(Color.FromHex("#E2483D"), FamilyCarBody());
+
+        RelaunchGame();
+        ClickThrough("LevelsButton", "GarageButton", "VehicleSelectButton", "Swatch1");
+        Assert.Equal(1, PrefsStore.GetInt("Car0 Paint"));
+
+        RelaunchGame();
+        ClickThrough("LevelsButton", "GarageButton");
+        var preview = BodyPaint(GameObject.Find("Vehicle0")!.Transform)!;
+        Assert.Equal(Color.FromHex("#3F7DD8"), preview.Color);
+        DriveFromGarage();
+        Assert.Equal(Color.FromHex("#3F7DD8"), FamilyCarBody());
+    }
 }
