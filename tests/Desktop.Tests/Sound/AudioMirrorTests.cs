@@ -143,4 +143,16 @@ public class AudioMirrorTests : IDisposable
         registry.Paused = false;
         Assert.Equal(new[] { "resume" }, Frame());
     }
+
+    [Fact]
+    public void While_a_full_screen_advert_holds_the_sound_voices_wait_and_one_shots_are_dropped()
+    {
+        Frame();
+        _mirror.Held = true;
+        Assert.Equal(new[] { "pause" }, Frame());
+        _source.PlayOneShot(_click);
+        Assert.Empty(Frame());
+        _mirror.Held = false;
+        Assert.Equal(new[] { "resume" }, Frame());
+    }
 }

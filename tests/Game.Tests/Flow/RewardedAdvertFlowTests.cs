@@ -8,33 +8,26 @@ namespace FamilyDays.Game.Tests.Flow;
 /// </summary>
 public sealed class RewardedAdvertFlowTests : FlowTest
 {
-    private readonly ManualAdClock _clock = new();
-    private readonly AdSdk _sdk;
+    private readonly FlowAdverts _ads;
 
-    public RewardedAdvertFlowTests()
-    {
-        _sdk = new AdSdk(_clock, AdSdkSettings.Deterministic);
-        AdSdk.Current = _sdk;
-        // The service's events happen between frames, as they would from its own thread.
-        World.BetweenFrames += dt => _clock.Advance(dt);
-    }
+    public RewardedAdvertFlowTests() => _ads = new FlowAdverts(World);
 
     /// <summary>Starts the game and closes the app-open advert that shows as it opens.</summary>
     private void LaunchAndCloseAppOpen()
     {
         LaunchGame();
-        Assert.Equal(AdKind.AppOpen, _sdk.Showing?.Kind);
-        Assert.True(_sdk.Close());
+        Assert.Equal(AdKind.AppOpen, _ads.Showing);
+        _ads.Close();
         World.Step();
-        Assert.Null(_sdk.Showing);
+        Assert.Null(_ads.Showing);
     }
 
     /// <summary>The rewarded advert now on screen is watched for a while and closed (a skip when under 5 s).</summary>
     private void Watch(float seconds)
     {
-        Assert.Equal(AdKind.Rewarded, _sdk.Showing?.Kind);
+        Assert.Equal(AdKind.Rewarded, _ads.Showing);
         World.StepSeconds(seconds);
-        Assert.True(_sdk.Close());
+        _ads.Close();
         World.Step(3);
     }
 
@@ -100,10 +93,10 @@ public sealed class RewardedAdvertFlowTests : FlowTest
         // The advert keeps playing while the player starts day 1 under it.
         StartLevel(2);
         Assert.True(menu.IsDestroyed);
-        Assert.Equal(AdKind.Rewarded, _sdk.Showing?.Kind);
+        Assert.Equal(AdKind.Rewarded, _ads.Showing);
 
         World.StepSeconds(5.1f);
-        Assert.True(_sdk.Close());
+        _ads.Close();
         World.StepSeconds(3f);
 
         Assert.Equal(2, PrefsStore.GetInt("unlockLevel"));
@@ -122,7 +115,7 @@ public sealed class RewardedAdvertFlowTests : FlowTest
         Watch(5.1f);
         // The next rewarded advert is still loading when the button is pressed again.
         Click("UnlockNextLevelButton");
-        Assert.Null(_sdk.Showing);
+        Assert.Null(_ads.Showing);
         Assert.Equal("No video is ready yet. Please try again in a moment.", AdNotice.Text);
         Assert.Equal(2, PrefsStore.GetInt("unlockLevel"));
     }
