@@ -1,0 +1,165 @@
+using System.Numerics;
+using FamilyDays.Engine;
+
+namespace FamilyDays.Game;
+
+/// <summary>
+/// Level 9, shopping: the mother walks from the street to the mall, opens its door with the eye
+/// scanner, fills her basket in the cosmetics aisle, the grocery and the toy corner in turn, and
+/// walks to the checkout to end the day.
+/// </summary>
+public static class ShoppingLevel
+{
+    public const int Number = 9;
+
+    /// <summary>Centre of the mall's floor.</summary>
+    private static readonly Vector3 Site = new(40f, 0f, -20f);
+
+    /// <summary>Draw bounds of the scanner: a draw of 0 or 1 lets the player in, 2 does not (two tries in three).</summary>
+    public const int ScannerFirstBound = 0, ScannerSecondBound = 3;
+
+    public static readonly ShelfStock CosmeticsStock = new("Cosmetics", "#F06292", new ShelfItem[]
+    {
+        new("Lipstick", "#E0245E"), new("Perfume", "#B07CE8"), new("Shampoo", "#4FC3F7"), new("Soap", "#FFF59D"),
+        new("Nail polish", "#FF4081"), new("Toothpaste", "#80CBC4"), new("Face cream", "#FFE0B2"), new("Hairbrush", "#8D6E63"),
+    }, 3, 6);
+
+    public static readonly ShelfStock GroceryStock = new("Grocery", "#66BB6A", new ShelfItem[]
+    {
+        new("Apples", "#E53935"), new("Milk", "#F5F5F5"), new("Bread", "#D7A86E"), new("Cheese", "#FFD54F"),
+        new("Bananas", "#FFEB3B"), new("Eggs", "#FFF3E0"), new("Carrots", "#FB8C00"), new("Orange juice", "#FFA726"),
+    }, 2, 7);
+
+    public static readonly ShelfStock ToyStock = new("Toys", "#FFCA28", new ShelfItem[]
+    {
+        new("Teddy bear", "#A1887F"), new("Ball", "#E53935"), new("Robot", "#90A4AE"), new("Kite", "#29B6F6"),
+        new("Blocks", "#66BB6A"), new("Puzzle", "#AB47BC"), new("Doll", "#F48FB1"), new("Toy car", "#1E88E5"),
+    }, 4, 8);
+
+    public static GameObject Build(Transform levels, Gameplay_Script_Handler gsh)
+    {
+        var level = new GameObject("Level 9 - Shopping", levels);
+        var mall = Mall.Build(level.Transform, Site);
+        var street = mall.Entrance + new Vector3(0f, 0f, 10f);
+        LevelProps.Point(level.Transform, "VehicleStart", street + new Vector3(-8f, 0f, 3f), 90f);
+        var start = LevelProps.Point(level.Transform, "WalkingStart", street + new Vector3(0f, 0f, -2f), 0f);
+        CityScenery.Build(level.Transform, Site, streetZ: street.Z + 1f, halfWidth: 27f, depth: 40f);
+        PlaceMother(level, gsh, start.Transform);
+
+        var canvas = Ui.Canvas("ShoppingCanvas", 5, level.Transform);
+        ScannerDoor(level.Transform, mall, start.Transform.Position);
+
+        var checkout = Checkout(level.Transform, mall);
+        var toys = Section<Shopping3dToys>(level.Transform, canvas, "ToysSection", mall.Toys, ToyStock, checkout,
+            (s, shelf) => s.Toys2D = shelf, mall.Grocery + new Vector3(1.5f, 0f, 0f), mall.Toys + new Vector3(-2f, 0f, -2f));
+        var grocery = Section<Shopping3dGrocery>(level.Transform, canvas, "GrocerySection", mall.Grocery, GroceryStock, toys.GameObject,
+            (s, shelf) => s.Grocery2D = shelf, mall.Cosmetics + new Vector3(1f, 0f, -1.5f), mall.Grocery + new Vector3(-2f, 0f, 1f));
+        var cosmetics = Section<Shopping3dCosmetics>(level.Transform, canvas, "CosmeticsSection", mall.Cosmetics, CosmeticsStock, grocery.GameObject,
+            (s, shelf) => s.Cosmetics2D = shelf, mall.Lobby, mall.Lobby + new Vector3(-5f, 0f, -1f), mall.Cosmetics + new Vector3(2f, 0f, 0f));
+        cosmetics.GameObject.SetActive(true);
+
+        // The completion trigger is the level's last child.
+        checkout.Transform.SetParent(level.Transform, true);
+        return level;
+    }
+
+    /// <summary>The mother on foot at the start, shown once the objective is accepted.</summary>
+    private static void PlaceMother(GameObject level, Gameplay_Script_Handler gsh, Transform start)
+    {
+        var handler = level.AddComponent<LevelHandler>();
+        handler.personLevel = true;
+        handler.Player = start;
+        handler.SimpleMom = gsh.thirdPersonPlayer_Mother;
+        handler.MomControls = gsh.thirdPersonControl;
+        handler.vehicleControls = gsh.vehicleControls;
+        level.AddComponent<OnFootStart>();
+    }
+
+    /// <summary>
+    /// The glass doors with the eye scanner: a marker on the doorstep opens the scanner's screen, and
+    /// a granted scan takes the scanner and its doors away.
+    /// </summary>
+    private static void ScannerDoor(Transform level, Mall mall, Vector3 from)
+    {
+        var door = new GameObject("EyeScannerDoor", level);
+        var glass = new Material("DoorGlass", new Color(0.55f, 0.8f, 0.95f, 0.55f));
+        foreach (float side in new[] { -1f, 1f })
+        {
+            var leaf = ModelKit.Box(door.Transform, "DoorLeaf", glass, mall.Entrance + new Vector3(side * Mall.DoorWidth / 4f, 1.5f, 0f),
+                new Vector3(Mall.DoorWidth / 2f - 0.05f, 3f, 0.12f));
+            leaf.AddComponent<BoxCollider>();
+        }
+        var scanner = door.AddComponent<EyeScanner_Handler>();
+        scanner.randomAccessUpperLimit = ScannerFirstBound;
+        scanner.randmoAccessLowerLimit = ScannerSecondBound;
+        // The screen belongs to the scanner: it goes with it once the door has let the player in.
+        var screen = Ui.Canvas("ScannerCanvas", 6, door.Transform);
+        ShoppingScreens.Scanner(screen, scanner);
+        screen.GameObject.SetActive(false);
+
+        var marker = LevelProps.GroundMarker(level, "ScannerMarker", mall.ScannerSpot, LevelProps.MarkerGold, 1f);
+        marker.AddComponent<LevelTaskHandler>().spawnNextTrigger = screen.GameObject;
+        FootprintTrail.Build(marker.Transform, "ToScanner", from, mall.ScannerSpot);
+    }
+
+    /// <summary>
+    /// A shop section: a coloured mat with the section's trigger over it, footprints leading there,
+    /// and its screens. Hidden until the step before it is done.
+    /// </summary>
+    private static T Section<T>(Transform level, Canvas canvas, string name, Vector3 spot, ShelfStock stock, GameObject next,
+        Action<T, GameObject> setShelf, params Vector3[] way) where T : ShoppingSection, new()
+    {
+        var section = new GameObject(name, level);
+        section.Transform.Position = spot + new Vector3(0f, 0.07f, 0f);
+        var mat = section.AddComponent<MeshRenderer>();
+        mat.Mesh = SectionMat;
+        var colour = Color.FromHex(stock.Hex);
+        mat.Material = new Material(name + "Mat", colour) { Emission = colour * 0.35f };
+        var volume = section.AddComponent<BoxCollider>();
+        volume.IsTrigger = true;
+        volume.Size = new Vector3(SectionSize, 2.4f, SectionSize);
+        volume.Center = new Vector3(0f, 1.2f, 0f);
+        var script = section.AddComponent<T>();
+
+        var screens = ShoppingScreens.Section(canvas, stock);
+        script.item1 = screens.Entry(stock.Wanted1);
+        script.item2 = screens.Entry(stock.Wanted2);
+        script.ShoppingScroll = screens.List;
+        script.BucketSet = screens.Basket;
+        // The footprints are the section's own: they lead to it and go when it is done.
+        var trail = FootprintTrail.Build(level, name + "Footprints", way);
+        trail.Transform.SetParent(section.Transform, true);
+        script.FP = trail;
+        script.NextTrigger = next;
+        setShelf(script, screens.Shelf);
+        section.SetActive(false);
+        return script;
+    }
+
+    /// <summary>The golden finish ball at the checkout, in sight from the toy corner.</summary>
+    private static GameObject Checkout(Transform level, Mall mall)
+    {
+        var finish = LevelProps.FinishBall(level, mall.Checkout + new Vector3(0f, 0.9f, 0f));
+        finish.SetActive(false);
+        return finish;
+    }
+
+    private const float SectionSize = 5f;
+
+    /// <summary>The section's floor mat, made to size so the section object itself stays unscaled.</summary>
+    private static readonly Mesh SectionMat = FlatSquare("SectionMat", SectionSize);
+
+    private static Mesh FlatSquare(string name, float size)
+    {
+        var plane = Mesh.Plane;
+        var vertices = new Vector3[plane.Vertices.Count];
+        for (int i = 0; i < vertices.Length; i++) vertices[i] = plane.Vertices[i] * size;
+        var indices = new int[plane.Indices.Count];
+        for (int i = 0; i < indices.Length; i++) indices[i] = plane.Indices[i];
+        var normals = new Vector3[plane.Normals.Count];
+        for (int i = 0; i < normals.Length; i++) normals[i] = plane.Normals[i];
+        var mesh = new Mesh(name);
+        mesh.SetData(vertices, indices, normals);
+        return mesh;
+    }
+}
