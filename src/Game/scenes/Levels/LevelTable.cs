@@ -170,6 +170,8 @@ public static class LevelTable
         new()
         {
             Number = 9,
+            Builder = ShoppingLevel.Build,
+            Walkthrough = ShoppingWalkthrough.Create,
             Objective = "Go shopping at the mall and buy everything on the list.",
             Scenery = LevelScenery.City,
         },

@@ -15,6 +15,9 @@ public static class ShoppingLevel
     /// <summary>Centre of the mall's floor.</summary>
     private static readonly Vector3 Site = new(40f, 0f, -20f);
 
+    /// <summary>Where the mall's spots are, for the walkthrough.</summary>
+    public static Mall Layout => Mall.Plan(Site);
+
     /// <summary>Draw bounds of the scanner: a draw of 0 or 1 lets the player in, 2 does not (two tries in three).</summary>
     public const int ScannerFirstBound = 0, ScannerSecondBound = 3;
 
@@ -26,8 +29,8 @@ public static class ShoppingLevel
 
     public static readonly ShelfStock GroceryStock = new("Grocery", "#66BB6A", new ShelfItem[]
     {
-        new("Apples", "#E53935"), new("Milk", "#F5F5F5"), new("Bread", "#D7A86E"), new("Cheese", "#FFD54F"),
-        new("Bananas", "#FFEB3B"), new("Eggs", "#FFF3E0"), new("Carrots", "#FB8C00"), new("Orange juice", "#FFA726"),
+        new("Apples", "#E53935"), new("Milk", "#BBDEFB"), new("Bread", "#D7A86E"), new("Cheese", "#FFD54F"),
+        new("Bananas", "#FFEB3B"), new("Eggs", "#FFE0B2"), new("Carrots", "#FB8C00"), new("Orange juice", "#FFA726"),
     }, 2, 7);
 
     public static readonly ShelfStock ToyStock = new("Toys", "#FFCA28", new ShelfItem[]
@@ -97,7 +100,7 @@ public static class ShoppingLevel
         ShoppingScreens.Scanner(screen, scanner);
         screen.GameObject.SetActive(false);
 
-        var marker = LevelProps.GroundMarker(level, "ScannerMarker", mall.ScannerSpot, LevelProps.MarkerGold, 1f);
+        var marker = GoalMarkers.WithArrow(level, "ScannerMarker", mall.ScannerSpot, 1f);
         marker.AddComponent<LevelTaskHandler>().spawnNextTrigger = screen.GameObject;
         FootprintTrail.Build(marker.Transform, "ToScanner", from, mall.ScannerSpot);
     }
@@ -151,15 +154,13 @@ public static class ShoppingLevel
 
     private static Mesh FlatSquare(string name, float size)
     {
-        var plane = Mesh.Plane;
-        var vertices = new Vector3[plane.Vertices.Count];
-        for (int i = 0; i < vertices.Length; i++) vertices[i] = plane.Vertices[i] * size;
-        var indices = new int[plane.Indices.Count];
-        for (int i = 0; i < indices.Length; i++) indices[i] = plane.Indices[i];
-        var normals = new Vector3[plane.Normals.Count];
-        for (int i = 0; i < normals.Length; i++) normals[i] = plane.Normals[i];
+        float h = size / 2f;
         var mesh = new Mesh(name);
-        mesh.SetData(vertices, indices, normals);
+        mesh.SetData(
+            new[] { new Vector3(-h, 0f, h), new Vector3(h, 0f, h), new Vector3(h, 0f, -h), new Vector3(-h, 0f, -h) },
+            new[] { 0, 1, 2, 0, 2, 3 },
+            new[] { Vector3.UnitY, Vector3.UnitY, Vector3.UnitY, Vector3.UnitY },
+            new[] { new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(1f, 0f), new Vector2(0f, 0f) });
         return mesh;
     }
 }

@@ -14,6 +14,9 @@ public sealed class Mall
 
     private Mall(Vector3 site) => Site = site;
 
+    /// <summary>The spots of a mall at a site, without building it (for a walkthrough).</summary>
+    public static Mall Plan(Vector3 site) => new(site);
+
     /// <summary>Centre of the hall's floor.</summary>
     public Vector3 Site { get; }
     /// <summary>Centre of the entrance in the front wall.</summary>
@@ -25,8 +28,8 @@ public sealed class Mall
     public Vector3 Cosmetics => Site + new Vector3(-10f, 0f, -1f);
     public Vector3 Grocery => Site + new Vector3(0f, 0f, -7.5f);
     public Vector3 Toys => Site + new Vector3(10f, 0f, -1f);
-    /// <summary>In front of the checkout counter, where the cashier waits.</summary>
-    public Vector3 Checkout => Site + new Vector3(8f, 0f, 7f);
+    /// <summary>The customers' side of the checkout counter, where the cashier waits.</summary>
+    public Vector3 Checkout => Site + new Vector3(8f, 0f, 5f);
 
     public static Mall Build(Transform parent, Vector3 site)
     {
@@ -41,9 +44,9 @@ public sealed class Mall
         return mall;
     }
 
-    private static readonly Material WallPaint = ModelKit.Paint("#F3EEE4");
+    private static readonly Material WallPaint = ModelKit.Paint("#D6C4A4");
     private static readonly Material Trim = ModelKit.Paint("#2F6DB5");
-    private static readonly Material Tiles = ModelKit.Paint("#E6E1D8");
+    private static readonly Material Tiles = new("MallTiles", Color.White, TexturePatterns.Checker("MallTiles", Color.FromHex("#A99A82"), Color.FromHex("#8F8069"), 12));
     private static readonly Material ShelfWood = ModelKit.Paint("#B98A5E");
     private static readonly Material ShelfMetal = ModelKit.Paint("#9AA3AE");
 
@@ -116,9 +119,10 @@ public sealed class Mall
                         foot + new Vector3(-2.1f + k * 0.7f, 0.55f + row * 0.7f + 0.2f, 0.1f), new Vector3(0.45f, 0.4f, 0.35f));
         }
         string[] fruit = { "#E53935", "#FDD835", "#FB8C00" };
+        float[] crateX = { -6.5f, 5.5f, 7.5f };
         for (int c = 0; c < 3; c++)
         {
-            var crate = Site + new Vector3(-2f + c * 2f, 0f, -Depth / 2f + 3.2f);
+            var crate = Site + new Vector3(crateX[c], 0f, -Depth / 2f + 3.2f);
             ModelKit.Box(t, "Crate", ShelfWood, crate + new Vector3(0f, 0.35f, 0f), new Vector3(1.4f, 0.7f, 1f));
             for (int k = 0; k < 6; k++)
                 ModelKit.Ball(t, "Fruit", ModelKit.Paint(fruit[c]), crate + new Vector3(-0.45f + (k % 3) * 0.45f, 0.8f, -0.2f + (k / 3) * 0.4f), 0.32f);
@@ -157,13 +161,13 @@ public sealed class Mall
     /// <summary>The checkout counter with its till, a conveyor and the cashier behind it.</summary>
     private void CheckoutCounter(Transform t)
     {
-        var counter = Checkout + new Vector3(0f, 0f, -1.6f);
+        var counter = Checkout + new Vector3(0f, 0f, 1.6f);
         ModelKit.Box(t, "Counter", Trim, counter + new Vector3(0f, 0.5f, 0f), new Vector3(3.5f, 1f, 1f)).AddComponent<BoxCollider>();
         ModelKit.Box(t, "Conveyor", ModelKit.Paint("#37474F"), counter + new Vector3(-0.5f, 1.02f, 0f), new Vector3(2.2f, 0.05f, 0.7f));
         ModelKit.Box(t, "Till", ModelKit.Paint("#ECEFF1"), counter + new Vector3(1.2f, 1.25f, 0f), new Vector3(0.6f, 0.45f, 0.5f));
-        CharacterModel.Build(t, "Cashier", CharacterKind.Father, counter + new Vector3(0f, 0f, -1.1f), 180f, ModelKit.Paint("#2F6DB5"), ModelKit.Paint("#37474F"));
+        CharacterModel.Build(t, "Cashier", CharacterKind.Father, counter + new Vector3(0f, 0f, 1.1f), 0f, ModelKit.Paint("#2F6DB5"), ModelKit.Paint("#37474F"));
         for (int i = 0; i < 3; i++)
-            ModelKit.Box(t, "Basket", ModelKit.Paint("#E53935"), Checkout + new Vector3(-3f, 0.2f + i * 0.25f, 0.5f), new Vector3(0.7f, 0.25f, 0.5f));
+            ModelKit.Box(t, "Basket", ModelKit.Paint("#E53935"), Checkout + new Vector3(-3f, 0.2f + i * 0.25f, 1.5f), new Vector3(0.7f, 0.25f, 0.5f));
     }
 
     /// <summary>

@@ -1,0 +1,108 @@
+using FamilyDays.Engine;
+
+namespace FamilyDays.Game;
+
+/// <summary>
+/// How a player does the shopping: to the scanner and scan until the door opens, then into each
+/// section in turn, picking what its shopping list names from the shelf list with the keys, and on
+/// to the checkout.
+/// </summary>
+public static class ShoppingWalkthrough
+{
+    public static Walkthrough Create()
+    {
+        var mall = ShoppingLevel.Layout;
+        return new Walkthrough(
+            Steps.WalkTo("ScannerMarker"),
+            Steps.Custom("scan until the door lets her in", ScanUntilLetIn),
+            Steps.WalkToPoint(mall.Lobby),
+            Steps.WalkToPoint(mall.Cosmetics),
+            new PickListedItems("Cosmetics"),
+            Steps.WalkToPoint(mall.Grocery),
+            new PickListedItems("Grocery"),
+            Steps.WalkToPoint(mall.Toys),
+            new PickListedItems("Toys"),
+            Steps.WalkTo("Finish"));
+    }
+
+    private static bool ScanUntilLetIn(AutoplayContext play)
+    {
+        if (!play.IsShown("EyeScannerDoor")) return true;
+        if (play.IsShown("ScanButton") && play.Click("ScanButton")) play.Progressed();
+        return false;
+    }
+
+    /// <summary>
+    /// Reads the section's shopping list, then walks the highlight down the shelf list (turning back
+    /// at the end) and presses Enter on each listed product; done when the section closes its list.
+    /// </summary>
+    private sealed class PickListedItems : IAutoplayStep
+    {
+        private readonly string _list, _shelf;
+        private bool _seen, _down = true;
+        private int _cooldown;
+        private string? _lastHighlighted;
+
+        public PickListedItems(string section)
+        {
+            _list = section + "List";
+            _shelf = section + "Shelf";
+            Name = $"pick the {section.ToLowerInvariant()} list";
+        }
+
+        public string Name { get; }
+
+        public bool Tick(AutoplayContext play)
+        {
+            var list = play.FindShown(_list);
+            if (list == null) return _seen;
+            _seen = true;
+            // Keys go down one frame and up the next, so a press needs a frame of rest after it.
+            if (_cooldown-- > 0) return false;
+            _cooldown = 1;
+            var highlighted = HighlightedName(list.Transform);
+            if (highlighted == null) return false;
+            if (IsWanted(play, highlighted))
+            {
+                play.Tap(Key.Enter);
+                _lastHighlighted = null;
+            }
+            else
+            {
+                if (highlighted == _lastHighlighted) _down = !_down;
+                _lastHighlighted = highlighted;
+                play.Tap(_down ? Key.Down : Key.Up);
+            }
+            play.Progressed();
+            return false;
+        }
+
+        private bool IsWanted(AutoplayContext play, string name)
+        {
+            var shelf = play.FindShown(_shelf);
+            if (shelf == null) return false;
+            for (int line = 1; line <= 2; line++)
+                if (shelf.Transform.Find($"Wanted{line}/Text")?.GameObject.GetComponent<Text>()?.Content == name) return true;
+            return false;
+        }
+
+        /// <summary>The product name on the row the highlight frame sits behind.</summary>
+        private static string? HighlightedName(Transform list)
+        {
+            var rows = list.Find("Rows");
+            var highlight = rows?.Find("Highlight")?.GameObject;
+            if (rows == null || highlight == null || !highlight.ActiveSelf) return null;
+            float y = highlight.GetComponent<RectTransform>()!.AnchoredPosition.Y;
+            for (int i = 0; i < rows.ChildCount; i++)
+            {
+                var slot = rows.GetChild(i);
+                if (slot.GameObject == highlight || !slot.GameObject.ActiveSelf || slot.ChildCount == 0) continue;
+                var entry = slot.GetChild(0);
+                if (!entry.GameObject.ActiveSelf) continue;
+                if (MathF.Abs(slot.GameObject.GetComponent<RectTransform>()!.AnchoredPosition.Y - y) > 1f) continue;
+                return entry.Find("Name")?.GameObject.GetComponent<Text>()?.Content;
+            }
+            return null;
+        }
+    }
+}
