@@ -42,10 +42,10 @@ public static class ShoppingLevel
     public static GameObject Build(Transform levels, Gameplay_Script_Handler gsh)
     {
         var level = new GameObject("Level 9 - Shopping", levels);
-        var mall = Mall.Build(level.Transform, Site);
-        var street = mall.Entrance + new Vector3(0f, 0f, 10f);
+        var street = Layout.Entrance + new Vector3(0f, 0f, 10f);
         LevelProps.Point(level.Transform, "VehicleStart", street + new Vector3(-8f, 0f, 3f), 90f);
         var start = LevelProps.Point(level.Transform, "WalkingStart", street + new Vector3(0f, 0f, -2f), 0f);
+        var mall = Mall.Build(level.Transform, Site);
         CityScenery.Build(level.Transform, Site, streetZ: street.Z + 1f, halfWidth: 27f, depth: 40f);
         PlaceMother(level, gsh, start.Transform);
 
