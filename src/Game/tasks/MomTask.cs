@@ -38,11 +38,11 @@ public sealed class MomTask : Behaviour
         if (!SceneStep.Set(ItemTopick, false) || !SceneStep.Set(Dialoguebox, true) || !SceneStep.Set(fadein, true)) yield break;
         yield return Wait.Seconds(1f);
         if (!SceneStep.Set(fadein, false)) yield break;
-        int level = Gameplay_Script_Handler.gsh?.selectedLevel_Prefs ?? 0;
-        if ((level is 6 or 8 or 5 or 10) && !SceneStep.Set(Footpair1, true)) yield break;
+        var footprints = LevelTable.FootprintsOf(Gameplay_Script_Handler.gsh?.selectedLevel_Prefs ?? 0);
+        if (footprints == LevelFootprints.Further && !SceneStep.Set(Footpair1, true)) yield break;
         if (!SceneStep.Set(Dialoguebox, false) || !SceneStep.Set(Handover_item, true) || !SceneStep.Set(Dialoguebox1, true)) yield break;
         yield return Wait.Seconds(2f);
         if (!SceneStep.Set(Dialoguebox1, false)) yield break;
-        if (level == 4 && SceneStep.Set(footPrintCook, true)) cookingItem1?.SetActive(true);
+        if (footprints == LevelFootprints.Cooking && SceneStep.Set(footPrintCook, true)) cookingItem1?.SetActive(true);
     }
 }

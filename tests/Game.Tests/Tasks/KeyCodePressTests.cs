@@ -38,7 +38,7 @@ public sealed class KeyCodePressTests : GameTest
             _particles = _pad.particles;
         });
         // The player has walked up to the door.
-        _ui.Panel.SetActive(true);
+        _ui.Screen.SetActive(true);
         World.Step();
     }
 
@@ -164,6 +164,7 @@ public sealed class KeyCodePressTests : GameTest
         Assert.Equal(KeyCodePress.Right, Box);
         Assert.True(_particles.ActiveSelf);
         Assert.False(_ui.Panel.ActiveSelf);
+        Assert.True(_pad.CodeBox!.IsActiveAndEnabled); // the green box stays up while the keys close
         Assert.Equal(1, _pad.rightKeyCode!.PlayCount);
         World.StepSeconds(1.95f);
         Assert.Equal(Code, Field);

@@ -164,6 +164,8 @@ public static class LevelTable
         new()
         {
             Number = 8,
+            Builder = BabyDayLevel.Build,
+            Walkthrough = BabyDayWalkthrough.Create,
             Objective = "A day with the baby: open the door, dress up and run the errands.",
             Footprints = LevelFootprints.Further,
         },

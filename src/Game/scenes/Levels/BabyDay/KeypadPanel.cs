@@ -7,7 +7,8 @@ namespace FamilyDays.Game;
 /// <summary>
 /// The door keypad on screen: the code box with the typed digits, the keys 1 to 9 and 0, cancel and
 /// confirm. The number keys type, Enter confirms and Backspace (or Delete) cancels, as the keys say.
-/// It is wired to a <see cref="KeyCodePress"/> and starts hidden.
+/// It is wired to a <see cref="KeyCodePress"/> and starts hidden. The code box sits above the keys on
+/// its own, so it stays up, green, when a right code closes the keys.
 /// </summary>
 public sealed class KeypadPanel
 {
@@ -15,14 +16,18 @@ public sealed class KeypadPanel
     private static readonly Color CancelColour = Color.FromHex("#E8603C");
     private static readonly Vector2 KeySize = new(96f, 72f);
 
-    private KeypadPanel(GameObject panel, Button[] digits, Button confirm, Button cancel)
+    private KeypadPanel(GameObject screen, GameObject panel, Button[] digits, Button confirm, Button cancel)
     {
+        Screen = screen;
         Panel = panel;
         Digits = digits;
         Confirm = confirm;
         Cancel = cancel;
     }
 
+    /// <summary>The code box and the keys together, shown while the player stands at the door.</summary>
+    public GameObject Screen { get; }
+    /// <summary>The keys, which a right code closes.</summary>
     public GameObject Panel { get; }
     /// <summary>The digit keys by their digit.</summary>
     public Button[] Digits { get; }
@@ -31,11 +36,13 @@ public sealed class KeypadPanel
 
     public static KeypadPanel Build(Component canvas, KeyCodePress keypad)
     {
-        var card = Card(canvas, "KeypadPanel", UiAnchor.Right, new Vector2(-40f, -10f), new Vector2(360f, 520f));
-        Ui.Label(card, "Title", "Door code", UiAnchor.Top, new Vector2(0f, -12f), new Vector2(320f, 44f), 32f).Bold = true;
+        var screen = Ui.Group(canvas, "DoorKeypadScreen", UiAnchor.Stretch);
+        var display = Card(screen, "CodeDisplay", UiAnchor.Right, new Vector2(-40f, 250f), new Vector2(360f, 130f));
+        Ui.Label(display, "Title", "Door code", UiAnchor.Top, new Vector2(0f, -6f), new Vector2(320f, 40f), 30f).Bold = true;
+        var card = Card(screen, "KeypadPanel", UiAnchor.Right, new Vector2(-40f, -70f), new Vector2(360f, 420f));
 
         // The field's own background is the code box, so its colour is the keypad's answer.
-        var field = Ui.InputField(card, "CodeField", UiAnchor.Top, new Vector2(0f, -64f), new Vector2(312f, 72f), "- - - -", fontSize: 44f);
+        var field = Ui.InputField(display, "CodeField", UiAnchor.Bottom, new Vector2(0f, 12f), new Vector2(312f, 72f), "- - - -", fontSize: 44f);
         field.TextComponent!.Alignment = TextAnchor.MiddleCenter;
         ((Text)field.Placeholder!).Alignment = TextAnchor.MiddleCenter;
         var box = (Image)field.TargetGraphic!;
@@ -65,12 +72,12 @@ public sealed class KeypadPanel
             ToneSynth.Chord("KeypadRight", new[] { ToneSynth.NoteFrequency("C5"), ToneSynth.NoteFrequency("E5"), ToneSynth.NoteFrequency("G5") }, 0.8f,
                 Waveform.Triangle, 0.45f, Envelope.Pluck));
         keypad.panel = card.GameObject;
-        card.GameObject.SetActive(false);
-        return new KeypadPanel(card.GameObject, digits, confirm, cancel);
+        screen.GameObject.SetActive(false);
+        return new KeypadPanel(screen.GameObject, card.GameObject, digits, confirm, cancel);
     }
 
     private static float Column(int column) => (column - 1) * 106f;
-    private static float Row(int row) => -156f - row * 84f;
+    private static float Row(int row) => -20f - row * 98f;
 
     private static Button Key(Component card, int digit, float x, float y, KeyCodePress keypad)
     {

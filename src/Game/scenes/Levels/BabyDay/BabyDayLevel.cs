@@ -1,0 +1,270 @@
+using System.Numerics;
+using FamilyDays.Engine;
+using static FamilyDays.Game.BabyDayHouse;
+
+namespace FamilyDays.Game;
+
+/// <summary>
+/// Level 8, the baby day, in the family house. The mother reads the door code off one of three notes
+/// (the fridge, the notice board, the phone), opens the bedroom's keypad door, chooses Dad's clothes,
+/// takes the baby from the cot, warms her milk in the kitchen, puts her in the playpen, puts Grandma's
+/// gift on the breakfast tray, carries the tray out to Dad at the garage and opens the garage shutter;
+/// the golden ball inside ends the day. Footprints lead from each step to the next.
+/// </summary>
+public static class BabyDayLevel
+{
+    public const int Number = 8;
+
+    /// <summary>The centre of the house's floor, where level 1's house stands too.</summary>
+    public static readonly Vector3 Site = new(0f, 0f, -30f);
+    private const float SpotRadius = 1f;
+
+    /// <summary>What the walkthrough and the tests look for, by step.</summary>
+    public sealed class Parts
+    {
+        public BabyDayHud Hud = null!;
+        public KeyCodePress Keypad = null!;
+        public GameObject[] NoteSpots = null!;
+        public GameObject DoorStep = null!, Wardrobe = null!, Nursery = null!, Kitchen = null!, Playpen = null!, DiningTable = null!,
+            TrayReach = null!, Dad = null!, ShutterSwitch = null!, Finish = null!, Shutter = null!;
+        public Material DadShirt = null!;
+        public PickUpObject Carrier = null!;
+        public GameObject Tray = null!, BabyInArms = null!;
+    }
+
+    /// <summary>The parts of the level built last (the walkthrough reads them; one level of each number is built per scene).</summary>
+    public static Parts? Built { get; private set; }
+
+    public static GameObject Build(Transform levels, Gameplay_Script_Handler gsh)
+    {
+        var level = new GameObject("Level 8 - Baby day", levels);
+        var l = level.Transform;
+        LevelProps.Point(l, "VehicleStart", Site + new Vector3(-7.8f, 0f, 7f), 180f);
+        var start = LevelProps.Point(l, "WalkingStart", Site + LivingRoom, -90f);
+        BabyDayHouse.Build(l, Site);
+
+        var mother = gsh.thirdPersonPlayer_Mother!;
+        var parts = new Parts();
+        var handler = level.AddComponent<LevelHandler>();
+        handler.personLevel = true;
+        handler.Player = start.Transform;
+        handler.SimpleMom = mother;
+        handler.MomControls = gsh.thirdPersonControl;
+        handler.vehicleControls = gsh.vehicleControls;
+        var cast = level.AddComponent<BabyDayMother>();
+        cast.Mother = mother;
+        cast.WalkingCamera = gsh.thirdPersonPlayerCam;
+        cast.Motions = ChoresMotions.Controller();
+        var carried = MotherCarries(mother, parts, cast);
+
+        // The keypad lives on the door: its object holds the locked leaf and the step in front of it.
+        var keypadObject = new GameObject("DoorKeypad", l);
+        var keypad = parts.Keypad = keypadObject.AddComponent<KeyCodePress>();
+        keypadObject.AddComponent<DecoyHints>();
+        var hud = parts.Hud = BabyDayHud.Build(l, keypad);
+        var step = hud.StepCard;
+        step.Content = "Dad is locked in the bedroom! Find the door code on a note: the fridge, the notice board or the phone.";
+        keypad.objective_panal = step.Transform.Parent!.GameObject;
+
+        Zone(l, "WakeUpSpot", LivingRoom, "WakeUp").SetActive(true);
+        var toDoor = Trail(l, "FootprintsToDoor", LivingRoom, FridgeFront, BoardFront, PhoneFront, new(0.8f, 0f, 3.8f), FrontDoor, new(0f, 0f, 6f), WingDoorStep);
+        toDoor.SetActive(true);
+        parts.NoteSpots = new[]
+        {
+            NoteSpot(l, "FridgeNoteSpot", FridgeFront, "Cooking", hud, 0),
+            NoteSpot(l, "BoardNoteSpot", BoardFront, "Untagged", hud, 1),
+            NoteSpot(l, "PhoneNoteSpot", PhoneFront, "Talking", hud, 2),
+        };
+        foreach (var note in hud.Notes) keypad.keyCodeHint.Add(note);
+
+        ModelKit.Part(keypadObject.Transform, "LockedDoor", Mesh.Cube, ModelKit.Paint("#8C5E3C"), Site + WingDoor + new Vector3(0f, 1.15f, 0f),
+            new Vector3(1.6f, 2.3f, 0.12f)).AddComponent<BoxCollider>();
+        var pad = ModelKit.Part(keypadObject.Transform, "KeypadBox", Mesh.Cube, new Material("KeypadGlow", Color.FromHex("#3CC25E")) { Emission = Color.FromHex("#1F7A35") },
+            Site + WingDoor + new Vector3(1.05f, 1.3f, 0.2f), new Vector3(0.22f, 0.3f, 0.06f));
+        var doorStep = parts.DoorStep = Zone(keypadObject.Transform, "DoorStep", WingDoorStep, "StepUp");
+        doorStep.AddComponent<ShowWhileInside>().Shown = hud.Keypad.Screen;
+        doorStep.SetActive(true);
+        keypad.particles = BabyDayProps.Sparkles(l, "DoorSparkles", Site + WingDoor + new Vector3(0f, 1.6f, 0.6f));
+
+        // Dad in the bedroom, in the shirt the wardrobe changes.
+        var textures = BabyDayHud.OutfitTextures();
+        var dadShirt = parts.DadShirt = new Material("DadShirt", Color.White, OutfitMaterials.Father.Top.MainTexture);
+        var bedroomDad = CharacterModel.Build(l, "DadInBedroom", CharacterKind.Father, Site + FatherInBedroom, 180f, dadShirt, OutfitMaterials.Father.Bottom);
+
+        var clothesStep = Step(l, "ClothesStep", step, "Choose Dad's clothes at the wardrobe.", hide: new[] { toDoor });
+        keypad.Clothing_trigger = clothesStep;
+        ModelKit.Part(clothesStep.Transform, "OpenDoor", Mesh.Cube, ModelKit.Paint("#8C5E3C"), Site + new Vector3(7.55f, 1.15f, 3.7f), new Vector3(0.12f, 2.3f, 1.6f));
+        var toWardrobe = Trail(clothesStep.Transform, "FootprintsToWardrobe", WingDoorStep, new(8.3f, 0f, 3.5f), WardrobeFront);
+        toWardrobe.SetActive(true);
+        var wardrobe = parts.Wardrobe = Zone(clothesStep.Transform, "WardrobeSpot", WardrobeFront, "PickUp");
+        wardrobe.SetActive(true);
+        var clothes = wardrobe.AddComponent<changeclothes>();
+        clothes.ClothChanging2d = hud.ClothesPanel;
+        clothes.FadeToBlack = gsh.fadeToBlack;
+        clothes.boy_mat = dadShirt;
+        clothes.DadDressBlue = textures[0];
+        clothes.DadDress2Brown = textures[1];
+        clothes.DadDress3Red = textures[2];
+        for (int i = 0; i < hud.Outfits.Length; i++)
+        {
+            int outfit = i + 1;
+            hud.Outfits[i].OnClick.AddPersistentListener(() => clothes.ClothChangePressed(outfit));
+        }
+
+        // The baby, from the cot into the mother's arms.
+        var babyStep = Step(l, "BabyStep", step, "Dad looks great! Now pick the baby up from the cot in the nursery.", hide: new[] { toWardrobe });
+        clothes.ClothChangingtrigger = babyStep;
+        var toNursery = Trail(babyStep.Transform, "FootprintsToNursery", WardrobeFront, new(8f, 0f, -1.5f), NurseryDoor, new(8f, 0f, -3.5f), CotSide);
+        toNursery.SetActive(true);
+        var nursery = parts.Nursery = Zone(babyStep.Transform, "NurserySpot", CotSide, "PickUpBaby");
+        nursery.AddComponent<ShowWhileInside>().Shown = hud.BabyButton.GameObject;
+        nursery.SetActive(true);
+        var babyInCot = BabyDayProps.Baby(l, "BabyInCot", Site + CotMattress + new Vector3(0f, 0.1f, 0f), lying: true);
+        var pickBaby = hud.BabyButton.GameObject.AddComponent<babypickuptrigger>();
+        pickBaby.baby_pickup = babyInCot;
+        pickBaby.baby_drop = carried.BabyInArms;
+        hud.BabyButton.OnClick.AddPersistentListener(pickBaby.Pickupsit);
+
+        // The milk in the kitchen: the hand-over spot, then the further footprints to the playpen.
+        var kitchenStep = Step(l, "KitchenStep", step, "Take the baby to the kitchen and warm her milk.", hide: new[] { babyStep });
+        Link(carried.BabyInArms, kitchenStep);
+        var toKitchen = Trail(kitchenStep.Transform, "FootprintsToKitchen", CotSide, new(8f, 0f, -3.5f), NurseryDoor, new(8.3f, 0f, 3.5f), WingDoorStep,
+            new(0f, 0f, 6f), FrontDoor, new(0.5f, 0f, 2f), KitchenCounterFront);
+        toKitchen.SetActive(true);
+        var kitchen = parts.Kitchen = Zone(kitchenStep.Transform, "MilkSpot", KitchenCounterFront, "MilkMaking");
+        kitchen.SetActive(true);
+        var milk = kitchen.AddComponent<MomTask>();
+        milk.Footpair = toKitchen;
+        milk.Dialoguebox = hud.Dialogue("MilkDialogue", "Mum", "Time for your milk, little one! Let me warm the bottle.");
+        milk.Dialoguebox1 = hud.Dialogue("FedDialogue", "Mum", "All done! Now let's put you in the playpen.");
+        milk.fadein = hud.Blink;
+        milk.ItemTopick = BabyDayProps.Bottle(l, "BottleOnCounter", Site + CounterTop);
+        milk.Handover_item = carried.Bottle;
+
+        var playpenStep = Step(l, "PlaypenStep", step, "Put the baby in the playpen in the living room.");
+        milk.Footpair1 = playpenStep;
+        Trail(playpenStep.Transform, "FootprintsToPlaypen", KitchenCounterFront, new(0f, 0f, -2.8f), PlaypenSide).SetActive(true);
+        var playpen = parts.Playpen = Zone(playpenStep.Transform, "PlaypenSpot", PlaypenSide, "HandOver");
+        playpen.SetActive(true);
+        var putDown = playpen.AddComponent<MomTask1>();
+        putDown.Itemtohide = carried.BabyInArms;
+
+        // The gift goes on the breakfast tray; the pick-up button lifts the tray.
+        var giftStep = Step(l, "GiftStep", step, "The baby is happy. Put Grandma's gift on Dad's breakfast tray at the dining table.", hide: new[] { playpenStep });
+        putDown.Itemtoshow = giftStep;
+        BabyDayProps.Baby(giftStep.Transform, "BabyInPlaypen", Site + PlaypenInside, lying: false);
+        var toTable = Trail(giftStep.Transform, "FootprintsToTable", PlaypenSide, new(-1.2f, 0f, 0f), DiningTableSide);
+        toTable.SetActive(true);
+        var table = parts.DiningTable = Zone(giftStep.Transform, "GiftSpot", DiningTableSide, "TablePickUp");
+        table.SetActive(true);
+        var gift = table.AddComponent<MomTask2>();
+        gift.pickup_btn = hud.PickUpButton.GameObject;
+        gift.gift2 = BabyDayProps.Gift(l, "GiftOnTable", Site + DiningTableTop + new Vector3(0.5f, 0.12f, 0f));
+        var tray = parts.Tray = BabyDayProps.Tray(l, Site + DiningTableTop + new Vector3(-0.2f, 0.02f, 0f), out var giftOnTray);
+        gift.Itemtoshow = giftOnTray;
+        gift.Itemtohide = table.Transform.GetChild(0).GameObject; // the spot's ring
+        var trayReach = parts.TrayReach = Zone(l, "TrayReach", DiningTableSide + new Vector3(-0.7f, 0f, 0f), "TrayIdle", radius: 1.3f);
+        trayReach.AddComponent<ActivatePickUpButton>().grab = hud.PickUpButton;
+        gift.Footpair = trayReach;
+        carried.Carrier.pickUpObject = tray;
+
+        // Out to Dad at the garage; he takes the tray.
+        var garageStep = Step(l, "GarageStep", step, "Carry the breakfast tray out to Dad at the garage.",
+            hide: new[] { trayReach, hud.PickUpButton.GameObject, toTable, bedroomDad });
+        hud.PickUpButton.OnClick.AddPersistentListener(carried.Carrier.PickUpObjects);
+        hud.PickUpButton.OnClick.AddPersistentListener(() => garageStep.SetActive(true));
+        var toGarage = Trail(garageStep.Transform, "FootprintsToGarage", DiningTableSide, new(0f, 0f, 3.2f), FrontDoor, new(0f, 0f, 6f), new(-8.6f, 0f, 6f),
+            GarageFrontSpot);
+        toGarage.SetActive(true);
+        var garageDad = CharacterModel.Build(garageStep.Transform, "DadAtGarage", CharacterKind.Father, Site + FatherAtGarage, 180f, dadShirt, OutfitMaterials.Father.Bottom);
+        var dadSpot = parts.Dad = Zone(garageStep.Transform, "DadSpot", GarageFrontSpot, "HandOver");
+        dadSpot.SetActive(true);
+        var handOver = dadSpot.AddComponent<Objects_Pickup_in_hands>();
+        handOver.pickupObects = tray;
+        handOver.pickupObectinhand = BabyDayProps.TrayInHands(garageDad);
+        handOver.footprintoff = toGarage;
+        var thanks = hud.Dialogue("DadThanks", "Dad", "Breakfast and a gift for Grandma! Thank you. Let's get the car out.");
+        handOver.dilog = thanks;
+
+        // The shutter rolls up and the golden ball inside ends the day.
+        var shutterStep = Step(l, "ShutterStep", step, "Press the yellow switch beside the garage to open the shutter.");
+        handOver.footprinton = shutterStep;
+        Trail(shutterStep.Transform, "FootprintsToSwitch", GarageFrontSpot, ShutterSwitchFront).SetActive(true);
+        var switchSpot = parts.ShutterSwitch = Zone(shutterStep.Transform, "ShutterSwitchSpot", ShutterSwitchFront, "Untagged", radius: 0.9f);
+        switchSpot.SetActive(true);
+        var shutter = parts.Shutter = BabyDayProps.Shutter(l, Site);
+        switchSpot.AddComponent<shutterup>().shutter = shutter;
+        var car = LevelProps.FamilyCar(l, "DadsCar");
+        car.Transform.Position = Site + CarInGarage;
+
+        // The completion trigger is the level's last child.
+        var finish = parts.Finish = LevelProps.FinishBall(l, Site + InsideGarage);
+        finish.SetActive(false);
+        BabyDayProps.ShutterOpens(shutter, finish, thanks, step);
+        Built = parts;
+        return level;
+    }
+
+    /// <summary>What the mother carries on this day: the baby (with her bottle), the tray at her hands, and her reach.</summary>
+    private static (GameObject BabyInArms, GameObject Bottle, PickUpObject Carrier) MotherCarries(GameObject mother, Parts parts, BabyDayMother cast)
+    {
+        var m = mother.Transform;
+        var baby = parts.BabyInArms = BabyDayProps.Baby(m, "BabyInArms", Vector3.Zero, lying: false);
+        baby.Transform.LocalPosition = new Vector3(0f, 0.95f, -0.36f);
+        baby.SetActive(false);
+        var bottle = BabyDayProps.Bottle(baby.Transform, "BottleInHand", Vector3.Zero);
+        bottle.Transform.LocalPosition = new Vector3(0.12f, 0.22f, -0.12f);
+        bottle.Transform.LocalEulerAngles = new Vector3(-60f, 0f, 0f);
+        bottle.SetActive(false);
+
+        var hand = new GameObject("HandPoint", m);
+        hand.Transform.LocalPosition = new Vector3(0f, 1.02f, -0.55f);
+        var carrier = parts.Carrier = mother.GetComponent<PickUpObject>() ?? mother.AddComponent<PickUpObject>();
+        carrier.pickUpPoint = hand.Transform;
+
+        var reach = new GameObject("Reach", m) { Tag = "PickUp" };
+        reach.Transform.LocalPosition = new Vector3(0f, 1f, -0.45f);
+        var sphere = reach.AddComponent<SphereCollider>();
+        sphere.IsTrigger = true;
+        sphere.Radius = 0.3f;
+        reach.SetActive(false);
+        cast.Reach = reach;
+        return (baby, bottle, carrier);
+    }
+
+    private static GameObject Trail(Transform parent, string name, params Vector3[] points) => Footprints.Trail(parent, name, Site, points);
+
+    /// <summary>A trigger volume on the floor at a site offset, tagged for the mother's task animation; hidden until armed.</summary>
+    private static GameObject Zone(Transform parent, string name, Vector3 at, string tag, float radius = SpotRadius)
+    {
+        var zone = LevelProps.GroundMarker(parent, name, Site + at, LevelProps.MarkerGold, radius * 0.6f);
+        zone.Tag = tag;
+        var box = zone.GetComponent<BoxCollider>()!;
+        box.Size = new Vector3(radius * 2f, 2f, radius * 2f);
+        zone.SetActive(false);
+        return zone;
+    }
+
+    private static GameObject NoteSpot(Transform parent, string name, Vector3 at, string tag, BabyDayHud hud, int note)
+    {
+        var spot = Zone(parent, name, at, tag, radius: 0.8f);
+        spot.AddComponent<ShowWhileInside>().Shown = hud.Notes[note].Transform.Parent!.GameObject;
+        spot.SetActive(true);
+        return spot;
+    }
+
+    /// <summary>A step's group, hidden until the step before arms it; arming it names the new goal.</summary>
+    private static GameObject Step(Transform parent, string name, Text card, string objective, GameObject[]? hide = null)
+    {
+        var group = new GameObject(name, parent);
+        var link = group.AddComponent<StepLink>();
+        link.StepCard = card;
+        link.Objective = objective;
+        link.Hide = hide ?? Array.Empty<GameObject>();
+        group.SetActive(false);
+        return group;
+    }
+
+    /// <summary>Showing <paramref name="shown"/> also arms the next step.</summary>
+    private static void Link(GameObject shown, GameObject next) => shown.AddComponent<StepLink>().Show = new[] { next };
+}
