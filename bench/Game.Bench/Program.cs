@@ -32,6 +32,7 @@ for (int level = 1; level < GameplayLevels.ChildCount; level++)
     scenarios.Add(Scenario.Standing(level));
     scenarios.Add(Scenario.Walking(level));
     scenarios.Add(Scenario.Paused(level));
+    if (Scenario.HasDrive(level)) scenarios.Add(Scenario.Driving(level));
 }
 
 Console.WriteLine($"Game scenes, headless ({measuredFrames} frames measured per row, after {warmupSeconds:F1} s of warm-up per row)");
@@ -122,6 +123,17 @@ namespace FamilyDays.Game.Bench
             Gameplay_Script_Handler.gsh!.pause_game_play();
         });
 
+        /// <summary>The levels whose player drives a car or a truck through the streets.</summary>
+        public static bool HasDrive(int level) =>
+            LevelTable.OpeningOf(level) is LevelOpening.Alarm or LevelOpening.DumpTruck or LevelOpening.TrailerTruck or LevelOpening.SchoolRun;
+
+        /// <summary>At the wheel with the traffic about: throttle held, turning right for every other two seconds.</summary>
+        public static Scenario Driving(int level) => new($"level {level} driving", p => p.StartDriving(level), (input, frame) =>
+        {
+            input.SetKey(Key.W, true);
+            input.SetKey(Key.D, frame / 120 % 2 == 1);
+        });
+
         /// <summary>Forward held throughout, turning right for every other two seconds: the mother walks in loops.</summary>
         public static Scenario Walking(int level) => new($"level {level} walking", p => p.StartLevel(level), (input, frame) =>
         {
@@ -162,6 +174,30 @@ namespace FamilyDays.Game.Bench
                 throw new InvalidOperationException($"Level {level}: the objective dialogue did not open.");
             gsh.Ok_dailoug_pressed();
             if (StepUntil(() => gsh.IntroductionDialogOkBtn is { ActiveInHierarchy: true }, 30f)) gsh.CloseIntroduction();
+        }
+
+        /// <summary>Starts a level and gets the player to the wheel: a car-entry zone is stepped into, a truck is handed over at once.</summary>
+        public void StartDriving(int level)
+        {
+            StartLevel(level);
+            var gsh = Gameplay_Script_Handler.gsh!;
+            if (!StepUntil(() => Controlled() != null || EntryZone(gsh) != null, 20f))
+                throw new InvalidOperationException($"Level {level}: nothing to drive.");
+            if (Controlled() == null && EntryZone(gsh) is { } zone && gsh.thirdPersonPlayer_Mother is { } mother)
+                mother.Transform.Position = zone.Transform.Position;
+            if (!StepUntil(() => Controlled() != null, 5f))
+                throw new InvalidOperationException($"Level {level}: the player never got to the wheel.");
+        }
+
+        private static GameObject? EntryZone(Gameplay_Script_Handler gsh) =>
+            gsh.playerCarEnter is { ActiveInHierarchy: true } zone && gsh.thirdPersonPlayer_Mother is { ActiveInHierarchy: true } ? zone : null;
+
+        private VehicleController? Controlled()
+        {
+            foreach (var root in Runtime.Roots)
+                foreach (var vehicle in root.GetComponentsInChildren<VehicleController>())
+                    if (vehicle.CanControl) return vehicle;
+            return null;
         }
 
         public SceneFigures Measure(Scenario scenario, double warmupSeconds, int frames, bool nameAllocations)
