@@ -16,6 +16,7 @@ public sealed class KeyHints
     private static readonly RlColor Ring = new(255, 193, 69, 255);
     private static readonly RlColor RingShadow = new(43, 45, 66, 200);
     private static readonly string[] Letters = BuildLetters();
+    private static readonly string[] Digits = { "0", "1", "2", "3", "4", "5", "6", "7", "8", "9" };
 
     private readonly FontLibrary _fonts;
 
@@ -25,6 +26,7 @@ public sealed class KeyHints
     public static string? CapOf(Key key) => key switch
     {
         >= Key.A and <= Key.Z => Letters[key - Key.A],
+        >= Key.Alpha0 and <= Key.Alpha9 => Digits[key - Key.Alpha0],
         Key.Escape => "Esc",
         Key.Enter => "Enter",
         Key.Space => "Space",

@@ -34,10 +34,11 @@ public static class QuizScreen
         quiz.WrongAnswerByUserText = Ui.Label(canvas, "WrongAnswers", "WRONG ANSWERS 0/6", UiAnchor.TopRight, new Vector2(-30f, -30f),
             new Vector2(320f, 44f), 26f, Wrong, TextAnchor.MiddleRight);
 
-        var panel = Ui.Image(canvas, QuestionName, UiAnchor.Center, new Vector2(0f, -40f), new Vector2(720f, 360f), Chalk, Rounded);
+        // Low on the screen, clear of the message box that opens under the timer.
+        var panel = Ui.Image(canvas, QuestionName, UiAnchor.Center, new Vector2(0f, -135f), new Vector2(720f, 320f), Chalk, Rounded);
         quiz.QuestionPanel = panel.GameObject;
         Ui.Label(panel, "Prompt", "What is the answer?", UiAnchor.Top, new Vector2(0f, -18f), new Vector2(660f, 40f), 26f);
-        var equation = Ui.Label(panel, EquationName, "", UiAnchor.Center, new Vector2(0f, 50f), new Vector2(660f, 110f), 84f);
+        var equation = Ui.Label(panel, EquationName, "", UiAnchor.Center, new Vector2(0f, 40f), new Vector2(660f, 100f), 80f);
         equation.Bold = true;
         quiz.EquationText = equation;
         quiz.Option1 = AnswerButton(panel, Option1Name, -170f, Key.Alpha1, quiz);
@@ -51,7 +52,7 @@ public static class QuizScreen
     /// <summary>An answer button: its child 0 shows the number; its key is drawn on it.</summary>
     private static Button AnswerButton(Component panel, string name, float x, Key key, QuizScreenHandler quiz)
     {
-        var button = Ui.Button(panel, name, "?", UiAnchor.Bottom, new Vector2(x, 34f), new Vector2(260f, 110f), null, Orange, Rounded, 60f);
+        var button = Ui.Button(panel, name, "?", UiAnchor.Bottom, new Vector2(x, 26f), new Vector2(260f, 100f), null, Orange, Rounded, 60f);
         button.Shortcut = key;
         var number = button.Transform.GetChild(0).GameObject.GetComponent<Text>()!;
         button.OnClick.AddPersistentListener(() => quiz.CheckAnswer(number));
@@ -60,7 +61,7 @@ public static class QuizScreen
 
     private static GameObject Alert(Canvas canvas, string name, string message, Color color)
     {
-        var alert = Ui.Image(canvas, name, UiAnchor.Center, new Vector2(0f, -40f), new Vector2(620f, 220f), color, Rounded);
+        var alert = Ui.Image(canvas, name, UiAnchor.Center, new Vector2(0f, -135f), new Vector2(620f, 220f), color, Rounded);
         Ui.Label(alert, "Text", message, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, 64f).Bold = true;
         return alert.Hidden();
     }
