@@ -19,12 +19,14 @@ public sealed class AutoplayContext
     private static readonly Key[] HoldableKeys = Enum.GetValues<Key>();
     private readonly bool[] _held = new bool[HoldableKeys.Length];
     private float _stepStarted;
+    private readonly SceneLookup _lookup;
 
     public AutoplayContext(Runtime runtime, LevelEntry level)
     {
         Runtime = runtime;
         Level = level;
-        Clicker = new UiClicker(runtime);
+        _lookup = new SceneLookup(runtime);
+        Clicker = new UiClicker(runtime, _lookup);
     }
 
     public Runtime Runtime { get; }
@@ -82,9 +84,9 @@ public sealed class AutoplayContext
     // ------------------------------------------------------------------ what is on screen
 
     /// <summary>The shown object with this name, or this path from its root ("GameplayCanvas/ObjectiveDialog/OkButton").</summary>
-    public GameObject? FindShown(string nameOrPath) => Runtime.FindObject(nameOrPath);
+    public GameObject? FindShown(string nameOrPath) => _lookup.Shown(nameOrPath);
 
-    public bool IsShown(string nameOrPath) => Runtime.FindObject(nameOrPath) != null;
+    public bool IsShown(string nameOrPath) => _lookup.Shown(nameOrPath) != null;
 
     /// <summary>The text written on a shown label, or null when it is not shown.</summary>
     public string? ReadText(string nameOrPath) => FindShown(nameOrPath)?.GetComponent<Text>()?.Content;

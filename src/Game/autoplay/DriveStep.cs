@@ -25,6 +25,7 @@ internal sealed class DriveStep : IAutoplayStep
     private readonly Vector3[] _waypoints;
     private int _next;
     private VehicleController? _vehicle;
+    private GameObject? _goal;
     private float _slowSince = -1f, _reverseUntil = -1f, _best = float.MaxValue;
     private bool _reverseSteerLeft;
 
@@ -68,15 +69,14 @@ internal sealed class DriveStep : IAutoplayStep
         else
         {
             if (_findGoal == null) return true;
-            var goal = _findGoal(play);
-            if (goal == null || !Steps.IsVisible(goal))
+            _goal ??= _findGoal(play);
+            if (_goal == null || !Steps.IsVisible(_goal))
             {
                 Stop(play);
                 // A goal that was there and went is reached; one not shown yet is waited for.
-                return _seenGoal;
+                return _goal != null;
             }
-            _seenGoal = true;
-            target = goal.Transform.Position;
+            target = _goal.Transform.Position;
         }
 
         var offset = Flat(target - position);
@@ -133,7 +133,6 @@ internal sealed class DriveStep : IAutoplayStep
         return false;
     }
 
-    private bool _seenGoal;
 
     private bool GoalShown(AutoplayContext play) => _findGoal?.Invoke(play) is { } goal && Steps.IsVisible(goal);
 

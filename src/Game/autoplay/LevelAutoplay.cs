@@ -11,6 +11,8 @@ namespace FamilyDays.Game;
 public sealed class LevelAutoplay
 {
     public const float GiveUpSeconds = 60f;
+    /// <summary>A message box is read this long before it is closed, as a player would.</summary>
+    public const float ReadingSeconds = 2f;
     public const string CompletePanel = "GameplayCanvas/LevelCompletePanel";
     public const string FailedPanel = "GameplayCanvas/LevelFailedPanel";
     private const string FailedTitle = "GameplayCanvas/LevelFailedPanel/Card/Title";
@@ -28,6 +30,8 @@ public sealed class LevelAutoplay
         _steps[0] = Steps.AcceptObjective();
         Array.Copy(walkthrough.Steps, 0, _steps, 1, walkthrough.Steps.Length);
         _closeWhenShown = walkthrough.CloseWhenShown;
+        _closableSince = new float[_closeWhenShown.Length];
+        Array.Fill(_closableSince, -1f);
         _play.StepBegan();
     }
 
@@ -81,7 +85,14 @@ public sealed class LevelAutoplay
         }
         for (int i = 0; i < _closeWhenShown.Length; i++)
         {
-            if (!_play.Clicker.CanClick(_closeWhenShown[i])) continue;
+            if (!_play.Clicker.CanClick(_closeWhenShown[i]))
+            {
+                _closableSince[i] = -1f;
+                continue;
+            }
+            if (_closableSince[i] < 0f) _closableSince[i] = _play.GameTime;
+            if (_play.GameTime - _closableSince[i] < ReadingSeconds) continue;
+            _closableSince[i] = -1f;
             _closing = _closeWhenShown[i];
             _play.ReleaseKeys();
             _play.Clicker.Click(_closing);
@@ -91,6 +102,7 @@ public sealed class LevelAutoplay
     }
 
     private string? _closing;
+    private readonly float[] _closableSince;
 
     private void End(bool completed, string? reason)
     {

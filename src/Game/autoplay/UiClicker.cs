@@ -13,11 +13,18 @@ public sealed class UiClicker
     private enum Phase { Idle, Aimed, Pressed }
 
     private readonly Runtime _runtime;
+    private readonly SceneLookup _lookup;
     private Phase _phase;
     private GameObject? _target;
     private Vector2 _point;
 
-    public UiClicker(Runtime runtime) => _runtime = runtime;
+    public UiClicker(Runtime runtime) : this(runtime, new SceneLookup(runtime)) { }
+
+    internal UiClicker(Runtime runtime, SceneLookup lookup)
+    {
+        _runtime = runtime;
+        _lookup = lookup;
+    }
 
     /// <summary>True while a click is under way; nothing else should move the pointer then.</summary>
     public bool Busy => _phase != Phase.Idle;
@@ -29,7 +36,7 @@ public sealed class UiClicker
     /// Works toward clicking the shown object with this name or path; call it once a frame until it
     /// returns true, the frame in which the button is released over the control (the click lands then).
     /// </summary>
-    public bool Click(string nameOrPath) => Click(_runtime.FindObject(nameOrPath), nameOrPath);
+    public bool Click(string nameOrPath) => Click(_lookup.Shown(nameOrPath), nameOrPath);
 
     public bool Click(GameObject? target, string what)
     {
@@ -67,7 +74,7 @@ public sealed class UiClicker
     /// </summary>
     public bool Hold(string nameOrPath)
     {
-        var target = _runtime.FindObject(nameOrPath);
+        var target = _lookup.Shown(nameOrPath);
         if (_phase != Phase.Idle && !ReferenceEquals(target, _target)) Release();
         if (!Reachable(target, nameOrPath, out var point))
         {
@@ -91,7 +98,7 @@ public sealed class UiClicker
     }
 
     /// <summary>True when a player could press the object now: shown, interactable, and on top at its centre.</summary>
-    public bool CanClick(string nameOrPath) => Problem(_runtime.FindObject(nameOrPath), nameOrPath, out _) == null;
+    public bool CanClick(string nameOrPath) => Problem(_lookup.Shown(nameOrPath), nameOrPath, out _) == null;
 
     private bool Reachable(GameObject? target, string what, out Vector2 point)
     {

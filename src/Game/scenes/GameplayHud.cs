@@ -28,6 +28,10 @@ public static class GameplayHud
         LoadingScreen(canvas, gsh);
     }
 
+    /// <summary>The run button of the walking controls, which zones without running hide.</summary>
+    public static GameObject? SprintButtonOf(Gameplay_Script_Handler gsh) =>
+        gsh.thirdPersonControl?.Transform.Find(OnScreenControls.SprintButtonName)?.GameObject;
+
     private static RectTransform FullScreen(Component parent, string name) => Ui.Group(parent, name, UiAnchor.Stretch);
 
     /// <summary>Group 3: the walking joystick or the driving pedals, with the touch pad behind them.</summary>
@@ -39,6 +43,7 @@ public static class GameplayHud
 
         var walking = FullScreen(controls, "WalkingControls");
         OnScreenControls.Joystick(walking, "MoveJoystick", new Vector2(60f, 40f), 220f);
+        OnScreenControls.SprintButton(walking, gsh, new Vector2(300f, 60f));
         gsh.thirdPersonControl = walking.GameObject;
 
         var driving = FullScreen(controls, "DrivingControls");
@@ -142,8 +147,10 @@ public static class GameplayHud
         gsh.charactersImages = characters.GameObject;
 
         var tutorial = FullScreen(canvas, "TutorialPictures");
-        var picture = Card(tutorial, "Tutorial0", UiAnchor.TopRight, new Vector2(-30f, -110f), new Vector2(320f, 130f));
-        Ui.Label(picture, "Keys", "Move: W A S D\nPause: P or Esc", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, 28f);
+        // Above the action buttons and see-through to clicks, so it never keeps the door button from being pressed.
+        var picture = Card(tutorial, "Tutorial0", UiAnchor.TopRight, new Vector2(-30f, -20f), new Vector2(320f, 130f));
+        picture.RaycastTarget = false;
+        Ui.Label(picture, "Keys", "Move: W A S D\nPause: P or Esc", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, 28f).RaycastTarget = false;
         picture.Hidden();
         gsh.tutorial = tutorial.GameObject;
 

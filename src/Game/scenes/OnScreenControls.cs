@@ -17,6 +17,22 @@ public static class OnScreenControls
         return button;
     }
 
+    public const string SprintButtonName = "SprintButton";
+
+    /// <summary>The run button beside the joystick: the mother runs while it is held (Shift runs too), and it clicks.</summary>
+    public static Button SprintButton(Component parent, Gameplay_Script_Handler gsh, Vector2 bottomLeftOffset)
+    {
+        var button = Ui.Button(parent, SprintButtonName, "Run\n(Shift)", UiAnchor.BottomLeft, bottomLeftOffset, new Vector2(120f, 90f), null,
+            new Color(1f, 1f, 1f, 0.35f), HudStyle.Rounded, 26f);
+        button.GameObject.AddComponent<SprintHold>().Gsh = gsh;
+        var click = button.GameObject.AddComponent<AudioSource>();
+        click.Clip = GameClips.Shared.Click;
+        click.PlayOnAwake = false;
+        var sound = button.GameObject.AddComponent<Playsound>();
+        button.OnClick.AddPersistentListener(sound.Clicky);
+        return button;
+    }
+
     /// <summary>
     /// The movement joystick: a round base with a knob, bottom left, driving the walking axes. The
     /// joystick's grab circle is given in screen fractions of the 1280 × 720 layout.
@@ -35,6 +51,34 @@ public static class OnScreenControls
         stick.ScreenRadius = radius / 720f;
         pad.GameObject.AddComponent<JoystickKnob>().Knob = knob.RectTransform;
         return pad;
+    }
+}
+
+/// <summary>Makes the walking mother run while its button is held down.</summary>
+public sealed class SprintHold : Behaviour
+{
+    public Gameplay_Script_Handler? Gsh;
+    private Button? _button;
+    private bool _running;
+
+    public override void Awake() => _button = GetComponent<Button>();
+
+    public override void Update()
+    {
+        bool pressed = _button != null && _button.PointerState.Pressed;
+        if (pressed != _running) SetRunning(pressed);
+    }
+
+    public override void OnDisable()
+    {
+        if (_running) SetRunning(false);
+    }
+
+    private void SetRunning(bool running)
+    {
+        _running = running;
+        var walker = Gsh?.thirdPersonPlayer_Mother?.GetComponent<ThirdPersonController>();
+        if (walker != null) walker.Sprint = running;
     }
 }
 

@@ -3,7 +3,7 @@ using FamilyDays.Engine;
 
 namespace FamilyDays.Game.Tests.Flow;
 
-/// <summary>The tutorial walked with the keys: through the garden gate and the front door, along the hall to the kitchen and the finish.</summary>
+/// <summary>The tutorial walked with the keys: through the garden gate, the front door opened with its button, across the hall and through the kitchen's swing door to the finish.</summary>
 public sealed class TutorialWalkFlowTests : FlowTest
 {
     [Fact]
@@ -23,7 +23,7 @@ public sealed class TutorialWalkFlowTests : FlowTest
             ("GardenGate", new Vector3(0f, 0f, -18f)),
             ("FrontDoor", null),
             ("Hall", null),
-            ("Kitchen", new Vector3(1.5f, 0f, -31f)),
+            ("Kitchen", new Vector3(0f, 0f, -30.6f)),
         };
         foreach (var (name, via) in legs)
         {
@@ -31,6 +31,11 @@ public sealed class TutorialWalkFlowTests : FlowTest
             Assert.True(marker.ActiveInHierarchy, name + " should be the marker to walk to");
             if (via is { } point) Assert.True(WalkTo(walker, point), $"The mother got stuck on her way to {name}.");
             Assert.True(WalkTo(walker, marker.Transform.Position, arrived: () => !marker.ActiveSelf), $"The mother never reached {name}.");
+            if (name != "FrontDoor") continue;
+            // On the front step the door button comes up; the door stays shut until it is pressed.
+            Assert.True(World.StepUntil(() => IsShown("GameplayCanvas/gp_2/DoorOpenButton"), 1f));
+            Click("GameplayCanvas/gp_2/DoorOpenButton");
+            World.StepSeconds(1f);
         }
         Assert.Equal(4, Gameplay.levelTasks);
         var finish = level.GetChild(level.ChildCount - 1).GameObject;

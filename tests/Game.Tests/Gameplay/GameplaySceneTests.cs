@@ -51,7 +51,7 @@ public sealed class GameplaySceneTests : GameTest
             Assert.False(marker.ActiveSelf);
         }
         Assert.Equal(4, gsh.levelTasks);
-        World.StepSeconds(5f);
+        World.StepSeconds(7f);
         Assert.Equal(GameplayTexts.SecondaryObjectives[9], gsh.secObjective_dailoug!.Transform.GetChild(0).GameObject.GetComponent<Text>()!.Content);
 
         var finish = level.GetChild(level.ChildCount - 1).GameObject;

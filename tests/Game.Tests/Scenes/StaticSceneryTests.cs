@@ -65,8 +65,10 @@ public sealed class StaticSceneryTests : FlowTest
         StepWatching(0.1f);
         int staticSet = Registry.StaticVersion;
 
-        var house = level.Find("House")!.GameObject;
-        Assert.All(house.GetComponentsInChildren<MeshRenderer>(), r => Assert.True(r.IsStatic, r.Name + " of the house should be merged"));
+        // Everything of the house is merged but its two doors, which swing.
+        var house = level.Find("Houses/FamilyHouse")!.GameObject;
+        Assert.All(house.GetComponentsInChildren<MeshRenderer>(), r =>
+            Assert.True(r.IsStatic == (r.GetComponentInParent<Animator>() == null), r.Name + " of the house is merged only if it never moves"));
         Assert.All(gsh.env!.GetComponentsInChildren<MeshRenderer>(), r => Assert.True(r.IsStatic, r.Name + " of the neighbourhood should be merged"));
 
         // Through the markers to the finish: markers come and go, the car is parked, the ball turns, and

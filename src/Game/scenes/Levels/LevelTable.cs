@@ -85,13 +85,13 @@ public static class LevelTable
             Number = 1,
             Builder = WelcomeHomeLevel.Build,
             Walkthrough = WelcomeHomeWalkthrough.Create,
-            Objective = "Welcome home! Walk up to the house, open the door and find the kitchen.",
+            Objective = "Welcome home! Walk up to the house, open the front door and find the kitchen.",
             Secondary = new SecondaryText[]
             {
-                new(6, "Good! Now walk to the front door."),
-                new(7, "Step through the front door into the house."),
-                new(8, "Walk through the hall to the kitchen."),
-                new(9, "Well done! Walk into the golden ball to finish the day."),
+                new(6, "Good! Now walk up the path to the front door."),
+                new(7, "Press Open door (E), then step into the hall."),
+                new(8, "Go through the swing door into the kitchen."),
+                new(9, "Well done! Walk into the golden ball by the counter to finish the day."),
             },
             Opening = LevelOpening.Arrival,
         },

@@ -2,13 +2,19 @@ using System.Numerics;
 
 namespace FamilyDays.Game;
 
-/// <summary>How a player finishes "Welcome home": after the arrival, through the four markers and into the golden ball.</summary>
+/// <summary>
+/// How a player finishes "Welcome home": from the road to the garden gate, up the path to the front
+/// door, the door button, through the hall and the kitchen's swing door, and into the golden ball.
+/// </summary>
 public static class WelcomeHomeWalkthrough
 {
+    private static readonly Vector3 Site = new(0f, 0f, -30f);
+
     public static Walkthrough Create() => new(
-        Steps.WalkTo("GardenGate", new Vector3(0f, 0f, -18f)),
+        Steps.WalkTo("GardenGate", Site + new Vector3(0f, 0f, 12.5f)),
         Steps.WalkTo("FrontDoor"),
+        Steps.Click("GameplayCanvas/gp_2/DoorOpenButton", "open the front door"),
         Steps.WalkTo("Hall"),
-        Steps.WalkTo("Kitchen", new Vector3(1.5f, 0f, -31f)),
+        Steps.WalkTo("Kitchen", Site + new Vector3(0f, 0f, -0.6f)),
         Steps.WalkTo("Finish"));
 }
