@@ -47,7 +47,7 @@ internal sealed class DriveStep : IAutoplayStep
             {
                 play.HoldMove(false, false, false, false);
                 // A parking ring that puts the vehicle away goes in the same frame as the vehicle.
-                return _seenGoal && !GoalShown(play);
+                return _goal != null && !Steps.IsVisible(_goal);
             }
         }
         var t = _vehicle.Transform;
@@ -132,9 +132,6 @@ internal sealed class DriveStep : IAutoplayStep
         else _slowSince = -1f;
         return false;
     }
-
-
-    private bool GoalShown(AutoplayContext play) => _findGoal?.Invoke(play) is { } goal && Steps.IsVisible(goal);
 
     private static void Stop(AutoplayContext play)
     {

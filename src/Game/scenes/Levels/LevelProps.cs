@@ -78,6 +78,18 @@ public static class LevelProps
         return house;
     }
 
+    /// <summary>An unseen trigger volume standing on the ground at a point, <paramref name="size"/> wide, high and deep.</summary>
+    public static GameObject TriggerZone(Transform parent, string name, Vector3 foot, Vector3 size)
+    {
+        var zone = new GameObject(name, parent);
+        zone.Transform.Position = foot;
+        var volume = zone.AddComponent<BoxCollider>();
+        volume.IsTrigger = true;
+        volume.Center = new Vector3(0f, size.Y / 2f, 0f);
+        volume.Size = size;
+        return zone;
+    }
+
     /// <summary>A glowing ring on the ground with a trigger volume above it, for a task on foot or by car.</summary>
     public static GameObject GroundMarker(Transform parent, string name, Vector3 position, Color color, float radius = 1.2f)
     {

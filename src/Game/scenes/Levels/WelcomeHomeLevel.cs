@@ -82,24 +82,14 @@ public static class WelcomeHomeLevel
         sparkles.AddComponent<DisableParticle>();
         sparkles.SetActive(false);
 
-        var zone = new GameObject("GateEffectZone", level);
-        zone.Transform.Position = gate;
-        var volume = zone.AddComponent<BoxCollider>();
-        volume.IsTrigger = true;
-        volume.Center = new Vector3(0f, 1f, 0f);
-        volume.Size = new Vector3(2.4f, 2f, 1f);
+        var zone = LevelProps.TriggerZone(level, "GateEffectZone", gate, new Vector3(2.4f, 2f, 1f));
         zone.AddComponent<partical>().particals = sparkles;
     }
 
     /// <summary>A zone that types its message into the objective box when the mother walks in.</summary>
     private static void MessageZone(Transform level, string name, Gameplay_Script_Handler gsh, Vector3 centre, Vector3 size, string message)
     {
-        var zone = new GameObject(name, level);
-        zone.Transform.Position = centre;
-        var volume = zone.AddComponent<BoxCollider>();
-        volume.IsTrigger = true;
-        volume.Center = new Vector3(0f, 1f, 0f);
-        volume.Size = size;
+        var zone = LevelProps.TriggerZone(level, name, centre, size);
         var handler = zone.AddComponent<messageHandler>();
         handler.gsh = gsh;
         handler.ObjectiveText = message;
@@ -109,12 +99,7 @@ public static class WelcomeHomeLevel
     /// <summary>No running in the house: the run button hides while the mother is indoors.</summary>
     private static void NoRunningIndoors(Transform level, Gameplay_Script_Handler gsh, Vector3 site)
     {
-        var zone = new GameObject("NoRunningIndoors", level);
-        zone.Transform.Position = site;
-        var volume = zone.AddComponent<BoxCollider>();
-        volume.IsTrigger = true;
-        volume.Center = new Vector3(0f, 1f, 0f);
-        volume.Size = new Vector3(13.6f, 2f, 11.6f);
+        var zone = LevelProps.TriggerZone(level, "NoRunningIndoors", site, new Vector3(13.6f, 2f, 11.6f));
         zone.AddComponent<Sprint_on>().Sprint_btn = GameplayHud.SprintButtonOf(gsh);
     }
 

@@ -303,12 +303,7 @@ public sealed class FamilyHouse
     /// </summary>
     private static GameObject SwingDoor(Transform t, Vector3 doorway)
     {
-        var door = new GameObject("KitchenDoor", t);
-        door.Transform.Position = doorway;
-        var volume = door.AddComponent<BoxCollider>();
-        volume.IsTrigger = true;
-        volume.Center = new Vector3(0f, 1f, 0f);
-        volume.Size = new Vector3(2f, 2f, 3.4f);
+        var door = LevelProps.TriggerZone(t, "KitchenDoor", doorway, new Vector3(2f, 2f, 3.4f));
         var hinge = ModelKit.Group(door.Transform, "Leaf", new Vector3(-0.7f, 0f, 0f));
         ModelKit.Box(hinge.Transform, "Panel", ModelKit.Paint("#E8C07A"), new Vector3(0.7f, 1.05f, 0f), new Vector3(1.36f, 2.1f, 0.06f));
         ModelKit.Box(hinge.Transform, "Porthole", ModelKit.Paint(Glass), new Vector3(0.7f, 1.45f, 0f), new Vector3(0.4f, 0.4f, 0.08f));
