@@ -30,6 +30,9 @@ public sealed class AdOverlay
     private readonly List<BannerView> _banners = new();
     /// <summary>Where the full-screen advert's button was drawn last (nothing before it appears).</summary>
     private Rectangle _button;
+    /// <summary>The full-screen headline, made once per advert shown rather than every frame.</summary>
+    private FullScreenView? _headlineOf;
+    private string _headline = "";
 
     public AdOverlay(AdSdk sdk, FontLibrary fonts, AdPictures pictures)
     {
@@ -120,7 +123,12 @@ public sealed class AdOverlay
         Picture(view.Creative, picture);
 
         bool appOpen = view.Kind == AdKind.AppOpen;
-        string headline = appOpen ? "Welcome to Family Days! " + advert.Headline : advert.Headline;
+        if (!ReferenceEquals(view, _headlineOf))
+        {
+            _headlineOf = view;
+            _headline = appOpen ? "Welcome to Family Days! " + advert.Headline : advert.Headline;
+        }
+        string headline = _headline;
         float textY = picture.Y + picture.Height + 14 * unit;
         TextCentred(headline, card.X + card.Width / 2f, textY, 34f * unit, Ink, bold: true);
         TextCentred(advert.Line, card.X + card.Width / 2f, textY + 44 * unit, 22f * unit, Ink);

@@ -39,7 +39,7 @@ public static class CommandLine
           --msaa                 smooth edges with 4x multisampling (slow on software GL)
           --verbose              show every log line here (normally only start-up lines, warnings and errors;
                                  the rest goes to the log file in the data folder)
-          --no-ads               no interstitials or banners (rewarded videos stay available)
+          --no-ads               no interstitials, banners or app-open advert (reward videos stay)
           --help                 show this text
         """;
 

@@ -24,7 +24,7 @@ public sealed record GameOptions
     public int? Frames { get; init; }
     /// <summary>Four-times multisampling; off by default because software GL pays dearly for it.</summary>
     public bool Msaa { get; init; }
-    /// <summary>No interstitials or banners for this run; rewarded adverts stay available.</summary>
+    /// <summary>No interstitials, banners or app-open advert for this run; rewarded adverts stay available.</summary>
     public bool NoAds { get; init; }
     public bool ShowHelp { get; init; }
     /// <summary>The levels the autoplay plays, in order; null when the player plays.</summary>

@@ -20,8 +20,8 @@ public static class AdSettings
 }
 
 /// <summary>
-/// The player's choice to turn off interstitials and banners (<c>--no-ads</c>, or the settings toggle kept
-/// in the store). Rewarded adverts stay available: the player opts into those button by button.
+/// The player's choice to turn off interstitials, banners and the app-open advert (<c>--no-ads</c>, or the
+/// settings toggle kept in the store). Rewarded adverts stay available: the player opts into those button by button.
 /// </summary>
 public static class AdsChoice
 {

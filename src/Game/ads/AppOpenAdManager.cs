@@ -41,7 +41,9 @@ public sealed class AppOpenAdManager : Behaviour
             instance = this;
             DontDestroyOnLoad(GameObject);
             _consentValue = PrefsStore.GetInt(PrefsKeys.ConsentValue, 0);
-            LoadAd();
+            // A player who turned adverts off gets no advert at start either; only the videos they ask for.
+            if (AdsChoice.InterstitialsAndBannersOff) Debugger("App-open adverts are turned off by the player.");
+            else LoadAd();
         }
         else if (instance != this) Destroy(GameObject);
     }

@@ -119,7 +119,7 @@ public static class MenuScreens
         Label(d, "MusicLabel", "Music", Center, new Vector2(-190f, -100f), new Vector2(160f, 40f), 26f, Palette.Ink, alignment: TextAnchor.MiddleLeft);
         menu.musicSilder_ref = Slider(d, "MusicSlider", Center, new Vector2(70f, -100f), 340f, _ => SoundManager_Script._instance?.changeMusic_Vol());
 
-        var adsButton = Button(d, "AdsToggleButton", AdsToggle.OnCaption, Center, new Vector2(0f, -160f), new Vector2(420f, 48f), Palette.Plum);
+        var adsButton = Button(d, "AdsToggleButton", AdsToggle.OnCaption, Center, new Vector2(0f, 30f), new Vector2(420f, 44f), Palette.Plum);
         var adsToggle = adsButton.GameObject.AddComponent<AdsToggle>();
         adsToggle.caption = adsButton.GetComponentInChildren<Text>(includeInactive: true);
         adsButton.OnClick.AddPersistentListener(adsToggle.Toggle);

@@ -112,4 +112,18 @@ public class AppOpenAdManagerTests : GameTest
         Assert.True(manager.IsAdAvailable);
         Assert.Null(_sdk.Showing);
     }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void A_player_who_turned_adverts_off_gets_no_app_open_advert(bool byCommandLine, bool bySettings)
+    {
+        AdsChoice.OffForThisRun = byCommandLine;
+        if (bySettings) PrefsStore.SetInt("adsOff", 1);
+        Launch("open");
+        _clock.Advance(2.0);
+        Assert.Empty(_sdk!.Requests());
+        Assert.Null(_sdk.Showing);
+        Assert.Contains(Prefix + "App-open adverts are turned off by the player.", World.Log.Lines);
+    }
 }
