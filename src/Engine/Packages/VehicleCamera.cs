@@ -7,6 +7,7 @@ namespace FamilyDays.Engine;
 /// vehicle turns, and never behind a wall or under a roof (<see cref="CameraClearance"/>). Dragging the pointer
 /// looks around; letting go swings back behind the vehicle. A new vehicle, or
 /// a jump of the vehicle by more than <see cref="SnapDistance"/> (placed elsewhere), cuts straight to behind it.
+/// A machine without a vehicle controller (the backhoe loader drives itself) is followed through <see cref="Follow"/>.
 /// </summary>
 public sealed class VehicleCamera : Behaviour
 {
@@ -15,6 +16,9 @@ public sealed class VehicleCamera : Behaviour
     private float _lookOffset;
 
     public VehicleController? Target { get; private set; }
+    /// <summary>What the camera follows: the target vehicle, or the plain object given to <see cref="Follow"/>.</summary>
+    public Transform? Followed { get; private set; }
+    private Rigidbody? _followedBody;
     public float Distance { get; set; } = 7f;
     public float Height { get; set; } = 2.6f;
     public float LookHeight { get; set; } = 1.2f;
@@ -31,15 +35,26 @@ public sealed class VehicleCamera : Behaviour
     public void SetTarget(VehicleController? vehicle)
     {
         Target = vehicle;
+        Followed = vehicle?.Transform;
+        _followedBody = vehicle?.Body;
+        _placed = false;
+        _lookOffset = 0f;
+    }
+
+    /// <summary>Follows any object (its rigid body, if it has one, is not counted as an obstacle).</summary>
+    public void Follow(Transform? target)
+    {
+        Target = null;
+        Followed = target;
+        _followedBody = target?.GameObject.GetComponent<Rigidbody>();
         _placed = false;
         _lookOffset = 0f;
     }
 
     public override void LateUpdate()
     {
-        var target = Target;
-        if (target == null || target.IsDestroyed) return;
-        var t = target.Transform;
+        var t = Followed;
+        if (t == null || t.IsDestroyed) return;
         if (_placed && Vector3.Distance(t.Position, _lastTargetPosition) > SnapDistance) _placed = false;
         _lastTargetPosition = t.Position;
         var forward = t.Forward;
@@ -65,7 +80,7 @@ public sealed class VehicleCamera : Behaviour
         if (length > 1e-4f)
         {
             var direction = toEye / length;
-            eye = focus + direction * _clearance.Distance(focus, direction, length, target.Body, dt);
+            eye = focus + direction * _clearance.Distance(focus, direction, length, Target?.Body ?? _followedBody, dt);
         }
         Transform.Position = eye;
         Transform.LookAt(focus);

@@ -206,8 +206,11 @@ public partial class Gameplay_Script_Handler
     private void FollowWithVehicleCamera(GameObject vehicle)
     {
         var camera = vehicleCam?.GetComponent<VehicleCamera>();
+        if (camera == null) return;
+        // The backhoe loader has no vehicle controller of its own: the camera follows the machine itself.
         var controller = vehicle.GetComponent<VehicleController>();
-        if (camera != null && controller != null) camera.SetTarget(controller);
+        if (controller != null) camera.SetTarget(controller);
+        else camera.Follow(vehicle.Transform);
     }
 
     private static void SetCanControl(GameObject? vehicle, bool value)

@@ -77,7 +77,13 @@ public sealed class CarControllerEX : Behaviour
         for (int i = 0; i < WColBack.Length; i++)
         {
             var wheel = WColBack[i];
-            if (accel == 0f) wheel.BrakeTorque = braking_on_the_go;
+            if (accel == 0f)
+            {
+                wheel.BrakeTorque = braking_on_the_go;
+                // The wheels here add the motor's pull on top of whatever the brake can hold, so a motor torque kept
+                // from the last press would creep the machine along at a walking pace after the pedal is let go.
+                wheel.MotorTorque = 0f;
+            }
             else
             {
                 wheel.BrakeTorque = 0f;
@@ -85,6 +91,8 @@ public sealed class CarControllerEX : Behaviour
             }
         }
         HandBrake();
+        // A machine that stood long enough to fall asleep wakes when it is driven.
+        if (accel != 0f && rg != null && rg.IsSleeping) rg.WakeUp();
         starSCar = accel;
         for (int i = 0; i < wheels.Length; i++) PlaceWheel(ref wheels[i], dt);
     }

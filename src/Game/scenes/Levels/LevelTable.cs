@@ -106,6 +106,8 @@ public static class LevelTable
         new()
         {
             Number = 3,
+            Builder = LoadTheSandLevel.Build,
+            Walkthrough = LoadTheSandWalkthrough.Create,
             Objective = "Load the sand at the building site: scoop it with the backhoe loader and fill the truck.",
             Secondary = new SecondaryText[] { new(33, "The truck is full. Park the backhoe loader and watch the worker.") },
             Opening = LevelOpening.Excavator,

@@ -51,8 +51,8 @@ public static class BuildingSite
     private static SiteSpot Spot(float x, float z, float yaw) => new(Origin + new Vector3(x, 0f, z), yaw);
 
     private static Material Sand => ModelKit.Paint("#E8C170");
-    private static Material Gravel => ModelKit.Paint("#9C9A93");
-    private static Material Dirt => ModelKit.Paint("#B89468");
+    private static Material Gravel => ModelKit.Paint("#85837D");
+    private static Material Dirt => ModelKit.Paint("#A07E57");
     private static Material FencePanel => ModelKit.Paint("#F28C28");
     private static Material FencePost => ModelKit.Paint("#EDEDED");
     private static Material HutWall => ModelKit.Paint("#3C7DD9");
@@ -65,8 +65,11 @@ public static class BuildingSite
     private static Material ConeOrange => ModelKit.Paint("#FF6A13");
     private static Material ConeWhite => ModelKit.Paint("#FFFFFF");
 
-    /// <summary>Builds the yard under a level object; the named spots are world positions, not children.</summary>
-    public static GameObject Build(Transform level)
+    /// <summary>
+    /// Builds the yard under a level object; the named spots are world positions, not children. A level that
+    /// raises its own house on the plot leaves the half-built one out.
+    /// </summary>
+    public static GameObject Build(Transform level, bool withHalfBuiltHouse = true)
     {
         var site = new GameObject("BuildingSite", level);
         var t = site.Transform;
@@ -75,7 +78,7 @@ public static class BuildingSite
         SiteHut(t, WorkerStand.Position + new Vector3(-1.5f, 0f, -3.5f));
         Piles(t);
         Cones(t);
-        HalfBuiltHouse(t, HousePlot.Position);
+        if (withHalfBuiltHouse) HalfBuiltHouse(t, HousePlot.Position);
         Pallets(t, BrickDrop.Position + new Vector3(2.5f, 0f, 0f));
         ModelKit.MarkStatic(site);
         return site;
@@ -157,17 +160,18 @@ public static class BuildingSite
     }
 
     /// <summary>
-    /// A sand heap: the cone shows the sand, a low block in its core stops vehicles. The heap's own scale is 1, so a
-    /// script on it that shrinks it by a fixed step halves it visibly.
+    /// A sand heap: the cone shows the sand, a low block in its core stops vehicles. Its root has scale 2 and its
+    /// parts half their size, so a script on it that takes 0.5 off each scale axis shrinks it by a quarter.
     /// </summary>
     public static GameObject SandHeap(Transform parent, string name, Vector3 foot)
     {
         var heap = new GameObject(name, parent);
         heap.Transform.Position = foot;
-        ModelKit.Part(heap.Transform, "Sand", Mesh.Cone, Sand, new Vector3(0f, 1.1f, 0f), new Vector3(4.4f, 2.2f, 4.4f));
+        heap.Transform.LocalScale = new Vector3(2f);
+        ModelKit.Part(heap.Transform, "Sand", Mesh.Cone, Sand, new Vector3(0f, 0.55f, 0f), new Vector3(2.2f, 1.1f, 2.2f));
         var core = new GameObject("Core", heap.Transform);
-        core.Transform.LocalPosition = new Vector3(0f, 0.6f, 0f);
-        core.AddComponent<BoxCollider>().Size = new Vector3(2.2f, 1.2f, 2.2f);
+        core.Transform.LocalPosition = new Vector3(0f, 0.3f, 0f);
+        core.AddComponent<BoxCollider>().Size = new Vector3(1.1f, 0.6f, 1.1f);
         return heap;
     }
 

@@ -1,0 +1,216 @@
+using System.Numerics;
+using FamilyDays.Engine;
+
+namespace FamilyDays.Game;
+
+/// <summary>
+/// How a player loads the sand: drive past the truck, swing round and back the loader into the dig ring, then
+/// three times dig into the pile, lift and turn the arm over the truck's bed until the bucket tips, and turn back;
+/// at the end drive into the green parking ring and watch the worker.
+/// </summary>
+public static class LoadTheSandWalkthrough
+{
+    private static readonly Vector3 Dig = BuildingSite.DigSpot.Position;
+
+    public static Walkthrough Create()
+    {
+        var steps = new List<IAutoplayStep>
+        {
+            new LoaderDriveStep("drive down the yard", Dig + new Vector3(8f, 0f, 4.5f), reverse: false, tolerance: 1.5f),
+            new LoaderDriveStep("swing round past the truck", Dig + new Vector3(13f, 0f, 0.3f), reverse: false, tolerance: 1.2f),
+            new LoaderDriveStep("line up with the dig ring", Dig + new Vector3(16.5f, 0f, 0f), reverse: false, tolerance: 1f),
+            new LoaderDriveStep("back into the dig ring", Dig, reverse: true, tolerance: 0.35f, topSpeed: 1.6f, stop: true),
+            Steps.Click("SwitchPanels", "open the arm panel"),
+            Steps.Click("WorkCameraButton", "look from the side with the work camera"),
+        };
+        for (int load = 1; load <= 3; load++)
+        {
+            steps.Add(new ArmStep($"dig load {load} from the pile", ArmPose.Scoop, "SandPile", until: play => play.IsShown(SandInBucket)));
+            steps.Add(Steps.WaitUntilShown("ExcavatorJoystick"));
+            steps.Add(new ArmStep($"tip load {load} into the truck", ArmPose.OverTruck, "DumpTruck/Bed/TruckBedDropZone", until: play => !play.IsShown(SandInBucket)));
+        }
+        steps.Add(new ArmStep("fold the arm for driving", ArmPose.Travel, aimAt: null, until: null));
+        steps.Add(Steps.WaitUntilShown("LoaderParking"));
+        steps.Add(new LoaderDriveStep("park in the green ring", BuildingSite.LoaderParking.Position, reverse: false, tolerance: 0.6f,
+            doneWhenHidden: "LoaderParking"));
+        return new Walkthrough(steps.ToArray());
+    }
+
+    private const string SandInBucket = "SandInBucket";
+}
+
+/// <summary>Where the four arm joints go, in signed degrees (boom: positive is down; turn: negative is to the driver's left).</summary>
+public readonly record struct ArmPose(float Boom, float Elbow, float Bucket, float Turn)
+{
+    public static readonly ArmPose Scoop = new(15f, 75f, 45f, 0f);
+    public static readonly ArmPose OverTruck = new(-25f, 66f, 45f, -90f);
+    public static readonly ArmPose Travel = new(-20f, 20f, 10f, 0f);
+}
+
+/// <summary>
+/// Works the arm with its keys until every joint is at its pose, then until the level shows what the move was
+/// for; if that does not come, it lowers the boom a little at a time (the bucket a bit deeper into the pile or bed).
+/// With something to aim at, the arm turns to face it, as a player lines the arm up by eye.
+/// </summary>
+public sealed class ArmStep : IAutoplayStep
+{
+    private const float Tolerance = 2f;
+    private const float DeeperPerSecond = 4f;
+    private const float MaxExtraDepth = 20f;
+
+    private readonly ArmPose _pose;
+    private readonly Func<AutoplayContext, bool>? _until;
+    private readonly string? _aimAt;
+    private LoaderJoints? _joints;
+    private Transform? _aim;
+    private float _reachedAt = -1f;
+    private float _lastError = float.MaxValue;
+
+    public ArmStep(string name, ArmPose pose, string? aimAt, Func<AutoplayContext, bool>? until)
+    {
+        _aimAt = aimAt;
+        Name = name;
+        _pose = pose;
+        _until = until;
+    }
+
+    public string Name { get; }
+
+    public bool Tick(AutoplayContext play)
+    {
+        _joints ??= LoaderJoints.Find(play);
+        if (_joints == null) return false;
+        if (_until != null && _until(play)) return true;
+        if (_aimAt != null) _aim ??= play.FindInLevel(_aimAt)?.Transform;
+        float turn = _aim != null ? _joints.TurnTowards(_aim.Position) : _pose.Turn;
+        float extra = _reachedAt < 0f ? 0f : MathF.Min(MaxExtraDepth, (play.StepTime - _reachedAt) * DeeperPerSecond);
+        float error = 0f;
+        error += Drive(play, LoaderJoints.Signed(_joints.Boom.LocalEulerAngles.X), _pose.Boom + extra, LoaderKeys.BoomDown, LoaderKeys.BoomUp);
+        error += Drive(play, LoaderJoints.Signed(_joints.Elbow.LocalEulerAngles.X), _pose.Elbow, LoaderKeys.ElbowOut, LoaderKeys.ElbowIn);
+        error += Drive(play, LoaderJoints.Signed(_joints.Bucket.LocalEulerAngles.X), _pose.Bucket, LoaderKeys.BucketOpen, LoaderKeys.BucketCurl);
+        error += Drive(play, LoaderJoints.Signed(_joints.Turn.LocalEulerAngles.Y), turn, LoaderKeys.TurnRight, LoaderKeys.TurnLeft);
+        if (error < _lastError - 1f)
+        {
+            _lastError = error;
+            play.Progressed();
+        }
+        bool there = error <= 4f * Tolerance;
+        if (there && _reachedAt < 0f) _reachedAt = play.StepTime;
+        if (there && extra > 0f) play.Progressed();
+        return _until == null && there;
+    }
+
+    /// <summary>Holds the key that moves a joint towards its angle; returns how far it still is.</summary>
+    private static float Drive(AutoplayContext play, float angle, float target, Key increase, Key decrease)
+    {
+        float error = target - angle;
+        play.Hold(increase, error > Tolerance);
+        play.Hold(decrease, error < -Tolerance);
+        return MathF.Abs(error) <= Tolerance ? 0f : MathF.Abs(error);
+    }
+}
+
+/// <summary>The loader's arm joints as the autoplay watches them.</summary>
+public sealed class LoaderJoints
+{
+    public required Transform Root { get; init; }
+    public required Transform Turn { get; init; }
+    public required Transform Boom { get; init; }
+    public required Transform Elbow { get; init; }
+    public required Transform Bucket { get; init; }
+
+    public static LoaderJoints? Find(AutoplayContext play)
+    {
+        var root = play.FindInLevel("BackhoeLoader")?.Transform;
+        var turn = root?.Find("ArmSlide/SwingPost");
+        var boom = turn?.Find("Boom");
+        var elbow = boom?.Find("Dipper");
+        var bucket = elbow?.Find("ToolRod/BucketJoint");
+        if (root == null || turn == null || boom == null || elbow == null || bucket == null) return null;
+        return new LoaderJoints { Root = root, Turn = turn, Boom = boom, Elbow = elbow, Bucket = bucket };
+    }
+
+    /// <summary>The swing post's yaw that points the arm at a place (positive turns towards the machine's right, +X).</summary>
+    public float TurnTowards(Vector3 world)
+    {
+        var local = Root.InverseTransformPoint(world) - Root.InverseTransformPoint(Turn.Position);
+        return MathF.Atan2(local.X, local.Z) * EulerMath.Rad2Deg;
+    }
+
+    /// <summary>A reported angle (0 to 360) as −180 to 180.</summary>
+    public static float Signed(float degrees) => degrees > 180f ? degrees - 360f : degrees;
+}
+
+/// <summary>
+/// Drives the loader to a point with W/S and A/D, forwards or backing up, steering towards it and easing off in
+/// time to stop there.
+/// </summary>
+public sealed class LoaderDriveStep : IAutoplayStep
+{
+    private const float SteerDeadZone = 3f;
+    private const float Deceleration = 2f;
+
+    private readonly Vector3 _target;
+    private readonly bool _reverse;
+    private readonly float _tolerance;
+    private readonly float _topSpeed;
+    private readonly string? _doneWhenHidden;
+    private readonly bool _stop;
+    private Transform? _loader;
+    private Rigidbody? _body;
+    private float _closest = float.MaxValue;
+
+    public LoaderDriveStep(string name, Vector3 target, bool reverse, float tolerance, float topSpeed = 4f, string? doneWhenHidden = null,
+        bool stop = false)
+    {
+        _stop = stop;
+        Name = name;
+        _target = target;
+        _reverse = reverse;
+        _tolerance = tolerance;
+        _topSpeed = topSpeed;
+        _doneWhenHidden = doneWhenHidden;
+    }
+
+    public string Name { get; }
+
+    public bool Tick(AutoplayContext play)
+    {
+        if (_loader == null || !_loader.GameObject.ActiveInHierarchy)
+        {
+            _loader = play.FindInLevel("BackhoeLoader")?.Transform;
+            _body = _loader?.GameObject.GetComponent<Rigidbody>();
+            if (_loader == null) return _doneWhenHidden != null && !play.IsShown(_doneWhenHidden);
+        }
+        if (_doneWhenHidden != null && !play.IsShown(_doneWhenHidden)) return true;
+        var position = _loader.Position;
+        var toTarget = _target - position;
+        toTarget.Y = 0f;
+        float distance = toTarget.Length();
+        if (distance < _closest - 0.5f)
+        {
+            _closest = distance;
+            play.Progressed();
+        }
+        var forward = _loader.Forward;
+        var heading = _reverse ? -forward : forward;
+        heading.Y = 0f;
+        float speed = _body != null ? Vector3.Dot(_body.Velocity, heading) : 0f;
+        bool passed = Vector3.Dot(heading, toTarget) < 0f && distance < 3f * _tolerance;
+        if ((distance <= _tolerance || passed) && _doneWhenHidden == null)
+        {
+            // A waypoint is passed on the move; the goal is reached once the machine stands.
+            play.HoldMove(false, false, false, false);
+            return !_stop || MathF.Abs(speed) < 0.2f;
+        }
+        float cross = heading.X * toTarget.Z - heading.Z * toTarget.X;
+        float angle = MathF.Atan2(cross, Vector3.Dot(heading, toTarget)) * EulerMath.Rad2Deg;
+        // Backing up, the front wheels turn the rear the other way.
+        bool right = _reverse ? angle < -SteerDeadZone : angle > SteerDeadZone;
+        bool left = _reverse ? angle > SteerDeadZone : angle < -SteerDeadZone;
+        float stopping = speed > 0f ? speed * speed / (2f * Deceleration) : 0f;
+        bool throttle = speed < _topSpeed && distance - _tolerance > stopping;
+        play.HoldMove(!_reverse && throttle, _reverse && throttle, left, right);
+        return false;
+    }
+}

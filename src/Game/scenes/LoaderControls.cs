@@ -1,0 +1,299 @@
+using System.Numerics;
+using FamilyDays.Engine;
+using static FamilyDays.Game.HudStyle;
+
+namespace FamilyDays.Game;
+
+/// <summary>What the loader's controls hand back to the level that builds them.</summary>
+public sealed class LoaderControlSet
+{
+    public required GameObject Root { get; init; }
+    public required GameManager Bridge { get; init; }
+    public required UIHnadler Panels { get; init; }
+    /// <summary>The excavator joystick (elbow and bucket), which a scoop takes away for a moment.</summary>
+    public required GameObject Joystick { get; init; }
+    /// <summary>The line at the top that names the next goal.</summary>
+    public required Text GoalText { get; init; }
+    /// <summary>The work camera that orbits the loader, switched on and off by its button.</summary>
+    public required GameObject WorkCamera { get; init; }
+}
+
+/// <summary>
+/// The backhoe loader's on-screen controls, shown instead of the walking and driving controls: pedals and
+/// steering at the bottom, the excavator joystick on the left, the sliding rear-arm and loader panels on the
+/// right, the tool bar with its dots, the paint panel, the work camera, the hint and the key map. Every
+/// press-and-hold button has a key, written on it.
+/// </summary>
+public static class LoaderControls
+{
+    private static readonly Vector2 HoldSize = new(150f, 62f);
+    private static readonly Color HoldColor = new(0.16f, 0.2f, 0.3f, 0.82f);
+    private static readonly Color ToolColor = new(0.95f, 0.65f, 0.1f, 0.92f);
+    private const float HoldFont = 20f;
+    private const float PanelSlide = 360f;
+
+    public static LoaderControlSet Build(Gameplay_Script_Handler gsh, BackhoeLoader loader, Transform level, int levelNumber, string hint)
+    {
+        var parent = gsh.gp_3 != null ? (Component)gsh.gp_3.Transform : Ui.Canvas("LoaderCanvas", 10);
+        var root = Ui.Group(parent, "ExcavatorControls", UiAnchor.Stretch);
+        root.GameObject.AddComponent<LoaderControlMode>();
+        var gm = root.GameObject.AddComponent<GameManager>();
+        gm.currentController = loader.Drive;
+        gm.excavatorpartsA = loader.RearTools;
+        gm.frontParts = loader.FrontTools;
+        var ui = root.GameObject.AddComponent<UIHnadler>();
+        ui.GameManagerhandler = gm;
+        ui.selectedLevel_Prefs = levelNumber;
+        ui.mat = loader.BodyPaint;
+        ui.excavatorTextures = loader.BodyTextures;
+
+        DrivePedals(root, gm);
+        var joystick = OnScreenControls.Joystick(root, "ExcavatorJoystick", new Vector2(40f, 130f), 190f);
+        var stick = joystick.GameObject.GetComponent<VirtualJoystick>()!;
+        stick.HorizontalAxis = "ExcavatorHorizontal";
+        stick.VerticalAxis = "ExcavatorVerticle";
+        stick.IsMovementJoystick = false;
+        joystick.GameObject.AddComponent<JoystickKeys>();
+        Ui.Label(joystick, "Caption", "Elbow J L  ·  Bucket I K", UiAnchor.Top, new Vector2(0f, 26f), new Vector2(260f, 24f), 18f);
+
+        ui.backcontrolsslider = RearPanel(root, gm).GameObject;
+        var (front, frontSlider, jackHelp) = FrontPanel(root, gm);
+        ui.frontcontrolsslider = front.GameObject;
+        ui.frontslider = frontSlider;
+        ui.pawslider = jackHelp;
+        ToolBar(root, gm, ui);
+        ui.colorslider = PaintPanel(root, ui).GameObject;
+
+        var goal = Card(root, "GoalBox", UiAnchor.Top, new Vector2(0f, -92f), new Vector2(620f, 48f));
+        goal.RaycastTarget = false;
+        var goalText = Ui.Label(goal, "GoalText", "", UiAnchor.Stretch, Vector2.Zero, new Vector2(-16f, 0f), 24f);
+        goalText.Bold = true;
+
+        var work = WorkCamera(level, loader.Root.Transform);
+        TopButtons(root, ui, work, gsh.vehicleCam, hint, levelNumber);
+        root.GameObject.SetActive(false);
+        gsh.excavator_controls = root.GameObject;
+        return new LoaderControlSet { Root = root.GameObject, Bridge = gm, Panels = ui, Joystick = joystick.GameObject, GoalText = goalText, WorkCamera = work };
+    }
+
+    private static HoldButton Hold(Component parent, string name, string caption, Key key, UiAnchor anchor, Vector2 position, Action press, Action release,
+        Vector2? size = null)
+    {
+        var button = Ui.Button(parent, name, $"{caption}  {LoaderKeys.Label(key)}", anchor, position, size ?? HoldSize, null, HoldColor, Rounded, HoldFont);
+        var hold = button.GameObject.AddComponent<HoldButton>();
+        hold.Key = key;
+        hold.Pressed = press;
+        hold.Released = release;
+        return hold;
+    }
+
+    /// <summary>A hold button that keeps a lever axis at a value while held.</summary>
+    private static HoldButton Lever(Component parent, string name, string caption, Key key, UiAnchor anchor, Vector2 position, string axis, float value)
+    {
+        return Hold(parent, name, caption, key, anchor, position,
+            () => Runtime.Current.Input.SetVirtualAxis(axis, value),
+            () => { if (Runtime.Current.Input.GetAxis(axis) == value) Runtime.Current.Input.SetVirtualAxis(axis, 0f); });
+    }
+
+    private static void DrivePedals(Component root, GameManager gm)
+    {
+        var size = new Vector2(120f, 100f);
+        Hold(root, "SteerLeft", "Left", LoaderKeys.Left, UiAnchor.BottomLeft, new Vector2(40f, 20f), gm.LeftTurn, gm.LeftTurnStop, size);
+        Hold(root, "SteerRight", "Right", LoaderKeys.Right, UiAnchor.BottomLeft, new Vector2(175f, 20f), gm.RighTurn, gm.RighTurnStop, size);
+        Hold(root, "Reverse", "Back", LoaderKeys.Reverse, UiAnchor.BottomRight, new Vector2(-175f, 20f), gm.Reverse, gm.ReverseStop, size);
+        Hold(root, "Gas", "Gas", LoaderKeys.Gas, UiAnchor.BottomRight, new Vector2(-40f, 20f), gm.Gas, gm.GasStop, size);
+    }
+
+    /// <summary>The rear-arm panel: it waits beyond the right edge and slides in when opened.</summary>
+    private static RectTransform RearPanel(Component root, GameManager gm)
+    {
+        var panel = SlidingPanel(root, "BackControls", new Vector2(340f, 400f), new Vector2(0f, 30f), "backControlOpenAnim", "backControlCloseAnim");
+        Ui.Label(panel, "Title", "Rear arm", UiAnchor.Top, new Vector2(0f, -8f), new Vector2(300f, 30f), 22f).Bold = true;
+        var rows = new (string, Key, Action, Action, string, Key, Action, Action)[]
+        {
+            // Left and right as the driver sees them from the seat (the arm's own flags are named from the rear).
+            ("Turn L", LoaderKeys.TurnLeft, gm.BackRodeRightMoveActive, gm.BackRodeRightMoveStop, "Turn R", LoaderKeys.TurnRight, gm.BackRodeLeftMoveActive, gm.BackRodeLeftMoveStop),
+            ("Boom up", LoaderKeys.BoomUp, gm.BackPistonCloseActive, gm.BackPistonCloseStop, "Boom dn", LoaderKeys.BoomDown, gm.BackPistonOpenActive, gm.BackPistonOpenStop),
+            ("Slide L", LoaderKeys.SlideLeft, gm.BackArrowLeftMoveActive, gm.BackArrowLeftMoveStop, "Slide R", LoaderKeys.SlideRight, gm.BackArrowRightMoveActive, gm.BackArrowRightMoveStop),
+            ("Rod out", LoaderKeys.RodOut, gm.BackPistonRodeOpenActive, gm.BackPistonRodeOpenStop, "Rod in", LoaderKeys.RodIn, gm.BackPistonRodeCloseActive, gm.BackPistonRodeCloseStop),
+        };
+        for (int i = 0; i < rows.Length; i++)
+        {
+            var (a, ka, pa, ra, b, kb, pb, rb) = rows[i];
+            float y = -48f - i * 70f;
+            Hold(panel, a.Replace(" ", ""), a, ka, UiAnchor.Top, new Vector2(-80f, y), pa, ra);
+            Hold(panel, b.Replace(" ", ""), b, kb, UiAnchor.Top, new Vector2(80f, y), pb, rb);
+        }
+        Lever(panel, "LegsDown", "Legs dn", LoaderKeys.LegsDown, UiAnchor.Top, new Vector2(-80f, -328f), "RodLifting", -1f);
+        Lever(panel, "LegsUp", "Legs up", LoaderKeys.LegsUp, UiAnchor.Top, new Vector2(80f, -328f), "RodLifting", 1f);
+        return panel;
+    }
+
+    /// <summary>The loader panel: arm and bucket buttons, or, with the jack on, the jack's key help.</summary>
+    private static (RectTransform panel, GameObject loaderButtons, GameObject jackHelp) FrontPanel(Component root, GameManager gm)
+    {
+        var panel = SlidingPanel(root, "FrontControls", new Vector2(340f, 200f), new Vector2(0f, -200f), "frontControlOpenAnim", "frontControlCloseAnim");
+        Ui.Label(panel, "Title", "Front loader", UiAnchor.Top, new Vector2(0f, -8f), new Vector2(300f, 30f), 22f).Bold = true;
+        var buttons = Ui.Group(panel, "LoaderButtons", UiAnchor.Stretch);
+        Lever(buttons, "LoaderUp", "Arm up", LoaderKeys.LoaderUp, UiAnchor.Top, new Vector2(-80f, -48f), "FrontRodLifting", -1f);
+        Lever(buttons, "LoaderDown", "Arm dn", LoaderKeys.LoaderDown, UiAnchor.Top, new Vector2(80f, -48f), "FrontRodLifting", 1f);
+        Hold(buttons, "TipUp", "Tip up", LoaderKeys.TipUp, UiAnchor.Top, new Vector2(-80f, -118f), gm.FrontBucketUpActive, gm.FrontBucketUpStop);
+        Hold(buttons, "TipDown", "Tip dn", LoaderKeys.TipDown, UiAnchor.Top, new Vector2(80f, -118f), gm.FrontBucketDownActive, gm.FrontBucketDownStop);
+        var jack = Ui.Label(panel, "JackHelp", "Jack tilt: hold Ctrl, then U or N", UiAnchor.Top, new Vector2(0f, -90f), new Vector2(300f, 60f), 22f);
+        jack.GameObject.SetActive(false);
+        return (panel, buttons.GameObject, jack.GameObject);
+    }
+
+    /// <summary>
+    /// A panel on the right edge with its open and close slides: closed, it waits just beyond the edge.
+    /// </summary>
+    private static RectTransform SlidingPanel(Component root, string name, Vector2 size, Vector2 offset, string openClip, string closeClip)
+    {
+        var shown = new Vector2(-20f, offset.Y);
+        var hidden = new Vector2(PanelSlide + 40f, offset.Y);
+        var panel = Card(root, name, UiAnchor.Right, hidden, size).RectTransform;
+        var animation = panel.GameObject.AddComponent<Animation>();
+        animation.PlayAutomatically = false;
+        animation.AddClip(new AnimationClip(openClip).Anchored("", (0f, hidden), (0.25f, shown)));
+        animation.AddClip(new AnimationClip(closeClip).Anchored("", (0f, shown), (0.25f, hidden)));
+        return panel;
+    }
+
+    /// <summary>Rear and front tool buttons along the top right, each with its selection dot.</summary>
+    private static void ToolBar(Component root, GameManager gm, UIHnadler ui)
+    {
+        var bar = Ui.Group(root, "ToolBar", UiAnchor.TopRight, new Vector2(-20f, -20f), new Vector2(560f, 130f));
+        var size = new Vector2(80f, 50f);
+        var rear = new (string, Key, Action)[] { ("Bucket", LoaderKeys.ToolBucket, ui.BucketActive), ("Hammer", LoaderKeys.ToolHammer, ui.HammerActive), ("Grab", LoaderKeys.ToolGrab, ui.GrapActive) };
+        // The dots follow the handler's order: 0 hammer, 1 bucket, 2 grab; front 0 mud bucket, 1 lifter, 2 jack.
+        int[] rearDot = { 1, 0, 2 };
+        for (int i = 0; i < 3; i++)
+        {
+            var (caption, key, press) = rear[i];
+            var button = Ui.Button(bar, "Rear" + caption, $"{caption} {LoaderKeys.Label(key)}", UiAnchor.TopRight, new Vector2(-i * 86f - 270f, 0f), size, press, ToolColor, Rounded, 18f);
+            button.Shortcut = key;
+            ui.dot[rearDot[i]] = Dot(button, i == 0);
+        }
+        var front = new (string, Key, Action, Action)[]
+        {
+            ("Mud", LoaderKeys.FrontMud, ui.MudBucketActive, gm.FronMudBucket),
+            ("Jack", LoaderKeys.FrontJack, ui.JackActive, gm.FrontJack),
+            ("Lifter", LoaderKeys.FrontLifter, ui.LifterActive, gm.FronLifter),
+        };
+        int[] frontDot = { 0, 2, 1 };
+        for (int i = 0; i < 3; i++)
+        {
+            var (caption, key, indicate, swap) = front[i];
+            var button = Ui.Button(bar, "Front" + caption, $"{caption} {LoaderKeys.Label(key)}", UiAnchor.TopRight, new Vector2(-i * 86f, 0f), size, indicate, ToolColor, Rounded, 18f);
+            button.OnClick.AddPersistentListener(swap);
+            button.Shortcut = key;
+            ui.dotfront[frontDot[i]] = Dot(button, i == 0);
+        }
+        Ui.Label(bar, "RearLabel", "Arm tool", UiAnchor.TopRight, new Vector2(-270f, -66f), new Vector2(250f, 22f), 17f);
+        Ui.Label(bar, "FrontLabel", "Loader tool", UiAnchor.TopRight, new Vector2(0f, -66f), new Vector2(250f, 22f), 17f);
+    }
+
+    private static GameObject Dot(Button button, bool shown)
+    {
+        var dot = Ui.Image(button, "Dot", UiAnchor.Bottom, new Vector2(0f, -12f), new Vector2(14f, 14f), new Color(0.3f, 1f, 0.4f), Round);
+        dot.RaycastTarget = false;
+        dot.GameObject.SetActive(shown);
+        return dot.GameObject;
+    }
+
+    private static RectTransform PaintPanel(Component root, UIHnadler ui)
+    {
+        var panel = Card(root, "ColorPanel", UiAnchor.Left, new Vector2(-400f, 120f), new Vector2(330f, 90f)).RectTransform;
+        var animation = panel.GameObject.AddComponent<Animation>();
+        animation.PlayAutomatically = false;
+        var hidden = new Vector2(-400f, 120f);
+        var shown = new Vector2(20f, 120f);
+        animation.AddClip(new AnimationClip("ColorSliderOpenAnim").Anchored("", (0f, hidden), (0.25f, shown)));
+        animation.AddClip(new AnimationClip("ColorSliderCloseAnim").Anchored("", (0f, shown), (0.25f, hidden)));
+        var colours = new (string, Key, Action, Color)[]
+        {
+            ("White", LoaderKeys.White, ui.Whitetexture, Color.FromHex("#E8E8E4")),
+            ("Red", LoaderKeys.Red, ui.Redtexture, Color.FromHex("#D9412E")),
+            ("Yellow", LoaderKeys.Yellow, ui.Yellowtexture, Color.FromHex("#F5B800")),
+        };
+        for (int i = 0; i < colours.Length; i++)
+        {
+            var (caption, key, press, colour) = colours[i];
+            var button = Ui.Button(panel, caption, $"{caption} {LoaderKeys.Label(key)}", UiAnchor.Left, new Vector2(12f + i * 104f, 0f), new Vector2(96f, 60f), press, colour, Rounded, 18f);
+            button.Shortcut = key;
+        }
+        return panel;
+    }
+
+    /// <summary>Panel switch, paint, camera, hint and key map along the left top, below the pause button.</summary>
+    private static void TopButtons(Component root, UIHnadler ui, GameObject work, GameObject? drivingCamera, string hint, int levelNumber)
+    {
+        var size = new Vector2(150f, 42f);
+        var switcher = root.GameObject.AddComponent<LoaderPanelSwitch>();
+        switcher.Panels = ui;
+        Keyed(Ui.Button(root, "SwitchPanels", $"Arm/Loader {LoaderKeys.Label(LoaderKeys.SwitchPanels)}", UiAnchor.TopLeft, new Vector2(24f, -112f), size, switcher.Switch, ToolColor, Rounded, 18f), LoaderKeys.SwitchPanels);
+        Keyed(Ui.Button(root, "Paint", $"Paint {LoaderKeys.Label(LoaderKeys.PaintPanel)}", UiAnchor.TopLeft, new Vector2(24f, -160f), size, ui.ShowHidePanelColor, ToolColor, Rounded, 18f), LoaderKeys.PaintPanel);
+        Keyed(Ui.Button(root, "WorkCameraButton", $"Camera {LoaderKeys.Label(LoaderKeys.Camera)}", UiAnchor.TopLeft, new Vector2(24f, -208f), size, () => ToggleWorkCamera(work, drivingCamera), ToolColor, Rounded, 18f), LoaderKeys.Camera);
+        var hints = new GameObject?[GameplayLevels.ChildCount - 1];
+        var hintCard = Card(root, "Hint", UiAnchor.Center, new Vector2(0f, 60f), new Vector2(640f, 200f));
+        var hintText = Ui.Label(hintCard, "Text", hint, UiAnchor.Stretch, Vector2.Zero, new Vector2(-30f, -20f), 24f);
+        hintText.Wrap = true;
+        Ui.Button(hintCard, "Close", "OK", UiAnchor.Bottom, new Vector2(0f, 10f), new Vector2(100f, 40f), ui.CloseCurrentObjective, Green, Rounded, 22f);
+        hintCard.GameObject.SetActive(false);
+        hints[levelNumber - 1] = hintCard.GameObject;
+        ui.objHint = hints;
+        var hintToggle = root.GameObject.AddComponent<ShownToggle>();
+        hintToggle.Target = hintCard.GameObject;
+        hintToggle.Show = ui.CurrentObjective;
+        hintToggle.Hide = ui.CloseCurrentObjective;
+        Keyed(Ui.Button(root, "HintButton", $"Hint {LoaderKeys.Label(LoaderKeys.Hint)}", UiAnchor.TopLeft, new Vector2(24f, -256f), size, hintToggle.Toggle, ToolColor, Rounded, 18f), LoaderKeys.Hint);
+
+        var help = KeyMap(root);
+        var helpToggle = root.GameObject.AddComponent<ShownToggle>();
+        helpToggle.Target = help;
+        Keyed(Ui.Button(root, "KeysButton", $"Keys {LoaderKeys.Label(LoaderKeys.Help)}", UiAnchor.TopLeft, new Vector2(24f, -304f), size, helpToggle.Toggle, ToolColor, Rounded, 18f), LoaderKeys.Help);
+    }
+
+    private static void Keyed(Button button, Key key) => button.Shortcut = key;
+
+    /// <summary>The work camera takes over from where the driving camera stands, so the view glides round.</summary>
+    private static void ToggleWorkCamera(GameObject work, GameObject? drivingCamera)
+    {
+        if (!work.ActiveSelf && drivingCamera != null && drivingCamera.ActiveInHierarchy)
+            work.Transform.SetPositionAndRotation(drivingCamera.Transform.Position, drivingCamera.Transform.Rotation);
+        work.SetActive(!work.ActiveSelf);
+    }
+
+    /// <summary>The key map: one row per operation, what on the left, the keys on the right.</summary>
+    private static GameObject KeyMap(Component root)
+    {
+        var rows = LoaderKeys.Map;
+        var card = Card(root, "KeyMap", UiAnchor.Center, Vector2.Zero, new Vector2(660f, 60f + rows.Length * 27f));
+        Ui.Label(card, "Title", "Backhoe loader keys", UiAnchor.Top, new Vector2(0f, -8f), new Vector2(600f, 34f), 26f).Bold = true;
+        for (int i = 0; i < rows.Length; i++)
+        {
+            float y = -46f - i * 27f;
+            Ui.Label(card, "What", rows[i].What, UiAnchor.Top, new Vector2(-150f, y), new Vector2(330f, 26f), 19f, null, TextAnchor.MiddleLeft);
+            Ui.Label(card, "Keys", rows[i].Keys, UiAnchor.Top, new Vector2(170f, y), new Vector2(300f, 26f), 19f, Orange, TextAnchor.MiddleLeft);
+        }
+        card.GameObject.SetActive(false);
+        return card.GameObject;
+    }
+
+    /// <summary>The camera that orbits the loader while the arm is worked; off until its button is pressed.</summary>
+    private static GameObject WorkCamera(Transform level, Transform loader)
+    {
+        var go = new GameObject("WorkCamera", level);
+        var camera = go.AddComponent<Camera>();
+        camera.FieldOfView = 60f;
+        camera.Depth = 1f;
+        var orbit = go.AddComponent<CameraOrbitEx>();
+        orbit.target_Car = loader;
+        // From the side of the machine away from the truck, looking down over the arm.
+        orbit.distance = 10f;
+        orbit.x = -30f;
+        orbit.y = 40f;
+        go.SetActive(false);
+        return go;
+    }
+}
