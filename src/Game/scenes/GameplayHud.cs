@@ -42,19 +42,24 @@ public static class GameplayHud
         gsh.Touchpad = FullScreen(controls, "Touchpad").GameObject;
 
         var walking = FullScreen(controls, "WalkingControls");
-        OnScreenControls.Joystick(walking, "MoveJoystick", new Vector2(60f, 40f), 220f);
-        OnScreenControls.SprintButton(walking, gsh, new Vector2(300f, 60f));
+        var joystick = OnScreenControls.Joystick(walking, "MoveJoystick", new Vector2(60f, 40f), 220f);
+        var sprint = OnScreenControls.SprintButton(walking, gsh, new Vector2(300f, 60f));
         gsh.thirdPersonControl = walking.GameObject;
 
         var driving = FullScreen(controls, "DrivingControls");
-        OnScreenControls.Pedal(driving, "SteerLeft", "<", "Horizontal", -1f, UiAnchor.BottomLeft, new Vector2(50f, 40f));
-        OnScreenControls.Pedal(driving, "SteerRight", ">", "Horizontal", 1f, UiAnchor.BottomLeft, new Vector2(200f, 40f));
-        OnScreenControls.Pedal(driving, "Brake", "v", "Vertical", -1f, UiAnchor.BottomRight, new Vector2(-200f, 40f));
-        OnScreenControls.Pedal(driving, "Accelerate", "^", "Vertical", 1f, UiAnchor.BottomRight, new Vector2(-50f, 40f));
+        var pedals = new[]
+        {
+            OnScreenControls.Pedal(driving, "SteerLeft", "<", "Horizontal", -1f, UiAnchor.BottomLeft, new Vector2(50f, 40f)),
+            OnScreenControls.Pedal(driving, "SteerRight", ">", "Horizontal", 1f, UiAnchor.BottomLeft, new Vector2(200f, 40f)),
+            OnScreenControls.Pedal(driving, "Brake", "v", "Vertical", -1f, UiAnchor.BottomRight, new Vector2(-200f, 40f)),
+            OnScreenControls.Pedal(driving, "Accelerate", "^", "Vertical", 1f, UiAnchor.BottomRight, new Vector2(-50f, 40f)),
+        };
+        controls.GameObject.AddComponent<TouchControlsFade>().controls =
+            new[] { joystick.RectTransform, sprint.RectTransform, pedals[0].RectTransform, pedals[1].RectTransform, pedals[2].RectTransform, pedals[3].RectTransform };
         gsh.vehicleControls = driving.Hidden();
     }
 
-    /// <summary>Group 1 holds the pause button; group 2 the contextual action buttons on the right.</summary>
+    /// <summary>Group 1 holds the pause button; group 2 the contextual action buttons on the right, above the pedals.</summary>
     private static void ButtonGroups(Canvas canvas, Gameplay_Script_Handler gsh)
     {
         var first = FullScreen(canvas, "gp_1");
@@ -63,12 +68,12 @@ public static class GameplayHud
 
         var second = FullScreen(canvas, "gp_2");
         var size = new Vector2(210f, 80f);
-        gsh.DoorOpenBtn = Keyed(Ui.Button(second, "DoorOpenButton", "Open door", UiAnchor.Right, new Vector2(-30f, 140f), size,
+        gsh.DoorOpenBtn = Keyed(Ui.Button(second, "DoorOpenButton", "Open door", UiAnchor.Right, new Vector2(-30f, 160f), size,
             gsh.DoorOpenBtnPressed, Green, Rounded), Key.E).Hidden();
-        gsh.ActionButton = Keyed(Ui.Button(second, "ActionButton", "Climb", UiAnchor.Right, new Vector2(-30f, 40f), size, null, Green, Rounded), Key.E).Hidden();
-        gsh.vaccumbutton = WithSound(Keyed(Ui.Button(second, "VacuumButton", "Vacuum", UiAnchor.Right, new Vector2(-30f, -60f), size,
+        gsh.ActionButton = Keyed(Ui.Button(second, "ActionButton", "Climb", UiAnchor.Right, new Vector2(-30f, 60f), size, null, Green, Rounded), Key.E).Hidden();
+        gsh.vaccumbutton = WithSound(Keyed(Ui.Button(second, "VacuumButton", "Vacuum", UiAnchor.Right, new Vector2(-30f, -40f), size,
             gsh.Vaccuum_On, Orange, Rounded), Key.E), GameplaySounds.Vacuum).Hidden();
-        gsh.Guitar_button = WithSound(Keyed(Ui.Button(second, "GuitarButton", "Guitar", UiAnchor.Right, new Vector2(-30f, -160f), size,
+        gsh.Guitar_button = WithSound(Keyed(Ui.Button(second, "GuitarButton", "Guitar", UiAnchor.Right, new Vector2(-30f, -140f), size,
             gsh.Guitar_On, Orange, Rounded), Key.E), GameplaySounds.Guitar).Hidden();
         gsh.gp_2 = second.Hidden();
     }
@@ -154,10 +159,11 @@ public static class GameplayHud
         picture.Hidden();
         gsh.tutorial = tutorial.GameObject;
 
-        // Child 0 is the speaker's name, child 1 the body whose child 0 is the typed text.
-        var intro = Card(canvas, "IntroductionDialog", UiAnchor.Bottom, new Vector2(100f, 40f), new Vector2(680f, 190f));
+        // Child 0 is the speaker's name, child 1 the body whose child 0 is the typed text. It stays
+        // clear of the joystick and the pedals in the bottom corners.
+        var intro = Card(canvas, "IntroductionDialog", UiAnchor.Bottom, new Vector2(45f, 40f), new Vector2(500f, 190f));
         Ui.Label(intro, "Name", "Mum", UiAnchor.TopLeft, new Vector2(20f, -8f), new Vector2(200f, 36f), 24f, alignment: TextAnchor.MiddleLeft).Bold = true;
-        var body = Ui.Group(intro, "Body", UiAnchor.Center, new Vector2(0f, 0f), new Vector2(640f, 100f));
+        var body = Ui.Group(intro, "Body", UiAnchor.Center, new Vector2(0f, 0f), new Vector2(460f, 100f));
         Ui.Label(body, "Text", "", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, 24f, alignment: TextAnchor.MiddleLeft);
         gsh.IntroductionDialogOkBtn = Ui.Button(intro, "OkButton", "OK", UiAnchor.BottomRight, new Vector2(-16f, 12f), new Vector2(120f, 44f),
             gsh.CloseIntroduction, Green, Rounded, 26f).Hidden();

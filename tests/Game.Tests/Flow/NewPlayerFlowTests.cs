@@ -1,3 +1,4 @@
+using System.Numerics;
 using FamilyDays.Engine;
 using FamilyDays.Engine.Testing;
 
@@ -151,5 +152,67 @@ public sealed class NewPlayerFlowTests : FlowTest
         Assert.Equal(coins, FirstCompletionReward.Pay(level));
         Assert.Equal(0, FirstCompletionReward.Pay(level));
         Assert.Equal(50 + coins, PrefsStore.GetInt(PrefsKeys.TotalCoins));
+    }
+
+    private GameObject Named(string name)
+    {
+        foreach (var rect in Find<Canvas>().GameObject.GetComponentsInChildren<RectTransform>(includeInactive: true))
+            if (rect.GameObject.Name == name) return rect.GameObject;
+        throw new InvalidOperationException($"No {name} on the gameplay canvas.");
+    }
+
+    [Fact]
+    public void The_joystick_steps_back_while_the_keyboard_walks_and_returns_when_the_pointer_takes_it()
+    {
+        LaunchGame();
+        GoToLevelSelection();
+        Click("TutorialButton");
+        World.Step();
+        AcceptObjective();
+        var pad = Named("MoveJoystick");
+        Assert.True(World.StepUntil(() => pad.ActiveInHierarchy, 10f), "the joystick never showed");
+        var image = pad.GetComponent<Image>()!;
+        float opaque = image.Color.A;
+
+        World.Input.SetKey(Key.W, true);
+        World.Step();
+        World.Input.SetKey(Key.W, false);
+        World.Step();
+        Assert.Equal(new Vector3(0.65f, 0.65f, 1f), pad.Transform.LocalScale);
+        Assert.Equal(opaque * 0.4f, image.Color.A, 4);
+
+        var centre = pad.GetComponent<RectTransform>()!.GetScreenRect().Center;
+        World.Input.SetPointer(centre, true);
+        World.Step(2);
+        World.Input.SetPointer(centre, false);
+        World.Step();
+        Assert.Equal(Vector3.One, pad.Transform.LocalScale);
+        Assert.Equal(opaque, image.Color.A, 4);
+    }
+
+    [Fact]
+    public void Objectives_messages_and_task_buttons_never_lie_under_the_joystick_or_the_pedals()
+    {
+        LaunchGame();
+        GoToLevelSelection();
+        Click("TutorialButton");
+        World.Step();
+        string[] controls = { "MoveJoystick", OnScreenControls.SprintButtonName, "SteerLeft", "SteerRight", "Brake", "Accelerate" };
+        // The objective dialog is left out: it comes before the controls do and goes when its OK starts the level.
+        string[] information =
+        {
+            "SmallMessage", "SecondaryObjective", "IntroductionDialog", "TimerBox", "TaskBar", "FireBar",
+            "ParkingRing", "PauseButton", "DoorOpenButton", "ActionButton", "VacuumButton", "GuitarButton",
+        };
+        foreach (var control in controls)
+        {
+            var c = Named(control).GetComponent<RectTransform>()!.GetScreenRect();
+            foreach (var name in information)
+            {
+                var r = Named(name).GetComponent<RectTransform>()!.GetScreenRect();
+                bool overlap = c.X < r.XMax && r.X < c.XMax && c.Y < r.YMax && r.Y < c.YMax;
+                Assert.False(overlap, $"{name} {r} lies under {control} {c}");
+            }
+        }
     }
 }
