@@ -11,8 +11,8 @@ namespace FamilyDays.Desktop;
 /// Draws what the advertising service has on screen, over the game: banners at their size and position, the
 /// full-screen advert (interstitial and app-open with a close button that appears after a moment, rewarded
 /// kinds with their countdown and a skip that forfeits the reward) and the adverts' short messages to the
-/// player. It takes the player's clicks and keys for the advert; while a full-screen advert shows, the game
-/// gets no input and its sounds are held.
+/// player. It takes the player's clicks and keys for the advert (a click on a banner opens it); while a
+/// full-screen advert shows, the game gets no input and its sounds are held.
 /// </summary>
 public sealed class AdOverlay
 {
@@ -43,6 +43,21 @@ public sealed class AdOverlay
 
     /// <summary>A full-screen advert is up: the game under it gets no input and no sound.</summary>
     public bool CoversGame => _sdk.Showing != null;
+
+    /// <summary>A click on a banner this frame opens it (and is not the game's); true when one was clicked.</summary>
+    public bool ClickedBanner(int width, int height)
+    {
+        if (!Raylib.IsMouseButtonPressed(MouseButton.Left)) return false;
+        var pointer = Raylib.GetMousePosition();
+        _sdk.DisplayedBanners(_banners);
+        foreach (var banner in _banners)
+        {
+            if (!Raylib.CheckCollisionPointRec(pointer, BannerRect(banner, width, height))) continue;
+            banner.Click();
+            return true;
+        }
+        return false;
+    }
 
     /// <summary>While a full-screen advert shows, this frame's key taps and clicks are the advert's.</summary>
     public void HandleInput(IInputDevice device) => FullScreenAdInput.Handle(_sdk, device, _button);

@@ -25,10 +25,13 @@ public sealed class WindowAdverts : IDisposable
     /// <summary>A full-screen advert is up: the game's sounds are held.</summary>
     public bool CoversGame => _overlay.CoversGame;
 
-    /// <summary>Lets a full-screen advert take this frame's input; true when it did and the game must not get it.</summary>
-    public bool TakeInput(IInputDevice device)
+    /// <summary>
+    /// Lets the adverts take this frame's input first: all of it while a full-screen advert shows, a click
+    /// on a banner otherwise. True when they took it and the game must not get it.
+    /// </summary>
+    public bool TakeInput(IInputDevice device, int width, int height)
     {
-        if (!_overlay.CoversGame) return false;
+        if (!_overlay.CoversGame) return _overlay.ClickedBanner(width, height);
         _overlay.HandleInput(device);
         return true;
     }

@@ -98,7 +98,7 @@ public sealed class WindowHost
             }
             else
             {
-                if (adverts != null && adverts.TakeInput(device)) input.Release(_runtime.Input);
+                if (adverts != null && adverts.TakeInput(device, _runtime.ScreenWidth, _runtime.ScreenHeight)) input.Release(_runtime.Input);
                 else input.Feed(_runtime.Input);
                 audio.Hold = adverts?.CoversGame ?? false;
                 _runtime.Frame(dt);

@@ -41,6 +41,17 @@ public class AdSdkTests
         _clock.Advance(0.5);
         Assert.Equal(1, initialised);
         Assert.Equal("1", _sdk.Requests().Single().Extras["npa"]);
+
+        // A click opens the banner's page and the viewer comes back half a second later.
+        var clicks = new List<string>();
+        banner.OnAdOpening += _ => clicks.Add("opening");
+        banner.OnAdClosed += _ => clicks.Add("closed");
+        banner.Click();
+        Assert.Empty(clicks);
+        _clock.RunDue();
+        Assert.Equal(new[] { "opening" }, clicks);
+        _clock.Advance(0.5);
+        Assert.Equal(new[] { "opening", "closed" }, clicks);
     }
 
     [Theory]

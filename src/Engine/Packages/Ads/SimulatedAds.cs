@@ -106,6 +106,14 @@ public sealed class BannerView : SimulatedAd
     private protected override void RaiseLoaded() => OnBannerAdLoaded?.Invoke(this);
     private protected override void RaiseFailedToLoad(AdError error) => OnBannerAdLoadFailed?.Invoke(this, error);
 
+    /// <summary>The viewer clicked the banner: it reports its page opening, then the viewer coming back.</summary>
+    public void Click()
+    {
+        if (!IsDisplayed) return;
+        Sdk.Clock.After(0, () => { if (Alive()) OnAdOpening?.Invoke(this); });
+        Sdk.Clock.After(0.5, () => { if (Alive()) OnAdClosed?.Invoke(this); });
+    }
+
     internal override void OnClosedByViewer(bool rewardEarned) { }
     internal override void OnRewardEarned() { }
 }
