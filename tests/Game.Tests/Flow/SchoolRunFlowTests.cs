@@ -28,6 +28,16 @@ public sealed class SchoolRunFlowTests : FlowTest
         Assert.False(Gameplay.playerCar!.ActiveSelf);
         Assert.Equal("RIGHT ANSWERS 0/6", Text("RightAnswers"));
 
+        // Paused, the answer keys do nothing: the pause panel covers the test.
+        World.Input.TapKey(Key.Escape);
+        World.Step();
+        Assert.True(IsShown("GameplayCanvas/PausePanel"));
+        World.Input.TapKey(Key.Alpha1);
+        World.Step();
+        Assert.False(IsShown("AlertRight") || IsShown("AlertWrong"));
+        Click("GameplayCanvas/PausePanel/Card/ResumeButton");
+        World.Step();
+
         Answer(right: false);
         Assert.True(IsShown("AlertWrong"));
         Assert.True(World.StepUntil(() => IsShown("QuizQuestion"), 1.2f));

@@ -94,7 +94,7 @@ public static class GardenLevel
     /// <summary>The water button (E) that turns the hose on, on the level's own canvas; hidden until the hose zone.</summary>
     private static GameObject WaterButton(Transform level, out Button button)
     {
-        var canvas = Ui.Canvas("GardenCanvas", 11, level);
+        var canvas = Ui.Canvas("GardenCanvas", 5, level);
         button = Ui.Button(canvas, "WaterButton", "Water (E)", UiAnchor.Right, new Vector2(-30f, -60f), new Vector2(230f, 84f),
             color: HudStyle.Green, sprite: HudStyle.Rounded);
         button.Shortcut = Key.E;

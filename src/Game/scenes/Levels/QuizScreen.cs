@@ -7,7 +7,8 @@ namespace FamilyDays.Game;
 /// <summary>
 /// The maths test on screen: a card with the question and its two answer buttons (keys 1 and 2),
 /// the right and wrong counts above it, and the big right and wrong alerts that show between
-/// questions. The quiz script sits on the screen itself.
+/// questions. The quiz script sits on the screen itself. The screen lies under the gameplay
+/// interface, so the pause panel covers its buttons and their keys.
 /// </summary>
 public static class QuizScreen
 {
@@ -23,7 +24,7 @@ public static class QuizScreen
 
     public static QuizScreenHandler Build(Transform parent)
     {
-        var canvas = Ui.Canvas(ScreenName, 12, parent);
+        var canvas = Ui.Canvas(ScreenName, 5, parent);
         var quiz = canvas.GameObject.AddComponent<QuizScreenHandler>();
         quiz.mQuizScreen = canvas.GameObject;
 
