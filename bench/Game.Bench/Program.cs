@@ -8,12 +8,20 @@ using FamilyDays.Game.Bench;
 // every level of this build played past its opening dialogues, once standing and once walking.
 // Each row is a fresh load brought to its state in game time, then measured frame by frame.
 // Then the time and bytes of the scene loads themselves.
-// --quick: a short run; --allocations: also name the types allocated while measuring.
+// Last, the headless autoplay of every built level: wall time, game seconds per wall second, and
+// what the autoplay's own per-frame work costs next to the game's frame.
+// --quick: a short run; --allocations: also name the types allocated while measuring;
+// --autoplay: only the autoplay figures.
 const float FrameSeconds = 1f / 60f;
 double warmupSeconds = 3.0;
 int measuredFrames = 3600;
 if (args.Contains("--quick")) (warmupSeconds, measuredFrames) = (0.5, 600);
 bool nameAllocations = args.Contains("--allocations");
+if (args.Contains("--autoplay"))
+{
+    AutoplayFigures.Print();
+    return;
+}
 
 PrefsStore.Reset(); // progress in memory only: nothing is read from or written to the user's folder
 using var runtime = new Runtime();
@@ -66,6 +74,8 @@ foreach (var (name, load) in loads)
 }
 foreach (var line in runtime.Log.Snapshot())
     if (line.Contains("Exception", StringComparison.Ordinal)) Console.WriteLine("  log: " + line);
+Console.WriteLine();
+AutoplayFigures.Print();
 
 namespace FamilyDays.Game.Bench
 {

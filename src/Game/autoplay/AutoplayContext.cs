@@ -147,7 +147,36 @@ public sealed class AutoplayContext
     }
 
     /// <summary>What the player steers now: the shown object tagged "Player" (the walking character or the vehicle).</summary>
-    public Transform? Player => Runtime.FindObjectWithTag("Player")?.Transform;
+    public Transform? Player
+    {
+        get
+        {
+            // The objects tagged "Player", shown or not, in scene order, gathered once a second: the first
+            // shown one is the player, as a search of the shown scene would find, without the search each frame.
+            if (_taggedPlayersAt < 0 || Frames - _taggedPlayersAt >= 60)
+            {
+                _taggedPlayers.Clear();
+                foreach (var root in Runtime.Roots) GatherTagged(root.Transform, _taggedPlayers);
+                _taggedPlayersAt = Frames;
+            }
+            for (int i = 0; i < _taggedPlayers.Count; i++)
+            {
+                var go = _taggedPlayers[i];
+                if (!go.IsDestroyed && go.ActiveInHierarchy && go.CompareTag("Player")) return go.Transform;
+            }
+            return null;
+        }
+    }
+
+    private readonly List<GameObject> _taggedPlayers = new();
+    private int _taggedPlayersAt = -1;
+
+    private static void GatherTagged(Transform t, List<GameObject> into)
+    {
+        if (t.GameObject.IsDestroyed) return;
+        if (t.GameObject.CompareTag("Player")) into.Add(t.GameObject);
+        for (int i = 0; i < t.ChildCount; i++) GatherTagged(t.GetChild(i), into);
+    }
 
     /// <summary>The vehicle the player drives now: a shown vehicle whose controls are handed over.</summary>
     public VehicleController? ControlledVehicle()

@@ -83,6 +83,8 @@ public sealed class LevelAutoplay
             if (_play.Clicker.Click(_closing) || !_play.Clicker.Busy) _closing = null;
             return true;
         }
+        // A look for message boxes every tenth of a second is quick enough for a player, and keeps the hit tests few.
+        if (_play.Frames % 6 != 0) return false;
         for (int i = 0; i < _closeWhenShown.Length; i++)
         {
             if (!_play.Clicker.CanClick(_closeWhenShown[i]))
