@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using FamilyDays.Engine;
+using FamilyDays.Engine.Testing;
 using FamilyDays.Game.Tests.TestSupport;
 using Xunit.Abstractions;
 

@@ -60,8 +60,6 @@ public abstract class SimulatedAd
     private protected abstract void RaiseLoaded();
     private protected abstract void RaiseFailedToLoad(AdError error);
 
-    internal void SetCreative(int creative) => Creative = creative;
-
     /// <summary>Puts this advert on screen; false (with the reason) when it cannot show.</summary>
     private protected bool TryBeginShow(out AdError? error)
     {
