@@ -60,7 +60,10 @@ public sealed class Escavator_Hand_Sand_Detector : Behaviour
     }
 
     /// <summary>Pitch as the engine reports it, 0 to 360: a part tilted slightly the other way reads near 360.</summary>
-    public static bool PitchAbove(GameObject? part, float degrees) => part != null && part.Transform.LocalEulerAngles.X > degrees;
+    public static bool PitchAbove(GameObject? part, float degrees) => part != null && Tipped(part.Transform.LocalEulerAngles.X, degrees);
+
+    /// <summary>The test itself: strictly above, so a part at exactly the limit is not tipped far enough.</summary>
+    public static bool Tipped(float reportedPitch, float limit) => reportedPitch > limit;
 
     private IEnumerator<Wait> DelayUnlocking()
     {

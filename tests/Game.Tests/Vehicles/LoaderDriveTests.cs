@@ -1,0 +1,126 @@
+using System.Numerics;
+using FamilyDays.Engine;
+using FamilyDays.Game.Tests.TestSupport;
+
+namespace FamilyDays.Game.Tests.Vehicles;
+
+/// <summary>The backhoe loader's drive on a flat yard and a ramp: flags in, torques out, and how the machine moves.</summary>
+public sealed class LoaderDriveTests : GameTest
+{
+    private BackhoeLoader Loader(float rampDegrees = 0f) => World.Build(() =>
+    {
+        var site = new GameObject("Yard").Transform;
+        LevelProps.Block(site, "Ground", new Vector3(0f, -0.5f, 0f), new Vector3(200f, 1f, 200f), Color.White);
+        if (rampDegrees > 0f)
+        {
+            // A long ramp rising ahead (towards −Z), its foot 6 m in front of the machine.
+            var ramp = LevelProps.Block(site, "Ramp", Vector3.Zero, new Vector3(8f, 1f, 40f), Color.White);
+            float a = rampDegrees * EulerMath.Deg2Rad;
+            ramp.Transform.Rotation = EulerMath.FromEulerDegrees(rampDegrees, 0f, 0f);
+            ramp.Transform.Position = new Vector3(0f, 20f * MathF.Sin(a) - 0.5f * MathF.Cos(a), -6f - 20f * MathF.Cos(a) - 0.5f * MathF.Sin(a));
+        }
+        return BackhoeLoaderModel.Build(null, "Loader");
+    });
+
+    [Fact]
+    public void It_pulls_away_tops_out_like_a_site_machine_and_stands_still_once_the_pedal_is_let_go()
+    {
+        var loader = Loader();
+        World.Step(30);
+        loader.Drive.forwardPressed = true;
+        World.StepSeconds(1f);
+        var body = loader.Root.GetComponent<Rigidbody>()!;
+        Assert.InRange(body.Velocity.Length(), 1.5f, 3.5f);
+        World.StepSeconds(9f);
+        // Flat out it runs at a site machine's pace, some 20 to 30 km/h.
+        Assert.InRange(body.Velocity.Length() * 3.6f, 18f, 30f);
+        Assert.True(loader.Root.Transform.Position.Z < -30f);
+
+        loader.Drive.forwardPressed = false;
+        World.StepSeconds(4f);
+        var parked = loader.Root.Transform.Position;
+        World.StepSeconds(3f);
+        Assert.True(Vector3.Distance(parked, loader.Root.Transform.Position) < 0.01f, "the machine creeps after the pedal is let go");
+        Assert.All(loader.Drive.WColBack, w => Assert.Equal(9000f, w.BrakeTorque));
+    }
+
+    [Fact]
+    public void It_climbs_a_fifteen_degree_ramp()
+    {
+        var loader = Loader(rampDegrees: 15f);
+        World.Step(30);
+        loader.Drive.forwardPressed = true;
+        World.StepSeconds(10f);
+        // Up the slope well past its foot: more than 3 m above the yard.
+        Assert.True(loader.Root.Transform.Position.Y > 3f, $"stuck at {loader.Root.Transform.Position}");
+    }
+
+    [Theory]
+    [InlineData(true, true, 0f)]
+    [InlineData(false, false, 0f)]
+    [InlineData(true, false, 1f)]
+    [InlineData(false, true, -1f)]
+    public void Throttle_is_one_flag_alone_and_nothing_with_both_or_neither(bool forward, bool backward, float throttle)
+    {
+        var loader = Loader();
+        loader.Drive.forwardPressed = forward;
+        loader.Drive.backwardPressed = backward;
+        World.Step(2);
+        Assert.Equal(throttle, loader.Drive.accel);
+        Assert.Equal(throttle, loader.Drive.starSCar);
+        foreach (var wheel in loader.Drive.WColBack)
+        {
+            Assert.Equal(throttle == 0f ? 9000f : 0f, wheel.BrakeTorque);
+            Assert.Equal(5000f * throttle, wheel.MotorTorque);
+        }
+    }
+
+    [Fact]
+    public void Steering_follows_its_flags_at_one_unit_a_second_and_both_flags_steer_back_to_straight()
+    {
+        var loader = Loader();
+        loader.Drive.rightPressed = true;
+        World.StepSeconds(0.5f);
+        Assert.Equal(0.5f, loader.Drive.steer, 2);
+        Assert.All(loader.Drive.WColForward, w => Assert.Equal(30f * 0.5f, w.SteerAngle, 1));
+
+        loader.Drive.leftPressed = true;
+        World.StepSeconds(0.2f);
+        Assert.Equal(0.3f, loader.Drive.steer, 2);
+        World.StepSeconds(1f);
+        Assert.Equal(0f, loader.Drive.steer);
+    }
+
+    [Fact]
+    public void Left_shift_holds_the_rear_wheels_and_letting_go_gives_the_throttle_back_in_that_step()
+    {
+        var loader = Loader();
+        loader.Drive.forwardPressed = true;
+        World.Input.SetKey(Key.LeftShift, true);
+        World.Step(3);
+        Assert.All(loader.Drive.WColBack, w => Assert.Equal(14000f, w.BrakeTorque));
+        World.Input.SetKey(Key.LeftShift, false);
+        World.Step(1);
+        Assert.All(loader.Drive.WColBack, w => Assert.Equal(0f, w.BrakeTorque));
+        Assert.All(loader.Drive.WColBack, w => Assert.Equal(5000f, w.MotorTorque));
+    }
+
+    [Fact]
+    public void The_visible_wheels_sit_on_the_ground_roll_forward_and_point_where_the_front_wheels_steer()
+    {
+        var loader = Loader();
+        World.Step(60);
+        var rear = loader.Drive.wheelsB[0].Transform;
+        Assert.Equal(0.6f, rear.Position.Y, 1);
+
+        loader.Drive.forwardPressed = true;
+        loader.Drive.rightPressed = true;
+        World.StepSeconds(0.5f);
+        // The spoke's top moves forward (−Z) as the wheel rolls forward, and a right turn points the wheel to +X.
+        var front = loader.Drive.wheelsF[0].Transform;
+        var axle = front.TransformDirection(Vector3.UnitY);
+        var rolling = Vector3.Cross(axle, Vector3.UnitY);
+        Assert.True(Vector3.Dot(rolling, loader.Root.Transform.Right) > 0.1f, $"axle {axle}");
+        Assert.True(loader.Drive.wheels[2].RollDegrees > 0f);
+    }
+}
