@@ -3,12 +3,14 @@ using FamilyDays.Engine;
 namespace FamilyDays.Game;
 
 /// <summary>
-/// Builds the advert objects every scene carries: the ad manager, the app-open manager and the start of
-/// advert initialisation. The first of each to load stays for the whole run; later copies remove themselves.
+/// Builds the advert objects every scene carries: the ad manager and the start of advert initialisation,
+/// and, in the launch scene, the app-open manager (the app-open advert belongs to the moment the app
+/// opens, not to a level started directly). The first of each to load stays for the whole run; later
+/// copies remove themselves.
 /// </summary>
 public static class AdsObject
 {
-    public static AdMobManager Create()
+    public static AdMobManager Create(bool withAppOpen = false)
     {
         var go = new GameObject("AdMobManager");
         var manager = go.AddComponent<AdMobManager>();
@@ -19,8 +21,11 @@ public static class AdsObject
         manager.rewardedInterstitialID = (string[])AdSettings.RewardedInterstitialIds.Clone();
         manager.isRewardedInterRequired = AdSettings.RewardedInterstitialsRequired;
 
-        var appOpen = new GameObject("AppOpenAdManager").AddComponent<AppOpenAdManager>();
-        appOpen.AppOpenID = (string[])AdSettings.AppOpenIds.Clone();
+        if (withAppOpen)
+        {
+            var appOpen = new GameObject("AppOpenAdManager").AddComponent<AppOpenAdManager>();
+            appOpen.AppOpenID = (string[])AdSettings.AppOpenIds.Clone();
+        }
 
         new GameObject("AdsInitializer").AddComponent<initialize_sdk>();
         return manager;

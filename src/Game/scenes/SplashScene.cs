@@ -18,7 +18,7 @@ public static class SplashScene
         var screen = Screen(canvas.Transform, "Splash", Color.FromHex("#FF8A5C"));
         Label(screen.Transform, "Title", "Family Days", Center, new Vector2(0f, 20f), new Vector2(800f, 120f), 84f, Palette.Paper, bold: true);
 
-        AdsObject.Create();
+        AdsObject.Create(withAppOpen: true);
         new GameObject("SplashVideo").AddComponent<SplashVideo>();
     }
 }

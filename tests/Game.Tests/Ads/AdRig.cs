@@ -25,9 +25,8 @@ public sealed class AdRig
             configure?.Invoke(m);
             return m;
         });
-        // The scene's own initialiser and app-open manager would start on the first frame; these tests drive both by hand.
+        // The scene's own initialiser would start on the first frame; these tests initialise by hand.
         GameObject.Find("AdsInitializer")!.SetActive(false);
-        GameObject.Find("AppOpenAdManager")!.SetActive(false);
         world.Step();
     }
 

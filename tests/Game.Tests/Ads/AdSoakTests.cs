@@ -42,7 +42,6 @@ public class AdSoakTests : GameTest
             m.interID = new[] { "i-nofill", "i" };
             return m;
         });
-        GameObject.Find("AppOpenAdManager")!.SetActive(false);
         int mainThread = Environment.CurrentManagedThreadId;
         int rewards = 0, granted = 0, dismissed = 0, offThread = 0, rewardedShown = 0;
         void OnMain(Action count) { if (Environment.CurrentManagedThreadId != mainThread) offThread++; count(); }
