@@ -12,6 +12,8 @@ public static class GardenLevel
 {
     public const int Number = 7;
 
+    private static readonly Material WaterStream = new("WaterStream", new Color(0.56f, 0.83f, 1f)) { Emission = new Color(0.2f, 0.35f, 0.5f) };
+
     /// <summary>Where the garden lies in the world, away from the other levels' places.</summary>
     private static readonly Vector3 Site = new(45f, 0f, -45f);
 
@@ -120,6 +122,11 @@ public static class GardenLevel
         hiss.Clip = GameplaySounds.Water;
         hiss.Loop = true;
         hiss.PlayOnAwake = true;
+        // A stream of water from the nozzle down onto the soil, so the watering reads at a glance.
+        float reach = Vector3.Distance(jet.Transform.Position, garden.BedCentre + new Vector3(0f, 0f, 0.3f));
+        var stream = ModelKit.Part(jet.Transform, "Stream", Mesh.Cylinder, WaterStream, new Vector3(0f, 0f, -reach / 2f), new Vector3(0.07f, reach, 0.07f));
+        // The cylinder's length (its Y axis) laid along the jet's forward (−Z).
+        stream.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
         jet.SetActive(false);
         // The aim is the jet's twin rather than the jet itself: the jet stops when the bar runs dry,
         // and the aim's completion routine must outlive it.
