@@ -150,7 +150,7 @@ public sealed class AdOverlay
         Tag(KindLabel(view.Kind), new Vector2(card.X + 18 * unit, card.Y + 16 * unit), unit);
 
         double now = _sdk.Clock.Now, elapsed = now - view.ShownAt;
-        var buttonSize = new Vector2(250f, 56f) * unit;
+        var buttonSize = new Vector2(300f, 56f) * unit;
         _button = new Rectangle(card.X + card.Width - buttonSize.X - 20 * unit, card.Y + 16 * unit, buttonSize.X, buttonSize.Y);
         if (view.HasReward)
         {
