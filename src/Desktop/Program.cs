@@ -50,7 +50,7 @@ try
         return headless.Run();
     }
     // The window opens its sound output before the first scene, so the very first sounds are heard.
-    if (options.AutoplayLevels != null) return new WindowHost(runtime, options, () => { }, AutoplayHost.Session(runtime, options, report)).Run();
+    if (options.AutoplayLevels != null) return new WindowHost(runtime, options, () => { }, AutoplayHost.Session(runtime, options, report), report).Run();
     return new WindowHost(runtime, options, StartGame).Run();
 }
 catch (Exception e)

@@ -21,11 +21,14 @@ public sealed class WindowHost
     private volatile bool _stopSignalled;
 
     private readonly AutoplaySession? _autoplay;
+    private readonly TextWriter _report;
 
     /// <param name="startGame">Loads the first scene, once the window's outputs are ready.</param>
     /// <param name="autoplay">Plays levels instead of the keyboard and mouse, at fixed 1/60 s frames, and ends with them.</param>
-    public WindowHost(Runtime runtime, GameOptions options, Action startGame, AutoplaySession? autoplay = null)
+    /// <param name="report">Where the autoplay's lines go, and the benchmark's line after them (standard output by default).</param>
+    public WindowHost(Runtime runtime, GameOptions options, Action startGame, AutoplaySession? autoplay = null, TextWriter? report = null)
     {
+        _report = report ?? Console.Out;
         _runtime = runtime;
         _options = options;
         _startGame = startGame;
@@ -125,7 +128,7 @@ public sealed class WindowHost
         // --bench, --screenshot or --frames is not.
         bool closedMidPlay = _autoplay is { Finished: false } && Raylib.WindowShouldClose();
         if (_autoplay != null && exitCode == 0 && (!_autoplay.AllCompleted || closedMidPlay)) exitCode = AutoplayHost.NotCompletedExitCode;
-        if (bench != null) Console.Out.WriteLine(bench.Summary($"{_runtime.Scenes.ActiveName} {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}"));
+        if (bench != null) _report.WriteLine(bench.Summary($"{_runtime.Scenes.ActiveName} {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}"));
         return exitCode;
     }
 

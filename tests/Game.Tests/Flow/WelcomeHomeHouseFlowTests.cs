@@ -1,0 +1,82 @@
+using System.Numerics;
+using FamilyDays.Engine;
+
+namespace FamilyDays.Game.Tests.Flow;
+
+/// <summary>Level 1's house as the player meets it: the arrival's subtitles, the shut front door and its button, the rooms' zones.</summary>
+public sealed class WelcomeHomeHouseFlowTests : FlowTest
+{
+    private static readonly Vector3 Site = new(0f, 0f, -30f);
+
+    private ThirdPersonController StartTutorial()
+    {
+        GameScenes.Register(World.Runtime);
+        World.Runtime.Scenes.LoadNow(GameScenes.Gameplay);
+        AcceptObjective();
+        return Gameplay.thirdPersonPlayer_Mother!.GetComponent<ThirdPersonController>()!;
+    }
+
+    /// <summary>The subtitle line shown now, or null.</summary>
+    private string? Subtitle()
+    {
+        var subtitles = LevelObject(WelcomeHomeLevel.Number).Transform.Find("ArrivalCutScene/ArrivalSubtitles")!;
+        for (int i = 0; i < subtitles.ChildCount; i++)
+            if (subtitles.GetChild(i).GameObject.ActiveInHierarchy) return subtitles.GetChild(i).Find("Text")!.GameObject.GetComponent<Text>()!.Content;
+        return null;
+    }
+
+    [Fact]
+    public void The_arrival_shows_the_family_subtitles_in_turn_while_the_car_pulls_up()
+    {
+        StartTutorial();
+        World.StepSeconds(1f);
+        Assert.Equal("Dad: Here we are, home at last!", Subtitle());
+        World.StepSeconds(1.5f);
+        Assert.Equal("Kids: Yay!", Subtitle());
+        World.StepSeconds(1f);
+        Assert.Equal("Mum: Let's go in!", Subtitle());
+        // The cut-scene ends at 4 s and takes its subtitles with it.
+        World.StepSeconds(1f);
+        Assert.Null(Subtitle());
+        Assert.True(Gameplay.thirdPersonPlayer_Mother!.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void The_front_door_keeps_the_mother_out_until_its_button_and_the_house_has_no_running()
+    {
+        var walker = StartTutorial();
+        Assert.True(World.StepUntil(() => walker.GameObject.ActiveInHierarchy, 6f));
+        var level = LevelObject(WelcomeHomeLevel.Number).Transform;
+        var run = Shown("GameplayCanvas/gp_3/WalkingControls/SprintButton");
+
+        Assert.True(WalkTo(walker, Site + new Vector3(0f, 0f, 12.5f)));
+        Assert.True(WalkTo(walker, level.Find("GardenGate")!.Position, arrived: () => !level.Find("GardenGate")!.GameObject.ActiveSelf));
+        Assert.True(World.StepUntil(() => level.Find("FrontDoor")!.GameObject.ActiveInHierarchy, 1f));
+        Assert.True(WalkTo(walker, level.Find("FrontDoor")!.Position, arrived: () => !level.Find("FrontDoor")!.GameObject.ActiveSelf));
+
+        // Shut, the door stops her on the step.
+        Assert.False(WalkTo(walker, Site + new Vector3(0f, 0f, 3.4f), maxSeconds: 4f));
+        Assert.True(walker.Transform.Position.Z > Site.Z + 6f, $"she got to {walker.Transform.Position} through the shut door");
+        Assert.True(run.ActiveSelf);
+
+        // E presses the door button; the door swings in and she walks into the hall, where the run button goes.
+        Assert.True(IsShown("GameplayCanvas/gp_2/DoorOpenButton"));
+        World.Input.TapKey(Key.E);
+        World.Step();
+        Assert.False(IsShown("GameplayCanvas/gp_2/DoorOpenButton"));
+        World.StepSeconds(1f);
+        Assert.True(WalkTo(walker, Site + new Vector3(-1f, 0f, 3.4f)));
+        Assert.False(run.ActiveSelf);
+
+        // The living room's zone says where the kitchen is, in the objective box.
+        Assert.True(WalkTo(walker, Site + new Vector3(-4.5f, 0f, 3.4f)));
+        World.StepSeconds(7f);
+        Assert.Equal("This is the living room. The kitchen is behind the swing door in the hall.",
+            Text("GameplayCanvas/SecondaryObjective/Text"));
+
+        // Out of the house again, she may run.
+        Assert.True(WalkTo(walker, Site + new Vector3(0f, 0f, 3.4f)));
+        Assert.True(WalkTo(walker, Site + new Vector3(0f, 0f, 8f)));
+        Assert.True(run.ActiveSelf);
+    }
+}
