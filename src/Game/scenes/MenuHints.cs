@@ -14,11 +14,12 @@ public static class MenuHints
 {
     public static ScreenToast BuildToast(Transform canvas, Menus_Script_Handler menu)
     {
-        var holder = Node(canvas, "Toast", Bottom, new Vector2(0f, 150f), new Vector2(560f, 64f));
+        // Under the screens' titles, where it covers no button.
+        var holder = Node(canvas, "Toast", Top, new Vector2(0f, -120f), new Vector2(560f, 56f));
         var toast = holder.AddComponent<ScreenToast>();
-        var card = Card(holder.Transform, "Card", Center, Vector2.Zero, new Vector2(560f, 64f), Palette.Ink.WithAlpha(0.92f), active: false);
+        var card = Card(holder.Transform, "Card", Center, Vector2.Zero, new Vector2(560f, 56f), Palette.Ink.WithAlpha(0.92f), active: false);
         card.GetComponent<Image>()!.RaycastTarget = false;
-        toast.text = Label(card.Transform, "Text", "", Center, Vector2.Zero, new Vector2(540f, 56f), 26f, Palette.Paper, bold: true);
+        toast.text = Label(card.Transform, "Text", "", Center, Vector2.Zero, new Vector2(540f, 50f), 26f, Palette.Paper, bold: true);
         toast.card = card;
         menu.toast = toast;
         return toast;

@@ -133,6 +133,38 @@ public class RenderTests : IClassFixture<WindowFixture>
         Assert.True(Brightness(round.At(780, 220)) < 200, "a round fill leaves the square's corner empty");
     }
 
+    [WindowFact]
+    public void The_complete_panel_draws_its_stars_as_gold_stars()
+    {
+        using var world = new FamilyDays.Engine.Testing.TestWorld();
+        PrefsStore.Reset();
+        try
+        {
+            FamilyDays.Game.GameScenes.Register(world.Runtime);
+            GameBootstrap.LoadFirstScene(world.Runtime, new GameOptions { Level = 1 });
+            world.StepSeconds(2.2f);
+            FamilyDays.Game.Gameplay_Script_Handler.gsh!.level_complete_dailoug(0f);
+            world.Step(2);
+            var stars = world.Runtime.FindObject("Stars")!.GetComponent<RectTransform>()!.GetScreenRect();
+            using var window = new WindowSession(_window, world.Runtime);
+            var picture = window.Frame(WindowSession.ShotPath("complete-panel"));
+
+            int gold = 0, all = 0;
+            for (int y = (int)stars.Y; y < (int)stars.YMax; y++)
+                for (int x = (int)stars.X; x < (int)stars.XMax; x++, all++)
+                {
+                    var c = picture.At(x, y);
+                    if (c.R > 200 && c.G > 140 && c.B < 110) gold++;
+                }
+            // Three filled stars cover a good part of their box; three asterisks would be thin strokes.
+            Assert.True(gold > all / 25, $"{gold} of {all} pixels are gold");
+        }
+        finally
+        {
+            PrefsStore.Reset();
+        }
+    }
+
     private static bool IsMostly(Raylib_cs.Color c, char channel) => channel switch
     {
         'r' => c.R > 2 * c.G && c.R > 2 * c.B,
