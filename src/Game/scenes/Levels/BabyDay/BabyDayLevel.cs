@@ -177,11 +177,16 @@ public static class BabyDayLevel
             GarageFrontSpot);
         toGarage.SetActive(true);
         var garageDad = CharacterModel.Build(garageStep.Transform, "DadAtGarage", CharacterKind.Father, Site + FatherAtGarage, 180f, dadShirt, OutfitMaterials.Father.Bottom);
+        // The same Dad holding the tray out, who takes his place once he has it.
+        var dadWithTray = CharacterModel.Build(l, "DadWithTray", CharacterKind.Father, Site + FatherAtGarage, 180f, dadShirt, OutfitMaterials.Father.Bottom);
+        BabyDayProps.HoldTray(dadWithTray);
+        dadWithTray.AddComponent<StepLink>().Hide = new[] { garageDad };
+        dadWithTray.SetActive(false);
         var dadSpot = parts.Dad = Zone(garageStep.Transform, "DadSpot", GarageFrontSpot, "HandOver");
         dadSpot.SetActive(true);
         var handOver = dadSpot.AddComponent<Objects_Pickup_in_hands>();
         handOver.pickupObects = tray;
-        handOver.pickupObectinhand = BabyDayProps.TrayInHands(garageDad);
+        handOver.pickupObectinhand = dadWithTray;
         handOver.footprintoff = toGarage;
         var thanks = hud.Dialogue("DadThanks", "Dad", "Breakfast and a gift for Grandma! Thank you. Let's get the car out.");
         handOver.dilog = thanks;
@@ -232,7 +237,15 @@ public static class BabyDayLevel
         return (baby, bottle, carrier);
     }
 
-    private static GameObject Trail(Transform parent, string name, params Vector3[] points) => Footprints.Trail(parent, name, Site, points);
+    /// <summary>Footprints through points given as site offsets, hidden until their step arms them.</summary>
+    private static GameObject Trail(Transform parent, string name, params Vector3[] points)
+    {
+        var world = new Vector3[points.Length];
+        for (int i = 0; i < points.Length; i++) world[i] = Site + points[i];
+        var trail = FootprintTrail.Build(parent, name, world);
+        trail.SetActive(false);
+        return trail;
+    }
 
     /// <summary>A trigger volume on the floor at a site offset, tagged for the mother's task animation; hidden until armed.</summary>
     private static GameObject Zone(Transform parent, string name, Vector3 at, string tag, float radius = SpotRadius)

@@ -58,16 +58,14 @@ public static class BabyDayProps
         return tray;
     }
 
-    /// <summary>The same tray held out by Dad once he has it, hidden until then.</summary>
-    public static GameObject TrayInHands(GameObject figure)
+    /// <summary>Poses a figure holding the tray out in front of it, with the gift on it.</summary>
+    public static void HoldTray(GameObject figure)
     {
         CharacterPoses.Turn(figure, "ArmL", new Vector3(70f, 0f, 0f));
         CharacterPoses.Turn(figure, "ArmR", new Vector3(70f, 0f, 0f));
         var tray = ModelKit.Group(figure.Transform, "TrayInHands", new Vector3(0f, 1.05f, -0.5f));
         Dress(tray.Transform);
         Gift(tray.Transform, "Gift", new Vector3(0.13f, 0.13f, 0f)).Transform.LocalScale = new Vector3(0.8f);
-        tray.SetActive(false);
-        return tray;
     }
 
     private static void Dress(Transform t)

@@ -1,0 +1,91 @@
+using System.Numerics;
+using FamilyDays.Engine;
+
+namespace FamilyDays.Game.Tests.Flow;
+
+/// <summary>
+/// The baby day's keypad door played with the keys and the mouse: the notes are read where they hang,
+/// a wrong code turns the box red until it is cancelled, the right one opens the bedroom, and Dad
+/// changes into the clothes picked on the wardrobe's panel.
+/// </summary>
+public sealed class BabyDayFlowTests : FlowTest
+{
+    private static readonly Vector3 Site = BabyDayLevel.Site;
+
+    /// <summary>The digits shown in the keypad's code box.</summary>
+    private static string Typed => Shown("CodeField").GetComponent<InputField>()!.Content;
+
+    [Fact]
+    public void The_keypad_door_opens_by_input_after_a_wrong_code_and_Dad_is_dressed_from_the_wardrobe()
+    {
+        PrefsStore.SetInt(PrefsKeys.SelectedLevel, BabyDayLevel.Number);
+        GameScenes.Register(World.Runtime);
+        World.Runtime.Scenes.LoadNow(GameScenes.Gameplay);
+        Assert.StartsWith("Day 7:\n", AcceptObjective());
+        var mother = Gameplay.thirdPersonPlayer_Mother!;
+        Assert.True(World.StepUntil(() => mother.ActiveInHierarchy, 3f));
+        var walker = mother.GetComponent<ThirdPersonController>()!;
+        var level = BabyDayLevel.Built!;
+        var keypad = level.Keypad;
+
+        // Each note shows on screen while she stands at it; one of them carries the real code.
+        var notes = new List<string>();
+        foreach (var (spot, i) in new[] { (BabyDayHouse.FridgeFront, 0), (BabyDayHouse.BoardFront, 1), (BabyDayHouse.PhoneFront, 2) })
+        {
+            Assert.False(IsShown("NoteText" + i));
+            Assert.True(WalkTo(walker, Site + spot), $"She never reached note {i}.");
+            notes.Add(Text("NoteText" + i));
+        }
+        string code = string.Concat(keypad.vaultkeyCode);
+        Assert.Equal(4, code.Length);
+        Assert.EndsWith("code " + code, notes[keypad.RandomHintNumber]);
+
+        Assert.True(WalkTo(walker, Site + new Vector3(0.5f, 0f, 3.6f)));
+        Assert.True(WalkTo(walker, Site + new Vector3(0f, 0f, 6f)));
+        Assert.False(IsShown("KeypadPanel"));
+        Assert.True(WalkTo(walker, Site + BabyDayHouse.WingDoorStep));
+        Assert.True(IsShown("KeypadPanel"));
+
+        // A wrong first digit, typed by clicks: red box, the error sound, and the door stays shut.
+        string wrong = (char)('0' + (code[0] - '0' + 1) % 9) + code[1..];
+        foreach (char digit in wrong) Click("Key" + digit);
+        Assert.Equal(wrong, Typed);
+        Click("ConfirmKey");
+        Assert.Equal(KeyCodePress.Wrong, Shown("CodeField").GetComponent<Image>()!.Color);
+        Assert.True(keypad.wrongKeyCode!.IsPlaying);
+        Assert.True(keypad.GameObject.ActiveSelf);
+
+        // Backspace cancels; the keys come back two seconds later and the code goes in with the number keys.
+        World.Input.TapKey(Key.Backspace);
+        World.Step(2);
+        Assert.Equal("", Typed);
+        Assert.Equal(KeyCodePress.Neutral, Shown("CodeField").GetComponent<Image>()!.Color);
+        World.StepSeconds(2f);
+        foreach (char digit in code)
+        {
+            World.Input.TapKey(Key.Alpha0 + (digit - '0'));
+            World.Step(2);
+        }
+        World.Input.TapKey(Key.Enter);
+        World.Step();
+        Assert.Equal(KeyCodePress.Right, Shown("CodeField").GetComponent<Image>()!.Color);
+        Assert.False(IsShown("KeypadPanel"));
+        Assert.True(IsShown("DoorSparkles"));
+
+        // Four seconds later the door is open and the footprints lead to the wardrobe.
+        Assert.True(World.StepUntil(() => !keypad.GameObject.ActiveSelf, 4.5f));
+        Assert.True(IsShown("OpenDoor") && IsShown("FootprintsToWardrobe") && !IsShown("FootprintsToDoor"));
+        Assert.Equal("Choose Dad's clothes at the wardrobe.", level.Hud.StepCard.Content);
+
+        Assert.True(WalkTo(walker, Site + new Vector3(8.3f, 0f, 3.5f)), "She could not step through the open door.");
+        Assert.True(WalkTo(walker, Site + BabyDayHouse.WardrobeFront, arrived: () => IsShown("ClothesPanel")), "The clothes panel never opened.");
+        var shirtBefore = level.DadShirt.MainTexture;
+        World.Input.TapKey(Key.Alpha3);
+        World.Step();
+        World.StepSeconds(1.9f);
+        Assert.Same(shirtBefore, level.DadShirt.MainTexture);
+        World.StepSeconds(0.2f);
+        Assert.Equal("DadShirtRed", level.DadShirt.MainTexture!.Name);
+        Assert.False(IsShown("ClothesPanel"));
+    }
+}
