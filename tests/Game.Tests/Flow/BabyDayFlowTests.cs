@@ -25,8 +25,8 @@ public sealed class BabyDayFlowTests : FlowTest
         var mother = Gameplay.thirdPersonPlayer_Mother!;
         Assert.True(World.StepUntil(() => mother.ActiveInHierarchy, 3f));
         var walker = mother.GetComponent<ThirdPersonController>()!;
-        var level = BabyDayLevel.Built!;
-        var keypad = level.Keypad;
+        var keypad = Find<KeyCodePress>();
+        var dadShirt = Find<changeclothes>().boy_mat!;
 
         // Each note shows on screen while she stands at it; one of them carries the real code.
         var notes = new List<string>();
@@ -75,17 +75,17 @@ public sealed class BabyDayFlowTests : FlowTest
         // Four seconds later the door is open and the footprints lead to the wardrobe.
         Assert.True(World.StepUntil(() => !keypad.GameObject.ActiveSelf, 4.5f));
         Assert.True(IsShown("OpenDoor") && IsShown("FootprintsToWardrobe") && !IsShown("FootprintsToDoor"));
-        Assert.Equal("Choose Dad's clothes at the wardrobe.", level.Hud.StepCard.Content);
+        Assert.Equal("Choose Dad's clothes at the wardrobe.", Text("StepText"));
 
         Assert.True(WalkTo(walker, Site + new Vector3(8.3f, 0f, 3.5f)), "She could not step through the open door.");
         Assert.True(WalkTo(walker, Site + BabyDayHouse.WardrobeFront, arrived: () => IsShown("ClothesPanel")), "The clothes panel never opened.");
-        var shirtBefore = level.DadShirt.MainTexture;
+        var shirtBefore = dadShirt.MainTexture;
         World.Input.TapKey(Key.Alpha3);
         World.Step();
         World.StepSeconds(1.9f);
-        Assert.Same(shirtBefore, level.DadShirt.MainTexture);
+        Assert.Same(shirtBefore, dadShirt.MainTexture);
         World.StepSeconds(0.2f);
-        Assert.Equal("DadShirtRed", level.DadShirt.MainTexture!.Name);
+        Assert.Equal("DadShirtRed", dadShirt.MainTexture!.Name);
         Assert.False(IsShown("ClothesPanel"));
     }
 }

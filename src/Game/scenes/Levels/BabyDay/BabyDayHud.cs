@@ -37,7 +37,7 @@ public sealed class BabyDayHud
         var canvas = hud.Canvas;
 
         var card = Card(canvas, "StepCard", UiAnchor.TopLeft, new Vector2(24f, -116f), new Vector2(470f, 96f));
-        hud.StepCard = Ui.Label(card, "Text", "", UiAnchor.Stretch, Vector2.Zero, new Vector2(-24f, -12f), 23f, alignment: TextAnchor.MiddleLeft);
+        hud.StepCard = Ui.Label(card, "StepText", "", UiAnchor.Stretch, Vector2.Zero, new Vector2(-24f, -12f), 23f, alignment: TextAnchor.MiddleLeft);
 
         hud.Notes = new Text[NoteTexts.Length];
         for (int i = 0; i < NoteTexts.Length; i++)

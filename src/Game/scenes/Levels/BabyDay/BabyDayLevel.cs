@@ -19,22 +19,6 @@ public static class BabyDayLevel
     public static readonly Vector3 Site = new(0f, 0f, -30f);
     private const float SpotRadius = 1f;
 
-    /// <summary>What the walkthrough and the tests look for, by step.</summary>
-    public sealed class Parts
-    {
-        public BabyDayHud Hud = null!;
-        public KeyCodePress Keypad = null!;
-        public GameObject[] NoteSpots = null!;
-        public GameObject DoorStep = null!, Wardrobe = null!, Nursery = null!, Kitchen = null!, Playpen = null!, DiningTable = null!,
-            TrayReach = null!, Dad = null!, ShutterSwitch = null!, Finish = null!, Shutter = null!;
-        public Material DadShirt = null!;
-        public PickUpObject Carrier = null!;
-        public GameObject Tray = null!, BabyInArms = null!;
-    }
-
-    /// <summary>The parts of the level built last (the walkthrough reads them; one level of each number is built per scene).</summary>
-    public static Parts? Built { get; private set; }
-
     public static GameObject Build(Transform levels, Gameplay_Script_Handler gsh)
     {
         var level = new GameObject("Level 8 - Baby day", levels);
@@ -44,7 +28,6 @@ public static class BabyDayLevel
         BabyDayHouse.Build(l, Site);
 
         var mother = gsh.thirdPersonPlayer_Mother!;
-        var parts = new Parts();
         var handler = level.AddComponent<LevelHandler>();
         handler.personLevel = true;
         handler.Player = start.Transform;
@@ -55,13 +38,13 @@ public static class BabyDayLevel
         cast.Mother = mother;
         cast.WalkingCamera = gsh.thirdPersonPlayerCam;
         cast.Motions = ChoresMotions.Controller();
-        var carried = MotherCarries(mother, parts, cast);
+        var carried = MotherCarries(mother, cast);
 
         // The keypad lives on the door: its object holds the locked leaf and the step in front of it.
         var keypadObject = new GameObject("DoorKeypad", l);
-        var keypad = parts.Keypad = keypadObject.AddComponent<KeyCodePress>();
+        var keypad = keypadObject.AddComponent<KeyCodePress>();
         keypadObject.AddComponent<DecoyHints>();
-        var hud = parts.Hud = BabyDayHud.Build(l, keypad);
+        var hud = BabyDayHud.Build(l, keypad);
         var step = hud.StepCard;
         step.Content = "Dad is locked in the bedroom! Find the door code on a note: the fridge, the notice board or the phone.";
         keypad.objective_panal = step.Transform.Parent!.GameObject;
@@ -69,26 +52,23 @@ public static class BabyDayLevel
         Zone(l, "WakeUpSpot", LivingRoom, "WakeUp").SetActive(true);
         var toDoor = Trail(l, "FootprintsToDoor", LivingRoom, FridgeFront, BoardFront, PhoneFront, new(0.8f, 0f, 3.8f), FrontDoor, new(0f, 0f, 6f), WingDoorStep);
         toDoor.SetActive(true);
-        parts.NoteSpots = new[]
-        {
-            NoteSpot(l, "FridgeNoteSpot", FridgeFront, "Cooking", hud, 0),
-            NoteSpot(l, "BoardNoteSpot", BoardFront, "Untagged", hud, 1),
-            NoteSpot(l, "PhoneNoteSpot", PhoneFront, "Talking", hud, 2),
-        };
+        NoteSpot(l, "FridgeNoteSpot", FridgeFront, "Cooking", hud, 0);
+        NoteSpot(l, "BoardNoteSpot", BoardFront, "Untagged", hud, 1);
+        NoteSpot(l, "PhoneNoteSpot", PhoneFront, "Talking", hud, 2);
         foreach (var note in hud.Notes) keypad.keyCodeHint.Add(note);
 
         ModelKit.Part(keypadObject.Transform, "LockedDoor", Mesh.Cube, ModelKit.Paint("#8C5E3C"), Site + WingDoor + new Vector3(0f, 1.15f, 0f),
             new Vector3(1.6f, 2.3f, 0.12f)).AddComponent<BoxCollider>();
-        var pad = ModelKit.Part(keypadObject.Transform, "KeypadBox", Mesh.Cube, new Material("KeypadGlow", Color.FromHex("#3CC25E")) { Emission = Color.FromHex("#1F7A35") },
+        ModelKit.Part(keypadObject.Transform, "KeypadBox", Mesh.Cube, new Material("KeypadGlow", Color.FromHex("#3CC25E")) { Emission = Color.FromHex("#1F7A35") },
             Site + WingDoor + new Vector3(1.05f, 1.3f, 0.2f), new Vector3(0.22f, 0.3f, 0.06f));
-        var doorStep = parts.DoorStep = Zone(keypadObject.Transform, "DoorStep", WingDoorStep, "StepUp");
+        var doorStep = Zone(keypadObject.Transform, "DoorStep", WingDoorStep, "StepUp");
         doorStep.AddComponent<ShowWhileInside>().Shown = hud.Keypad.Screen;
         doorStep.SetActive(true);
         keypad.particles = BabyDayProps.Sparkles(l, "DoorSparkles", Site + WingDoor + new Vector3(0f, 1.6f, 0.6f));
 
         // Dad in the bedroom, in the shirt the wardrobe changes.
         var textures = BabyDayHud.OutfitTextures();
-        var dadShirt = parts.DadShirt = new Material("DadShirt", Color.White, OutfitMaterials.Father.Top.MainTexture);
+        var dadShirt = new Material("DadShirt", Color.White, OutfitMaterials.Father.Top.MainTexture);
         var bedroomDad = CharacterModel.Build(l, "DadInBedroom", CharacterKind.Father, Site + FatherInBedroom, 180f, dadShirt, OutfitMaterials.Father.Bottom);
 
         var clothesStep = Step(l, "ClothesStep", step, "Choose Dad's clothes at the wardrobe.", hide: new[] { toDoor });
@@ -96,7 +76,7 @@ public static class BabyDayLevel
         ModelKit.Part(clothesStep.Transform, "OpenDoor", Mesh.Cube, ModelKit.Paint("#8C5E3C"), Site + new Vector3(7.55f, 1.15f, 3.7f), new Vector3(0.12f, 2.3f, 1.6f));
         var toWardrobe = Trail(clothesStep.Transform, "FootprintsToWardrobe", WingDoorStep, new(8.3f, 0f, 3.5f), WardrobeFront);
         toWardrobe.SetActive(true);
-        var wardrobe = parts.Wardrobe = Zone(clothesStep.Transform, "WardrobeSpot", WardrobeFront, "PickUp");
+        var wardrobe = Zone(clothesStep.Transform, "WardrobeSpot", WardrobeFront, "PickUp");
         wardrobe.SetActive(true);
         var clothes = wardrobe.AddComponent<changeclothes>();
         clothes.ClothChanging2d = hud.ClothesPanel;
@@ -116,7 +96,7 @@ public static class BabyDayLevel
         clothes.ClothChangingtrigger = babyStep;
         var toNursery = Trail(babyStep.Transform, "FootprintsToNursery", WardrobeFront, new(8f, 0f, -1.5f), NurseryDoor, new(8f, 0f, -3.5f), CotSide);
         toNursery.SetActive(true);
-        var nursery = parts.Nursery = Zone(babyStep.Transform, "NurserySpot", CotSide, "PickUpBaby");
+        var nursery = Zone(babyStep.Transform, "NurserySpot", CotSide, "PickUpBaby");
         nursery.AddComponent<ShowWhileInside>().Shown = hud.BabyButton.GameObject;
         nursery.SetActive(true);
         var babyInCot = BabyDayProps.Baby(l, "BabyInCot", Site + CotMattress + new Vector3(0f, 0.1f, 0f), lying: true);
@@ -131,7 +111,7 @@ public static class BabyDayLevel
         var toKitchen = Trail(kitchenStep.Transform, "FootprintsToKitchen", CotSide, new(8f, 0f, -3.5f), NurseryDoor, new(8.3f, 0f, 3.5f), WingDoorStep,
             new(0f, 0f, 6f), FrontDoor, new(0.5f, 0f, 2f), KitchenCounterFront);
         toKitchen.SetActive(true);
-        var kitchen = parts.Kitchen = Zone(kitchenStep.Transform, "MilkSpot", KitchenCounterFront, "MilkMaking");
+        var kitchen = Zone(kitchenStep.Transform, "MilkSpot", KitchenCounterFront, "MilkMaking");
         kitchen.SetActive(true);
         var milk = kitchen.AddComponent<MomTask>();
         milk.Footpair = toKitchen;
@@ -144,7 +124,7 @@ public static class BabyDayLevel
         var playpenStep = Step(l, "PlaypenStep", step, "Put the baby in the playpen in the living room.");
         milk.Footpair1 = playpenStep;
         Trail(playpenStep.Transform, "FootprintsToPlaypen", KitchenCounterFront, new(0f, 0f, -2.8f), PlaypenSide).SetActive(true);
-        var playpen = parts.Playpen = Zone(playpenStep.Transform, "PlaypenSpot", PlaypenSide, "HandOver");
+        var playpen = Zone(playpenStep.Transform, "PlaypenSpot", PlaypenSide, "HandOver");
         playpen.SetActive(true);
         var putDown = playpen.AddComponent<MomTask1>();
         putDown.Itemtohide = carried.BabyInArms;
@@ -155,15 +135,15 @@ public static class BabyDayLevel
         BabyDayProps.Baby(giftStep.Transform, "BabyInPlaypen", Site + PlaypenInside, lying: false);
         var toTable = Trail(giftStep.Transform, "FootprintsToTable", PlaypenSide, new(-1.2f, 0f, 0f), DiningTableSide);
         toTable.SetActive(true);
-        var table = parts.DiningTable = Zone(giftStep.Transform, "GiftSpot", DiningTableSide, "TablePickUp");
+        var table = Zone(giftStep.Transform, "GiftSpot", DiningTableSide, "TablePickUp");
         table.SetActive(true);
         var gift = table.AddComponent<MomTask2>();
         gift.pickup_btn = hud.PickUpButton.GameObject;
         gift.gift2 = BabyDayProps.Gift(l, "GiftOnTable", Site + DiningTableTop + new Vector3(0.5f, 0.12f, 0f));
-        var tray = parts.Tray = BabyDayProps.Tray(l, Site + DiningTableTop + new Vector3(-0.2f, 0.02f, 0f), out var giftOnTray);
+        var tray = BabyDayProps.Tray(l, Site + DiningTableTop + new Vector3(-0.2f, 0.02f, 0f), out var giftOnTray);
         gift.Itemtoshow = giftOnTray;
         gift.Itemtohide = table.Transform.GetChild(0).GameObject; // the spot's ring
-        var trayReach = parts.TrayReach = Zone(l, "TrayReach", DiningTableSide + new Vector3(-0.7f, 0f, 0f), "TrayIdle", radius: 1.3f);
+        var trayReach = Zone(l, "TrayReach", DiningTableSide + new Vector3(-0.7f, 0f, 0f), "TrayIdle", radius: 1.3f);
         trayReach.AddComponent<ActivatePickUpButton>().grab = hud.PickUpButton;
         gift.Footpair = trayReach;
         carried.Carrier.pickUpObject = tray;
@@ -182,7 +162,7 @@ public static class BabyDayLevel
         BabyDayProps.HoldTray(dadWithTray);
         dadWithTray.AddComponent<StepLink>().Hide = new[] { garageDad };
         dadWithTray.SetActive(false);
-        var dadSpot = parts.Dad = Zone(garageStep.Transform, "DadSpot", GarageFrontSpot, "HandOver");
+        var dadSpot = Zone(garageStep.Transform, "DadSpot", GarageFrontSpot, "HandOver");
         dadSpot.SetActive(true);
         var handOver = dadSpot.AddComponent<Objects_Pickup_in_hands>();
         handOver.pickupObects = tray;
@@ -195,26 +175,25 @@ public static class BabyDayLevel
         var shutterStep = Step(l, "ShutterStep", step, "Press the yellow switch beside the garage to open the shutter.");
         handOver.footprinton = shutterStep;
         Trail(shutterStep.Transform, "FootprintsToSwitch", GarageFrontSpot, ShutterSwitchFront).SetActive(true);
-        var switchSpot = parts.ShutterSwitch = Zone(shutterStep.Transform, "ShutterSwitchSpot", ShutterSwitchFront, "Untagged", radius: 0.9f);
+        var switchSpot = Zone(shutterStep.Transform, "ShutterSwitchSpot", ShutterSwitchFront, "Untagged", radius: 0.9f);
         switchSpot.SetActive(true);
-        var shutter = parts.Shutter = BabyDayProps.Shutter(l, Site);
+        var shutter = BabyDayProps.Shutter(l, Site);
         switchSpot.AddComponent<shutterup>().shutter = shutter;
         var car = LevelProps.FamilyCar(l, "DadsCar");
         car.Transform.Position = Site + CarInGarage;
 
         // The completion trigger is the level's last child.
-        var finish = parts.Finish = LevelProps.FinishBall(l, Site + InsideGarage);
+        var finish = LevelProps.FinishBall(l, Site + InsideGarage);
         finish.SetActive(false);
         BabyDayProps.ShutterOpens(shutter, finish, thanks, step);
-        Built = parts;
         return level;
     }
 
     /// <summary>What the mother carries on this day: the baby (with her bottle), the tray at her hands, and her reach.</summary>
-    private static (GameObject BabyInArms, GameObject Bottle, PickUpObject Carrier) MotherCarries(GameObject mother, Parts parts, BabyDayMother cast)
+    private static (GameObject BabyInArms, GameObject Bottle, PickUpObject Carrier) MotherCarries(GameObject mother, BabyDayMother cast)
     {
         var m = mother.Transform;
-        var baby = parts.BabyInArms = BabyDayProps.Baby(m, "BabyInArms", Vector3.Zero, lying: false);
+        var baby = BabyDayProps.Baby(m, "BabyInArms", Vector3.Zero, lying: false);
         baby.Transform.LocalPosition = new Vector3(0f, 0.95f, -0.36f);
         baby.SetActive(false);
         var bottle = BabyDayProps.Bottle(baby.Transform, "BottleInHand", Vector3.Zero);
@@ -224,7 +203,7 @@ public static class BabyDayLevel
 
         var hand = new GameObject("HandPoint", m);
         hand.Transform.LocalPosition = new Vector3(0f, 1.02f, -0.55f);
-        var carrier = parts.Carrier = mother.GetComponent<PickUpObject>() ?? mother.AddComponent<PickUpObject>();
+        var carrier = mother.GetComponent<PickUpObject>() ?? mother.AddComponent<PickUpObject>();
         carrier.pickUpPoint = hand.Transform;
 
         var reach = new GameObject("Reach", m) { Tag = "PickUp" };
@@ -258,12 +237,11 @@ public static class BabyDayLevel
         return zone;
     }
 
-    private static GameObject NoteSpot(Transform parent, string name, Vector3 at, string tag, BabyDayHud hud, int note)
+    private static void NoteSpot(Transform parent, string name, Vector3 at, string tag, BabyDayHud hud, int note)
     {
         var spot = Zone(parent, name, at, tag, radius: 0.8f);
         spot.AddComponent<ShowWhileInside>().Shown = hud.Notes[note].Transform.Parent!.GameObject;
         spot.SetActive(true);
-        return spot;
     }
 
     /// <summary>A step's group, hidden until the step before arms it; arming it names the new goal.</summary>
