@@ -5,7 +5,7 @@ namespace FamilyDays.Game.Tests.Flow;
 
 /// <summary>
 /// The baby day's keypad door played with the keys and the mouse: the notes are read where they hang,
-/// a wrong code turns the box red until it is cancelled, the right one opens the bedroom, and Dad
+/// a wrong code turns the box red until it is cancelled, the right one opens the nursery, and Dad
 /// changes into the clothes picked on the wardrobe's panel.
 /// </summary>
 public sealed class BabyDayFlowTests : FlowTest
@@ -30,20 +30,24 @@ public sealed class BabyDayFlowTests : FlowTest
 
         // Each note shows on screen while she stands at it; one of them carries the real code.
         var notes = new List<string>();
-        foreach (var (spot, i) in new[] { (BabyDayHouse.FridgeFront, 0), (BabyDayHouse.BoardFront, 1), (BabyDayHouse.PhoneFront, 2) })
+        var route = new (Vector3 Point, int Note)[]
         {
-            Assert.False(IsShown("NoteText" + i));
-            Assert.True(WalkTo(walker, Site + spot), $"She never reached note {i}.");
-            notes.Add(Text("NoteText" + i));
+            (BabyDayHouse.BoardFront, 0), (BabyDayHouse.LivingDoor, -1), (BabyDayHouse.HallMiddle, -1), (BabyDayHouse.PhoneFront, 1),
+            (BabyDayHouse.KitchenDoorHall, -1), (BabyDayHouse.KitchenDoorKitchen, -1), (new(2f, 0f, -2.6f), -1), (BabyDayHouse.FridgeFront, 2),
+            (new(1.2f, 0f, -2.6f), -1), (BabyDayHouse.KitchenDoorKitchen, -1), (BabyDayHouse.KitchenDoorHall, -1),
+        };
+        foreach (var (point, note) in route)
+        {
+            if (note >= 0) Assert.False(IsShown("NoteText" + note));
+            Assert.True(WalkTo(walker, Site + point), $"She got stuck on her way to {point}.");
+            if (note >= 0) notes.Add(Text("NoteText" + note));
         }
         string code = string.Concat(keypad.vaultkeyCode);
         Assert.Equal(4, code.Length);
         Assert.EndsWith("code " + code, notes[keypad.RandomHintNumber]);
 
-        Assert.True(WalkTo(walker, Site + new Vector3(0.5f, 0f, 3.6f)));
-        Assert.True(WalkTo(walker, Site + new Vector3(0f, 0f, 6f)));
         Assert.False(IsShown("KeypadPanel"));
-        Assert.True(WalkTo(walker, Site + BabyDayHouse.WingDoorStep));
+        Assert.True(WalkTo(walker, Site + BabyDayHouse.DoorStep));
         Assert.True(IsShown("KeypadPanel"));
 
         // A wrong first digit, typed by clicks: red box, the error sound, and the door stays shut.
@@ -77,7 +81,7 @@ public sealed class BabyDayFlowTests : FlowTest
         Assert.True(IsShown("OpenDoor") && IsShown("FootprintsToWardrobe") && !IsShown("FootprintsToDoor"));
         Assert.Equal("Choose Dad's clothes at the wardrobe.", Text("StepText"));
 
-        Assert.True(WalkTo(walker, Site + new Vector3(8.3f, 0f, 3.5f)), "She could not step through the open door.");
+        Assert.True(WalkTo(walker, Site + BabyDayHouse.NurseryDoorway), "She could not step through the open door.");
         Assert.True(WalkTo(walker, Site + BabyDayHouse.WardrobeFront, arrived: () => IsShown("ClothesPanel")), "The clothes panel never opened.");
         var shirtBefore = dadShirt.MainTexture;
         World.Input.TapKey(Key.Alpha3);

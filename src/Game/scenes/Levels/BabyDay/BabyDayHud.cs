@@ -19,7 +19,7 @@ public sealed class BabyDayHud
 
     public Canvas Canvas = null!;
     public Text StepCard = null!;
-    /// <summary>The notes as shown: on the fridge, on the board, on the phone.</summary>
+    /// <summary>The notes as shown: on the notice board, on the phone, on the fridge.</summary>
     public Text[] Notes = null!;
     public KeypadPanel Keypad = null!;
     public GameObject ClothesPanel = null!;
@@ -29,7 +29,7 @@ public sealed class BabyDayHud
     public GameObject Blink = null!;
 
     /// <summary>The start of each note; the keypad appends the digits.</summary>
-    public static readonly string[] NoteTexts = { "Note on the fridge:\nDoor code ", "Notice board:\nDoor code ", "Phone message:\nDoor code " };
+    public static readonly string[] NoteTexts = { "Notice board:\nDoor code ", "Phone message:\nDoor code ", "Note on the fridge:\nDoor code " };
 
     public static BabyDayHud Build(Transform level, KeyCodePress keypad)
     {

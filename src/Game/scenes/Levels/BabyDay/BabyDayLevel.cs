@@ -6,10 +6,10 @@ namespace FamilyDays.Game;
 
 /// <summary>
 /// Level 8, the baby day, in the family house. The mother reads the door code off one of three notes
-/// (the fridge, the notice board, the phone), opens the bedroom's keypad door, chooses Dad's clothes,
+/// (the notice board, the phone, the fridge), opens the nursery's keypad door, chooses Dad's clothes,
 /// takes the baby from the cot, warms her milk in the kitchen, puts her in the playpen, puts Grandma's
-/// gift on the breakfast tray, carries the tray out to Dad at the garage and opens the garage shutter;
-/// the golden ball inside ends the day. Footprints lead from each step to the next.
+/// gift on the breakfast tray, carries the tray round the house to Dad at the garage and opens the
+/// garage shutter; the golden ball inside ends the day. Footprints lead from each step to the next.
 /// </summary>
 public static class BabyDayLevel
 {
@@ -23,9 +23,10 @@ public static class BabyDayLevel
     {
         var level = new GameObject("Level 8 - Baby day", levels);
         var l = level.Transform;
-        LevelProps.Point(l, "VehicleStart", Site + new Vector3(-7.8f, 0f, 7f), 180f);
-        var start = LevelProps.Point(l, "WalkingStart", Site + LivingRoom, -90f);
-        BabyDayHouse.Build(l, Site);
+        LevelProps.Point(l, "VehicleStart", Site + new Vector3(3.5f, 0f, -8f), 0f);
+        var start = LevelProps.Point(l, "WalkingStart", Site + WalkingStart, 0f);
+        var house = BabyDayHouse.Build(l, Site);
+        house.KitchenDoor.AddComponent<AutomaticDoorOpen>();
 
         var mother = gsh.thirdPersonPlayer_Mother!;
         var handler = level.AddComponent<LevelHandler>();
@@ -38,6 +39,7 @@ public static class BabyDayLevel
         cast.Mother = mother;
         cast.WalkingCamera = gsh.thirdPersonPlayerCam;
         cast.Motions = ChoresMotions.Controller();
+        cast.FrontDoor = house.FrontDoor;
         var carried = MotherCarries(mother, cast);
 
         // The keypad lives on the door: its object holds the locked leaf and the step in front of it.
@@ -46,37 +48,39 @@ public static class BabyDayLevel
         keypadObject.AddComponent<DecoyHints>();
         var hud = BabyDayHud.Build(l, keypad);
         var step = hud.StepCard;
-        step.Content = "Dad is locked in the bedroom! Find the door code on a note: the fridge, the notice board or the phone.";
+        step.Content = "Dad and the baby are behind the nursery's keypad door! Find the code on a note: the notice board, the phone or the fridge.";
         keypad.objective_panal = step.Transform.Parent!.GameObject;
 
-        Zone(l, "WakeUpSpot", LivingRoom, "WakeUp").SetActive(true);
-        var toDoor = Trail(l, "FootprintsToDoor", LivingRoom, FridgeFront, BoardFront, PhoneFront, new(0.8f, 0f, 3.8f), FrontDoor, new(0f, 0f, 6f), WingDoorStep);
+        Zone(l, "WakeUpSpot", WalkingStart, "WakeUp", radius: 0.8f).SetActive(true);
+        var toDoor = Trail(l, "FootprintsToDoor", WalkingStart, BoardFront, LivingDoor, HallMiddle, PhoneFront, KitchenDoorHall, KitchenDoorKitchen,
+            new(2f, 0f, -2.6f), FridgeFront, new(1.2f, 0f, -2.6f), KitchenDoorKitchen, KitchenDoorHall, DoorStep);
         toDoor.SetActive(true);
-        NoteSpot(l, "FridgeNoteSpot", FridgeFront, "Cooking", hud, 0);
-        NoteSpot(l, "BoardNoteSpot", BoardFront, "Untagged", hud, 1);
-        NoteSpot(l, "PhoneNoteSpot", PhoneFront, "Talking", hud, 2);
+        NoteSpot(l, "BoardNoteSpot", BoardFront, "Untagged", hud, 0);
+        NoteSpot(l, "PhoneNoteSpot", PhoneFront, "Talking", hud, 1);
+        NoteSpot(l, "FridgeNoteSpot", FridgeFront, "Cooking", hud, 2);
         foreach (var note in hud.Notes) keypad.keyCodeHint.Add(note);
 
-        ModelKit.Part(keypadObject.Transform, "LockedDoor", Mesh.Cube, ModelKit.Paint("#8C5E3C"), Site + WingDoor + new Vector3(0f, 1.15f, 0f),
-            new Vector3(1.6f, 2.3f, 0.12f)).AddComponent<BoxCollider>();
+        ModelKit.Part(keypadObject.Transform, "LockedDoor", Mesh.Cube, ModelKit.Paint("#E8A0B8"), Site + NurseryDoorway + new Vector3(0f, 1.1f, 0f),
+            new Vector3(0.1f, 2.2f, 1.6f)).AddComponent<BoxCollider>();
         ModelKit.Part(keypadObject.Transform, "KeypadBox", Mesh.Cube, new Material("KeypadGlow", Color.FromHex("#3CC25E")) { Emission = Color.FromHex("#1F7A35") },
-            Site + WingDoor + new Vector3(1.05f, 1.3f, 0.2f), new Vector3(0.22f, 0.3f, 0.06f));
-        var doorStep = Zone(keypadObject.Transform, "DoorStep", WingDoorStep, "StepUp");
+            Site + NurseryDoorway + new Vector3(-0.14f, 1.3f, 1.0f), new Vector3(0.06f, 0.3f, 0.22f));
+        var doorStep = Zone(keypadObject.Transform, "DoorStep", DoorStep, "StepUp", radius: 0.7f);
         doorStep.AddComponent<ShowWhileInside>().Shown = hud.Keypad.Screen;
         doorStep.SetActive(true);
-        keypad.particles = BabyDayProps.Sparkles(l, "DoorSparkles", Site + WingDoor + new Vector3(0f, 1.6f, 0.6f));
+        keypad.particles = BabyDayProps.Sparkles(l, "DoorSparkles", Site + NurseryDoorway + new Vector3(-0.6f, 1.6f, 0f));
 
         // Dad in the bedroom, in the shirt the wardrobe changes.
         var textures = BabyDayHud.OutfitTextures();
         var dadShirt = new Material("DadShirt", Color.White, OutfitMaterials.Father.Top.MainTexture);
-        var bedroomDad = CharacterModel.Build(l, "DadInBedroom", CharacterKind.Father, Site + FatherInBedroom, 180f, dadShirt, OutfitMaterials.Father.Bottom);
+        var nurseryDad = CharacterModel.Build(l, "DadInNursery", CharacterKind.Father, Site + DadInNursery, 90f, dadShirt, OutfitMaterials.Father.Bottom);
 
         var clothesStep = Step(l, "ClothesStep", step, "Choose Dad's clothes at the wardrobe.", hide: new[] { toDoor });
         keypad.Clothing_trigger = clothesStep;
-        ModelKit.Part(clothesStep.Transform, "OpenDoor", Mesh.Cube, ModelKit.Paint("#8C5E3C"), Site + new Vector3(7.55f, 1.15f, 3.7f), new Vector3(0.12f, 2.3f, 1.6f));
-        var toWardrobe = Trail(clothesStep.Transform, "FootprintsToWardrobe", WingDoorStep, new(8.3f, 0f, 3.5f), WardrobeFront);
+        ModelKit.Part(clothesStep.Transform, "OpenDoor", Mesh.Cube, ModelKit.Paint("#E8A0B8"), Site + NurseryDoorway + new Vector3(0.8f, 1.1f, 0.75f),
+            new Vector3(1.6f, 2.2f, 0.08f));
+        var toWardrobe = Trail(clothesStep.Transform, "FootprintsToWardrobe", DoorStep, NurseryDoorway, WardrobeFront);
         toWardrobe.SetActive(true);
-        var wardrobe = Zone(clothesStep.Transform, "WardrobeSpot", WardrobeFront, "PickUp");
+        var wardrobe = Zone(clothesStep.Transform, "WardrobeSpot", WardrobeFront, "PickUp", radius: 0.8f);
         wardrobe.SetActive(true);
         var clothes = wardrobe.AddComponent<changeclothes>();
         clothes.ClothChanging2d = hud.ClothesPanel;
@@ -92,11 +96,11 @@ public static class BabyDayLevel
         }
 
         // The baby, from the cot into the mother's arms.
-        var babyStep = Step(l, "BabyStep", step, "Dad looks great! Now pick the baby up from the cot in the nursery.", hide: new[] { toWardrobe });
+        var babyStep = Step(l, "BabyStep", step, "Dad looks great! Now pick the baby up from her cot.", hide: new[] { toWardrobe });
         clothes.ClothChangingtrigger = babyStep;
-        var toNursery = Trail(babyStep.Transform, "FootprintsToNursery", WardrobeFront, new(8f, 0f, -1.5f), NurseryDoor, new(8f, 0f, -3.5f), CotSide);
+        var toNursery = Trail(babyStep.Transform, "FootprintsToCot", WardrobeFront, CotSide);
         toNursery.SetActive(true);
-        var nursery = Zone(babyStep.Transform, "NurserySpot", CotSide, "PickUpBaby");
+        var nursery = Zone(babyStep.Transform, "NurserySpot", CotSide, "PickUpBaby", radius: 0.8f);
         nursery.AddComponent<ShowWhileInside>().Shown = hud.BabyButton.GameObject;
         nursery.SetActive(true);
         var babyInCot = BabyDayProps.Baby(l, "BabyInCot", Site + CotMattress + new Vector3(0f, 0.1f, 0f), lying: true);
@@ -108,10 +112,10 @@ public static class BabyDayLevel
         // The milk in the kitchen: the hand-over spot, then the further footprints to the playpen.
         var kitchenStep = Step(l, "KitchenStep", step, "Take the baby to the kitchen and warm her milk.", hide: new[] { babyStep });
         Link(carried.BabyInArms, kitchenStep);
-        var toKitchen = Trail(kitchenStep.Transform, "FootprintsToKitchen", CotSide, new(8f, 0f, -3.5f), NurseryDoor, new(8.3f, 0f, 3.5f), WingDoorStep,
-            new(0f, 0f, 6f), FrontDoor, new(0.5f, 0f, 2f), KitchenCounterFront);
+        var toKitchen = Trail(kitchenStep.Transform, "FootprintsToKitchen", CotSide, NurseryDoorway, new(0.8f, 0f, 2.8f), KitchenDoorHall, KitchenDoorKitchen,
+            CounterFront);
         toKitchen.SetActive(true);
-        var kitchen = Zone(kitchenStep.Transform, "MilkSpot", KitchenCounterFront, "MilkMaking");
+        var kitchen = Zone(kitchenStep.Transform, "MilkSpot", CounterFront, "MilkMaking", radius: 0.8f);
         kitchen.SetActive(true);
         var milk = kitchen.AddComponent<MomTask>();
         milk.Footpair = toKitchen;
@@ -123,8 +127,8 @@ public static class BabyDayLevel
 
         var playpenStep = Step(l, "PlaypenStep", step, "Put the baby in the playpen in the living room.");
         milk.Footpair1 = playpenStep;
-        Trail(playpenStep.Transform, "FootprintsToPlaypen", KitchenCounterFront, new(0f, 0f, -2.8f), PlaypenSide).SetActive(true);
-        var playpen = Zone(playpenStep.Transform, "PlaypenSpot", PlaypenSide, "HandOver");
+        Trail(playpenStep.Transform, "FootprintsToPlaypen", CounterFront, KitchenDoorKitchen, KitchenDoorHall, HallMiddle, LivingDoor, PlaypenSide).SetActive(true);
+        var playpen = Zone(playpenStep.Transform, "PlaypenSpot", PlaypenSide, "HandOver", radius: 0.8f);
         playpen.SetActive(true);
         var putDown = playpen.AddComponent<MomTask1>();
         putDown.Itemtohide = carried.BabyInArms;
@@ -133,36 +137,36 @@ public static class BabyDayLevel
         var giftStep = Step(l, "GiftStep", step, "The baby is happy. Put Grandma's gift on Dad's breakfast tray at the dining table.", hide: new[] { playpenStep });
         putDown.Itemtoshow = giftStep;
         BabyDayProps.Baby(giftStep.Transform, "BabyInPlaypen", Site + PlaypenInside, lying: false);
-        var toTable = Trail(giftStep.Transform, "FootprintsToTable", PlaypenSide, new(-1.2f, 0f, 0f), DiningTableSide);
+        var toTable = Trail(giftStep.Transform, "FootprintsToTable", PlaypenSide, LivingDoor, HallMiddle, KitchenDoorHall, KitchenDoorKitchen, DiningSide);
         toTable.SetActive(true);
-        var table = Zone(giftStep.Transform, "GiftSpot", DiningTableSide, "TablePickUp");
+        var table = Zone(giftStep.Transform, "GiftSpot", DiningSide, "TablePickUp", radius: 0.8f);
         table.SetActive(true);
         var gift = table.AddComponent<MomTask2>();
         gift.pickup_btn = hud.PickUpButton.GameObject;
-        gift.gift2 = BabyDayProps.Gift(l, "GiftOnTable", Site + DiningTableTop + new Vector3(0.5f, 0.12f, 0f));
-        var tray = BabyDayProps.Tray(l, Site + DiningTableTop + new Vector3(-0.2f, 0.02f, 0f), out var giftOnTray);
+        gift.gift2 = BabyDayProps.Gift(l, "GiftOnTable", Site + GiftOnTable);
+        var tray = BabyDayProps.Tray(l, Site + TrayOnTable, out var giftOnTray);
         gift.Itemtoshow = giftOnTray;
         gift.Itemtohide = table.Transform.GetChild(0).GameObject; // the spot's ring
-        var trayReach = Zone(l, "TrayReach", DiningTableSide + new Vector3(-0.7f, 0f, 0f), "TrayIdle", radius: 1.3f);
+        var trayReach = Zone(l, "TrayReach", DiningSide + new Vector3(-0.4f, 0f, -0.3f), "TrayIdle", radius: 1f);
         trayReach.AddComponent<ActivatePickUpButton>().grab = hud.PickUpButton;
         gift.Footpair = trayReach;
         carried.Carrier.pickUpObject = tray;
 
         // Out to Dad at the garage; he takes the tray.
         var garageStep = Step(l, "GarageStep", step, "Carry the breakfast tray out to Dad at the garage.",
-            hide: new[] { trayReach, hud.PickUpButton.GameObject, toTable, bedroomDad });
+            hide: new[] { trayReach, hud.PickUpButton.GameObject, toTable, nurseryDad });
         hud.PickUpButton.OnClick.AddPersistentListener(carried.Carrier.PickUpObjects);
         hud.PickUpButton.OnClick.AddPersistentListener(() => garageStep.SetActive(true));
-        var toGarage = Trail(garageStep.Transform, "FootprintsToGarage", DiningTableSide, new(0f, 0f, 3.2f), FrontDoor, new(0f, 0f, 6f), new(-8.6f, 0f, 6f),
-            GarageFrontSpot);
+        var toGarage = Trail(garageStep.Transform, "FootprintsToGarage", DiningSide, KitchenDoorKitchen, KitchenDoorHall, new(0f, 0f, 5.2f), FrontStep,
+            EastGardenFront, EastGardenBack, GarageApron);
         toGarage.SetActive(true);
-        var garageDad = CharacterModel.Build(garageStep.Transform, "DadAtGarage", CharacterKind.Father, Site + FatherAtGarage, 180f, dadShirt, OutfitMaterials.Father.Bottom);
+        var garageDad = CharacterModel.Build(garageStep.Transform, "DadAtGarage", CharacterKind.Father, Site + DadAtGarage, -90f, dadShirt, OutfitMaterials.Father.Bottom);
         // The same Dad holding the tray out, who takes his place once he has it.
-        var dadWithTray = CharacterModel.Build(l, "DadWithTray", CharacterKind.Father, Site + FatherAtGarage, 180f, dadShirt, OutfitMaterials.Father.Bottom);
+        var dadWithTray = CharacterModel.Build(l, "DadWithTray", CharacterKind.Father, Site + DadAtGarage, -90f, dadShirt, OutfitMaterials.Father.Bottom);
         BabyDayProps.HoldTray(dadWithTray);
         dadWithTray.AddComponent<StepLink>().Hide = new[] { garageDad };
         dadWithTray.SetActive(false);
-        var dadSpot = Zone(garageStep.Transform, "DadSpot", GarageFrontSpot, "HandOver");
+        var dadSpot = Zone(garageStep.Transform, "DadSpot", GarageApron, "HandOver", radius: 0.8f);
         dadSpot.SetActive(true);
         var handOver = dadSpot.AddComponent<Objects_Pickup_in_hands>();
         handOver.pickupObects = tray;
@@ -172,10 +176,10 @@ public static class BabyDayLevel
         handOver.dilog = thanks;
 
         // The shutter rolls up and the golden ball inside ends the day.
-        var shutterStep = Step(l, "ShutterStep", step, "Press the yellow switch beside the garage to open the shutter.");
+        var shutterStep = Step(l, "ShutterStep", step, "Walk up to the yellow switch beside the garage to open the shutter.");
         handOver.footprinton = shutterStep;
-        Trail(shutterStep.Transform, "FootprintsToSwitch", GarageFrontSpot, ShutterSwitchFront).SetActive(true);
-        var switchSpot = Zone(shutterStep.Transform, "ShutterSwitchSpot", ShutterSwitchFront, "Untagged", radius: 0.9f);
+        Trail(shutterStep.Transform, "FootprintsToSwitch", GarageApron, ShutterSwitchFront).SetActive(true);
+        var switchSpot = Zone(shutterStep.Transform, "ShutterSwitchSpot", ShutterSwitchFront, "Untagged", radius: 0.8f);
         switchSpot.SetActive(true);
         var shutter = BabyDayProps.Shutter(l, Site);
         switchSpot.AddComponent<shutterup>().shutter = shutter;
