@@ -35,7 +35,7 @@ public static class BabyDayHouse
 
     // The nursery behind the keypad door.
     public static readonly Vector3 NurseryDoorway = new(2f, 0f, 3.4f);
-    public static readonly Vector3 DoorStep = new(1.1f, 0f, 3.3f);
+    public static readonly Vector3 DoorStep = new(1.35f, 0f, 3.4f);
     public static readonly Vector3 WardrobeFront = new(4f, 0f, 2.5f);
     public static readonly Vector3 DadInNursery = new(5.8f, 0f, 2.8f);
     public static readonly Vector3 CotSide = new(4.4f, 0f, 4.2f);

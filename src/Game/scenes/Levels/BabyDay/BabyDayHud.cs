@@ -52,11 +52,11 @@ public sealed class BabyDayHud
         hud.Keypad = KeypadPanel.Build(canvas, keypad);
         hud.BuildClothesPanel(canvas);
 
-        hud.BabyButton = Ui.Button(canvas, "PickUpBabyButton", "Pick up baby  [E]", UiAnchor.Right, new Vector2(-30f, 40f), new Vector2(260f, 80f),
+        hud.BabyButton = Ui.Button(canvas, "PickUpBabyButton", "Pick up baby", UiAnchor.Right, new Vector2(-30f, 40f), new Vector2(260f, 80f),
             null, Green, Rounded, 26f);
         hud.BabyButton.Shortcut = Key.E;
         hud.BabyButton.Hidden();
-        hud.PickUpButton = Ui.Button(canvas, "PickUpButton", "Pick up  [E]", UiAnchor.Right, new Vector2(-30f, -60f), new Vector2(260f, 80f),
+        hud.PickUpButton = Ui.Button(canvas, "PickUpButton", "Pick up", UiAnchor.Right, new Vector2(-30f, -60f), new Vector2(260f, 80f),
             null, Green, Rounded, 26f);
         hud.PickUpButton.Shortcut = Key.E;
         hud.PickUpButton.Hidden();
@@ -90,7 +90,7 @@ public sealed class BabyDayHud
                 null, Color.FromHex("#FFFFFF"), Rounded);
             var shirt = Ui.Image(button, "Shirt", UiAnchor.Top, new Vector2(0f, -16f), new Vector2(110f, 110f), outfits[i].Colour, Rounded);
             shirt.RaycastTarget = false;
-            var label = Ui.Label(button, "Text", $"{number}  {outfits[i].Caption}", UiAnchor.Bottom, new Vector2(0f, 12f), new Vector2(160f, 50f), 28f, Ink);
+            var label = Ui.Label(button, "Text", outfits[i].Caption, UiAnchor.Bottom, new Vector2(0f, 12f), new Vector2(160f, 50f), 28f, Ink);
             label.Bold = true;
             button.Shortcut = Key.Alpha0 + number;
             Outfits[i] = button;

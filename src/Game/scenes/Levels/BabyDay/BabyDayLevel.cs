@@ -64,7 +64,8 @@ public static class BabyDayLevel
             new Vector3(0.1f, 2.2f, 1.6f)).AddComponent<BoxCollider>();
         ModelKit.Part(keypadObject.Transform, "KeypadBox", Mesh.Cube, new Material("KeypadGlow", Color.FromHex("#3CC25E")) { Emission = Color.FromHex("#1F7A35") },
             Site + NurseryDoorway + new Vector3(-0.14f, 1.3f, 1.0f), new Vector3(0.06f, 0.3f, 0.22f));
-        var doorStep = Zone(keypadObject.Transform, "DoorStep", DoorStep, "StepUp", radius: 0.7f);
+        // Narrow, right at the door, so walking along the hall does not bring the keypad up.
+        var doorStep = Zone(keypadObject.Transform, "DoorStep", DoorStep, "StepUp", radius: 0.45f);
         doorStep.AddComponent<ShowWhileInside>().Shown = hud.Keypad.Screen;
         doorStep.SetActive(true);
         keypad.particles = BabyDayProps.Sparkles(l, "DoorSparkles", Site + NurseryDoorway + new Vector3(-0.6f, 1.6f, 0f));
