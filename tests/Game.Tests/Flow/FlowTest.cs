@@ -13,7 +13,7 @@ namespace FamilyDays.Game.Tests.Flow;
 public abstract class FlowTest : GameTest
 {
     /// <summary>Long enough for the menu's loading overlay (4 s) to have gone.</summary>
-    protected const float MenuOverlaySeconds = Menus_Script_Handler.LoadingScreenSeconds + 0.1f;
+    protected const float MenuOverlaySeconds = 4f + 0.1f;
 
     protected Menus_Script_Handler Menu => Menus_Script_Handler.msh ?? throw new InvalidOperationException("The menu is not loaded.");
     protected Gameplay_Script_Handler Gameplay => Gameplay_Script_Handler.gsh ?? throw new InvalidOperationException("No level was loaded.");

@@ -9,7 +9,8 @@ public sealed class GarageFlowTests : FlowTest
     {
         Click("VehicleSelectButton");
         Assert.False(IsShown("VehicleSelectButton"));
-        World.StepSeconds(VehicleSelection_Handler.LaunchDelaySeconds - 0.1f);
+        // The level starts 2 s after Drive.
+        World.StepSeconds(2f - 0.1f);
         Assert.Equal(GameScenes.Menu, ActiveScene);
         World.StepSeconds(0.2f);
         Assert.Equal(GameScenes.Gameplay, ActiveScene);

@@ -24,8 +24,10 @@ public sealed class LevelPlayFlowTests : FlowTest
         Assert.False(IsShown("PauseButton"));
 
         // Half a second of grace, then the world stands still while the panel's buttons still work.
-        World.StepSeconds(0.6f);
-        Assert.Equal(Gameplay_Script_Handler.PausedTimeScale, World.Time.TimeScale);
+        World.StepSeconds(0.45f);
+        Assert.Equal(1f, World.Time.TimeScale);
+        World.StepSeconds(0.1f);
+        Assert.Equal(0.00001f, World.Time.TimeScale);
         string frozen = TimerText;
         World.StepSeconds(5f);
         Assert.Equal(frozen, TimerText);
@@ -114,7 +116,7 @@ public sealed class LevelPlayFlowTests : FlowTest
         Assert.False(TryClick("PauseButton"));
         Assert.Equal(1, PrefsStore.GetInt("unlockLevel"));
         World.StepSeconds(1.1f);
-        Assert.Equal(Gameplay_Script_Handler.EndedTimeScale, World.Time.TimeScale);
+        Assert.Equal(0.0000001f, World.Time.TimeScale);
         // A completion arriving after the failure changes nothing.
         Gameplay.level_complete_dailoug(0f);
         World.StepSeconds(1f);

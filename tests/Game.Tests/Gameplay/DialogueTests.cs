@@ -4,7 +4,8 @@ namespace FamilyDays.Game.Tests.Gameplay;
 
 public sealed class DialogueTests : GameTest
 {
-    private const float Step = Gameplay_Script_Handler.TypewriterStep;
+    /// <summary>The typewriter puts down one character every 0.08 scaled seconds.</summary>
+    private const float Step = 0.08f;
     // Frames of 0.02 s divide the typing step exactly, so each character lands on a known frame.
     private const float Frame = 0.02f;
 

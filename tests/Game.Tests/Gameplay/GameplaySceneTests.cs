@@ -74,7 +74,7 @@ public sealed class GameplaySceneTests : GameTest
         World.StepSeconds(4.2f);
         World.Click(gsh.gp_1!.Transform.Find("PauseButton")!.GameObject);
         World.StepSeconds(0.6f);
-        Assert.Equal(Gameplay_Script_Handler.PausedTimeScale, World.Time.TimeScale);
+        Assert.Equal(0.00001f, World.Time.TimeScale);
         World.Click(gsh.pause_dailoug!.Transform.Find("Card/ResumeButton")!.GameObject);
         Assert.Equal(1f, World.Time.TimeScale);
         Assert.False(gsh.pause_dailoug.ActiveSelf);

@@ -115,7 +115,7 @@ public sealed class LevelEndTests : GameTest
         World.StepSeconds(1.5f);
         Assert.Equal(1f, World.Time.TimeScale);
         World.StepSeconds(0.6f);
-        Assert.Equal(Gameplay_Script_Handler.EndedTimeScale, World.Time.TimeScale);
+        Assert.Equal(0.0000001f, World.Time.TimeScale);
         f.Gsh.level_fail_dailoug();
         f.Gsh.level_complete_dailoug(0f);
         World.StepSeconds(3f);
@@ -133,7 +133,7 @@ public sealed class LevelEndTests : GameTest
         World.StepSeconds(0.45f);
         Assert.Equal(1f, World.Time.TimeScale);
         World.StepSeconds(0.1f);
-        Assert.Equal(Gameplay_Script_Handler.PausedTimeScale, World.Time.TimeScale);
+        Assert.Equal(0.00001f, World.Time.TimeScale);
         Assert.True(World.Log.Contains("Analytics: Level_Paused2"));
 
         f.Gsh.resume_game_play();
@@ -191,7 +191,7 @@ public sealed class LevelEndTests : GameTest
         var timer = f.Gsh.GetComponent<TimeScript>()!;
         f.Gsh.level_complete_dailoug(1f);
         World.StepSeconds(2.1f);
-        Assert.Equal(Gameplay_Script_Handler.EndedTimeScale, World.Time.TimeScale);
+        Assert.Equal(0.0000001f, World.Time.TimeScale);
         string label = timer.TimerText!.Content;
         f.Gsh.smallobjective_text_new("late message");
 

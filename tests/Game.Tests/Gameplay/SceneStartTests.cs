@@ -49,12 +49,12 @@ public sealed class SceneStartTests : GameTest
         World.Runtime.Scenes.Register(GameScenes.Menu, "Menu", () => new GameObject("Menu"));
         World.Runtime.Scenes.Register(GameScenes.Gameplay, "Gameplay", () => new GameObject("Gameplay"));
         var f = GameplayFixture.Build(World, 2);
-        World.Time.TimeScale = Gameplay_Script_Handler.EndedTimeScale;
+        World.Time.TimeScale = 0.0000001f;
         f.Gsh.next_button_pressed();
         World.Step();
         Assert.Equal(PrefsKeys.ComingFromGameplayYes, PrefsStore.GetString(PrefsKeys.ComingFromGameplay));
         Assert.Equal(GameScenes.Menu, World.Runtime.Scenes.ActiveIndex);
-        Assert.Equal(Gameplay_Script_Handler.EndedTimeScale, World.Time.TimeScale);
+        Assert.Equal(0.0000001f, World.Time.TimeScale);
         Assert.True(World.Log.Contains("Brio Plugin::HideLargeBanner Called"));
     }
 
@@ -67,7 +67,7 @@ public sealed class SceneStartTests : GameTest
         World.Runtime.Scenes.Register(GameScenes.Gameplay, "Gameplay", () => new GameObject("Gameplay"));
         World.Runtime.Scenes.LoadNow(GameScenes.Gameplay);
         var f = GameplayFixture.Build(World, 2);
-        World.Time.TimeScale = Gameplay_Script_Handler.PausedTimeScale;
+        World.Time.TimeScale = 0.00001f;
         if (restart) f.Gsh.restart_game_play(); else f.Gsh.home();
         World.Step();
         Assert.Equal(1f, World.Time.TimeScale);

@@ -26,7 +26,8 @@ public sealed class WaterAimTests : GameTest
         World.Step(10);
         Assert.True(World.Log.Contains("FlowerBed"));
         var bar = f.Gsh.taskslider!;
-        Assert.Equal(drains ? 1f - 10 * ValueOfSlider.DrainPerFrame : 1f, bar.Value, 4);
+        // The bar drains 0.004 a frame while the jet is on a target.
+        Assert.Equal(drains ? 1f - 10 * 0.004f : 1f, bar.Value, 4);
 
         World.Step(240);
         Assert.Equal(drains, !bar.GameObject.ActiveSelf);
