@@ -114,17 +114,8 @@ public static class GameplayCast
     /// <summary>The hose's jet: water particles, its hiss, and the aims that drain the task bar on water targets and the fire bar on flames.</summary>
     private static GameObject WaterJet(GameObject holder)
     {
-        var jet = new GameObject("WaterJet", holder.Transform);
-        jet.Transform.LocalPosition = HeldItems.NozzleMouth;
+        var jet = HeldItems.WaterJet(holder, hissWhenShown: false);
         jet.Transform.LocalRotation = EulerMath.FromEulerDegrees(-10f, 0f, 0f);
-        var particles = jet.AddComponent<ParticleSystem>();
-        particles.Kind = ParticleKind.Water;
-        particles.Loop = true;
-        particles.PlayOnAwake = true;
-        var hiss = jet.AddComponent<AudioSource>();
-        hiss.Clip = GameplaySounds.Water;
-        hiss.Loop = true;
-        hiss.PlayOnAwake = false;
         jet.AddComponent<ValueOfSlider>().rayDistance = 8f;
         jet.AddComponent<FireHoseRaycast_Detector>().rayDistance = 8f;
         return jet;

@@ -111,17 +111,8 @@ public static class GardenLevel
         var figure = CharacterModel.Build(group.Transform, "Gardener", CharacterKind.Mother, Vector3.Zero, 0f,
             OutfitMaterials.Mother.Top, OutfitMaterials.Mother.Bottom);
         HeldItems.Hose(figure);
-        var jet = new GameObject("WaterJet", figure.Transform);
-        jet.Transform.LocalPosition = HeldItems.NozzleMouth;
+        var jet = HeldItems.WaterJet(figure, hissWhenShown: true);
         jet.Transform.LookAt(garden.BedCentre + new Vector3(0f, 0f, 0.3f));
-        var particles = jet.AddComponent<ParticleSystem>();
-        particles.Kind = ParticleKind.Water;
-        particles.Loop = true;
-        particles.PlayOnAwake = true;
-        var hiss = jet.AddComponent<AudioSource>();
-        hiss.Clip = GameplaySounds.Water;
-        hiss.Loop = true;
-        hiss.PlayOnAwake = true;
         // A stream of water from the nozzle down onto the soil, so the watering reads at a glance.
         float reach = Vector3.Distance(jet.Transform.Position, garden.BedCentre + new Vector3(0f, 0f, 0.3f));
         var stream = ModelKit.Part(jet.Transform, "Stream", Mesh.Cylinder, WaterStream, new Vector3(0f, 0f, -reach / 2f), new Vector3(0.07f, reach, 0.07f));

@@ -29,6 +29,25 @@ public static class HeldItems
         return hose;
     }
 
+    /// <summary>
+    /// The hose's jet at the nozzle's mouth of a figure holding the hose: water particles and the hiss, which
+    /// starts when the jet is shown if <paramref name="hissWhenShown"/>, or when a script plays it.
+    /// </summary>
+    public static GameObject WaterJet(GameObject figure, bool hissWhenShown)
+    {
+        var jet = new GameObject("WaterJet", figure.Transform);
+        jet.Transform.LocalPosition = NozzleMouth;
+        var particles = jet.AddComponent<ParticleSystem>();
+        particles.Kind = ParticleKind.Water;
+        particles.Loop = true;
+        particles.PlayOnAwake = true;
+        var hiss = jet.AddComponent<AudioSource>();
+        hiss.Clip = GameplaySounds.Water;
+        hiss.Loop = true;
+        hiss.PlayOnAwake = hissWhenShown;
+        return jet;
+    }
+
     /// <summary>The right hand on the vacuum's wand, its head on the floor ahead and the canister at her side.</summary>
     public static GameObject Vacuum(GameObject figure)
     {
