@@ -47,6 +47,21 @@ public sealed class AutoplayTests : GameTest
         Assert.InRange(seconds, 60f, 120f);
     }
 
+    [Fact]
+    public void A_level_finished_after_its_time_limit_does_not_count_as_completed()
+    {
+        // Level 1 as it ships, but allowed only 10 s from the objective's OK: the walk takes longer.
+        var table = new[] { LevelTable.For(1)! with { TimeLimit = 10f } };
+        GameScenes.Register(World.Runtime);
+        World.Runtime.Scenes.Register(GameScenes.Gameplay, "Gameplay", () => GameplayScene.Build(table));
+        var lines = new List<string>();
+
+        Assert.False(new AutoplaySession(World.Runtime, new[] { 1 }, o => lines.Add(o.ToString()), table).RunHeadless());
+
+        Assert.Matches(@"^level 1: not completed after \d+\.\d s game time, \d+ frames: the level completed after \d+\.\d s, over its time limit of 10 s$",
+            Assert.Single(lines));
+    }
+
     /// <summary>A button under a covering panel, a hidden one, and one free to press.</summary>
     private sealed class ButtonsFixture
     {

@@ -124,7 +124,8 @@ public static class WelcomeHomeLevel
         var family = new GameObject("ParkedFamily", level);
         var car = LevelProps.FamilyCar(family.Transform, "ParkedCar");
         car.Transform.Position = ParkingSpot;
-        var dad = CharacterModel.Build(family.Transform, "Father", CharacterKind.Father, ParkingSpot + new Vector3(2.2f, 0f, -1.4f), 250f,
+        // In front of the garden, turned toward the mother as she steps out of the car, so she sees him as she sets off.
+        var dad = CharacterModel.Build(family.Transform, "Father", CharacterKind.Father, Site + new Vector3(-5.5f, 0f, 11.2f), 140f,
             OutfitMaterials.Father.Top, OutfitMaterials.Father.Bottom);
         var animator = dad.AddComponent<Animator>();
         animator.Controller = CharacterMotions.WalkAndIdle();
