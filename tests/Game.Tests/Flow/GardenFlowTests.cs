@@ -22,10 +22,12 @@ public sealed class GardenFlowTests : FlowTest
         var walker = mother.GetComponent<ThirdPersonController>()!;
         var level = LevelObject(GardenLevel.Number).Transform;
 
-        foreach (var name in new[] { "PlantingSpotA", "PlantingSpotB", "HoseZone" })
+        // Round the flower bed's corner on the way from the border to the second spot.
+        foreach (var (name, via) in new (string, System.Numerics.Vector3?)[] { ("PlantingSpotA", null), ("PlantingSpotB", GardenLevel.BedCorner), ("HoseZone", null) })
         {
             var marker = level.Find(name)!.GameObject;
             Assert.True(marker.ActiveInHierarchy, name + " should be the marker to walk to");
+            if (via is { } point) Assert.True(WalkTo(walker, point), $"The mother got stuck on her way to {name}.");
             Assert.True(WalkTo(walker, marker.Transform.Position, arrived: () => !marker.ActiveSelf || level.Find("MotherWithHose")!.GameObject.ActiveSelf),
                 $"The mother never reached {name}.");
         }

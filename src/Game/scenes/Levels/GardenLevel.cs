@@ -17,6 +17,9 @@ public static class GardenLevel
     /// <summary>Where the garden lies in the world, away from the other levels' places.</summary>
     private static readonly Vector3 Site = new(45f, 0f, -45f);
 
+    /// <summary>A point past the flower bed's corner on the way from the border to the second spot.</summary>
+    public static readonly Vector3 BedCorner = Site + new Vector3(0.9f, 0f, 1.2f);
+
     public static GameObject Build(Transform levels, Gameplay_Script_Handler gsh)
     {
         var level = new GameObject("Level 7 - The garden", levels);

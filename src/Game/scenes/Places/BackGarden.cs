@@ -14,7 +14,7 @@ public sealed class BackGarden
 {
     /// <summary>Where the mother steps out of the back door (facing the garden).</summary>
     public Vector3 BackDoor { get; private init; }
-    /// <summary>The two spots in front of the flower bed where the plants go in.</summary>
+    /// <summary>Where the plants go in: in front of the border by the south fence, and in front of the flower bed.</summary>
     public Vector3 PlantingSpotA { get; private init; }
     public Vector3 PlantingSpotB { get; private init; }
     /// <summary>Where the mother stands with the hose, facing the bed.</summary>
@@ -29,6 +29,7 @@ public sealed class BackGarden
     public GameObject PlantedB { get; private init; } = null!;
 
     private const float BedTop = 0.36f;
+    private const float BorderTop = 0.24f;
 
     public static BackGarden Build(Transform parent, Vector3 site)
     {
@@ -45,7 +46,8 @@ public sealed class BackGarden
         WateringCan(t, site + new Vector3(-2.8f, 0f, -0.6f));
         Tree(t, site + new Vector3(7.2f, 0f, 7.2f), 4.5f);
         Tree(t, site + new Vector3(-7.6f, 0f, -5.2f), 3.6f);
-        Bench(t, site + new Vector3(0f, 0f, 7.8f));
+        Bench(t, site + new Vector3(3.6f, 0f, 7.8f));
+        FlowerBorder(t, site + new Vector3(-1f, 0f, 7.6f));
         // Beyond the fence: the city.
         Skyline(t, site + new Vector3(-30f, 0f, 26f), new Vector3(8f, 0f, 0f), 8, 1);
         Skyline(t, site + new Vector3(-26f, 0f, -8f), new Vector3(0f, 0f, 9f), 4, 4);
@@ -57,14 +59,14 @@ public sealed class BackGarden
         return new BackGarden
         {
             BackDoor = site + new Vector3(0f, 0f, -6.2f),
-            PlantingSpotA = site + new Vector3(2.6f, 0f, 0.8f),
-            PlantingSpotB = site + new Vector3(5.4f, 0f, 0.8f),
+            PlantingSpotA = site + new Vector3(-1f, 0f, 5.8f),
+            PlantingSpotB = site + new Vector3(2.6f, 0f, 0.8f),
             HoseSpot = site + new Vector3(4f, 0f, -0.7f),
             BedCentre = bedCentre + new Vector3(0f, BedTop, 0f),
             BedSoil = soil,
             Flowers = flowers,
-            PlantedA = Flower(t, "PlantedFlowerA", site + new Vector3(2.6f, BedTop, 2.1f), "#FF6FA8", 1f, hidden: true),
-            PlantedB = Flower(t, "PlantedFlowerB", site + new Vector3(5.4f, BedTop, 2.1f), "#FFD23F", 1f, hidden: true),
+            PlantedA = Flower(t, "PlantedFlowerA", site + new Vector3(-1f, BorderTop, 7.6f), "#FF6FA8", 1f, hidden: true),
+            PlantedB = Flower(t, "PlantedFlowerB", site + new Vector3(2.6f, BedTop, 2.1f), "#FFD23F", 1f, hidden: true),
         };
     }
 
@@ -125,6 +127,16 @@ public sealed class BackGarden
         Look(t, "Spout", Mesh.Cylinder, paint, foot + new Vector3(0.34f, 0.34f, 0f), new Vector3(0.06f, 0.45f, 0.06f), new Vector3(0f, 0f, -55f));
         Look(t, "Rose", Mesh.Cylinder, "#F2C94C", foot + new Vector3(0.52f, 0.47f, 0f), new Vector3(0.12f, 0.05f, 0.12f), new Vector3(0f, 0f, -55f));
         Look(t, "Handle", Mesh.Cube, paint, foot + new Vector3(-0.05f, 0.47f, 0f), new Vector3(0.34f, 0.05f, 0.05f));
+    }
+
+    /// <summary>A low border of soil along the fence, with a gap waiting for a plant.</summary>
+    private static void FlowerBorder(Transform parent, Vector3 centre)
+    {
+        var border = new GameObject("FlowerBorder", parent);
+        Solid(border.Transform, "Edge", "#C0604A", centre + new Vector3(0f, 0.1f, 0f), new Vector3(3.4f, 0.2f, 1.2f));
+        Look(border.Transform, "Soil", Mesh.Cube, "#5A3C28", centre + new Vector3(0f, 0.22f, 0f), new Vector3(3.1f, 0.04f, 0.9f));
+        foreach (float x in new[] { -1.1f, 1.1f })
+            Look(border.Transform, "Shrub", Mesh.Sphere, "#4FA83A", centre + new Vector3(x, 0.5f, 0f), new Vector3(0.7f, 0.6f, 0.7f));
     }
 
     private static void Bench(Transform parent, Vector3 foot)
