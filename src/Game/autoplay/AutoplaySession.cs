@@ -29,6 +29,7 @@ public sealed class AutoplaySession
 
     public bool Finished => _index >= _levels.Length;
     public bool AllCompleted { get; private set; } = true;
+    /// <summary>The level being played now, if any.</summary>
     public LevelAutoplay? Current => _current;
 
     public void BeforeFrame()

@@ -36,7 +36,6 @@ public sealed class LevelAutoplay
     }
 
     public AutoplayOutcome? Outcome { get; private set; }
-    public AutoplayContext Context => _play;
 
     /// <summary>What the autoplay is doing now, for a stuck report.</summary>
     public string CurrentStep => _step < _steps.Length

@@ -115,6 +115,78 @@ public sealed class StepKindsTests : GameTest
         Assert.False(marker.ActiveSelf);
     }
 
+    [Fact]
+    public void Walking_to_the_shown_task_picks_the_nearest_marker_the_level_shows_and_ends_when_it_reports()
+    {
+        GameObject shownFar = null!, hiddenNear = null!, shownNearer = null!;
+        World.Build(() =>
+        {
+            var ground = new GameObject("Ground");
+            ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
+            ground.AddComponent(new BoxCollider { Size = new Vector3(100f, 1f, 100f) });
+            var walker = new GameObject("Walker") { Tag = "Player" };
+            walker.AddComponent<ThirdPersonController>();
+            var camera = new GameObject("Camera");
+            camera.AddComponent<Camera>();
+            camera.Transform.Position = new Vector3(0f, 3f, 5f);
+            camera.Transform.LookAt(new Vector3(0f, 0f, -10f));
+            // The level parent with the level being played shown, as the gameplay scene has it.
+            var levels = new GameObject(GameplayLevels.ParentName);
+            new GameObject("Level 0", levels.Transform).SetActive(false);
+            var level = new GameObject("Level 1", levels.Transform).Transform;
+            hiddenNear = Task(level, "HiddenNear", new Vector3(0f, 0f, -2f), shown: false);
+            shownNearer = Task(level, "ShownNearer", new Vector3(3f, 0f, -5f), shown: true);
+            shownFar = Task(level, "ShownFar", new Vector3(-8f, 0f, -12f), shown: true);
+        });
+        World.Step();
+
+        int frames = Play(Steps.WalkToShownTask(), 20f);
+
+        Assert.True(frames > 0);
+        Assert.False(shownNearer.ActiveSelf);
+        Assert.True(shownFar.ActiveSelf);
+        Assert.False(hiddenNear.ActiveSelf);
+    }
+
+    /// <summary>An on-foot task volume of the level, which hides itself when the player steps in.</summary>
+    private static GameObject Task(Transform level, string name, Vector3 at, bool shown)
+    {
+        var marker = LevelProps.GroundMarker(level, name, at, LevelProps.MarkerGold, 0.8f);
+        marker.AddComponent<LevelTaskHandler>();
+        marker.SetActive(shown);
+        return marker;
+    }
+
+    [Fact]
+    public void Keys_and_held_buttons_act_through_the_input_only_while_a_player_could_use_them()
+    {
+        int opened = 0, heldFrames = 0;
+        Button hold = null!;
+        World.Build(() =>
+        {
+            var canvas = Ui.Canvas("Canvas");
+            var door = Ui.Button(canvas, "DoorButton", "Open door", UiAnchor.Right, new Vector2(-30f, 140f), new Vector2(210f, 80f), () => opened++);
+            door.Shortcut = Key.E;
+            hold = Ui.Button(canvas, "WaterButton", "Water", UiAnchor.Bottom, new Vector2(0f, 60f), new Vector2(160f, 80f));
+        });
+        World.Step();
+
+        Assert.Equal(0, Play(Steps.PressKey(Key.E), 1f));
+        World.Step();
+        Assert.Equal(1, opened);
+
+        // Held down on the button until 30 frames of it have been seen pressed, then let go.
+        var holdStep = Steps.HoldButtonUntil("Canvas/WaterButton", _ =>
+        {
+            if (hold.PointerState.Pressed) heldFrames++;
+            return heldFrames >= 30;
+        });
+        Assert.True(Play(holdStep, 2f) > 30);
+        World.Step();
+        Assert.False(hold.PointerState.Pressed);
+        Assert.False(World.Input.PointerHeld);
+    }
+
     private sealed class HideWhenNear : Behaviour
     {
         public Transform? Walker;
