@@ -4,8 +4,8 @@ using FamilyDays.Engine;
 namespace FamilyDays.Desktop;
 
 /// <summary>
-/// This frame's moving objects grouped by mesh and material, so repeated props go to the card in one
-/// instanced draw. Buckets and their matrix arrays are kept between frames: steady frames allocate nothing.
+/// This frame's moving objects grouped by mesh and by what their material looks like (colour, texture,
+/// glow), so repeated props go to the card in one instanced draw. Buckets and their matrix arrays are kept between frames: steady frames allocate nothing.
 /// </summary>
 public sealed class DrawBuckets
 {
@@ -21,10 +21,25 @@ public sealed class DrawBuckets
         public bool Mirrored;
         /// <summary>Squared distance from the eye to the nearest instance, for front-to-back order.</summary>
         public float NearestDistanceSq;
+        public int LastFrame;
     }
 
-    private readonly Dictionary<(FamilyDays.Engine.Mesh, Material, bool), Bucket> _byKey = new();
+    /// <summary>
+    /// What a material looks like to the shader: objects that look alike share a bucket even when each
+    /// has a material object of its own (as props built one by one do).
+    /// </summary>
+    public readonly record struct Look(FamilyDays.Engine.Texture2D? Texture, FamilyDays.Engine.Color Color, FamilyDays.Engine.Color Emission)
+    {
+        public static Look Of(Material m) => new(m.MainTexture, m.Color, m.Emission);
+    }
+
+    private readonly Dictionary<(FamilyDays.Engine.Mesh, Look, bool), Bucket> _byKey = new();
     private readonly List<Bucket> _used = new();
+    private readonly List<(FamilyDays.Engine.Mesh, Look, bool)> _stale = new();
+    private int _frame;
+
+    /// <summary>Buckets kept between frames (used or waiting to be used again).</summary>
+    public int KnownBuckets => _byKey.Count;
 
     /// <summary>Buckets filled this frame, in the order they were first used.</summary>
     public IReadOnlyList<Bucket> Used => _used;
@@ -32,19 +47,35 @@ public sealed class DrawBuckets
     public void BeginFrame()
     {
         for (int i = 0; i < _used.Count; i++) _used[i].Count = 0;
+        // A colour that changes over time leaves a bucket behind for every shade it passed through;
+        // once most buckets sit unused, the old ones go.
+        if (_byKey.Count > 2 * _used.Count + 64) DropStale();
         _used.Clear();
+        _frame++;
+    }
+
+    private void DropStale()
+    {
+        foreach (var (key, bucket) in _byKey)
+            if (bucket.LastFrame < _frame) _stale.Add(key);
+        foreach (var key in _stale) _byKey.Remove(key);
+        _stale.Clear();
     }
 
     public void Add(FamilyDays.Engine.Mesh mesh, Material material, in Matrix4x4 world, float distanceSq)
     {
         bool mirrored = world.GetDeterminant() < 0f;
-        if (!_byKey.TryGetValue((mesh, material, mirrored), out var bucket))
+        var key = (mesh, Look.Of(material), mirrored);
+        if (!_byKey.TryGetValue(key, out var bucket))
         {
             bucket = new Bucket { Mesh = mesh, Material = material, Mirrored = mirrored };
-            _byKey[(mesh, material, mirrored)] = bucket;
+            _byKey[key] = bucket;
         }
+        bucket.LastFrame = _frame;
         if (bucket.Count == 0)
         {
+            // Any of the look-alike materials stands for the bucket; they draw the same.
+            bucket.Material = material;
             bucket.Transparent = material.Color.A < 0.999f;
             bucket.NearestDistanceSq = distanceSq;
             _used.Add(bucket);

@@ -29,6 +29,9 @@ public sealed class FrameRenderer : IDisposable
     public int DrawCalls { get; private set; }
     /// <summary>Objects and merged batches skipped in the last frame because they were out of view.</summary>
     public int CulledObjects => _scene.CulledObjects;
+    public int StaticBatchesDrawn => _scene.StaticBatchesDrawn;
+    public int StaticBatchCount => _scene.StaticBatchCount;
+    public float StaticReachBehind => _scene.StaticReachBehind;
     /// <summary>Images and texts painted in the last frame.</summary>
     public int UiGraphics => _ui.DrawnGraphics;
 

@@ -39,11 +39,18 @@ public sealed class SceneDrawer : IDisposable
 
     public int DrawCalls { get; private set; }
     public int CulledObjects { get; private set; }
+    /// <summary>Merged static batches drawn in the last frame, and how many the scene has in all.</summary>
+    public int StaticBatchesDrawn { get; private set; }
+    public int StaticBatchCount => _static.Batches.Count;
+    /// <summary>How far behind the camera the drawn static batches reach (metres): the scenery drawn for nothing.</summary>
+    public float StaticReachBehind { get; private set; }
 
     public void Draw(Runtime runtime, Vector3 shake)
     {
         DrawCalls = 0;
         CulledObjects = 0;
+        StaticBatchesDrawn = 0;
+        StaticReachBehind = 0f;
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         var registry = RenderRegistry.For(runtime);
         var settings = RenderSettingsState.For(runtime);
@@ -84,9 +91,10 @@ public sealed class SceneDrawer : IDisposable
         CollectMoving(registry.MeshRenderers, frustum, eye);
         // Moving things are usually nearer than the scenery, so they go first and hide what is behind them.
         DrawBuckets(transparent: false);
-        DrawStatic(frustum, eye, transparent: false);
+        var back = -camera.Transform.Forward;
+        DrawStatic(frustum, eye, back, transparent: false);
         DrawCalls += _shadows.Draw(registry, runtime, frustum);
-        DrawStatic(frustum, eye, transparent: true);
+        DrawStatic(frustum, eye, back, transparent: true);
         DrawBuckets(transparent: true);
         // See-through particles must not hide each other's soft edges: test depth, write none.
         Rlgl.DrawRenderBatchActive();
@@ -123,7 +131,7 @@ public sealed class SceneDrawer : IDisposable
         return light;
     }
 
-    private unsafe void DrawStatic(in Frustum frustum, Vector3 eye, bool transparent)
+    private unsafe void DrawStatic(in Frustum frustum, Vector3 eye, Vector3 back, bool transparent)
     {
         var batches = _static.Batches;
         _visibleStatic.Clear();
@@ -145,6 +153,8 @@ public sealed class SceneDrawer : IDisposable
             _single.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
             Raylib.DrawMesh(b.Gpu, _single, Matrix4x4.Identity);
             DrawCalls++;
+            StaticBatchesDrawn++;
+            StaticReachBehind = MathF.Max(StaticReachBehind, Vector3.Dot(b.Centre - eye, back) + b.Radius);
         }
     }
 

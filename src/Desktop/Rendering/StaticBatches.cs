@@ -8,13 +8,16 @@ namespace FamilyDays.Desktop;
 
 /// <summary>
 /// The scene's static geometry merged into a few big meshes: one per main texture (and per opaque or
-/// see-through) in each cell of a coarse ground grid, with each object's material colour baked into
+/// see-through) in each cell of a ground grid, with each object's material colour baked into
 /// its vertices. Rebuilt when the set of static renderers or one of their materials changes.
 /// </summary>
 public sealed class StaticBatches : IDisposable
 {
-    /// <summary>Cell size of the ground grid in metres: small enough to cull, large enough to keep draws few.</summary>
-    public const float CellSize = 40f;
+    /// <summary>
+    /// Cell size of the ground grid in metres: about two house plots, so a street seen from its middle
+    /// leaves the half behind the camera undrawn, while a whole block still goes in a handful of draws.
+    /// </summary>
+    public const float CellSize = 16f;
 
     public sealed class Batch
     {

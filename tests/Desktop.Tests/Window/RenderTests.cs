@@ -42,9 +42,53 @@ public class RenderTests : IClassFixture<WindowFixture>
         window.Frame();
         var picture = window.Frame(WindowSession.ShotPath("street"));
 
-        Assert.True(window.Renderer.DrawCalls <= 15, $"{window.Renderer.DrawCalls} draw calls for a street of ~90 objects");
+        // The static houses come in cells of a couple of plots, so that those behind the camera can be left
+        // out; that costs a few draws more than one merged mesh per colour would.
+        Assert.True(window.Renderer.DrawCalls <= 18, $"{window.Renderer.DrawCalls} draw calls for a street of ~90 objects");
         Assert.True(window.Renderer.CulledObjects > 0, "the houses behind the camera should have been skipped");
         Assert.True(picture.DistinctColours() > 40, "the street should be shaded, not flat");
+    }
+
+    [WindowFact]
+    public void A_street_seen_from_its_middle_leaves_the_static_houses_behind_the_camera_undrawn()
+    {
+        using var runtime = new Runtime();
+        runtime.BuildScene(() =>
+        {
+            RenderSettings.Skybox = SkyMaterials.City;
+            SampleScene.AddCamera(new Vector3(0f, 2f, 20f), new Vector3(0f, 2f, 10f));
+            SampleScene.AddSun();
+            var paint = new FamilyDays.Engine.Material("House", new FamilyDays.Engine.Color(0.95f, 0.85f, 0.6f));
+            // 200 m of houses on both sides, 8 m apart, the camera near the middle looking down the street.
+            for (float z = -100f; z <= 100f; z += 8f)
+                foreach (float side in new[] { -1f, 1f })
+                    SampleScene.AddBox("House", new Vector3(side * 9f, 2f, z), new Vector3(5f, 4f, 5f), default, isStatic: true, material: paint);
+        });
+        using var window = new WindowSession(_window, runtime);
+        window.Frame();
+        window.Frame(WindowSession.ShotPath("street-middle"));
+
+        int all = window.Renderer.StaticBatchCount, drawn = window.Renderer.StaticBatchesDrawn;
+        Assert.True(drawn <= all / 2 + 2, $"{drawn} of {all} static batches drawn, though half the street is behind the camera");
+        // What is drawn reaches at most about a plot and a half (12 m) behind the eye.
+        Assert.True(window.Renderer.StaticReachBehind <= 12f, $"drawn scenery reaches {window.Renderer.StaticReachBehind:0.0} m behind the camera");
+    }
+
+    [WindowFact]
+    public void Props_with_look_alike_materials_of_their_own_are_drawn_in_one_instanced_draw()
+    {
+        using var runtime = new Runtime();
+        runtime.BuildScene(() =>
+        {
+            SampleScene.AddCamera(new Vector3(0f, 12f, 30f), Vector3.Zero);
+            SampleScene.AddSun();
+            for (int i = 0; i < 400; i++)
+                SampleScene.AddBox("Crate", new Vector3(i % 20 * 2f - 20f, 0.5f, i / 20 * 2f - 20f), Vector3.One, new FamilyDays.Engine.Color(0.8f, 0.5f, 0.2f));
+        });
+        using var window = new WindowSession(_window, runtime);
+        window.Frame();
+        window.Frame(WindowSession.ShotPath("crates"));
+        Assert.True(window.Renderer.DrawCalls <= 4, $"{window.Renderer.DrawCalls} draw calls for 400 look-alike crates");
     }
 
     [WindowFact]
