@@ -41,6 +41,7 @@ for (int level = 1; level < GameplayLevels.ChildCount; level++)
     scenarios.Add(Scenario.Walking(level));
     scenarios.Add(Scenario.Paused(level));
     if (Scenario.HasDrive(level)) scenarios.Add(Scenario.Driving(level));
+    if (LevelTable.OpeningOf(level) == LevelOpening.Excavator) scenarios.Add(Scenario.WorkingTheLoader(level));
 }
 
 Console.WriteLine($"Game scenes, headless ({measuredFrames} frames measured per row, after {warmupSeconds:F1} s of warm-up per row)");
@@ -143,6 +144,27 @@ namespace FamilyDays.Game.Bench
             input.SetKey(Key.W, true);
             input.SetKey(Key.D, frame / 120 % 2 == 1);
         });
+
+        /// <summary>
+        /// The backhoe loader driven in circles while every part is worked by its key in turn, a second each:
+        /// the drive, the arm, the loader, the levers, the keyboard joints and the pistons all run every frame.
+        /// </summary>
+        public static Scenario WorkingTheLoader(int level) => new($"level {level} working the loader", p => p.StartLevel(level), (input, frame) =>
+        {
+            input.SetKey(Key.W, frame / 180 % 2 == 0);
+            input.SetKey(Key.D, true);
+            int part = frame / 60 % LoaderPartKeys.Length;
+            for (int i = 0; i < LoaderPartKeys.Length; i++) input.SetKey(LoaderPartKeys[i], i == part);
+            input.SetKey(Key.LeftControl, part >= LoaderPartKeys.Length - 4);
+        });
+
+        private static readonly Key[] LoaderPartKeys =
+        {
+            LoaderKeys.BoomDown, LoaderKeys.BoomUp, LoaderKeys.ElbowOut, LoaderKeys.ElbowIn, LoaderKeys.BucketOpen, LoaderKeys.BucketCurl,
+            LoaderKeys.TurnLeft, LoaderKeys.TurnRight, LoaderKeys.SlideLeft, LoaderKeys.SlideRight, LoaderKeys.RodOut, LoaderKeys.RodIn,
+            LoaderKeys.LegsDown, LoaderKeys.LegsUp, LoaderKeys.LoaderUp, LoaderKeys.LoaderDown, LoaderKeys.TipUp, LoaderKeys.TipDown,
+            Key.U, Key.N, Key.O, Key.M,
+        };
 
         /// <summary>Forward held throughout, turning right for every other two seconds: the mother walks in loops.</summary>
         public static Scenario Walking(int level) => new($"level {level} walking", p => p.StartLevel(level), (input, frame) =>
