@@ -289,10 +289,10 @@ public static class LoaderControls
         camera.Depth = 1f;
         var orbit = go.AddComponent<CameraOrbitEx>();
         orbit.target_Car = loader;
-        // From the side of the machine away from the truck, looking down over the arm.
-        orbit.distance = 10f;
-        orbit.x = -30f;
-        orbit.y = 40f;
+        // High over the south-west of the yard: the pile, the arm and the truck's open bed all in view.
+        orbit.distance = 11f;
+        orbit.x = 40f;
+        orbit.y = 45f;
         go.SetActive(false);
         return go;
     }

@@ -59,8 +59,11 @@ public static class SiteMachines
             ModelKit.Box(t, "Track", Dark, new Vector3(x, 0.35f, 0f), new Vector3(0.5f, 0.7f, 2.8f));
         var upper = ModelKit.Group(t, "Upper", new Vector3(0f, 0.8f, 0f)).Transform;
         ModelKit.Box(upper, "Deck", paint, new Vector3(0f, 0.25f, 0.3f), new Vector3(2.0f, 0.5f, 2.2f));
-        ModelKit.Box(upper, "Cab", paint, new Vector3(-0.45f, 1.05f, -0.1f), new Vector3(1.0f, 1.2f, 1.1f));
-        ModelKit.Box(upper, "Glass", Glass, new Vector3(-0.45f, 1.15f, -0.66f), new Vector3(0.85f, 0.8f, 0.03f));
+        // A cab tall enough for the seated worker, with a wide front window he looks out of.
+        ModelKit.Box(upper, "CabBack", paint, new Vector3(-0.45f, 1.25f, 0.4f), new Vector3(1.0f, 1.6f, 0.1f));
+        ModelKit.Box(upper, "CabSide", paint, new Vector3(-0.93f, 1.25f, -0.1f), new Vector3(0.06f, 1.6f, 1.1f));
+        ModelKit.Box(upper, "CabRoof", paint, new Vector3(-0.45f, 2.08f, -0.1f), new Vector3(1.05f, 0.08f, 1.15f));
+        ModelKit.Box(upper, "Glass", Glass, new Vector3(-0.45f, 1.4f, -0.64f), new Vector3(0.9f, 1.0f, 0.03f));
         var worker = CharacterModel.Build(upper, "Worker", CharacterKind.Father, new Vector3(-0.45f, 0.45f, -0.05f), 0f,
             ModelKit.Paint("#FF8A00"), ModelKit.Paint("#3A4A6A"));
         worker.Transform.LocalScale = new Vector3(0.75f);
