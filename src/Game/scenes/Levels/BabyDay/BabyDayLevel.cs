@@ -55,9 +55,12 @@ public static class BabyDayLevel
         var toDoor = Trail(l, "FootprintsToDoor", WalkingStart, BoardFront, LivingDoor, HallMiddle, PhoneFront, KitchenDoorHall, KitchenDoorKitchen,
             new(2f, 0f, -2.6f), FridgeFront, new(1.2f, 0f, -2.6f), KitchenDoorKitchen, KitchenDoorHall, DoorStep);
         toDoor.SetActive(true);
-        NoteSpot(l, "BoardNoteSpot", BoardFront, "Untagged", hud, 0);
-        NoteSpot(l, "PhoneNoteSpot", PhoneFront, "Talking", hud, 1);
-        NoteSpot(l, "FridgeNoteSpot", FridgeFront, "Cooking", hud, 2);
+        var noteSpots = new[]
+        {
+            NoteSpot(l, "BoardNoteSpot", BoardFront, "Untagged", hud, 0),
+            NoteSpot(l, "PhoneNoteSpot", PhoneFront, "Talking", hud, 1),
+            NoteSpot(l, "FridgeNoteSpot", FridgeFront, "Cooking", hud, 2),
+        };
         foreach (var note in hud.Notes) keypad.keyCodeHint.Add(note);
 
         ModelKit.Part(keypadObject.Transform, "LockedDoor", Mesh.Cube, ModelKit.Paint("#E8A0B8"), Site + NurseryDoorway + new Vector3(0f, 1.1f, 0f),
@@ -75,7 +78,8 @@ public static class BabyDayLevel
         var dadShirt = new Material("DadShirt", Color.White, OutfitMaterials.Father.Top.MainTexture);
         var nurseryDad = CharacterModel.Build(l, "DadInNursery", CharacterKind.Father, Site + DadInNursery, 90f, dadShirt, OutfitMaterials.Father.Bottom);
 
-        var clothesStep = Step(l, "ClothesStep", step, "Choose Dad's clothes at the wardrobe.", hide: new[] { toDoor });
+        // With the door open the notes have done their job; their spots would only interrupt her carrying.
+        var clothesStep = Step(l, "ClothesStep", step, "Choose Dad's clothes at the wardrobe.", hide: new[] { toDoor, noteSpots[0], noteSpots[1], noteSpots[2] });
         keypad.Clothing_trigger = clothesStep;
         ModelKit.Part(clothesStep.Transform, "OpenDoor", Mesh.Cube, ModelKit.Paint("#E8A0B8"), Site + NurseryDoorway + new Vector3(0.8f, 1.1f, 0.75f),
             new Vector3(1.6f, 2.2f, 0.08f));
@@ -242,11 +246,12 @@ public static class BabyDayLevel
         return zone;
     }
 
-    private static void NoteSpot(Transform parent, string name, Vector3 at, string tag, BabyDayHud hud, int note)
+    private static GameObject NoteSpot(Transform parent, string name, Vector3 at, string tag, BabyDayHud hud, int note)
     {
         var spot = Zone(parent, name, at, tag, radius: 0.8f);
         spot.AddComponent<ShowWhileInside>().Shown = hud.Notes[note].Transform.Parent!.GameObject;
         spot.SetActive(true);
+        return spot;
     }
 
     /// <summary>A step's group, hidden until the step before arms it; arming it names the new goal.</summary>
