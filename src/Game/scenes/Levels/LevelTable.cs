@@ -115,6 +115,8 @@ public static class LevelTable
         new()
         {
             Number = 4,
+            Builder = DeliverTheSandLevel.Build,
+            Walkthrough = DeliverTheSandWalkthrough.Create,
             Objective = "Deliver the sand: drive the loaded dump truck along the highway to the site.",
             Secondary = new SecondaryText[] { new(34, "Sand delivered! Watch the truck tip its load.") },
             Footprints = LevelFootprints.Cooking,
@@ -123,6 +125,8 @@ public static class LevelTable
         new()
         {
             Number = 5,
+            Builder = BricksForTheHouseLevel.Build,
+            Walkthrough = BricksForTheHouseWalkthrough.Create,
             Objective = "Bring the bricks for the new house with the trailer truck.",
             Secondary = new SecondaryText[]
             {

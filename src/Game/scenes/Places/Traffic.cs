@@ -39,6 +39,17 @@ public static class Traffic
     }
 
     /// <summary>
+    /// A loop up one lane of a straight road and back down the other, turning round at each end:
+    /// from <paramref name="from"/> to <paramref name="to"/> in the lane <paramref name="offset"/>
+    /// to the right of the line between them, then back in the lane as far to its left.
+    /// </summary>
+    public static Vector3[] BackAndForth(Vector3 from, Vector3 to, float offset = Streets.LaneOffset)
+    {
+        var side = Right(Flat(to - from)) * offset;
+        return new[] { from + side, to + side, to - side, from - side };
+    }
+
+    /// <summary>
     /// A car that stops for the player (<see cref="TrafficScript"/>): it starts at waypoint
     /// <paramref name="startAt"/> of the loop and drives on round it. <paramref name="variety"/>
     /// picks its colour and body.
