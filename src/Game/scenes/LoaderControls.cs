@@ -268,11 +268,11 @@ public static class LoaderControls
     private static GameObject KeyMap(Component root)
     {
         var rows = LoaderKeys.Map;
-        var card = Card(root, "KeyMap", UiAnchor.Center, Vector2.Zero, new Vector2(660f, 60f + rows.Length * 27f));
-        Ui.Label(card, "Title", "Backhoe loader keys", UiAnchor.Top, new Vector2(0f, -8f), new Vector2(600f, 34f), 26f).Bold = true;
+        var card = Card(root, "KeyMap", UiAnchor.Center, Vector2.Zero, new Vector2(660f, 64f + rows.Length * 27f));
+        Ui.Label(card, "Title", "Backhoe loader keys", UiAnchor.Top, new Vector2(0f, -4f), new Vector2(600f, 42f), 26f).Bold = true;
         for (int i = 0; i < rows.Length; i++)
         {
-            float y = -46f - i * 27f;
+            float y = -50f - i * 27f;
             Ui.Label(card, "What", rows[i].What, UiAnchor.Top, new Vector2(-150f, y), new Vector2(330f, 26f), 19f, null, TextAnchor.MiddleLeft);
             Ui.Label(card, "Keys", rows[i].Keys, UiAnchor.Top, new Vector2(170f, y), new Vector2(300f, 26f), 19f, Orange, TextAnchor.MiddleLeft);
         }

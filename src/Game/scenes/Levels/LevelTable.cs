@@ -109,7 +109,7 @@ public static class LevelTable
             Builder = LoadTheSandLevel.Build,
             Walkthrough = LoadTheSandWalkthrough.Create,
             Objective = "Load the sand at the building site: scoop it with the backhoe loader and fill the truck.",
-            Secondary = new SecondaryText[] { new(33, "The truck is full. Park the backhoe loader and watch the worker.") },
+            Secondary = new SecondaryText[] { new(33, "Well parked! Now watch the site worker top the truck up.") },
             Opening = LevelOpening.Excavator,
         },
         new()
