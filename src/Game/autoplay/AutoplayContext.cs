@@ -219,5 +219,6 @@ public sealed class AutoplayContext
         LastProgress = GameTime;
         ReleaseKeys();
         Clicker.Release();
+        Clicker.ForgetReason();
     }
 }

@@ -30,7 +30,14 @@ public sealed class UiClicker
     public bool Busy => _phase != Phase.Idle;
 
     /// <summary>Why the last attempt could not press its control; null after a successful press.</summary>
-    public string? WhyNot { get; private set; }
+    public string? WhyNot => _obstacle switch
+    {
+        Obstacle.NotShown => $"'{_obstacleTarget}' is not shown",
+        Obstacle.NotPressable => $"'{_obstacleTarget}' cannot be pressed",
+        Obstacle.NoPlace => $"'{_obstacleTarget}' has no place on screen",
+        Obstacle.Covered => $"'{_obstacleTarget}' is covered by '{_coveredBy}'",
+        _ => null,
+    };
 
     /// <summary>
     /// Works toward clicking the shown object with this name or path; call it once a frame until it
@@ -63,7 +70,7 @@ public sealed class UiClicker
                 input.SetPointer(_point, false);
                 _phase = Phase.Idle;
                 _target = null;
-                WhyNot = null;
+                _obstacle = Obstacle.None;
                 return true;
         }
     }
@@ -97,26 +104,38 @@ public sealed class UiClicker
         _target = null;
     }
 
+    /// <summary>A new step starts without the last step's reason.</summary>
+    internal void ForgetReason() => _obstacle = Obstacle.None;
+
     /// <summary>True when a player could press the object now: shown, interactable, and on top at its centre.</summary>
-    public bool CanClick(string nameOrPath) => Problem(_lookup.Shown(nameOrPath), nameOrPath, out _) == null;
+    public bool CanClick(string nameOrPath) => Check(_lookup.Shown(nameOrPath), out _, out _) == Obstacle.None;
+
+    private enum Obstacle { None, NotShown, NotPressable, NoPlace, Covered }
+
+    private Obstacle _obstacle;
+    private string? _obstacleTarget, _coveredBy;
 
     private bool Reachable(GameObject? target, string what, out Vector2 point)
     {
-        WhyNot = Problem(target, what, out point);
-        return WhyNot == null;
+        // The reason is kept as parts and only written out when asked for, so waiting costs no allocation a frame.
+        _obstacle = Check(target, out point, out _coveredBy);
+        _obstacleTarget = what;
+        return _obstacle == Obstacle.None;
     }
 
-    private string? Problem(GameObject? target, string what, out Vector2 point)
+    private Obstacle Check(GameObject? target, out Vector2 point, out string? coveredBy)
     {
         point = default;
-        if (target == null || !target.ActiveInHierarchy) return $"'{what}' is not shown";
+        coveredBy = null;
+        if (target == null || !target.ActiveInHierarchy) return Obstacle.NotShown;
         var control = target.GetComponent<Selectable>() ?? target.GetComponentInParent<Selectable>();
-        if (control == null || !control.IsInteractableNow) return $"'{what}' cannot be pressed";
+        if (control == null || !control.IsInteractableNow) return Obstacle.NotPressable;
         var rect = (target.GetComponent<RectTransform>() ?? control.GameObject.GetComponent<RectTransform>())?.GetScreenRect();
-        if (rect is not { } r || r.IsEmpty) return $"'{what}' has no place on screen";
+        if (rect is not { } r || r.IsEmpty) return Obstacle.NoPlace;
         point = r.Center;
         var receiver = UiSystem.For(_runtime).Raycast(point, out var top);
-        // Only the string of a failed check is built, so a reachable button costs no allocation.
-        return ReferenceEquals(receiver, control) ? null : $"'{what}' is covered by '{top?.Name ?? "nothing"}'";
+        if (ReferenceEquals(receiver, control)) return Obstacle.None;
+        coveredBy = top?.Name ?? "nothing";
+        return Obstacle.Covered;
     }
 }
