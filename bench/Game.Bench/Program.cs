@@ -11,7 +11,7 @@ using FamilyDays.Game.Bench;
 // Last, the headless autoplay of every built level: wall time, game seconds per wall second, and
 // what the autoplay's own per-frame work costs next to the game's frame.
 // --quick: a short run; --allocations: also name the types allocated while measuring;
-// --autoplay: only the autoplay figures.
+// --autoplay: only the autoplay figures; --loader: only the backhoe loader on its own.
 const float FrameSeconds = 1f / 60f;
 double warmupSeconds = 3.0;
 int measuredFrames = 3600;
@@ -20,6 +20,11 @@ bool nameAllocations = args.Contains("--allocations");
 if (args.Contains("--autoplay"))
 {
     AutoplayFigures.Print();
+    return;
+}
+if (args.Contains("--loader"))
+{
+    LoaderFigures.Print(measuredFrames);
     return;
 }
 
@@ -75,6 +80,8 @@ foreach (var (name, load) in loads)
 }
 foreach (var line in runtime.Log.Snapshot())
     if (line.Contains("Exception", StringComparison.Ordinal)) Console.WriteLine("  log: " + line);
+Console.WriteLine();
+LoaderFigures.Print(measuredFrames);
 Console.WriteLine();
 AutoplayFigures.Print();
 

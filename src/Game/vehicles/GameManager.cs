@@ -155,6 +155,13 @@ public sealed class GameManager : Behaviour
         StartRoutine(BuffleAnim());
     }
 
+    /// <summary>With the controls gone (the completion shot hides them) the joystick no longer holds the arm moving.</summary>
+    public override void OnDisable()
+    {
+        if (Rear is not { } rear) return;
+        rear.backPistonElbowOpen = rear.backPistonElbowClose = rear.backBucketOpen = rear.backBucketClose = false;
+    }
+
     public override void Update()
     {
         if (!inTrigger)

@@ -51,6 +51,19 @@ public sealed class ControlBridgeTests : GameTest
     }
 
     [Fact]
+    public void Hiding_the_controls_lets_go_of_the_arm_the_joystick_was_moving()
+    {
+        var rig = Build();
+        World.Input.SetVirtualAxis("ExcavatorHorizontal", 1f);
+        World.Input.SetVirtualAxis("ExcavatorVerticle", -1f);
+        World.Step(1);
+        Assert.True(rig.Rear.backPistonElbowOpen && rig.Rear.backBucketClose);
+        rig.Gm.GameObject.SetActive(false);
+        World.Step(3);
+        Assert.False(rig.Rear.backPistonElbowOpen || rig.Rear.backBucketClose);
+    }
+
+    [Fact]
     public void A_construction_script_holding_the_arm_keeps_the_elbow_closing_although_the_joystick_is_let_go()
     {
         var rig = Build();
