@@ -110,6 +110,31 @@ public class ProgramTests : IClassFixture<VirtualScreenFixture>
     }
 
     [WindowFact]
+    public void Asked_to_stop_while_its_window_is_open_the_game_closes_normally_and_keeps_its_progress()
+    {
+        var data = TempDir();
+        var start = new System.Diagnostics.ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "FamilyDays.dll"));
+        foreach (var a in new[] { "--data-dir", data, "--no-ads" }) start.ArgumentList.Add(a);
+        start.Environment["DISPLAY"] = _screen.Environment()["DISPLAY"];
+        using var game = System.Diagnostics.Process.Start(start)!;
+        var errors = game.StandardError.ReadToEndAsync();
+        string? line;
+        while ((line = game.StandardOutput.ReadLine()) != null && !line.StartsWith("First menu frame drawn", StringComparison.Ordinal)) { }
+        Assert.NotNull(line);
+        Thread.Sleep(500);
+        Assert.Equal(0, kill(game.Id, 15));
+        Assert.True(game.WaitForExit(15_000), "the game did not stop");
+
+        Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}\n{errors.Result}");
+        // The first start's marks are in the saved store.
+        Assert.Contains("isFirst", System.Text.Encoding.ASCII.GetString(File.ReadAllBytes(Path.Combine(data, "prefs.sqlite"))));
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc")]
+    private static extern int kill(int pid, int signal);
+
+    [WindowFact]
     public void A_screenshot_that_cannot_be_written_is_reported_with_a_failing_status()
     {
         var blocker = Path.Combine(TempDir(), "file");
