@@ -49,6 +49,17 @@ public sealed class WelcomeHomeHouseFlowTests : FlowTest
         var level = LevelObject(WelcomeHomeLevel.Number).Transform;
         var run = Shown("GameplayCanvas/gp_3/WalkingControls/SprintButton");
 
+        // Held down, the run button makes her run; let go, she walks again.
+        var centre = run.GetComponent<RectTransform>()!.GetScreenRect().Center;
+        World.Input.SetPointer(centre, false);
+        World.Step();
+        World.Input.SetPointer(centre, true);
+        World.Step(2);
+        Assert.True(walker.Sprint);
+        World.Input.SetPointer(centre, false);
+        World.Step(2);
+        Assert.False(walker.Sprint);
+
         Assert.True(WalkTo(walker, Site + new Vector3(0f, 0f, 12.5f)));
         Assert.True(WalkTo(walker, level.Find("GardenGate")!.Position, arrived: () => !level.Find("GardenGate")!.GameObject.ActiveSelf));
         Assert.True(World.StepUntil(() => level.Find("FrontDoor")!.GameObject.ActiveInHierarchy, 1f));

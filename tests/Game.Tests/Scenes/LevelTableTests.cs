@@ -41,6 +41,8 @@ public sealed class LevelTableTests : GameTest
             foreach (var secondary in entry.Secondary)
                 if (gsh.secObjective[secondary.Index] != secondary.Text) problems.Add($"level {n}: secondary {secondary.Index} is another level's text");
             if (!entry.IsBuilt) continue;
+            // The autoplay is the proof that a built level can be finished.
+            if (entry.Walkthrough == null) problems.Add($"level {n} has a builder but no walkthrough");
 
             var level = gsh.totalLevels[n].Transform;
             if (level.ChildCount < 3)
