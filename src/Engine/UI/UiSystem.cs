@@ -111,6 +111,8 @@ public sealed class UiSystem
         {
             _pressed = hit;
             _pressedLocked = hit == null && top != null ? LockedOwnerOf(top) : null;
+            // A player who reaches for the mouse leaves the keyboard's focus behind.
+            _keyboardFocus = null;
             if (_focused != null && !ReferenceEquals(_focused, hit)) Focus(null);
             hit?.PointerPressed(point);
         }
