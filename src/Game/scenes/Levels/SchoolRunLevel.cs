@@ -24,10 +24,10 @@ public static class SchoolRunLevel
         LevelProps.Point(level.Transform, "VehicleStart", SchoolDistrict.CarStart, 0f);
         LevelProps.Point(level.Transform, "WalkingStart", SchoolDistrict.SchoolGate, 0f);
 
-        LevelProps.House(level.Transform, House);
+        var house = FamilyHouse.Build(level.Transform, House);
         SchoolDistrict.Build(level.Transform);
         StreetCamera(level.Transform);
-        gsh.Cutscene7 = ChildrenGetIn(level.Transform);
+        gsh.Cutscene7 = ChildrenGetIn(level.Transform, house.GardenGate);
 
         // The steps, last to first: the maths test, the school car park, the gates on the way.
         var mathsTest = new GameObject("MathsTest", level.Transform);
@@ -62,16 +62,16 @@ public static class SchoolRunLevel
     }
 
     /// <summary>The children walk from the garden gate to the waiting car while a camera watches from the pavement.</summary>
-    private static GameObject ChildrenGetIn(Transform level)
+    private static GameObject ChildrenGetIn(Transform level, Vector3 gate)
     {
         var cutScene = new GameObject("ChildrenGetIn", level);
         var car = LevelProps.FamilyCar(cutScene.Transform, "WaitingCar");
         car.Transform.Position = SchoolDistrict.CarStart;
         var carDoor = SchoolDistrict.CarStart + new Vector3(1.4f, 0f, 0.4f);
-        var gate = House + new Vector3(0f, 0f, 10.5f);
         Child(cutScene.Transform, "Daughter", CharacterKind.Girl, gate + new Vector3(-0.5f, 0f, 0f), carDoor + new Vector3(0f, 0f, -0.6f), 6f);
         Child(cutScene.Transform, "Son", CharacterKind.Boy, gate + new Vector3(0.5f, 0f, 1f), carDoor + new Vector3(0f, 0f, 0.6f), 7f);
-        LevelProps.CutSceneCamera(cutScene.Transform, SchoolDistrict.CarStart + new Vector3(6f, 2.6f, -7f), SchoolDistrict.CarStart + new Vector3(4f, 0.8f, 2f));
+        // From down the street, looking back at the car with the garden gate beside it.
+        LevelProps.CutSceneCamera(cutScene.Transform, SchoolDistrict.CarStart + new Vector3(1.2f, 2.6f, -11f), SchoolDistrict.CarStart + new Vector3(4f, 0.6f, 0f));
         cutScene.SetActive(false);
         return cutScene;
     }
