@@ -26,6 +26,7 @@ internal sealed class DriveStep : IAutoplayStep
     private int _next;
     private VehicleController? _vehicle;
     private GameObject? _goal;
+    private int _nextSearch;
     private float _slowSince = -1f, _reverseUntil = -1f, _best = float.MaxValue;
     private bool _reverseSteerLeft;
 
@@ -42,9 +43,11 @@ internal sealed class DriveStep : IAutoplayStep
     {
         if (_vehicle == null || !_vehicle.ActiveAndControlled())
         {
-            _vehicle = play.ControlledVehicle();
+            // Until the vehicle is handed over (a cut-scene may run first), the scene is searched ten times a second.
+            _vehicle = play.Frames >= _nextSearch ? play.ControlledVehicle() : null;
             if (_vehicle == null)
             {
+                if (play.Frames >= _nextSearch) _nextSearch = play.Frames + 6;
                 play.HoldMove(false, false, false, false);
                 // A parking ring that puts the vehicle away goes in the same frame as the vehicle.
                 return _goal != null && !Steps.IsVisible(_goal);
