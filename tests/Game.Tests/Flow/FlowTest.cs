@@ -163,4 +163,39 @@ public abstract class FlowTest : GameTest
         }
         return open.ToArray();
     }
+
+    /// <summary>
+    /// Drives with W A S D towards a point at about a speed (m/s), steering towards it as a player
+    /// would, until within a few metres or <paramref name="arrived"/> holds.
+    /// </summary>
+    protected bool DriveTo(VehicleController car, Vector3 point, float speed, float reach = 3f, float maxSeconds = 40f, Func<bool>? arrived = null)
+    {
+        int frames = (int)MathF.Ceiling(maxSeconds * 60f);
+        try
+        {
+            for (int i = 0; i < frames; i++)
+            {
+                var offset = point - car.Transform.Position;
+                offset.Y = 0f;
+                if (arrived != null ? arrived() : offset.Length() < reach) return true;
+                var forward = car.Transform.Forward;
+                forward.Y = 0f;
+                forward = Vector3.Normalize(forward);
+                var right = Vector3.Cross(forward, Vector3.UnitY);
+                var way = Vector3.Normalize(offset);
+                float aside = Vector3.Dot(way, right);
+                World.Input.SetKey(Key.D, aside > 0.04f);
+                World.Input.SetKey(Key.A, aside < -0.04f);
+                float v = car.ForwardSpeed;
+                World.Input.SetKey(Key.W, v < speed);
+                World.Input.SetKey(Key.S, v > speed + 2f);
+                World.Step();
+            }
+            return false;
+        }
+        finally
+        {
+            foreach (var key in new[] { Key.W, Key.A, Key.S, Key.D }) World.Input.SetKey(key, false);
+        }
+    }
 }

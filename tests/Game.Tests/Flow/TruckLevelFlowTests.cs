@@ -1,0 +1,56 @@
+using System.Numerics;
+using FamilyDays.Engine;
+
+namespace FamilyDays.Game.Tests.Flow;
+
+/// <summary>
+/// The two truck levels driven with the keys: down the highway to the building site, into the ring,
+/// the truck put away with its message, and the cut-scene that ends the level after its own time.
+/// </summary>
+public sealed class TruckLevelFlowTests : FlowTest
+{
+    [Theory]
+    [InlineData(4, "ParkDumpTruck", 34, 11f)]
+    [InlineData(5, "ParkTrailerTruck", 35, 12f)]
+    public void The_truck_is_driven_to_the_site_put_away_and_the_cut_scene_ends_the_level(int number, string ring, int message, float cutSceneSeconds)
+    {
+        GameScenes.Register(World.Runtime);
+        PrefsStore.SetInt(PrefsKeys.SelectedLevel, number);
+        World.Runtime.Scenes.LoadNow(GameScenes.Gameplay);
+        AcceptObjective();
+        var gsh = Gameplay;
+        var truckObject = number == 4 ? gsh.dumpTruck! : gsh.trialeTruck!;
+        var truck = truckObject.GetComponent<VehicleController>()!;
+        Assert.True(World.StepUntil(() => truck.CanControl, 0.1f), "The truck is handed over as the level opens.");
+        Assert.True(gsh.vehicleControls!.ActiveSelf);
+
+        var level = LevelObject(number).Transform;
+        var parking = level.Find(ring)!.GameObject;
+        // The ring just inside the gate may be met on the way in: once it has shown and gone, the truck is parked.
+        bool ringSeen = false;
+        bool Parked()
+        {
+            ringSeen |= parking.ActiveSelf;
+            return ringSeen && !parking.ActiveSelf;
+        }
+        var route = Highway.RouteToSite();
+        for (int i = 0; i < route.Length && !Parked(); i++)
+        {
+            var at = route[i];
+            Assert.True(DriveTo(truck, at, 9f, reach: 4f, arrived: () => Parked() || Vector3.Distance(truck.Transform.Position * new Vector3(1f, 0f, 1f), at) < 4f),
+                $"The truck did not get to {at} (it is at {truck.Transform.Position}).");
+            // Every lane gate stands before the bend into the site.
+            if (number == 4 && i == 1) Assert.Equal(4, level.Find("HighwayGates")!.GetComponent<checkPointManger>()!.currentCheckpoint);
+        }
+        if (!Parked()) Assert.True(DriveTo(truck, parking.Transform.Position, 3f, arrived: Parked), "The truck never parked in the ring.");
+
+        Assert.False(truckObject.ActiveSelf || gsh.vehicleControls.ActiveSelf || gsh.vehicleCam!.ActiveSelf);
+        // The message the truck's task opens is being typed.
+        World.StepSeconds(0.5f);
+        string typed = Text("GameplayCanvas/SecondaryObjective/Text");
+        Assert.NotEmpty(typed);
+        Assert.StartsWith(typed, gsh.secObjective[message]);
+        Assert.False(World.StepUntil(() => gsh.level_complete!.ActiveInHierarchy, cutSceneSeconds - 0.8f));
+        Assert.True(World.StepUntil(() => gsh.level_complete!.ActiveInHierarchy, 0.6f));
+    }
+}
