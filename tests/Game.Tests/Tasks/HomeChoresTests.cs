@@ -301,6 +301,16 @@ public sealed class HomeChoresTests : GameTest
         Assert.True(held.ActiveSelf); // the stranger scheduled nothing
     }
 
+    /// <summary>The mother with an animator that knows every task animation, and the carrying script.</summary>
+    private static PickUpObject Carrier()
+    {
+        var mother = new GameObject("Mother") { Tag = "Player" };
+        var controller = new AnimatorController("Chores");
+        foreach (var name in PickUpObject.AnimationTags) controller.AddTrigger(name);
+        mother.AddComponent<Animator>().Controller = controller;
+        return mother.AddComponent<PickUpObject>();
+    }
+
     [Fact]
     public void A_carried_object_follows_the_hand_point_from_two_and_a_half_seconds_and_keeps_its_rotation()
     {
@@ -310,12 +320,8 @@ public sealed class HomeChoresTests : GameTest
         var ownTurn = Quaternion.CreateFromYawPitchRoll(0.7f, 0f, 0f);
         World.Build(() =>
         {
-            var mother = new GameObject("Mother") { Tag = "Player" };
-            var controller = new AnimatorController("Chores");
-            foreach (var name in PickUpObject.AnimationTags) controller.AddTrigger(name);
-            mother.AddComponent<Animator>().Controller = controller;
-            carrier = mother.AddComponent<PickUpObject>();
-            hand = new GameObject("HandPoint", mother.Transform).Transform;
+            carrier = Carrier();
+            hand = new GameObject("HandPoint", carrier.Transform).Transform;
             hand.LocalPosition = new Vector3(0f, 1.1f, -0.4f);
             carrier.pickUpPoint = hand;
             carrier.pickUpObject = tray = new GameObject("Tray");
@@ -352,11 +358,7 @@ public sealed class HomeChoresTests : GameTest
         Collider zone = null!, plain = null!;
         World.Build(() =>
         {
-            var mother = new GameObject("Mother") { Tag = "Player" };
-            var controller = new AnimatorController("Chores");
-            foreach (var name in PickUpObject.AnimationTags) controller.AddTrigger(name);
-            mother.AddComponent<Animator>().Controller = controller;
-            carrier = mother.AddComponent<PickUpObject>();
+            carrier = Carrier();
             zone = new GameObject("Zone") { Tag = tag }.AddComponent<BoxCollider>();
             plain = new GameObject("Wall") { Tag = "Player" }.AddComponent<BoxCollider>();
         });

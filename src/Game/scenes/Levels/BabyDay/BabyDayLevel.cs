@@ -73,7 +73,7 @@ public static class BabyDayLevel
         doorStep.SetActive(true);
         keypad.particles = BabyDayProps.Sparkles(l, "DoorSparkles", Site + NurseryDoorway + new Vector3(-0.6f, 1.6f, 0f));
 
-        // Dad in the bedroom, in the shirt the wardrobe changes.
+        // Dad in the nursery, in the shirt the wardrobe changes.
         var textures = BabyDayHud.OutfitTextures();
         var dadShirt = new Material("DadShirt", Color.White, OutfitMaterials.Father.Top.MainTexture);
         var nurseryDad = CharacterModel.Build(l, "DadInNursery", CharacterKind.Father, Site + DadInNursery, 90f, dadShirt, OutfitMaterials.Father.Bottom);

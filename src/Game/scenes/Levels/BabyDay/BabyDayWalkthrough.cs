@@ -21,14 +21,12 @@ public static class BabyDayWalkthrough
             Steps.WalkToPoint(At(HallMiddle), "cross the hall"),
             Steps.WalkToPoint(At(PhoneFront), "walk to the phone"),
             ReadNote(1, codes),
-            Steps.WalkToPoint(At(KitchenDoorHall), "walk to the kitchen door"),
-            Steps.WalkToPoint(At(KitchenDoorKitchen), "go into the kitchen"),
+            IntoKitchen(),
             Steps.WalkToPoint(At(new(2f, 0f, -2.6f)), "cross the kitchen"),
             Steps.WalkToPoint(At(FridgeFront), "walk to the fridge"),
             ReadNote(2, codes),
             Steps.WalkToPoint(At(new(1.2f, 0f, -2.6f)), "walk back across the kitchen"),
-            Steps.WalkToPoint(At(KitchenDoorKitchen), "walk to the kitchen door"),
-            Steps.WalkToPoint(At(KitchenDoorHall), "go into the hall"),
+            OutOfKitchen(),
             Steps.WalkToPoint(At(DoorStep), "walk to the keypad door"),
             new DoorCodeStep(codes),
             Steps.WalkToPoint(At(NurseryDoorway), "go into the nursery"),
@@ -40,27 +38,23 @@ public static class BabyDayWalkthrough
             Steps.WaitUntilShown("BabyInArms"),
             Steps.WalkToPoint(At(NurseryDoorway), "leave the nursery"),
             Steps.WalkToPoint(At(new(0.8f, 0f, 2.8f)), "walk into the hall"),
-            Steps.WalkToPoint(At(KitchenDoorHall), "walk to the kitchen door"),
-            Steps.WalkToPoint(At(KitchenDoorKitchen), "go into the kitchen"),
+            IntoKitchen(),
             Steps.WalkToPoint(At(CounterFront), "walk to the kitchen counter"),
             Steps.WaitUntilShown("FedDialogue"),
             Steps.WaitUntilHidden("FedDialogue"),
-            Steps.WalkToPoint(At(KitchenDoorKitchen), "walk to the kitchen door"),
-            Steps.WalkToPoint(At(KitchenDoorHall), "go into the hall"),
+            OutOfKitchen(),
             Steps.WalkToPoint(At(HallMiddle), "cross the hall"),
             Steps.WalkToPoint(At(LivingDoor), "go into the living room"),
             Steps.WalkToPoint(At(PlaypenSide), "walk to the playpen"),
             Steps.WaitUntilShown("BabyInPlaypen"),
             Steps.WalkToPoint(At(LivingDoor), "walk to the hall"),
             Steps.WalkToPoint(At(HallMiddle), "cross the hall"),
-            Steps.WalkToPoint(At(KitchenDoorHall), "walk to the kitchen door"),
-            Steps.WalkToPoint(At(KitchenDoorKitchen), "go into the kitchen"),
+            IntoKitchen(),
             Steps.WalkToPoint(At(DiningSide), "walk to the dining table"),
             Steps.WaitUntilShown("GiftOnTray"),
             Steps.Click("PickUpButton", "pick up the tray"),
             Steps.Custom("wait until the tray is in her hands", TrayInHands),
-            Steps.WalkToPoint(At(KitchenDoorKitchen), "carry the tray to the kitchen door"),
-            Steps.WalkToPoint(At(KitchenDoorHall), "go into the hall"),
+            OutOfKitchen(),
             Steps.WalkToPoint(At(new(0f, 0f, 5.2f)), "walk to the front door"),
             Steps.WalkToPoint(At(FrontStep), "step out into the garden"),
             Steps.WalkToPoint(At(EastGardenFront), "walk to the side of the house"),
@@ -72,6 +66,15 @@ public static class BabyDayWalkthrough
     }
 
     private static Vector3 At(Vector3 offset) => BabyDayLevel.Site + offset;
+
+    /// <summary>From the hall through the kitchen's swing door.</summary>
+    private static IAutoplayStep IntoKitchen() => Steps.Sequence("go into the kitchen",
+        Steps.WalkToPoint(At(KitchenDoorHall), "walk to the kitchen door"),
+        Steps.WalkToPoint(At(KitchenDoorKitchen), "step through it"));
+
+    private static IAutoplayStep OutOfKitchen() => Steps.Sequence("go back into the hall",
+        Steps.WalkToPoint(At(KitchenDoorKitchen), "walk to the kitchen door"),
+        Steps.WalkToPoint(At(KitchenDoorHall), "step through it"));
 
     /// <summary>Reads a note on screen and keeps the code written after "code".</summary>
     private static IAutoplayStep ReadNote(int note, List<string> codes) =>
