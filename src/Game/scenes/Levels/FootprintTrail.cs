@@ -3,7 +3,7 @@ using FamilyDays.Engine;
 
 namespace FamilyDays.Game;
 
-/// <summary>Glowing footprints on the floor that lead along a few points to the next goal.</summary>
+/// <summary>Glowing footprints on the floor that lead along a few points (world positions) to the next goal.</summary>
 public static class FootprintTrail
 {
     private const float Stride = 0.8f;
@@ -31,7 +31,10 @@ public static class FootprintTrail
             {
                 var at = from + ahead * d + side * (left ? -Gap : Gap);
                 at.Y = 0.08f;
-                ModelKit.Part(trail.Transform, "Footprint", Mesh.Sphere, Print, at, new Vector3(0.16f, 0.02f, 0.3f), new Vector3(0f, yaw, 0f));
+                var print = ModelKit.Part(trail.Transform, "Footprint", Mesh.Sphere, Print, Vector3.Zero, new Vector3(0.16f, 0.02f, 0.3f));
+                // The points are world positions, whatever the trail hangs under.
+                print.Transform.Position = at;
+                print.Transform.Rotation = EulerMath.FromEulerDegrees(0f, yaw, 0f);
                 left = !left;
             }
         }

@@ -186,7 +186,9 @@ public static class LevelTable
         new()
         {
             Number = 10,
-            Objective = "Chores day: vacuum, play some music, wash the car and check the homework.",
+            Builder = ChoresLevel.Build,
+            Walkthrough = ChoresWalkthrough.Create,
+            Objective = "Chores day: vacuum the rugs, play the guitar, clear the gutter from the ladder and check the homework.",
             Scenery = LevelScenery.City,
             Footprints = LevelFootprints.Further,
             RateUsOnFirstCompletion = true,

@@ -53,7 +53,8 @@ public sealed class Mall
     private void Shell(Transform t)
     {
         float w = Width, d = Depth, h = WallHeight, wall = 0.4f;
-        ModelKit.Box(t, "Floor", Tiles, Site + new Vector3(0f, 0.03f, 0f), new Vector3(w, 0.06f, d));
+        // Thin enough that the glowing task rings (0.05 high) show on it.
+        ModelKit.Box(t, "Floor", Tiles, Site + new Vector3(0f, 0.015f, 0f), new Vector3(w, 0.03f, d));
         Wall(t, "BackWall", Site + new Vector3(0f, h / 2f, -d / 2f), new Vector3(w, h, wall));
         Wall(t, "LeftWall", Site + new Vector3(-w / 2f, h / 2f, 0f), new Vector3(wall, h, d));
         Wall(t, "RightWall", Site + new Vector3(w / 2f, h / 2f, 0f), new Vector3(wall, h, d));
@@ -68,8 +69,8 @@ public sealed class Mall
         var glass = ModelKit.Paint("#A9D6F0");
         foreach (float x in new[] { -9f, -5f, 5f, 9f })
             ModelKit.Box(t, "ShopWindow", glass, Entrance + new Vector3(x, 1.8f, 0.22f), new Vector3(3f, 2.2f, 0.05f));
-        ModelKit.Box(t, "Forecourt", ModelKit.Paint("#C9C4BA"), Entrance + new Vector3(0f, 0.03f, 2f), new Vector3(w + 4f, 0.06f, 4f));
-        ModelKit.Box(t, "DoorStep", ModelKit.Paint("#8E8A84"), Entrance + new Vector3(0f, 0.05f, 1.2f), new Vector3(4f, 0.1f, 2f));
+        ModelKit.Box(t, "Forecourt", ModelKit.Paint("#C9C4BA"), Entrance + new Vector3(0f, 0.015f, 2f), new Vector3(w + 4f, 0.03f, 4f));
+        ModelKit.Box(t, "DoorStep", ModelKit.Paint("#8E8A84"), Entrance + new Vector3(0f, 0.02f, 0.6f), new Vector3(4f, 0.04f, 1.2f));
         // The scanner post beside the door, its screen glowing.
         ModelKit.Box(t, "ScannerPost", ModelKit.Paint("#3D4350"), Entrance + new Vector3(2.3f, 0.8f, 0.6f), new Vector3(0.35f, 1.6f, 0.35f));
         var screen = new Material("ScannerScreen", Color.FromHex("#45E0A8")) { Emission = Color.FromHex("#45E0A8") * 0.7f };

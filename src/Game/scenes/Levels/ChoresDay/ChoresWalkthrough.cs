@@ -1,0 +1,101 @@
+using System.Globalization;
+using FamilyDays.Engine;
+
+namespace FamilyDays.Game;
+
+/// <summary>
+/// How a player does the chores: each rug vacuumed with the vacuum button, the guitar played, the
+/// ladder climbed with the action button, and the homework answered by working out each problem.
+/// </summary>
+public static class ChoresWalkthrough
+{
+    public static Walkthrough Create()
+    {
+        var house = ChoresLevel.Layout;
+        return new Walkthrough(
+            Steps.WalkToPoint(house.Hall),
+            Vacuum("VacuumZone1", house.FrontRug),
+            Vacuum("VacuumZone2", house.BackRug),
+            Vacuum("VacuumZone3", house.HallRug),
+            Steps.WalkToPoint(house.Site + new System.Numerics.Vector3(2f, 0f, -1.5f)),
+            Steps.WalkToPoint(house.MusicCorner),
+            Steps.Click("GuitarButton", "play the guitar"),
+            Steps.WaitUntilHidden("GuitarSpot"),
+            Steps.WalkToPoint(house.Hall),
+            Steps.WalkToPoint(house.Path),
+            Steps.WalkToPoint(house.LeftCorner),
+            Steps.WalkToPoint(house.LadderFoot),
+            Steps.Custom("walk into the ladder", BumpIntoLadder),
+            Steps.Click("ActionButton", "climb the ladder"),
+            Steps.WaitUntilHidden("LadderMarker"),
+            Steps.WalkToPoint(house.LeftCorner),
+            Steps.WalkToPoint(house.Path),
+            Steps.WalkToPoint(house.Hall),
+            Steps.WalkTo("DeskMarker"),
+            Steps.Custom("answer the homework", AnswerHomework),
+            Steps.Click("OkButton", "hand the homework in"));
+    }
+
+    private static IAutoplayStep Vacuum(string zone, System.Numerics.Vector3 rug) => Steps.Sequence("vacuum " + zone,
+        Steps.WalkToPoint(rug),
+        Steps.Click("VacuumButton", "switch the vacuum on"),
+        Steps.WaitUntilHidden(zone));
+
+    /// <summary>The ladder stands against the wall on her right: she steps into it until the action button shows.</summary>
+    private static bool BumpIntoLadder(AutoplayContext play)
+    {
+        if (play.IsShown("ActionButton")) return true;
+        var player = play.Player;
+        var ladder = play.FindInLevel("LadderMarker");
+        if (player == null || ladder == null) return false;
+        var camera = play.Camera?.Transform;
+        var way = ladder.Transform.Position - player.Position;
+        var forward = camera?.Forward ?? -System.Numerics.Vector3.UnitZ;
+        var right = System.Numerics.Vector3.Cross(forward, System.Numerics.Vector3.UnitY);
+        float ahead = System.Numerics.Vector3.Dot(way, forward), aside = System.Numerics.Vector3.Dot(way, right);
+        play.HoldMove(ahead > 0.2f, ahead < -0.2f, aside < -0.2f, aside > 0.2f);
+        return false;
+    }
+
+    /// <summary>Works out each problem on the sheet and presses the button showing its answer.</summary>
+    private static bool AnswerHomework(AutoplayContext play)
+    {
+        var sheet = play.FindShown("HomeworkSheet");
+        if (sheet == null) return false;
+        if (play.IsShown("OkButton")) return true;
+        for (int row = 1; row <= 3; row++)
+        {
+            var problem = sheet.Transform.Find("Problem" + row);
+            var question = problem?.Find("Question")?.GameObject.GetComponent<Text>()?.Content;
+            if (problem == null || question == null || !TrySolve(question, out int answer)) continue;
+            // Once a problem is answered right its other button is locked.
+            var first = problem.Find($"Problem{row}Answer1")?.GameObject.GetComponent<Button>();
+            var second = problem.Find($"Problem{row}Answer2")?.GameObject.GetComponent<Button>();
+            if (first == null || second == null || !first.Interactable || !second.Interactable) continue;
+            var label = answer.ToString(CultureInfo.InvariantCulture);
+            var pick = LabelOf(first) == label ? first : LabelOf(second) == label ? second : null;
+            if (pick == null) continue;
+            if (play.Click(pick.Name)) play.Progressed();
+            return false;
+        }
+        return false;
+    }
+
+    private static string? LabelOf(Button button) => button.Transform.Find("Text")?.GameObject.GetComponent<Text>()?.Content;
+
+    /// <summary>Reads "a + b = ?", "a - b = ?" or "a x b = ?".</summary>
+    private static bool TrySolve(string question, out int answer)
+    {
+        answer = 0;
+        var parts = question.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (parts.Length < 3 || !int.TryParse(parts[0], CultureInfo.InvariantCulture, out int a) ||
+            !int.TryParse(parts[2], CultureInfo.InvariantCulture, out int b)) return false;
+        switch (parts[1])
+        {
+            case "+": answer = a + b; return true;
+            case "-": answer = a - b; return true;
+            case "x": answer = a * b; return true;
+            default: return false;
+        }
+    }
+}

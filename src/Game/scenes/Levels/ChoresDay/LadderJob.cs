@@ -1,0 +1,42 @@
+using FamilyDays.Engine;
+
+namespace FamilyDays.Game;
+
+/// <summary>
+/// The ladder's action button: bumping into the ladder shows the controller's action button, and
+/// pressing it sends the mother up the ladder to clear the gutter while the task bar runs.
+/// </summary>
+public sealed class LadderJob : Behaviour
+{
+    /// <summary>The mother up the ladder, shown in her place while she works.</summary>
+    public GameObject? Climber;
+
+    private Button? _button;
+
+    public override void OnEnable()
+    {
+        _button = Gameplay_Script_Handler.gsh?.ActionButton?.GetComponent<Button>();
+        _button?.OnClick.AddListener(Climb);
+    }
+
+    public override void OnDisable()
+    {
+        _button?.OnClick.RemoveListener(Climb);
+        _button = null;
+    }
+
+    private void Climb()
+    {
+        var gsh = Gameplay_Script_Handler.gsh;
+        if (gsh == null || Climber == null) return;
+        gsh.ActionButton?.SetActive(false);
+        // The ladder's bar starts full, whatever the guitar left it at.
+        if (gsh.taskslider != null) gsh.taskslider.Value = 1f;
+        gsh.task_slider();
+        Climber.SetActive(true);
+        gsh.hideAllControls();
+    }
+
+    /// <summary>Takes the climber down again once the bar has run out.</summary>
+    public void ClimbDown() => Climber?.SetActive(false);
+}
