@@ -62,7 +62,7 @@ public static class ShoppingLevel
         cosmetics.GameObject.SetActive(true);
 
         // The completion trigger is the level's last child.
-        checkout.Transform.SetParent(level.Transform, true);
+        checkout.Transform.SetAsLastSibling();
         return level;
     }
 

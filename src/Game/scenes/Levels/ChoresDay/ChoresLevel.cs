@@ -37,7 +37,7 @@ public static class ChoresLevel
         Vacuuming(t, gsh, house, next: guitar);
 
         // The completion trigger is the level's last child: the desk, whose homework ends the day.
-        desk.Transform.SetParent(t, true);
+        desk.Transform.SetAsLastSibling();
         return level;
     }
 
