@@ -36,6 +36,8 @@ public partial class Gameplay_Script_Handler : Behaviour
 
     /// <summary>Why the level failed, when a task (not the clock) ended it; the fail panel shows it.</summary>
     public string? failReason;
+    /// <summary>Says on screen that the store page could not be opened.</summary>
+    public ScreenToast? toast;
     /// <summary>The complete panel's coins line.</summary>
     public LevelRewardLine? levelReward;
 
@@ -208,7 +210,7 @@ public partial class Gameplay_Script_Handler : Behaviour
     {
         Sound?.buttonClickSound();
         CustomAnalytics.logDesignEvent("Rated_from_GamePlay");
-        Device.OpenUrl(storePageUrl);
+        if (!Device.OpenUrl(storePageUrl)) toast?.Show(Menus_Script_Handler.PageNotOpened);
     }
 
     public void not_now_rate()

@@ -26,6 +26,7 @@ public static class GameplayHud
         PausePanel(canvas, gsh);
         EndPanels(canvas, gsh);
         LoadingScreen(canvas, gsh);
+        gsh.toast = MenuHints.BuildToast(canvas.Transform);
     }
 
     /// <summary>The run button of the walking controls, which zones without running hide.</summary>

@@ -8,11 +8,12 @@ namespace FamilyDays.Game;
 /// <summary>
 /// The menu's answers to dead ends and its way in for a newcomer: the toast that says why a locked day
 /// does not start (with a shake of the day's button) or that a page could not be opened, and the
-/// Tutorial button on level selection.
+/// Tutorial button on level selection. The gameplay scene's rate button uses the same toast.
 /// </summary>
 public static class MenuHints
 {
-    public static ScreenToast BuildToast(Transform canvas, Menus_Script_Handler menu)
+    /// <summary>The toast, on top of everything on a canvas (the menu's or the gameplay scene's).</summary>
+    public static ScreenToast BuildToast(Transform canvas)
     {
         // Under the screens' titles, where it covers no button.
         var holder = Node(canvas, "Toast", Top, new Vector2(0f, -120f), new Vector2(560f, 56f));
@@ -21,7 +22,6 @@ public static class MenuHints
         card.GetComponent<Image>()!.RaycastTarget = false;
         toast.text = Label(card.Transform, "Text", "", Center, Vector2.Zero, new Vector2(540f, 50f), 26f, Palette.Paper, bold: true);
         toast.card = card;
-        menu.toast = toast;
         return toast;
     }
 

@@ -107,6 +107,14 @@ public sealed class NewPlayerFlowTests : FlowTest
         Click("AboutButton");
         Click("FacebookButton");
         Assert.Equal("That page could not be opened here", Menu.toast!.Shown);
+
+        // The end panel's rate button, in the gameplay scene, says the same.
+        Click("AboutCloseButton");
+        Click("LevelsButton");
+        Click("TutorialButton");
+        World.Step();
+        Gameplay.rateUSButton();
+        Assert.Equal("That page could not be opened here", Gameplay.toast!.Shown);
     }
 
     [Theory]
