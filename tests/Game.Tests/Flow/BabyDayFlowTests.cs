@@ -45,6 +45,9 @@ public sealed class BabyDayFlowTests : FlowTest
         string code = string.Concat(keypad.vaultkeyCode);
         Assert.Equal(4, code.Length);
         Assert.EndsWith("code " + code, notes[keypad.RandomHintNumber]);
+        // The other two carry the decoys, four digits each, so every note looks as real as the next.
+        for (int i = 0; i < 3; i++)
+            if (i != keypad.RandomHintNumber) Assert.Matches(@"code [0-8]{4}$", notes[i]);
 
         Assert.False(IsShown("KeypadPanel"));
         Assert.True(WalkTo(walker, Site + BabyDayHouse.DoorStep));
