@@ -60,8 +60,9 @@ public sealed class KeypadPanel
         var cancel = Ui.Button(card, "CancelKey", "Cancel\nBksp / Del", UiAnchor.Top, new Vector2(Column(0), Row(3)), KeySize,
             keypad.flushMemory, CancelColour, Rounded, 18f);
         cancel.Shortcut = Engine.Key.Backspace;
-        var confirm = Ui.Button(card, "ConfirmKey", "OK", UiAnchor.Top, new Vector2(Column(2), Row(3)), KeySize,
-            keypad.confirmButton, Green, Rounded, 30f);
+        // Captioned "Confirm", not "OK": the desktop also presses a dialogue's OK with Space.
+        var confirm = Ui.Button(card, "ConfirmKey", "Confirm", UiAnchor.Top, new Vector2(Column(2), Row(3)), KeySize,
+            keypad.confirmButton, Green, Rounded, 22f);
         confirm.Shortcut = Engine.Key.Enter;
         confirm.Interactable = false;
         keypad.confirmButton_Scene = confirm;
