@@ -15,13 +15,18 @@ public static class GameBootstrap
         var console = ConsoleLogSink.Attach(runtime.Log, options.Verbose);
         var logFile = LogFile.Attach(runtime.Log, Path.Combine(dataDir, LogFile.DefaultFileName));
         if (logFile != null) runtime.ShuttingDown += logFile.Dispose;
-        PrefsStore.Open(dataDir, runtime);
+        // The autoplay finishes days, unlocks them and earns coins: on the player's own progress only when asked to.
+        if (PlaysOnThrowawayProgress(options)) runtime.Log.Info("The autoplay plays on progress that is not saved; give --data-dir to keep it.");
+        else PrefsStore.Open(dataDir, runtime);
         AdsChoice.OffForThisRun = options.NoAds;
         GameScenes.Register(runtime);
         if (logFile != null && !options.Verbose) runtime.Log.Info($"The game's log is written to '{logFile.Path}' (--verbose shows it here).");
         console.StartUpDone();
         return runtime;
     }
+
+    /// <summary>True for an autoplay run without a data folder of its own: it must not change the player's saved progress.</summary>
+    public static bool PlaysOnThrowawayProgress(GameOptions options) => options.AutoplayLevels != null && options.DataDir == null;
 
     /// <summary>Loads the splash, or the gameplay scene with the chosen level stored.</summary>
     public static void LoadFirstScene(Runtime runtime, GameOptions options)

@@ -34,7 +34,8 @@ public sealed class DataFolder : IDisposable
         if (explicitFolder && Unusable(path) is string why)
             return Refuse(path, $"--data-dir '{path}' cannot be used: {why}.", CommandLine.BadUsageExitCode);
 
-        if (!Directory.Exists(path)) return new DataFolder(path, null, null, 0); // the store explains and runs in memory
+        // The store explains and runs in memory; an autoplay on throwaway progress leaves the player's folder alone.
+        if (!Directory.Exists(path) || GameBootstrap.PlaysOnThrowawayProgress(options)) return new DataFolder(path, null, null, 0);
         return DataFolderLock.TryAcquire(path, out var held) switch
         {
             DataFolderLock.Outcome.InUse => Refuse(path, $"Family Days is already running with this data folder ('{path}'). Close the other copy first.", AlreadyRunningExitCode),

@@ -84,6 +84,9 @@ public sealed class InputState
 
     public bool HasVirtualAxis(string name) => _virtualAxes.ContainsKey(name);
 
+    /// <summary>True while the keyboard steers the movement axes (WASD or the arrows).</summary>
+    public bool MovementKeysHeld => KeyAxis(Key.D, Key.Right, Key.A, Key.Left) != 0f || KeyAxis(Key.W, Key.Up, Key.S, Key.Down) != 0f;
+
     /// <summary>
     /// A named axis: "Mouse X", "Mouse Y" (pointer motion), "Mouse ScrollWheel", "Horizontal" and
     /// "Vertical" (arrows/WASD, or a virtual joystick), or any virtual axis set by a component.

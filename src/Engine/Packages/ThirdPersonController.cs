@@ -28,7 +28,7 @@ public sealed class ThirdPersonController : Behaviour
     public float Height { get; set; } = 1.7f;
     public float Radius { get; set; } = 0.3f;
     public float Mass { get; set; } = 60f;
-    /// <summary>Run instead of walk (the on-screen sprint button); Left Shift also runs.</summary>
+    /// <summary>Run instead of walk (the on-screen sprint button, which also takes its key).</summary>
     public bool Sprint { get; set; }
     /// <summary>Read the axes each step; off leaves the character to <see cref="Move"/>.</summary>
     public bool ReadInput { get; set; } = true;
@@ -101,7 +101,7 @@ public sealed class ThirdPersonController : Behaviour
             return Clamp(_scriptedMove);
         }
         var v = new Vector2(Input.GetAxis("Horizontal"), Input.GetAxis("Vertical"));
-        run = Sprint || Input.GetKey(Key.LeftShift);
+        run = Sprint;
         return Clamp(v);
     }
 

@@ -6,6 +6,7 @@ namespace FamilyDays.Engine;
 /// An on-screen joystick: a circle on the screen that the pointer grabs and drags. Each update it writes its two
 /// named axes (−1..1, up is positive) to the input's virtual axes; the movement joystick also stores "isPressing"
 /// (1 while held, 0 otherwise) in the persistent store every time it updates, before it passes its state on.
+/// On the desktop the movement keys stand in for the stick, so walking with them counts as holding it.
 /// Disabling it centres its axes and leaves "isPressing" as last written. A host with touch input, or a test,
 /// can drive it with <see cref="SetState"/> instead of the pointer.
 /// </summary>
@@ -78,8 +79,8 @@ public sealed class VirtualJoystick : Behaviour
 
     private void Publish()
     {
-        if (IsMovementJoystick) PrefsStore.SetInt(PressingKey, IsPressed ? 1 : 0);
         var input = Runtime.Current.Input;
+        if (IsMovementJoystick) PrefsStore.SetInt(PressingKey, IsPressed || input.MovementKeysHeld ? 1 : 0);
         input.SetVirtualAxis(HorizontalAxis, Value.X);
         input.SetVirtualAxis(VerticalAxis, Value.Y);
     }

@@ -54,7 +54,10 @@ public static class OnScreenControls
     }
 }
 
-/// <summary>Makes the walking mother run while its button is held down.</summary>
+/// <summary>
+/// Makes the walking mother run while its button is held down, or Left Shift (drawn on the button)
+/// while the button is shown: where the button is hidden (no running indoors), Shift does not run either.
+/// </summary>
 public sealed class SprintHold : Behaviour
 {
     public Gameplay_Script_Handler? Gsh;
@@ -65,7 +68,7 @@ public sealed class SprintHold : Behaviour
 
     public override void Update()
     {
-        bool pressed = _button != null && _button.PointerState.Pressed;
+        bool pressed = _button != null && (_button.PointerState.Pressed || Input.GetKey(Key.LeftShift));
         if (pressed != _running) SetRunning(pressed);
     }
 
@@ -113,7 +116,7 @@ public sealed class AxisPedal : Behaviour
 
     public override void Update()
     {
-        bool pressed = _button != null && _button.PointerState.Pressed;
+        bool pressed = _button != null && (_button.PointerState.Pressed || Input.GetKey(Key.LeftShift));
         if (pressed == _held) return;
         _held = pressed;
         var input = Runtime.Current.Input;

@@ -14,6 +14,18 @@ public class AutoplayProgramTests
         Assert.Matches(new Regex(@"^level 1: completed in \d+\.\d s game time, \d+ frames\n$"), run.Output.Replace("\r", ""));
     }
 
+    [Fact]
+    public void Without_a_data_folder_of_its_own_the_autoplay_leaves_the_players_progress_alone()
+    {
+        string home = TempDir();
+        var saved = Path.Combine(home, "FamilyDays", "prefs.sqlite");
+        var run = GameProcess.Run(["--headless", "--autoplay", "1"], new Dictionary<string, string?> { ["XDG_DATA_HOME"] = home });
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.False(File.Exists(saved), "the autoplay wrote the player's save file");
+        Assert.Contains("not saved", run.Errors);
+    }
+
     [Theory]
     [InlineData("12")]
     [InlineData("1,a")]

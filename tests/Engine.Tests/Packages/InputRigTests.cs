@@ -47,6 +47,24 @@ public class InputRigTests : IDisposable
         Assert.Equal(0f, world.Input.GetAxis("Vertical"));
     }
 
+    [Theory]
+    [InlineData(Key.W, 1)]
+    [InlineData(Key.Left, 1)]
+    [InlineData(Key.Space, 0)]
+    public void Walking_with_the_movement_keys_counts_as_holding_the_movement_stick(Key key, int pressing)
+    {
+        using var world = new TestWorld();
+        var stick = Joystick(world);
+        var other = Joystick(world, movement: false);
+        world.Input.SetKey(key, true);
+        world.Step();
+        Assert.Equal(pressing, PrefsStore.GetInt("isPressing", -1));
+        Assert.False(stick.IsPressed); // the stick itself is not grabbed, so camera drags still work
+        world.Input.SetKey(key, false);
+        world.Step();
+        Assert.Equal(0, PrefsStore.GetInt("isPressing", -1));
+    }
+
     [Fact]
     public void A_press_outside_the_stick_is_not_a_grab_and_a_disabled_stick_keeps_the_last_isPressing()
     {

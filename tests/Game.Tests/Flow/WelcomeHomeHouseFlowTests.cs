@@ -59,6 +59,13 @@ public sealed class WelcomeHomeHouseFlowTests : FlowTest
         World.Input.SetPointer(centre, false);
         World.Step(2);
         Assert.False(walker.Sprint);
+        // Shift, the key drawn on the button, does the same.
+        World.Input.SetKey(Key.LeftShift, true);
+        World.Step(2);
+        Assert.True(walker.Sprint);
+        World.Input.SetKey(Key.LeftShift, false);
+        World.Step(2);
+        Assert.False(walker.Sprint);
 
         Assert.True(WalkTo(walker, Site + new Vector3(0f, 0f, 12.5f)));
         Assert.True(WalkTo(walker, level.Find("GardenGate")!.Position, arrived: () => !level.Find("GardenGate")!.GameObject.ActiveSelf));
@@ -78,6 +85,15 @@ public sealed class WelcomeHomeHouseFlowTests : FlowTest
         World.StepSeconds(1f);
         Assert.True(WalkTo(walker, Site + new Vector3(-1f, 0f, 3.4f)));
         Assert.False(run.ActiveSelf);
+        // No running indoors, not even with Shift.
+        World.Input.SetKey(Key.LeftShift, true);
+        World.Input.SetKey(Key.W, true);
+        World.Step(3);
+        Assert.False(walker.Sprint);
+        Assert.InRange(walker.CurrentSpeed, 0.1f, walker.WalkSpeed + 0.01f);
+        World.Input.SetKey(Key.W, false);
+        World.Input.SetKey(Key.LeftShift, false);
+        World.Step();
 
         // The living room's zone says where the kitchen is, in the objective box.
         Assert.True(WalkTo(walker, Site + new Vector3(-4.5f, 0f, 3.4f)));
