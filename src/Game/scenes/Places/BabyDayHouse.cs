@@ -32,6 +32,10 @@ public static class BabyDayHouse
     public static readonly Vector3 GiftOnTable = new(5.3f, 0.88f, -1.5f);
     public static readonly Vector3 PlaypenSide = new(-3.4f, 0f, 2.6f);
     public static readonly Vector3 PlaypenInside = new(-4.6f, 0.08f, 4f);
+    /// <summary>Between the start and the television, clear of the coffee table.</summary>
+    public static readonly Vector3 BesideCoffeeTable = new(-5.6f, 0f, 0.6f);
+    public static readonly Vector3 TvFront = new(-5.6f, 0f, -1f);
+    public static readonly Vector3 TvScreen = new(-6.52f, 1.15f, -1f);
 
     // The nursery behind the keypad door.
     public static readonly Vector3 NurseryDoorway = new(2f, 0f, 3.4f);

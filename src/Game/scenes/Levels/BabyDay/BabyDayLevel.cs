@@ -7,7 +7,7 @@ namespace FamilyDays.Game;
 /// <summary>
 /// Level 8, the baby day, in the family house. The mother reads the door code off one of three notes
 /// (the notice board, the phone, the fridge), opens the nursery's keypad door, chooses Dad's clothes,
-/// takes the baby from the cot, warms her milk in the kitchen, puts her in the playpen, puts Grandma's
+/// takes the baby from the cot, warms her milk in the kitchen, puts her in the playpen with her cartoons on, puts Grandma's
 /// gift on the breakfast tray, carries the tray round the house to Dad at the garage and opens the
 /// garage shutter; the golden ball inside ends the day. Footprints lead from each step to the next.
 /// </summary>
@@ -138,11 +138,22 @@ public static class BabyDayLevel
         var putDown = playpen.AddComponent<MomTask1>();
         putDown.Itemtohide = carried.BabyInArms;
 
+        // Cartoons for the baby: a walk to the television, which comes on a moment later.
+        var babyInPlaypen = BabyDayProps.Baby(l, "BabyInPlaypen", Site + PlaypenInside, lying: false);
+        babyInPlaypen.SetActive(false);
+        var tvStep = Step(l, "TvStep", step, "She is happy in the playpen. Put her cartoons on: walk up to the TV.", hide: new[] { playpenStep });
+        tvStep.GetComponent<StepLink>()!.Show = new[] { babyInPlaypen };
+        putDown.Itemtoshow = tvStep;
+        Trail(tvStep.Transform, "FootprintsToTv", PlaypenSide, BesideCoffeeTable, TvFront).SetActive(true);
+        var tv = Zone(tvStep.Transform, "TvSpot", TvFront, "Untagged", radius: 0.6f);
+        tv.SetActive(true);
+        var cartoons = tv.AddComponent<MomTask3>();
+
         // The gift goes on the breakfast tray; the pick-up button lifts the tray.
-        var giftStep = Step(l, "GiftStep", step, "The baby is happy. Put Grandma's gift on Dad's breakfast tray at the dining table.", hide: new[] { playpenStep });
-        putDown.Itemtoshow = giftStep;
-        BabyDayProps.Baby(giftStep.Transform, "BabyInPlaypen", Site + PlaypenInside, lying: false);
-        var toTable = Trail(giftStep.Transform, "FootprintsToTable", PlaypenSide, LivingDoor, HallMiddle, KitchenDoorHall, KitchenDoorKitchen, DiningSide);
+        var giftStep = Step(l, "GiftStep", step, "Cartoons on! Now put Grandma's gift on Dad's breakfast tray at the dining table.", hide: new[] { tvStep });
+        cartoons.Itemtoshow = giftStep;
+        BabyDayProps.Cartoon(giftStep.Transform, Site + TvScreen);
+        var toTable = Trail(giftStep.Transform, "FootprintsToTable", TvFront, BesideCoffeeTable, LivingDoor, HallMiddle, KitchenDoorHall, KitchenDoorKitchen, DiningSide);
         toTable.SetActive(true);
         var table = Zone(giftStep.Transform, "GiftSpot", DiningSide, "TablePickUp", radius: 0.8f);
         table.SetActive(true);

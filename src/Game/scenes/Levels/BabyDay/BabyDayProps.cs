@@ -110,6 +110,19 @@ public static class BabyDayProps
         shutter.GetComponent<Animator>()!.Controller = new AnimatorController("Shutter").AddState("RollUp", clip);
     }
 
+    /// <summary>A bright cartoon on the television's screen: a sky, a sun and a green hill.</summary>
+    public static GameObject Cartoon(Transform parent, Vector3 screen)
+    {
+        var cartoon = ModelKit.Group(parent, "CartoonOnTv", screen);
+        var t = cartoon.Transform;
+        ModelKit.Part(t, "Sky", Mesh.Cube, Glowing("#7FD6FF"), new Vector3(0.01f, 0f, 0f), new Vector3(0.02f, 0.7f, 1.4f));
+        ModelKit.Part(t, "Hill", Mesh.Sphere, Glowing("#6FD26F"), new Vector3(0.02f, -0.35f, -0.2f), new Vector3(0.02f, 0.45f, 1f));
+        ModelKit.Part(t, "Sun", Mesh.Sphere, Glowing("#FFE066"), new Vector3(0.02f, 0.18f, 0.4f), new Vector3(0.02f, 0.22f, 0.22f));
+        return cartoon;
+    }
+
+    private static Material Glowing(string hex) => new("Cartoon " + hex, Color.FromHex(hex)) { Emission = Color.FromHex(hex) * 0.7f };
+
     /// <summary>The sparkles over the door when the code is right.</summary>
     public static GameObject Sparkles(Transform parent, string name, Vector3 position)
     {

@@ -6,7 +6,7 @@ namespace FamilyDays.Game;
 
 /// <summary>
 /// How a player finishes the baby day: read the three notes, try their codes on the keypad until the
-/// box turns green, dress Dad, take the baby, warm the milk, put her in the playpen, lift the tray
+/// box turns green, dress Dad, take the baby, warm the milk, put her in the playpen with her cartoons on, lift the tray
 /// with the gift, carry it round the house to Dad and open the garage.
 /// </summary>
 public static class BabyDayWalkthrough
@@ -47,6 +47,10 @@ public static class BabyDayWalkthrough
             Steps.WalkToPoint(At(LivingDoor), "go into the living room"),
             Steps.WalkToPoint(At(PlaypenSide), "walk to the playpen"),
             Steps.WaitUntilShown("BabyInPlaypen"),
+            Steps.WalkToPoint(At(BesideCoffeeTable), "walk past the coffee table"),
+            Steps.WalkToPoint(At(TvFront), "walk up to the TV"),
+            Steps.WaitUntilShown("CartoonOnTv"),
+            Steps.WalkToPoint(At(BesideCoffeeTable), "walk back past the coffee table"),
             Steps.WalkToPoint(At(LivingDoor), "walk to the hall"),
             Steps.WalkToPoint(At(HallMiddle), "cross the hall"),
             IntoKitchen(),
