@@ -188,7 +188,7 @@ public static class LevelTable
             Number = 10,
             Builder = ChoresLevel.Build,
             Walkthrough = ChoresWalkthrough.Create,
-            Objective = "Chores day: vacuum the rugs, play the guitar, clear the gutter from the ladder and check the homework.",
+            Objective = "Chores day: vacuum the house, play the guitar, clear the gutter from the ladder and check the homework.",
             Scenery = LevelScenery.City,
             Footprints = LevelFootprints.Further,
             RateUsOnFirstCompletion = true,

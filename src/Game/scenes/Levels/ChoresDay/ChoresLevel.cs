@@ -4,9 +4,10 @@ using FamilyDays.Engine;
 namespace FamilyDays.Game;
 
 /// <summary>
-/// Level 10, chores day at the town house: vacuum the three rugs, play the guitar in the music
-/// corner, climb the ladder outside to clear the gutter, then check the homework at the study desk,
-/// which ends the day. Footprints lead from each chore to the next.
+/// Level 10, chores day at the family house: open the front door, vacuum the hall, the living room
+/// and the nursery, play the guitar in the living room, climb the ladder at the side of the house to
+/// clear the gutter, then check the homework at the dining table, which ends the day. Footprints
+/// lead from each chore to the next.
 /// </summary>
 public static class ChoresLevel
 {
@@ -14,29 +15,41 @@ public static class ChoresLevel
 
     private static readonly Vector3 Site = new(-50f, 0f, -20f);
 
-    /// <summary>Where the house's spots are, for the walkthrough.</summary>
-    public static TownHouse Layout => TownHouse.Plan(Site);
+    /// <summary>Where the chores are done, for the walkthrough.</summary>
+    public static ChoreSpots Layout => new(Site);
 
     public static GameObject Build(Transform levels, Gameplay_Script_Handler gsh)
     {
         var level = new GameObject("Level 10 - Chores day", levels);
-        var plan = Layout;
-        LevelProps.Point(level.Transform, "VehicleStart", plan.Drive, 0f);
-        var start = LevelProps.Point(level.Transform, "WalkingStart", plan.Path + new Vector3(0f, 0f, 3f), 0f);
-        var house = TownHouse.Build(level.Transform, Site);
-        CityScenery.Build(level.Transform, Site, streetZ: house.FrontDoor.Z + 12f, halfWidth: 24f, depth: 26f);
-        PlaceMother(level, gsh, start.Transform);
+        var spots = Layout;
+        LevelProps.Point(level.Transform, "VehicleStart", spots.Street, 90f);
+        var start = LevelProps.Point(level.Transform, "WalkingStart", spots.Start, 0f);
         var t = level.Transform;
+        // The house is the first of the level's houses: its door is house number 0.
+        var houses = new GameObject("Houses", t);
+        var house = FamilyHouse.Build(houses.Transform, Site);
+        level.AddComponent<LevelDoors>().Doors = new[] { house.FrontDoor };
+        house.KitchenDoor.AddComponent<AutomaticDoorOpen>();
+        CityScenery.Build(t, Site, streetZ: Site.Z + 19f, halfWidth: 24f, depth: 30f);
+        PlaceMother(level, gsh, start.Transform);
 
         var homework = HomeworkSheet.Build(t);
-        var desk = Step(t, "DeskMarker", house.Desk, house.LadderFoot, house.LeftCorner, house.Path, house.FrontDoor, house.Hall, house.Desk);
+        var desk = Step(t, "DeskMarker", spots.Desk, spots.LadderFoot, spots.SideGarden, spots.FrontGarden, house.FrontStep, house.Hall,
+            house.Kitchen, spots.Desk);
         desk.AddComponent<LevelTaskHandler>().spawnNextTrigger = homework.GameObject;
 
-        var ladder = Ladder(t, gsh, house, next: desk);
-        var guitar = Guitar(t, gsh, house, next: ladder);
-        Vacuuming(t, gsh, house, next: guitar);
+        var ladder = Ladder(t, gsh, spots, next: desk);
+        var guitar = Guitar(t, gsh, spots, house, next: ladder);
+        var firstZone = Vacuuming(t, gsh, spots, house, next: guitar);
 
-        // The completion trigger is the level's last child: the desk, whose homework ends the day.
+        var door = Step(t, "FrontDoorMarker", house.FrontStep, spots.Start, house.GardenGate, house.FrontStep);
+        var task = door.AddComponent<LevelTaskHandler>();
+        task.spawnNextTrigger = firstZone;
+        task.IncreasedTaskCheck = true;
+        task.IncreasedTask = gsh.DoorOpenBtn;
+        door.SetActive(true);
+
+        // The completion trigger is the level's last child: the dining table, whose homework ends the day.
         desk.Transform.SetAsLastSibling();
         return level;
     }
@@ -52,17 +65,16 @@ public static class ChoresLevel
         level.AddComponent<OnFootStart>();
     }
 
-    /// <summary>Three vacuum zones on the rugs, one after another, and the vacuum's bar and fades.</summary>
-    private static void Vacuuming(Transform level, Gameplay_Script_Handler gsh, TownHouse house, GameObject next)
+    /// <summary>Three vacuum zones, the hall, the living room and the nursery, and the vacuum's bar and fades; returns the first.</summary>
+    private static GameObject Vacuuming(Transform level, Gameplay_Script_Handler gsh, ChoreSpots spots, FamilyHouse house, GameObject next)
     {
         var zones = new[]
         {
-            Step(level, "VacuumZone1", house.FrontRug, house.Path, house.Hall, house.FrontRug),
-            Step(level, "VacuumZone2", house.BackRug, house.FrontRug, house.BackRug),
-            Step(level, "VacuumZone3", house.HallRug, house.BackRug, house.Site + new Vector3(0f, 0f, 1.5f), house.HallRug),
+            Step(level, "VacuumZone1", spots.HallRug, house.FrontStep, spots.HallRug),
+            Step(level, "VacuumZone2", house.LivingRoom, spots.HallRug, spots.LivingDoorway, house.LivingRoom),
+            Step(level, "VacuumZone3", house.Nursery, house.LivingRoom, spots.LivingDoorway, spots.NurseryDoorway, house.Nursery),
         };
         foreach (var zone in zones) zone.AddComponent<VaccumOnOff>().VacuumButton = gsh.vaccumbutton;
-        zones[0].SetActive(true);
 
         var job = new GameObject("VacuumJob", level);
         var bar = job.AddComponent<ValueOfVaccumSlider>();
@@ -71,12 +83,15 @@ public static class ChoresLevel
         (bar.vaccum_trigger1, bar.vaccum_trigger2, bar.vaccum_trigger3) = (zones[0], zones[1], zones[2]);
         var station = Station(job.Transform, gsh, "VacuumChore", gsh.VaccumMan, gsh.vaccumbutton, gsh.Vaccum_Off, next);
         station.Spots = zones;
+        return zones[0];
     }
 
-    /// <summary>The music corner: walking in offers the guitar.</summary>
-    private static GameObject Guitar(Transform level, Gameplay_Script_Handler gsh, TownHouse house, GameObject next)
+    /// <summary>The music corner by the living room's front window: walking in offers the guitar.</summary>
+    private static GameObject Guitar(Transform level, Gameplay_Script_Handler gsh, ChoreSpots spots, FamilyHouse house, GameObject next)
     {
-        var spot = Step(level, "GuitarSpot", house.MusicCorner, house.HallRug, house.Site + new Vector3(2f, 0f, -1.5f), house.MusicCorner);
+        var spot = Step(level, "GuitarSpot", spots.MusicCorner, house.Nursery, spots.NurseryDoorway, spots.LivingDoorway, spots.MusicCorner);
+        ModelKit.Part(spot.Transform, "Stool", Mesh.Cylinder, ModelKit.Paint("#8D6E4F"), new Vector3(-0.9f, 0.3f, 0.6f), new Vector3(0.5f, 0.6f, 0.5f));
+        ModelKit.Box(spot.Transform, "Amplifier", ModelKit.Paint("#333333"), new Vector3(0.9f, 0.4f, 0.7f), new Vector3(0.7f, 0.8f, 0.5f));
         spot.AddComponent<VaccumOnOff>().VacuumButton = gsh.Guitar_button;
         var station = Station(level, gsh, "GuitarChore", gsh.Guitar_Mom, gsh.Guitar_button, gsh.Guitar_Off, next);
         station.Area = spot;
@@ -84,22 +99,29 @@ public static class ChoresLevel
     }
 
     /// <summary>
-    /// The job at the ladder against the left wall: bumping into the ladder offers the action button,
-    /// which sends the mother up to the gutter while the bar runs.
+    /// The job at the ladder against the house's left wall: bumping into the ladder offers the action
+    /// button, which sends the mother up to the gutter while the bar runs.
     /// </summary>
-    private static GameObject Ladder(Transform level, Gameplay_Script_Handler gsh, TownHouse house, GameObject next)
+    private static GameObject Ladder(Transform level, Gameplay_Script_Handler gsh, ChoreSpots spots, GameObject next)
     {
-        var step = Step(level, "LadderStep", house.LadderFoot, house.MusicCorner, house.Hall, house.FrontDoor, house.Path,
-            house.LeftCorner, house.LadderFoot);
+        var step = Step(level, "LadderStep", spots.LadderFoot, spots.MusicCorner, spots.LivingDoorway, spots.HallRug, spots.FrontStep,
+            spots.FrontGarden, spots.SideGarden, spots.LadderFoot);
         // Parts are placed from the step, which stands a little off the ladder's foot.
-        var foot = house.Ladder - house.LadderFoot;
+        var foot = spots.Ladder - spots.LadderFoot;
+        var wood = ModelKit.Paint("#C9A26B");
+        foreach (float side in new[] { -0.3f, 0.3f })
+            ModelKit.Box(step.Transform, "LadderRail", wood, foot + new Vector3(-0.1f, 1.6f, side), new Vector3(0.08f, 3.3f, 0.08f), new Vector3(0f, 0f, 8f));
+        for (int rung = 0; rung < 8; rung++)
+            ModelKit.Box(step.Transform, "LadderRung", wood, foot + new Vector3(-0.2f + rung * 0.05f, 0.3f + rung * 0.38f, 0f), new Vector3(0.06f, 0.06f, 0.6f));
+        ModelKit.Box(step.Transform, "Gutter", ModelKit.Paint("#7A8594"), foot + new Vector3(0.25f, 3.05f, 0f), new Vector3(0.3f, 0.2f, 3f));
+
         // The ladder's solid foot carries the marker the player bumps into.
         var bumper = new GameObject("LadderMarker", step.Transform);
         bumper.Transform.LocalPosition = foot + new Vector3(0f, 0.9f, 0f);
         bumper.AddComponent<BoxCollider>().Size = new Vector3(0.5f, 1.8f, 0.8f);
         bumper.AddComponent<CollisoinDetect>().Ladder = true;
         var job = bumper.AddComponent<LadderJob>();
-        var climber = CharacterModel.Build(step.Transform, "MotherOnLadder", CharacterKind.Mother, Vector3.Zero, -90f,
+        var climber = CharacterModel.Build(step.Transform, "MotherOnLadder", CharacterKind.Mother, Vector3.Zero, 90f,
             OutfitMaterials.Mother.Top, OutfitMaterials.Mother.Bottom);
         climber.Transform.LocalPosition = foot + new Vector3(-0.45f, 1.3f, 0f);
         climber.SetActive(false);

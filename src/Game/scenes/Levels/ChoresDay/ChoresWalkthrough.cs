@@ -11,46 +11,60 @@ public static class ChoresWalkthrough
 {
     public static Walkthrough Create()
     {
-        var house = ChoresLevel.Layout;
+        var spots = ChoresLevel.Layout;
         return new Walkthrough(
-            Steps.WalkToPoint(house.Hall),
-            Vacuum("VacuumZone1", house.FrontRug),
-            Vacuum("VacuumZone2", house.BackRug),
-            Vacuum("VacuumZone3", house.HallRug),
-            Steps.WalkToPoint(house.Site + new System.Numerics.Vector3(2f, 0f, -1.5f)),
-            Steps.WalkToPoint(house.MusicCorner),
+            Steps.WalkTo("FrontDoorMarker"),
+            Steps.Click("GameplayCanvas/gp_2/DoorOpenButton", "open the front door"),
+            Vacuum("VacuumZone1", spots.HallRug),
+            Vacuum("VacuumZone2", spots.LivingDoorway, spots.LivingRoom),
+            Vacuum("VacuumZone3", spots.LivingDoorway, spots.NurseryDoorway, spots.Nursery),
+            Steps.WalkToPoint(spots.NurseryDoorway),
+            Steps.WalkToPoint(spots.LivingDoorway),
+            Steps.WalkToPoint(spots.MusicCorner),
             Steps.Click("GuitarButton", "play the guitar"),
             Steps.WaitUntilHidden("GuitarSpot"),
-            Steps.WalkToPoint(house.Hall),
-            Steps.WalkToPoint(house.Path),
-            Steps.WalkToPoint(house.LeftCorner),
-            Steps.WalkToPoint(house.LadderFoot),
+            Steps.WalkToPoint(spots.LivingDoorway),
+            Steps.WalkToPoint(spots.HallRug),
+            Steps.WalkToPoint(spots.FrontStep),
+            Steps.WalkToPoint(spots.FrontGarden),
+            Steps.WalkToPoint(spots.SideGarden),
+            Steps.WalkToPoint(spots.LadderFoot),
             Steps.Custom("walk into the ladder", BumpIntoLadder),
             Steps.Click("ActionButton", "climb the ladder"),
-            Steps.WaitUntilHidden("LadderMarker"),
-            Steps.WalkToPoint(house.LeftCorner),
-            Steps.WalkToPoint(house.Path),
-            Steps.WalkToPoint(house.Hall),
+            Steps.WaitUntilHidden("LadderStep"),
+            Steps.WalkToPoint(spots.SideGarden),
+            Steps.WalkToPoint(spots.FrontGarden),
+            Steps.WalkToPoint(spots.FrontStep),
+            Steps.WalkToPoint(spots.Hall),
+            Steps.WalkToPoint(spots.KitchenDoor),
+            Steps.WalkToPoint(spots.Kitchen),
             Steps.WalkTo("DeskMarker"),
             Steps.Custom("answer the homework", AnswerHomework),
             Steps.Click("OkButton", "hand the homework in"));
     }
 
-    private static IAutoplayStep Vacuum(string zone, System.Numerics.Vector3 rug) => Steps.Sequence("vacuum " + zone,
-        Steps.WalkToPoint(rug),
-        Steps.Click("VacuumButton", "switch the vacuum on"),
-        Steps.WaitUntilHidden(zone));
+    private static IAutoplayStep Vacuum(string zone, params System.Numerics.Vector3[] way)
+    {
+        var steps = new IAutoplayStep[way.Length + 2];
+        for (int i = 0; i < way.Length; i++) steps[i] = Steps.WalkToPoint(way[i]);
+        steps[^2] = Steps.Click("VacuumButton", "switch the vacuum on");
+        steps[^1] = Steps.WaitUntilHidden(zone);
+        return Steps.Sequence("vacuum " + zone, steps);
+    }
 
-    /// <summary>The ladder stands against the wall on her right: she steps into it until the action button shows.</summary>
+    /// <summary>She steps into the ladder beside her until the action button shows.</summary>
     private static bool BumpIntoLadder(AutoplayContext play)
     {
         if (play.IsShown("ActionButton")) return true;
         var player = play.Player;
-        var ladder = play.FindInLevel("LadderMarker");
+        var ladder = play.FindShown("LadderMarker");
         if (player == null || ladder == null) return false;
         var camera = play.Camera?.Transform;
         var way = ladder.Transform.Position - player.Position;
+        way.Y = 0f;
         var forward = camera?.Forward ?? -System.Numerics.Vector3.UnitZ;
+        forward.Y = 0f;
+        forward = System.Numerics.Vector3.Normalize(forward);
         var right = System.Numerics.Vector3.Cross(forward, System.Numerics.Vector3.UnitY);
         float ahead = System.Numerics.Vector3.Dot(way, forward), aside = System.Numerics.Vector3.Dot(way, right);
         play.HoldMove(ahead > 0.2f, ahead < -0.2f, aside < -0.2f, aside > 0.2f);
