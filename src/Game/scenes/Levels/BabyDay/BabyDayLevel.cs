@@ -150,7 +150,7 @@ public static class BabyDayLevel
         var cartoons = tv.AddComponent<MomTask3>();
 
         // The gift goes on the breakfast tray; the pick-up button lifts the tray.
-        var giftStep = Step(l, "GiftStep", step, "Cartoons on! Now put Grandma's gift on Dad's breakfast tray at the dining table.", hide: new[] { tvStep });
+        var giftStep = Step(l, "GiftStep", step, "Cartoons on! Now put Grandma's gift on Dad's breakfast tray at the dining table, then pick the tray up.", hide: new[] { tvStep });
         cartoons.Itemtoshow = giftStep;
         BabyDayProps.Cartoon(giftStep.Transform, Site + TvScreen);
         var toTable = Trail(giftStep.Transform, "FootprintsToTable", TvFront, BesideCoffeeTable, LivingDoor, HallMiddle, KitchenDoorHall, KitchenDoorKitchen, DiningSide);
