@@ -114,7 +114,9 @@ public static class GameplayCast
     /// <summary>The hose's jet: water particles, its hiss, and the aims that drain the task bar on water targets and the fire bar on flames.</summary>
     private static GameObject WaterJet(GameObject holder)
     {
-        var jet = HeldItems.WaterJet(holder, hissWhenShown: false);
+        // The spray button plays the hiss before it shows the holder, when the jet cannot play yet,
+        // so the jet hisses whenever it is shown.
+        var jet = HeldItems.WaterJet(holder, hissWhenShown: true);
         jet.Transform.LocalRotation = EulerMath.FromEulerDegrees(-10f, 0f, 0f);
         jet.AddComponent<ValueOfSlider>().rayDistance = 8f;
         jet.AddComponent<FireHoseRaycast_Detector>().rayDistance = 8f;

@@ -54,6 +54,7 @@ public sealed class FireLevelFlowTests : FlowTest
         World.Step(2);
         var bar = gsh.fireSlider!;
         Assert.True(gsh.sprayWater!.ActiveInHierarchy && bar.GameObject.ActiveInHierarchy);
+        Assert.True(gsh.sprayWater.GetComponent<AudioSource>()!.IsPlaying, "The jet hisses.");
         // Turn the jet with D until the bar drains, then hold it there.
         float before = bar.Value;
         Assert.True(World.StepUntil(() =>

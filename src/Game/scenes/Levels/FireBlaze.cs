@@ -4,7 +4,7 @@ namespace FamilyDays.Game;
 
 /// <summary>
 /// Level glue: the flames burn as high as the fire bar is full, and when the bar is empty the
-/// flames, the glow and the smoke die down, so the player sees the hose working.
+/// flames, the glow and the smoke die down and the message box says the fire is out.
 /// </summary>
 public sealed class FireBlaze : Behaviour
 {
@@ -12,6 +12,7 @@ public sealed class FireBlaze : Behaviour
     public ParticleSystem? Smoke;
     public GameObject? Plume;
     public Light? Glow;
+    public string OutMessage = "The fire is out! Well done.";
     private float _fullRate, _fullGlow, _fullSmoke;
     private bool _out;
 
@@ -35,5 +36,6 @@ public sealed class FireBlaze : Behaviour
         _out = true;
         for (int i = 0; i < Flames.Length; i++) Flames[i].Stop();
         Plume?.SetActive(false);
+        Gameplay_Script_Handler.gsh?.smallobjective_text(OutMessage);
     }
 }
