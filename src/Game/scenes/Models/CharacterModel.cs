@@ -8,7 +8,8 @@ public enum CharacterKind { Mother, Father, Girl, Boy }
 /// <summary>
 /// A family member in the game's toy style: capsule limbs, a round head with eyes facing −Z, hair,
 /// and clothes in the given top and bottom materials. The root stands on its feet at the origin;
-/// children "Body", "Head", "ArmL", "ArmR", "LegL", "LegR" can be posed by animation clips.
+/// children "Body", "Head", "ArmL", "ArmR", "LegL", "LegR" can be posed by animation clips. Its
+/// <see cref="FigureMotion"/> walks it while it moves and lets go of the limbs a pose turns.
 /// </summary>
 public static class CharacterModel
 {
@@ -70,6 +71,8 @@ public static class CharacterModel
         ModelKit.Part(h, "Hair", Mesh.Sphere, hair, new Vector3(0f, 0.27f, 0.02f), new Vector3(0.35f, 0.26f, 0.34f));
         if (look.LongHair)
             ModelKit.Box(h, "HairBack", hair, new Vector3(0f, 0.12f, 0.12f), new Vector3(0.32f, 0.34f, 0.1f));
+        // Every figure walks when it is moved and breathes when it stands; poses set later keep their limbs.
+        root.AddComponent<FigureMotion>();
         return root;
     }
 
