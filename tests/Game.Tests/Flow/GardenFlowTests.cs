@@ -2,13 +2,16 @@ using FamilyDays.Engine;
 
 namespace FamilyDays.Game.Tests.Flow;
 
-/// <summary>The garden played with the keys: both plants in, the hose taken up at the bed, the bed watered with E.</summary>
+/// <summary>
+/// The garden played with the keys: the pots fetched from the shed, both plants in, the hose taken from
+/// its reel and up at the bed, the bed watered with E.
+/// </summary>
 public sealed class GardenFlowTests : FlowTest
 {
     private const string Secondary = "GameplayCanvas/SecondaryObjective/Text";
 
     [Fact]
-    public void The_mother_plants_both_flowers_waters_the_bed_and_the_day_completes_without_a_next_button()
+    public void The_mother_fetches_and_plants_both_flowers_waters_the_bed_and_the_day_completes_without_a_next_button()
     {
         PrefsStore.SetInt(PrefsKeys.SelectedLevel, GardenLevel.Number);
         GameScenes.Register(World.Runtime);
@@ -16,22 +19,38 @@ public sealed class GardenFlowTests : FlowTest
         Assert.StartsWith("Day 6:\n", AcceptObjective());
         var mother = Gameplay.thirdPersonPlayer_Mother!;
         Assert.True(World.StepUntil(() => mother.ActiveInHierarchy, 1f));
-        Assert.True(World.StepUntil(() => Text(Secondary) == "Take the plants to the first planting spot.", 5f));
+        Assert.True(World.StepUntil(() => Text(Secondary) == "Fetch the two plants from the bench by the shed, at the bottom of the garden.", 10f));
         var arms = mother.Transform.Find("PlantsInArms")!.GameObject;
-        Assert.True(arms.ActiveInHierarchy);
+        var hoseInArms = mother.Transform.Find("HoseInArms")!.GameObject;
+        Assert.False(arms.ActiveInHierarchy, "The plants wait at the shed until she fetches them.");
         var walker = mother.GetComponent<ThirdPersonController>()!;
         var level = LevelObject(GardenLevel.Number).Transform;
+        var waitingPots = level.Find("BackGarden/PotsOnBench")!.GameObject;
+        var coiledHose = level.Find("BackGarden/CoiledHose")!.GameObject;
 
-        // Round the flower bed's corner on the way from the border to the second spot.
-        foreach (var (name, via) in new (string, System.Numerics.Vector3?)[] { ("PlantingSpotA", null), ("PlantingSpotB", GardenLevel.BedCorner), ("HoseZone", null) })
+        // Each goal is the one marker the arrow points at; round the flower bed's corner on the way from
+        // the border to the second spot. What she carries changes on the way.
+        var arrow = level.Find("RouteArrow")!;
+        var route = new (string Name, System.Numerics.Vector3? Via, Func<bool> Afterwards, string Why)[]
+        {
+            ("ShedPots", null, () => arms.ActiveInHierarchy && !waitingPots.ActiveSelf, "The pots should leave the bench for her arms."),
+            ("PlantingSpotA", null, () => true, ""),
+            ("PlantingSpotB", GardenLevel.BedCorner, () => Text(Secondary) == "Lovely! Now fetch the hose from its reel under the tap by the house.", "The second plant should ask for the hose."),
+            ("HoseReel", null, () => hoseInArms.ActiveInHierarchy && !coiledHose.ActiveSelf, "The hose should leave its reel for her arms."),
+            ("HoseZone", null, () => !hoseInArms.ActiveInHierarchy, "The posed figure holds the hose at the bed."),
+        };
+        foreach (var (name, via, afterwards, why) in route)
         {
             var marker = level.Find(name)!.GameObject;
             Assert.True(marker.ActiveInHierarchy, name + " should be the marker to walk to");
+            World.Step();
+            var toGoal = marker.Transform.Position - mother.Transform.Position;
+            Assert.True(System.Numerics.Vector3.Dot(arrow.Forward, System.Numerics.Vector3.Normalize(toGoal with { Y = 0f })) > 0.95f, $"The arrow should point at {name}.");
             if (via is { } point) Assert.True(WalkTo(walker, point), $"The mother got stuck on her way to {name}.");
             Assert.True(WalkTo(walker, marker.Transform.Position, arrived: () => !marker.ActiveSelf || level.Find("MotherWithHose")!.GameObject.ActiveSelf),
                 $"The mother never reached {name}.");
+            Assert.True(World.StepUntil(afterwards, 10f), $"{name}: {why} ({Text(Secondary)})");
         }
-        Assert.True(World.StepUntil(() => Text(Secondary) == "Lovely! Now water the flower bed.", 5f), $"{Gameplay.levelTasks} {Text(Secondary)}");
         Assert.False(arms.Transform.GetChild(0).GameObject.ActiveSelf || arms.Transform.GetChild(1).GameObject.ActiveSelf,
             "Both plants should be in the bed, not in her arms.");
 

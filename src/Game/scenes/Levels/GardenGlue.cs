@@ -46,6 +46,8 @@ public sealed class GardenHose : Behaviour
     public FlowerBedGrowth? Bed;
     /// <summary>The hose zone's marker, which goes once she holds the hose.</summary>
     public GameObject? Zone;
+    /// <summary>The coil she carried from the reel; the posed figure holds the hose from now on.</summary>
+    public GameObject? HeldHose;
 
     private bool _spraying;
 
@@ -59,6 +61,7 @@ public sealed class GardenHose : Behaviour
         mother.Transform.Position = Transform.Position;
         mother.Transform.Rotation = Transform.Rotation;
         gsh!.civilClothes?.SetActive(false);
+        HeldHose?.SetActive(false);
     }
 
     /// <summary>The water button: the jet on, the water bar full and shown.</summary>

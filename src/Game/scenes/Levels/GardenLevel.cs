@@ -4,9 +4,11 @@ using FamilyDays.Engine;
 namespace FamilyDays.Game;
 
 /// <summary>
-/// Level 7, the garden: the mother steps out of the back door with two plants in her arms, plants
-/// them at the two marked spots in front of the flower bed, takes up the hose at the bed and waters
-/// it until the bar runs dry and the flowers stand tall. A camera then looks over the finished bed.
+/// Level 7, the garden: the mother steps out of the back door, fetches two potted plants from the
+/// potting bench by the shed at the bottom of the garden, plants them at the border by the south fence
+/// and in front of the flower bed, takes the hose from its reel under the tap by the house, and waters
+/// the bed until the bar runs dry and the flowers stand tall. A camera then looks over the finished bed.
+/// A golden arrow over her head points at each goal in turn.
 /// </summary>
 public static class GardenLevel
 {
@@ -18,7 +20,7 @@ public static class GardenLevel
     private static readonly Vector3 Site = new(45f, 0f, -45f);
 
     /// <summary>A point past the flower bed's corner on the way from the border to the second spot.</summary>
-    public static readonly Vector3 BedCorner = Site + new Vector3(0.9f, 0f, 1.2f);
+    public static readonly Vector3 BedCorner = Site + new Vector3(2.9f, 0f, 2.2f);
 
     public static GameObject Build(Transform levels, Gameplay_Script_Handler gsh)
     {
@@ -36,19 +38,38 @@ public static class GardenLevel
         var hose = HoseAtBed(level.Transform, garden, waterButton, bed);
         button.OnClick.AddPersistentListener(hose.Spray);
 
-        // The steps, last to first: the hose zone, then the two planting spots.
+        // The steps, last to first: the hose zone, the hose reel, the two planting spots, the pots at the shed.
         var hoseZone = GoalMarkers.WithArrow(level.Transform, "HoseZone", garden.HoseSpot, 0.7f);
         hoseZone.AddComponent<WaterTrigger>().SprayWater = hose.GameObject;
         hoseZone.AddComponent<WaterBtnOnOFF>().VacuumButton = waterButton;
+        hoseZone.AddComponent<StepHint>().Text = "Take the hose to the flower bed.";
         hoseZone.SetActive(false);
         hose.Zone = hoseZone;
 
+        var hoseInArms = HoseInArms(gsh);
+        hose.HeldHose = hoseInArms;
+        var reel = GoalMarkers.WithArrow(level.Transform, "HoseReel", garden.HoseReelSpot, 0.7f);
+        var takeHose = reel.AddComponent<PickUpAtMarker>();
+        takeHose.Leaves = garden.CoiledHose;
+        takeHose.Shows = new[] { hoseInArms, hoseZone };
+        reel.SetActive(false);
+
         var (potA, potB) = PlantsInArms(gsh);
-        var spotB = PlantingSpot(level.Transform, "PlantingSpotB", garden.PlantingSpotB, garden.PlantedB, potB, next: hoseZone);
+        var spotB = PlantingSpot(level.Transform, "PlantingSpotB", garden.PlantingSpotB, garden.PlantedB, potB, next: reel);
         var spotA = PlantingSpot(level.Transform, "PlantingSpotA", garden.PlantingSpotA, garden.PlantedA, potA, next: spotB);
-        spotA.SetActive(true);
+        spotA.AddComponent<StepHint>().Text = "Now take them to the first planting spot, by the south fence.";
+        // The garden task begins at the shed: there the plants go into her arms.
         var task = new GameObject("GardenTask", level.Transform);
         task.AddComponent<PlantsinHand>().Plants = potA.Transform.Parent!.GameObject;
+        task.SetActive(false);
+        var pots = GoalMarkers.WithArrow(level.Transform, "ShedPots", garden.PottingBenchSpot, 0.7f);
+        var takePots = pots.AddComponent<PickUpAtMarker>();
+        takePots.Leaves = garden.WaitingPots;
+        takePots.Shows = new[] { task, spotA };
+
+        var arrow = level.AddComponent<RouteArrow>();
+        arrow.Arrow = RouteArrow.Model(level.Transform);
+        arrow.Goals = new[] { pots, spotA, spotB, reel, hoseZone };
 
         // The completion trigger is the level's last child: shown by the bed once it is watered, around
         // the mother at the hose, with the camera that looks over the finished bed.
@@ -84,6 +105,16 @@ public static class GardenLevel
         var b = Pot(arms.Transform, new Vector3(0.13f, 0f, 0f), "#FFD23F");
         arms.SetActive(false);
         return (a, b);
+    }
+
+    /// <summary>The hose coiled over the mother's arm on her way from the reel to the bed, hidden until then.</summary>
+    private static GameObject HoseInArms(Gameplay_Script_Handler gsh)
+    {
+        var arms = ModelKit.Group(gsh.thirdPersonPlayer_Mother?.Transform, "HoseInArms", new Vector3(0f, 0.95f, -0.3f));
+        ModelKit.Part(arms.Transform, "Coil", Mesh.Cylinder, ModelKit.Paint("#3C9A4A"), Vector3.Zero, new Vector3(0.5f, 0.12f, 0.5f), new Vector3(90f, 0f, 0f));
+        ModelKit.Part(arms.Transform, "Nozzle", Mesh.Cylinder, ModelKit.Paint("#F2C94C"), new Vector3(0.2f, 0.2f, 0f), new Vector3(0.06f, 0.16f, 0.06f));
+        arms.SetActive(false);
+        return arms;
     }
 
     private static GameObject Pot(Transform arms, Vector3 at, string petals)

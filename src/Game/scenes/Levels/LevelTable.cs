@@ -154,12 +154,12 @@ public static class LevelTable
             Number = 7,
             Builder = GardenLevel.Build,
             Walkthrough = GardenWalkthrough.Create,
-            Objective = "Plant the flowers in the garden and water the bed.",
+            Objective = "Fetch the plants from the shed, plant them in the garden and water the flower bed.",
             Secondary = new SecondaryText[]
             {
-                new(40, "Take the plants to the first planting spot."),
-                new(41, "Now plant the second one."),
-                new(42, "Lovely! Now water the flower bed."),
+                new(40, "Fetch the two plants from the bench by the shed, at the bottom of the garden."),
+                new(41, "Now plant the second one, in front of the flower bed."),
+                new(42, "Lovely! Now fetch the hose from its reel under the tap by the house."),
             },
             Scenery = LevelScenery.City,
             NextButton = false,
