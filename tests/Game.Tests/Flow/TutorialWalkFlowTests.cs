@@ -17,18 +17,27 @@ public sealed class TutorialWalkFlowTests : FlowTest
         var walker = mother.GetComponent<ThirdPersonController>()!;
         var level = LevelObject(WelcomeHomeLevel.Number).Transform;
 
-        // Each leg: a point on the way (in front of the gate, past the hall's end), then the marker itself.
-        var legs = new (string Marker, Vector3? Via)[]
+        // The mother's introduction hides the small message box; closing it brings the first goal back.
+        Assert.True(World.StepUntil(() => IsShown("GameplayCanvas/IntroductionDialog/OkButton"), 20f));
+        Assert.False(Gameplay.small_dailoug!.ActiveInHierarchy);
+        Click("GameplayCanvas/IntroductionDialog/OkButton");
+        World.Step(2);
+
+        // Each leg: a point on the way (in front of the gate, past the hall's end), then the marker
+        // itself, and the words the small message box names it by while it is the goal.
+        var legs = new (string Marker, Vector3? Via, string Named)[]
         {
-            ("GardenGate", new Vector3(0f, 0f, -18f)),
-            ("FrontDoor", null),
-            ("Hall", null),
-            ("Kitchen", new Vector3(0f, 0f, -30.6f)),
+            ("GardenGate", new Vector3(0f, 0f, -18f), "garden gate"),
+            ("FrontDoor", null, "front door"),
+            ("Hall", null, "Open door (E)"),
+            ("Kitchen", new Vector3(0f, 0f, -30.6f), "kitchen"),
         };
-        foreach (var (name, via) in legs)
+        foreach (var (name, via, named) in legs)
         {
             var marker = level.Find(name)!.GameObject;
             Assert.True(marker.ActiveInHierarchy, name + " should be the marker to walk to");
+            Assert.True(Gameplay.small_dailoug!.ActiveInHierarchy, $"No goal is named while {name} is the marker.");
+            Assert.Contains(named, Gameplay.small_dailoug.Transform.GetChild(0).GameObject.GetComponent<Text>()!.Content);
             if (via is { } point) Assert.True(WalkTo(walker, point), $"The mother got stuck on her way to {name}.");
             Assert.True(WalkTo(walker, marker.Transform.Position, arrived: () => !marker.ActiveSelf), $"The mother never reached {name}.");
             if (name != "FrontDoor") continue;
@@ -40,6 +49,7 @@ public sealed class TutorialWalkFlowTests : FlowTest
         Assert.Equal(4, Gameplay.levelTasks);
         var finish = level.GetChild(level.ChildCount - 1).GameObject;
         Assert.True(World.StepUntil(() => finish.ActiveInHierarchy, 6f));
+        Assert.Contains("golden ball", Gameplay.small_dailoug!.Transform.GetChild(0).GameObject.GetComponent<Text>()!.Content);
 
         // The finish is reached from the kitchen, inside the house.
         // The finish stops her where she stands as soon as she steps into it.

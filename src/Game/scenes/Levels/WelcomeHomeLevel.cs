@@ -33,10 +33,11 @@ public static class WelcomeHomeLevel
 
         // The four task volumes, each opening the next: the gate, the front step (it brings up the
         // door button), the hall at the kitchen's swing door, and the kitchen.
-        var kitchen = TaskMarker(t, "Kitchen", house.Kitchen);
-        var hall = TaskMarker(t, "Hall", house.Hall, next: kitchen);
-        var door = TaskMarker(t, "FrontDoor", house.FrontStep, next: hall, alsoShow: gsh.DoorOpenBtn);
-        var gate = TaskMarker(t, "GardenGate", house.GardenGate, next: door, alsoShow: DadSays(t, "Dad: I'll bring the bags in. You open the house!"));
+        // Each step names itself in the small message box as it appears.
+        var kitchen = TaskMarker(t, "Kitchen", house.Kitchen, "Go through the swing door into the kitchen.");
+        var hall = TaskMarker(t, "Hall", house.Hall, "Press Open door (E), then step into the hall.", next: kitchen);
+        var door = TaskMarker(t, "FrontDoor", house.FrontStep, "Walk up the path to the ring at the front door.", next: hall, alsoShow: gsh.DoorOpenBtn);
+        var gate = TaskMarker(t, "GardenGate", house.GardenGate, null, next: door, alsoShow: DadSays(t, "Dad: I'll bring the bags in. You open the house!"));
         gate.SetActive(true);
 
         GateSparkles(t, house.GardenGate);
@@ -51,18 +52,22 @@ public static class WelcomeHomeLevel
         var cue = level.AddComponent<ArrivalCue>();
         cue.Character = gsh.thirdPersonPlayer_Mother;
         cue.ParkedCar = parked;
+        cue.FirstGoal = "Walk to the glowing ring at the garden gate.";
 
         // The completion trigger is the level's last child: the golden ball by the kitchen counter.
         var finish = LevelProps.FinishBall(t, house.KitchenCounter);
+        finish.AddComponent<StepHint>().Text = "Find the golden ball by the kitchen counter.";
         finish.SetActive(false);
         kitchen.GetComponent<LevelTaskHandler>()!.spawnNextTrigger = finish;
         return level;
     }
 
     /// <summary>An on-foot task volume: a glowing ring with an arrow over it that reports the next task.</summary>
-    private static GameObject TaskMarker(Transform level, string name, Vector3 position, GameObject? next = null, GameObject? alsoShow = null)
+    /// <param name="hint">Shown in the small message box when the marker appears; the first marker's goal is named by the arrival instead.</param>
+    private static GameObject TaskMarker(Transform level, string name, Vector3 position, string? hint, GameObject? next = null, GameObject? alsoShow = null)
     {
         var marker = GoalMarkers.WithArrow(level, name, position);
+        if (hint != null) marker.AddComponent<StepHint>().Text = hint;
         var task = marker.AddComponent<LevelTaskHandler>();
         task.spawnNextTrigger = next;
         task.IncreasedTaskCheck = alsoShow != null;
