@@ -36,7 +36,7 @@ public static class WelcomeHomeLevel
         // Each step names itself in the small message box as it appears.
         var kitchen = TaskMarker(t, "Kitchen", house.Kitchen, "Go through the swing door into the kitchen.");
         var hall = TaskMarker(t, "Hall", house.Hall, "Press Open door (E), then step into the hall.", next: kitchen);
-        var door = TaskMarker(t, "FrontDoor", house.FrontStep, "Walk up the path to the ring at the front door.", next: hall, alsoShow: gsh.DoorOpenBtn);
+        var door = TaskMarker(t, "FrontDoor", house.FrontStep, "Walk up the path to the front door.", next: hall, alsoShow: gsh.DoorOpenBtn);
         var gate = TaskMarker(t, "GardenGate", house.GardenGate, null, next: door, alsoShow: DadSays(t, "Dad: I'll bring the bags in. You open the house!"));
         gate.SetActive(true);
 
@@ -56,7 +56,7 @@ public static class WelcomeHomeLevel
 
         // The completion trigger is the level's last child: the golden ball by the kitchen counter.
         var finish = LevelProps.FinishBall(t, house.KitchenCounter);
-        finish.AddComponent<StepHint>().Text = "Find the golden ball by the kitchen counter.";
+        finish.AddComponent<StepHint>().Text = "Walk into the golden ball by the counter to finish the day.";
         finish.SetActive(false);
         kitchen.GetComponent<LevelTaskHandler>()!.spawnNextTrigger = finish;
         return level;
