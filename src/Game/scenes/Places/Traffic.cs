@@ -5,7 +5,8 @@ namespace FamilyDays.Game;
 
 /// <summary>
 /// Traffic for the streets: cars that drive a loop of waypoints on the right-hand lanes, stop while
-/// the player is in the zone in front of them and drive on when the player has gone.
+/// the player is in the zone in front of them and drive on when the player has gone; each keeps
+/// its distance from the car ahead of it on the loop.
 /// A loop is given by the corners of the street centre lines it follows, in driving order; the
 /// cars keep to the lane on their right.
 /// </summary>
@@ -109,6 +110,7 @@ public static class Traffic
         var path = new Vector3[loop.Count];
         for (int i = 0; i < loop.Count; i++) path[i] = loop[(startAt + 1 + i) % loop.Count];
         follower.SetPath(path);
+        car.AddComponent<TrafficGap>();
         return car;
     }
 
