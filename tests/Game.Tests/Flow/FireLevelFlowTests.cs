@@ -55,6 +55,9 @@ public sealed class FireLevelFlowTests : FlowTest
         var bar = gsh.fireSlider!;
         Assert.True(gsh.sprayWater!.ActiveInHierarchy && bar.GameObject.ActiveInHierarchy);
         Assert.True(gsh.sprayWater.GetComponent<AudioSource>()!.IsPlaying, "The jet hisses.");
+        // Both bars are up now; each says what it measures.
+        Assert.Equal("Fire left", Caption(bar));
+        Assert.Equal("Hose water", Caption(gsh.taskslider!));
         // Turn the jet with D until the bar drains, then hold it there.
         float before = bar.Value;
         Assert.True(World.StepUntil(() =>
@@ -68,6 +71,25 @@ public sealed class FireLevelFlowTests : FlowTest
         Assert.True(World.StepUntil(() => !bar.GameObject.ActiveSelf, 20f), "The fire never went out.");
         Assert.True(World.StepUntil(() => gsh.level_complete!.ActiveInHierarchy, 3.2f));
         Assert.True(IsShown("GameplayCanvas/LevelCompletePanel/Card/NextButton"));
+    }
+
+    [Fact]
+    public void The_bar_captions_are_the_fire_level_s_own_and_do_not_show_on_the_chores_day()
+    {
+        GameScenes.Register(World.Runtime);
+        PrefsStore.SetInt(PrefsKeys.SelectedLevel, 10);
+        World.Runtime.Scenes.LoadNow(GameScenes.Gameplay);
+        World.Step(2);
+        var bar = Gameplay.taskslider!;
+        bar.GameObject.SetActive(true);
+        Assert.Null(Caption(bar));
+    }
+
+    /// <summary>The caption shown across a bar, or null when none shows.</summary>
+    private static string? Caption(Slider bar)
+    {
+        var caption = bar.Transform.Find(BarCaptions.CaptionName);
+        return caption != null && caption.GameObject.ActiveInHierarchy ? caption.GameObject.GetComponent<Text>()!.Content : null;
     }
 
     /// <summary>Lane by lane: out of the drive, north up the main street, east along Elm Road, north up Oak Avenue.</summary>

@@ -127,6 +127,10 @@ public static class FireAtTheNeighboursLevel
         bar.Show = gsh.fireSlider?.GameObject;
         bar.Hide = zone;
         level.GameObject.AddComponent<HoseAim>();
+        // The spray shows the task bar too: full, it reads as the hose's water beside the fire that is left.
+        var captions = level.GameObject.AddComponent<BarCaptions>();
+        captions.Add(gsh.taskslider, "Hose water");
+        captions.Add(gsh.fireSlider, "Fire left");
         zone.SetActive(false);
         return zone;
     }
