@@ -64,9 +64,10 @@ public static class LoaderControls
         ToolBar(root, gm, ui);
         ui.colorslider = PaintPanel(root, ui).GameObject;
 
-        var goal = Card(root, "GoalBox", UiAnchor.Top, new Vector2(0f, -92f), new Vector2(620f, 48f));
+        // Under the timer, between the left-hand buttons and the tool rows; two lines fit a long goal.
+        var goal = Card(root, "GoalBox", UiAnchor.Top, new Vector2(0f, -92f), new Vector2(460f, 64f));
         goal.RaycastTarget = false;
-        var goalText = Ui.Label(goal, "GoalText", "", UiAnchor.Stretch, Vector2.Zero, new Vector2(-16f, 0f), 24f);
+        var goalText = Ui.Label(goal, "GoalText", "", UiAnchor.Stretch, Vector2.Zero, new Vector2(-16f, 0f), 21f);
         goalText.Bold = true;
 
         var work = WorkCamera(level, loader.Root.Transform);
@@ -159,18 +160,22 @@ public static class LoaderControls
         return panel;
     }
 
-    /// <summary>Rear and front tool buttons along the top right, each with its selection dot.</summary>
+    /// <summary>
+    /// Rear and front tool buttons at the top right, one row each, numbered left to right and each with its
+    /// selection dot; the rows stay clear of the timer in the middle.
+    /// </summary>
     private static void ToolBar(Component root, GameManager gm, UIHnadler ui)
     {
-        var bar = Ui.Group(root, "ToolBar", UiAnchor.TopRight, new Vector2(-20f, -20f), new Vector2(560f, 130f));
-        var size = new Vector2(80f, 50f);
+        var bar = Ui.Group(root, "ToolBar", UiAnchor.TopRight, new Vector2(-20f, -20f), new Vector2(396f, 96f));
+        var size = new Vector2(96f, 44f);
+        const float Step = 102f, FrontRow = -52f;
         var rear = new (string, Key, Action)[] { ("Bucket", LoaderKeys.ToolBucket, ui.BucketActive), ("Hammer", LoaderKeys.ToolHammer, ui.HammerActive), ("Grab", LoaderKeys.ToolGrab, ui.GrapActive) };
         // The dots follow the handler's order: 0 hammer, 1 bucket, 2 grab; front 0 mud bucket, 1 lifter, 2 jack.
         int[] rearDot = { 1, 0, 2 };
         for (int i = 0; i < 3; i++)
         {
             var (caption, key, press) = rear[i];
-            var button = Ui.Button(bar, "Rear" + caption, $"{caption} {LoaderKeys.Label(key)}", UiAnchor.TopRight, new Vector2(-i * 86f - 270f, 0f), size, press, ToolColor, Rounded, 18f);
+            var button = Ui.Button(bar, "Rear" + caption, $"{caption} {LoaderKeys.Label(key)}", UiAnchor.TopRight, new Vector2(-(2 - i) * Step, 0f), size, press, ToolColor, Rounded, 18f);
             button.Shortcut = key;
             ui.dot[rearDot[i]] = Dot(button, i == 0);
         }
@@ -184,18 +189,19 @@ public static class LoaderControls
         for (int i = 0; i < 3; i++)
         {
             var (caption, key, indicate, swap) = front[i];
-            var button = Ui.Button(bar, "Front" + caption, $"{caption} {LoaderKeys.Label(key)}", UiAnchor.TopRight, new Vector2(-i * 86f, 0f), size, indicate, ToolColor, Rounded, 18f);
+            var button = Ui.Button(bar, "Front" + caption, $"{caption} {LoaderKeys.Label(key)}", UiAnchor.TopRight, new Vector2(-(2 - i) * Step, FrontRow), size, indicate, ToolColor, Rounded, 18f);
             button.OnClick.AddPersistentListener(swap);
             button.Shortcut = key;
             ui.dotfront[frontDot[i]] = Dot(button, i == 0);
         }
-        Ui.Label(bar, "RearLabel", "Arm tool", UiAnchor.TopRight, new Vector2(-270f, -66f), new Vector2(250f, 22f), 17f);
-        Ui.Label(bar, "FrontLabel", "Loader tool", UiAnchor.TopRight, new Vector2(0f, -66f), new Vector2(250f, 22f), 17f);
+        Ui.Label(bar, "RearLabel", "Arm tool", UiAnchor.TopRight, new Vector2(-3f * Step - 4f, 0f), new Vector2(80f, 44f), 15f, null, TextAnchor.MiddleRight);
+        Ui.Label(bar, "FrontLabel", "Loader tool", UiAnchor.TopRight, new Vector2(-3f * Step - 4f, FrontRow), new Vector2(80f, 44f), 15f, null, TextAnchor.MiddleRight);
     }
 
     private static GameObject Dot(Button button, bool shown)
     {
-        var dot = Ui.Image(button, "Dot", UiAnchor.Bottom, new Vector2(0f, -12f), new Vector2(14f, 14f), new Color(0.3f, 1f, 0.4f), Round);
+        // Inside the button's lower edge, so it never sits on the row below.
+        var dot = Ui.Image(button, "Dot", UiAnchor.Bottom, new Vector2(0f, 3f), new Vector2(10f, 10f), new Color(0.3f, 1f, 0.4f), Round);
         dot.RaycastTarget = false;
         dot.GameObject.SetActive(shown);
         return dot.GameObject;
@@ -228,7 +234,7 @@ public static class LoaderControls
     /// <summary>Panel switch, paint, camera, hint and key map along the left top, below the pause button.</summary>
     private static void TopButtons(Component root, UIHnadler ui, GameObject work, GameObject? drivingCamera, string hint, int levelNumber)
     {
-        var size = new Vector2(150f, 42f);
+        var size = new Vector2(176f, 42f);
         var switcher = root.GameObject.AddComponent<LoaderPanelSwitch>();
         switcher.Panels = ui;
         Keyed(Ui.Button(root, "SwitchPanels", $"Arm/Loader {LoaderKeys.Label(LoaderKeys.SwitchPanels)}", UiAnchor.TopLeft, new Vector2(24f, -112f), size, switcher.Switch, ToolColor, Rounded, 18f), LoaderKeys.SwitchPanels);
