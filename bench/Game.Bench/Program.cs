@@ -11,7 +11,8 @@ using FamilyDays.Game.Bench;
 // Last, the headless autoplay of every built level: wall time, game seconds per wall second, and
 // what the autoplay's own per-frame work costs next to the game's frame.
 // --quick: a short run; --allocations: also name the types allocated while measuring;
-// --autoplay: only the autoplay figures; --loader: only the backhoe loader on its own.
+// --autoplay: only the autoplay figures; --loader: only the backhoe loader on its own;
+// --crowd: only a crowd of walking and standing figures.
 const float FrameSeconds = 1f / 60f;
 double warmupSeconds = 3.0;
 int measuredFrames = 3600;
@@ -20,6 +21,11 @@ bool nameAllocations = args.Contains("--allocations");
 if (args.Contains("--autoplay"))
 {
     AutoplayFigures.Print();
+    return;
+}
+if (args.Contains("--crowd"))
+{
+    CrowdFigures.Print(measuredFrames);
     return;
 }
 if (args.Contains("--loader"))
