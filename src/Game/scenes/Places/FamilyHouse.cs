@@ -46,7 +46,7 @@ public sealed class FamilyHouse
     private const float Height = 3f;
     private const float Thick = 0.25f;
     private const string OuterWall = "#F2C38B";
-    private const string InnerWall = "#F3DDB8";
+    private const string InnerWall = "#E9C08E";
     private const string Trim = "#FFFFFF";
     private const string Wood = "#A86F42";
     private const string DarkWood = "#7A4E2D";
@@ -93,12 +93,13 @@ public sealed class FamilyHouse
         };
     }
 
+    // The house is lit by the full sun, which bleaches pale paints to white indoors, so the floors are richer than they look.
     private static void Floors(Transform t, Vector3 s)
     {
         Look(t, "HallFloor", Mesh.Cube, "#B9875A", s + new Vector3(0f, 0.02f, 3.5f), new Vector3(4f, 0.04f, 5f));
-        Look(t, "LivingRoomFloor", Mesh.Cube, "#C9A67A", s + new Vector3(-4.5f, 0.02f, 0f), new Vector3(5f, 0.04f, 12f));
-        Look(t, "KitchenFloor", Mesh.Cube, "#9CC7D4", s + new Vector3(2.5f, 0.02f, -2.5f), new Vector3(9f, 0.04f, 7f));
-        Look(t, "NurseryFloor", Mesh.Cube, "#E8B4C8", s + new Vector3(4.5f, 0.02f, 3.5f), new Vector3(5f, 0.04f, 5f));
+        Look(t, "LivingRoomFloor", Mesh.Cube, "#A9784C", s + new Vector3(-4.5f, 0.02f, 0f), new Vector3(5f, 0.04f, 12f));
+        Look(t, "KitchenFloor", Mesh.Cube, "#5F9CB0", s + new Vector3(2.5f, 0.02f, -2.5f), new Vector3(9f, 0.04f, 7f));
+        Look(t, "NurseryFloor", Mesh.Cube, "#D98CAC", s + new Vector3(4.5f, 0.02f, 3.5f), new Vector3(5f, 0.04f, 5f));
     }
 
     private static void OuterWalls(Transform t, Vector3 s)
