@@ -126,9 +126,10 @@ public static class GameplayHud
         Ui.Label(small, "Text", "", UiAnchor.Stretch, Vector2.Zero, new Vector2(-20f, -8f), 22f);
         gsh.small_dailoug = small.Hidden();
 
-        // Left of centre, so the tutorial's key card at the top right never covers its end.
-        var secondary = Card(canvas, "SecondaryObjective", UiAnchor.Top, new Vector2(-80f, -170f), new Vector2(600f, 140f));
-        Ui.Label(secondary, "Text", "", UiAnchor.Top, new Vector2(0f, -10f), new Vector2(560f, 76f), 26f);
+        // Just under the timer and left of centre: high enough to leave the middle of the view (where
+        // the next goal stands) clear, and clear of the tutorial's key card at the top right.
+        var secondary = Card(canvas, "SecondaryObjective", UiAnchor.Top, new Vector2(-40f, -96f), new Vector2(520f, 124f));
+        Ui.Label(secondary, "Text", "", UiAnchor.Top, new Vector2(0f, -8f), new Vector2(490f, 64f), 24f);
         Ui.Button(secondary, "OkButton", "OK", UiAnchor.Bottom, new Vector2(0f, 10f), new Vector2(120f, 44f), gsh.Ok_dailoug_pressedSec, Green, Rounded, 26f);
         gsh.secObjective_dailoug = secondary.Hidden();
     }

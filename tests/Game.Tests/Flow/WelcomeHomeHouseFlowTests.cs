@@ -106,4 +106,38 @@ public sealed class WelcomeHomeHouseFlowTests : FlowTest
         Assert.True(WalkTo(walker, Site + new Vector3(0f, 0f, 8f)));
         Assert.True(run.ActiveSelf);
     }
+    [Fact]
+    public void The_messages_along_the_top_keep_apart_and_leave_the_middle_of_the_view_to_the_goal()
+    {
+        StartTutorial();
+        var canvas = Gameplay.secObjective_dailoug!.Transform.Parent!.GameObject;
+        var dadSays = LevelObject(WelcomeHomeLevel.Number).Transform.Find("DadSays/Bubble")!.GameObject;
+        var boxes = new (string Name, Rect Rect)[]
+        {
+            ("small message", RectOf(Gameplay.small_dailoug!)),
+            ("step message", RectOf(Gameplay.secObjective_dailoug!)),
+            ("timer", RectOf(FindUnder(canvas, "TimerBox"))),
+            ("pause button", RectOf(FindUnder(canvas, "PauseButton"))),
+            ("key card", RectOf(FindUnder(canvas, "Tutorial0"))),
+            ("father's words", RectOf(dadSays)),
+        };
+        for (int i = 0; i < boxes.Length; i++)
+            for (int j = i + 1; j < boxes.Length; j++)
+            {
+                var (a, b) = (boxes[i].Rect, boxes[j].Rect);
+                bool overlap = a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
+                Assert.False(overlap, $"The {boxes[i].Name} {a} overlaps the {boxes[j].Name} {b}.");
+            }
+        // The next goal stands ahead of the mother, in the middle of the view: the step message keeps to the top third.
+        Assert.True(boxes[1].Rect.YMax <= Screen.Height / 3f, $"The step message {boxes[1].Rect} reaches into the middle of the view.");
+    }
+
+    private static Rect RectOf(GameObject go) => go.GetComponent<RectTransform>()!.GetScreenRect();
+
+    private static GameObject FindUnder(GameObject root, string name)
+    {
+        foreach (var rect in root.GetComponentsInChildren<RectTransform>(includeInactive: true))
+            if (rect.GameObject.Name == name) return rect.GameObject;
+        throw new InvalidOperationException($"No {name} under {root.Name}.");
+    }
 }

@@ -112,8 +112,9 @@ public static class WelcomeHomeLevel
     private static GameObject DadSays(Transform level, string words)
     {
         var canvas = Ui.Canvas("DadSays", 9, level);
-        // Top left under the pause button, clear of the introduction, the objective box and the buttons.
-        var bubble = HudStyle.Card(canvas, "Bubble", UiAnchor.TopLeft, new Vector2(24f, -104f), new Vector2(420f, 64f));
+        // Top left under the pause button and the small message box, clear of the step messages, the
+        // introduction and the buttons.
+        var bubble = HudStyle.Card(canvas, "Bubble", UiAnchor.TopLeft, new Vector2(24f, -104f), new Vector2(300f, 70f));
         Ui.Label(bubble, "Text", words, UiAnchor.Stretch, Vector2.Zero, new Vector2(-20f, -6f), 20f);
         canvas.GameObject.AddComponent<Dialogedelay>();
         canvas.GameObject.SetActive(false);
