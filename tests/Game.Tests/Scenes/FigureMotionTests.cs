@@ -77,10 +77,13 @@ public sealed class FigureMotionTests : GameTest
         float motherStart = mother.GetComponent<FigureMotion>()!.Phase, boyStart = boy.GetComponent<FigureMotion>()!.Phase;
         Walk(mother, 1.5f, 0.2f);
         Walk(boy, 1.5f, 0.2f);
-        float motherTurn = mother.GetComponent<FigureMotion>()!.Phase - motherStart;
-        float boyTurn = boy.GetComponent<FigureMotion>()!.Phase - boyStart;
+        float motherTurn = Turned(motherStart, mother.GetComponent<FigureMotion>()!.Phase);
+        float boyTurn = Turned(boyStart, boy.GetComponent<FigureMotion>()!.Phase);
         Assert.True(boyTurn > motherTurn * 1.4f, $"boy {boyTurn} mother {motherTurn}");
     }
+
+    /// <summary>How far the cycle went on between two phases less than one whole cycle apart.</summary>
+    private static float Turned(float from, float to) => to >= from ? to - from : to + MathF.Tau - from;
 
     [Fact]
     public void The_body_dips_at_each_stride_and_stops_dipping_when_the_figure_stops()

@@ -64,6 +64,11 @@ public sealed class FigureMotion : Behaviour
             _raisedRest[i] = _raised[i]?.LocalPosition ?? Vector3.Zero;
         }
         _scale = MathF.Max(0.1f, Transform.LocalScale.Y);
+        // Figures that stand or set off together should not breathe and step in unison.
+        var at = Transform.Position;
+        float offset = at.X * 0.37f + at.Z * 0.61f;
+        _breath = (offset - MathF.Floor(offset)) * MathF.Tau;
+        Phase = _breath;
     }
 
     /// <summary>Looks for the walking player and the clips once the scene around the figure is built.</summary>
