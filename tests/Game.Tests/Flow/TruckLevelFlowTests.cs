@@ -26,6 +26,12 @@ public sealed class TruckLevelFlowTests : FlowTest
 
         var level = LevelObject(number).Transform;
         var parking = level.Find(ring)!.GameObject;
+        // The route arrow floats over the truck, not over the family car left at home.
+        World.Step(2);
+        var arrow = level.Find("RouteArrow")!;
+        Assert.True(arrow.GameObject.ActiveSelf, "No route arrow over the truck.");
+        var under = arrow.Position - truckObject.Transform.Position;
+        Assert.True(new Vector2(under.X, under.Z).Length() < 0.5f && under.Y > 3f, $"The arrow is {under} from the truck.");
         // The ring just inside the gate may be met on the way in: once it has shown and gone, the truck is parked.
         bool ringSeen = false;
         bool Parked()

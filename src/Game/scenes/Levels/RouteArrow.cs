@@ -4,8 +4,8 @@ using FamilyDays.Engine;
 namespace FamilyDays.Game;
 
 /// <summary>
-/// Level glue: a golden arrow that floats above the player (the car while she drives it, else the
-/// walking mother) and points at the first goal of the list that is showing, so the next goal is
+/// Level glue: a golden arrow that floats above the player (the family car or a truck while she
+/// drives it, else the walking mother) and points at the first goal of the list that is showing, so the next goal is
 /// always pointed to. With no goal showing the arrow hides.
 /// </summary>
 public sealed class RouteArrow : Behaviour
@@ -34,11 +34,13 @@ public sealed class RouteArrow : Behaviour
     {
         var gsh = Gameplay_Script_Handler.gsh;
         if (gsh == null) return null;
-        var car = gsh.playerCar;
-        if (car != null && car.ActiveInHierarchy && car.GetComponent<VehicleController>() is { CanControl: true }) return car.Transform;
+        if ((Driven(gsh.playerCar) ?? Driven(gsh.dumpTruck) ?? Driven(gsh.trialeTruck)) is { } vehicle) return vehicle;
         var mother = gsh.thirdPersonPlayer_Mother;
         return mother != null && mother.ActiveInHierarchy ? mother.Transform : null;
     }
+
+    private static Transform? Driven(GameObject? vehicle) =>
+        vehicle != null && vehicle.ActiveInHierarchy && vehicle.GetComponent<VehicleController>() is { CanControl: true } ? vehicle.Transform : null;
 
     private GameObject? FirstShowingGoal()
     {
