@@ -28,8 +28,8 @@ public sealed class ChoreSpots
     /// <summary>In the open doorway from the hall into the living room.</summary>
     public Vector3 LivingDoorway => Site + new Vector3(-2f, 0f, 3.4f);
     public Vector3 NurseryDoorway => Site + new Vector3(2f, 0f, 3.4f);
-    /// <summary>By the living room's front window.</summary>
-    public Vector3 MusicCorner => Site + new Vector3(-4.3f, 0f, 4.6f);
+    /// <summary>In the living room, between the rug by the doorway and the coffee table.</summary>
+    public Vector3 MusicCorner => Site + new Vector3(-4.8f, 0f, 1.1f);
     /// <summary>Where the mother stands at the dining table with the homework.</summary>
     public Vector3 Desk => Site + new Vector3(4.8f, 0f, -0.2f);
     /// <summary>The front garden's left corner, on the way round to the side of the house.</summary>

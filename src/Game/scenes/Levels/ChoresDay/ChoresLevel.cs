@@ -86,7 +86,7 @@ public static class ChoresLevel
         return zones[0];
     }
 
-    /// <summary>The music corner by the living room's front window: walking in offers the guitar.</summary>
+    /// <summary>The music corner in the living room: walking in offers the guitar.</summary>
     private static GameObject Guitar(Transform level, Gameplay_Script_Handler gsh, ChoreSpots spots, FamilyHouse house, GameObject next)
     {
         var spot = Step(level, "GuitarSpot", spots.MusicCorner, house.Nursery, spots.NurseryDoorway, spots.LivingDoorway, spots.MusicCorner);

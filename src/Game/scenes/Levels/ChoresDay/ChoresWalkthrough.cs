@@ -39,7 +39,10 @@ public static class ChoresWalkthrough
             Steps.WalkToPoint(spots.KitchenDoor),
             Steps.WalkToPoint(spots.Kitchen),
             Steps.WalkTo("DeskMarker"),
+            Steps.WaitUntilShown("HomeworkSheet"),
+            Steps.Wait(1.5f),
             Steps.Custom("answer the homework", AnswerHomework),
+            Steps.Wait(1f),
             Steps.Click("OkButton", "hand the homework in"));
     }
 
