@@ -134,14 +134,22 @@ public static class Highway
         ModelKit.Part(sign, "ArrowHead", Mesh.Cone, LineWhite, new Vector3(0.55f, 2.6f, 0.1f), new Vector3(0.6f, 0.5f, 0.02f), new Vector3(0f, 0f, -90f));
     }
 
-    /// <summary>A gantry over the highway with a board above each carriageway.</summary>
+    /// <summary>A gantry over the highway with a board above each carriageway and an arrow over each lane.</summary>
     private static void Gantry(Transform t, float x)
     {
         foreach (float z in new[] { NorthEdge - 0.6f, SouthEdge + 0.6f })
             ModelKit.Box(t, "GantryLeg", Post, new Vector3(x, 3.2f, z), new Vector3(0.3f, 6.4f, 0.3f));
         ModelKit.Box(t, "GantryBeam", Post, new Vector3(x, 6.3f, CentreZ), new Vector3(0.3f, 0.3f, Width + 1.5f));
         foreach (float z in new[] { CentreZ - Width / 4f, CentreZ + Width / 4f })
+        {
             ModelKit.Box(t, "GantryBoard", SignBlue, new Vector3(x - 0.2f, 5.4f, z), new Vector3(0.1f, 1.6f, 5.5f));
+            // A white "straight on" arrow over each lane, on the face the trucks drive towards.
+            foreach (float lane in new[] { z - LaneWidth / 2f, z + LaneWidth / 2f })
+            {
+                ModelKit.Box(t, "GantryArrowShaft", LineWhite, new Vector3(x - 0.27f, 5.2f, lane), new Vector3(0.02f, 0.7f, 0.2f));
+                ModelKit.Part(t, "GantryArrowHead", Mesh.Cone, LineWhite, new Vector3(x - 0.27f, 5.75f, lane), new Vector3(0.02f, 0.45f, 0.55f));
+            }
+        }
     }
 
     /// <summary>
