@@ -51,6 +51,9 @@ public partial class Gameplay_Script_Handler : Behaviour
     public bool displayAdsOnce;
     private int option;
     private Routine? _pendingPauseFreeze;
+    // The contextual buttons and the controls shown when the game was paused, so a resume on foot
+    // brings back the joystick and a waiting action button (the door button, say) instead of losing them.
+    private bool _gp2BeforePause, _gp3BeforePause;
 
     /// <summary>The homework counter of the maths level.</summary>
     public int options_count
@@ -143,6 +146,11 @@ public partial class Gameplay_Script_Handler : Behaviour
             sound.buttonClickSound();
             sound.gp_Sound_Stop();
         }
+        if (!pause_dailoug?.ActiveSelf ?? true)
+        {
+            _gp2BeforePause = gp_2?.ActiveSelf ?? false;
+            _gp3BeforePause = gp_3?.ActiveSelf ?? false;
+        }
         hide_all_game_play_buttons();
         StopRoutine(_pendingPauseFreeze);
         _pendingPauseFreeze = StartRoutine(delayedTimeScaler_Pause());
@@ -173,6 +181,11 @@ public partial class Gameplay_Script_Handler : Behaviour
         StopRoutine(_pendingPauseFreeze);
         _pendingPauseFreeze = null;
         if (thirdPersonPlayerCam == null || !thirdPersonPlayerCam.ActiveInHierarchy) show_all_game_play_buttons();
+        else
+        {
+            if (_gp2BeforePause) gp_2?.SetActive(true);
+            if (_gp3BeforePause) gp_3?.SetActive(true);
+        }
         gp_1?.SetActive(true);
         Time.TimeScale = PlayingTimeScale;
         pause_dailoug?.SetActive(false);

@@ -107,6 +107,34 @@ public sealed class WelcomeHomeHouseFlowTests : FlowTest
         Assert.True(run.ActiveSelf);
     }
     [Fact]
+    public void A_pause_on_the_front_step_gives_back_the_door_button_and_the_joystick()
+    {
+        var walker = StartTutorial();
+        Assert.True(World.StepUntil(() => walker.GameObject.ActiveInHierarchy, 6f));
+        var level = LevelObject(WelcomeHomeLevel.Number).Transform;
+        Assert.True(WalkTo(walker, Site + new Vector3(0f, 0f, 12.5f)));
+        Assert.True(WalkTo(walker, level.Find("GardenGate")!.Position, arrived: () => !level.Find("GardenGate")!.GameObject.ActiveSelf));
+        Assert.True(World.StepUntil(() => level.Find("FrontDoor")!.GameObject.ActiveInHierarchy, 1f));
+        Assert.True(WalkTo(walker, level.Find("FrontDoor")!.Position, arrived: () => !level.Find("FrontDoor")!.GameObject.ActiveSelf));
+        Assert.True(World.StepUntil(() => IsShown("GameplayCanvas/gp_2/DoorOpenButton"), 1f));
+
+        // Escape pauses, and on the pause panel it resumes; past the half second the world stood still.
+        PressBack();
+        World.StepSeconds(1f);
+        Assert.True(IsShown("GameplayCanvas/PausePanel"));
+        Assert.False(IsShown("GameplayCanvas/gp_2/DoorOpenButton"));
+        PressBack();
+        Assert.False(IsShown("GameplayCanvas/PausePanel"));
+        Assert.True(IsShown("GameplayCanvas/gp_3/WalkingControls/MoveJoystick"), "The joystick stayed away after the pause.");
+        Assert.True(IsShown("PauseButton"));
+
+        // The door button is back and still opens the door.
+        Click("GameplayCanvas/gp_2/DoorOpenButton");
+        World.StepSeconds(1f);
+        Assert.True(WalkTo(walker, Site + new Vector3(0f, 0f, 3.4f)), "The door stayed shut after the pause.");
+    }
+
+    [Fact]
     public void The_messages_along_the_top_keep_apart_and_leave_the_middle_of_the_view_to_the_goal()
     {
         StartTutorial();
