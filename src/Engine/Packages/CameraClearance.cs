@@ -21,6 +21,9 @@ internal sealed class CameraClearance
     /// <summary>How quickly a pulled-in camera moves back out (share of the way per second).</summary>
     public const float EaseOutSharpness = 3f;
 
+    /// <summary>Grazing hits count as if met at 60° off square, so a wall along the ray does not push the camera right in.</summary>
+    private const float MinFacing = 0.5f;
+
     private float _distance = -1f;
 
     /// <summary>Forgets the eased distance, so the next call sets the camera straight where it belongs.</summary>
@@ -44,7 +47,7 @@ internal sealed class CameraClearance
         var side = Vector3.Cross(direction, Vector3.UnitY);
         side = side.LengthSquared() < 1e-6f ? Vector3.UnitX : Vector3.Normalize(side);
         var up = Vector3.Cross(side, direction);
-        float reach = wanted + Radius;
+        float reach = wanted + Radius / MinFacing;
         float clear = wanted;
         for (int i = 0; i < 5; i++)
         {
@@ -57,7 +60,12 @@ internal sealed class CameraClearance
                 _ => Vector3.Zero,
             };
             if (world.RaycastIgnoring(ignore, focus + offset, direction, reach, out var hit))
-                clear = MathF.Min(clear, hit.Distance - Radius);
+            {
+                // Radius is kept square to the surface: a camera coming down at a slant on a wall needs more
+                // of the ray to stay that far from it.
+                float facing = MathF.Max(MathF.Abs(Vector3.Dot(direction, hit.Normal)), MinFacing);
+                clear = MathF.Min(clear, hit.Distance - Radius / facing);
+            }
         }
         return MathF.Max(MinDistance, clear);
     }

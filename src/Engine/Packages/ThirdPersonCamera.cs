@@ -4,9 +4,12 @@ namespace FamilyDays.Engine;
 
 /// <summary>
 /// Follows the walking character from behind and above, and orbits it while the pointer drags ("Mouse X",
-/// "Mouse Y"). It pulls in before a wall, floor or roof would come between the character and the camera, and eases
-/// back out once the way is clear (<see cref="CameraClearance"/>). When the character is first
-/// seen, or is placed somewhere else (a jump of more than <see cref="SnapDistance"/>), the camera cuts to behind it.
+/// "Mouse Y"); the scroll wheel zooms. While the character walks and nobody drags, the view eases round behind
+/// its heading (<see cref="WalkingYawFollow"/>). It pulls in before a wall, floor or roof would come between
+/// the character and the camera, and eases back out once the way is clear (<see cref="CameraClearance"/>);
+/// pulled in, it rises and looks down over the character rather than pressing into the back of its head.
+/// When the character is first seen, or is placed somewhere else (a jump of more than <see cref="SnapDistance"/>),
+/// the camera cuts to behind it.
 /// </summary>
 public sealed class ThirdPersonCamera : Behaviour
 {
@@ -25,10 +28,29 @@ public sealed class ThirdPersonCamera : Behaviour
     /// <summary>How quickly the camera catches up with the target (per second).</summary>
     public float FollowSharpness { get; set; } = 10f;
     public float SnapDistance { get; set; } = 5f;
+    /// <summary>Metres of distance per notch of the scroll wheel.</summary>
+    public float ZoomStep { get; set; } = 0.5f;
+    public float MinZoom { get; set; } = 2f;
+    public float MaxZoom { get; set; } = 8f;
+    /// <summary>
+    /// Degrees the camera tilts further down when the wall check has pulled it all the way in (in proportion
+    /// when pulled in part of the way), so it looks over the character's head.
+    /// </summary>
+    public float PulledInLift { get; set; } = 25f;
+    /// <summary>How quickly that tilt follows the pull (share of the way per second).</summary>
+    public float LiftSharpness { get; set; } = 4f;
+
+    /// <summary>
+    /// The pitch the camera shows this frame: <see cref="Pitch"/> plus the lift of a pulled-in camera, short of
+    /// looking straight down.
+    /// </summary>
+    public float ShownPitch => MathF.Min(Pitch + _lift, MathF.Max(Pitch, 80f));
 
     private Vector3 _focus;
     private bool _placed;
+    private float _lift;
     private readonly CameraClearance _clearance = new();
+    private readonly WalkingYawFollow _yawFollow = new();
     private Transform? _bodyOf;
     private Rigidbody? _targetBody;
 
@@ -36,32 +58,52 @@ public sealed class ThirdPersonCamera : Behaviour
     {
         var target = Target;
         if (target == null || target.IsDestroyed) return;
-        if (Input.PointerHeld && !VirtualJoystick.AnyPressed)
+        float dt = Time.UnscaledDeltaTime;
+        bool dragging = Input.PointerHeld && !VirtualJoystick.AnyPressed;
+        if (dragging)
         {
             Yaw -= Input.GetAxis("Mouse X") * Sensitivity;
             Pitch = Math.Clamp(Pitch - Input.GetAxis("Mouse Y") * Sensitivity, MinPitch, MaxPitch);
         }
+        Zoom();
         var wanted = target.Position + Vector3.UnitY * LookHeight;
         if (_placed && Vector3.Distance(wanted, _focus) > SnapDistance) _placed = false;
         if (!_placed)
         {
             var facing = target.Forward;
             if (facing.X * facing.X + facing.Z * facing.Z > 1e-6f) Yaw = MathF.Atan2(-facing.X, -facing.Z) * EulerMath.Rad2Deg;
+            _yawFollow.Reset(target.Position);
+            _lift = 0f;
         }
-        float follow = _placed ? Math.Clamp(FollowSharpness * Time.UnscaledDeltaTime, 0f, 1f) : 1f;
+        else Yaw = _yawFollow.Next(Yaw, target, dragging, dt);
+        float follow = _placed ? Math.Clamp(FollowSharpness * dt, 0f, 1f) : 1f;
         _focus = Vector3.Lerp(_focus, wanted, follow);
+        bool cut = !_placed;
         _placed = true;
-        var orbit = EulerMath.FromEulerDegrees(-Pitch, Yaw, 0f);
-        var back = Vector3.Transform(Vector3.UnitZ, orbit);
         if (!ReferenceEquals(target, _bodyOf))
         {
             _bodyOf = target;
             _targetBody = target.GameObject.GetComponent<Rigidbody>();
             _clearance.Reset();
         }
-        float distance = _clearance.Distance(_focus, back, Distance, _targetBody, Time.UnscaledDeltaTime);
+        var back = Vector3.Transform(Vector3.UnitZ, EulerMath.FromEulerDegrees(-ShownPitch, Yaw, 0f));
+        float distance = _clearance.Distance(_focus, back, Distance, _targetBody, dt);
+        // The tilt follows how far the wall check pulled the camera in; it shows from the next frame on,
+        // eased, so the camera does not nod with every small change of the pull.
+        float pulled = Distance > 0f ? Math.Clamp(1f - distance / Distance, 0f, 1f) : 0f;
+        float liftWanted = pulled * PulledInLift;
+        _lift = cut ? liftWanted : _lift + (liftWanted - _lift) * Math.Clamp(LiftSharpness * dt, 0f, 1f);
         Transform.Position = _focus + back * distance;
         Transform.LookAt(_focus);
+    }
+
+    private void Zoom()
+    {
+        float wheel = Input.GetAxis("Mouse ScrollWheel");
+        // A wheel turned over a panel scrolls the panel, not the view behind it.
+        if (wheel == 0f || UiSystem.For(Runtime.Current).PointerOverUi) return;
+        // The axis gives a tenth per notch.
+        Distance = Math.Clamp(Distance - wheel * 10f * ZoomStep, MinZoom, MaxZoom);
     }
 
     /// <summary>Cuts straight to behind the target on the next frame.</summary>

@@ -76,6 +76,133 @@ public class CameraTests
         Assert.True(offset.X < -3f && MathF.Abs(offset.Z) < 0.5f, $"offset {offset}");
     }
 
+    /// <summary>Yaw of the view from the camera to the figure, degrees, 0 along −Z (the camera's own convention).</summary>
+    private static float ViewYaw(ThirdPersonCamera cam, Transform figure)
+    {
+        var look = figure.Position - cam.Transform.Position;
+        return MathF.Atan2(-look.X, -look.Z) * 180f / MathF.PI;
+    }
+
+    private static float Off(float a, float b)
+    {
+        float d = (a - b) % 360f;
+        if (d > 180f) d -= 360f;
+        if (d < -180f) d += 360f;
+        return MathF.Abs(d);
+    }
+
+    /// <summary>
+    /// A figure that has walked away from the camera (along −Z) turns by some degrees and walks on at 2.2 m/s
+    /// (or stands), frame by frame; where the camera looks from after four seconds.
+    /// </summary>
+    public static TheoryData<string, float, float, float> Turns => new()
+    {
+        // case, turn (degrees, to the left), speed (m/s), how far (degrees) the view may be off the figure's heading
+        { "a quarter turn: round behind it", 90f, 2.2f, 15f },
+        { "a sharp turn the other way: round behind it", -120f, 2.2f, 15f },
+        { "a small turn: the view does not swing", 15f, 2.2f, -1f },
+        { "turned round to walk at the camera: no chase in circles", 170f, 2.2f, -1f },
+        { "turned but standing: the view stays", 90f, 0f, -1f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Turns))]
+    public void The_walking_camera_eases_round_behind_a_walking_figure(string turn, float degrees, float speed, float within)
+    {
+        using var world = new TestWorld();
+        Transform figure = null!;
+        ThirdPersonCamera cam = null!;
+        world.Build(() =>
+        {
+            figure = new GameObject("Figure").Transform;
+            cam = new GameObject("ThirdPersonCamera").AddComponent(new ThirdPersonCamera { Target = figure });
+        });
+        world.Step(5);
+        Assert.True(Off(ViewYaw(cam, figure), 0f) < 1f, $"{turn}: starts behind, {ViewYaw(cam, figure)}");
+
+        float r = degrees * MathF.PI / 180f;
+        var heading = new Vector3(-MathF.Sin(r), 0f, -MathF.Cos(r));
+        figure.Rotation = EulerMath.LookRotation(heading, Vector3.UnitY);
+        float worst = 0f, fastest = 0f, last = cam.Yaw;
+        for (int frame = 0; frame < 240; frame++)
+        {
+            figure.Position += heading * speed / 60f;
+            world.Step(1, 1f / 60f);
+            worst = MathF.Max(worst, Off(cam.Yaw, 0f));
+            fastest = MathF.Max(fastest, Off(cam.Yaw, last));
+            last = cam.Yaw;
+        }
+        if (within < 0f) Assert.True(worst < 0.01f, $"{turn}: the camera turned by {worst}°");
+        else
+        {
+            Assert.True(Off(ViewYaw(cam, figure), degrees) < within, $"{turn}: view {ViewYaw(cam, figure)}° for a heading of {degrees}°");
+            // Gently: never faster than 60° a second, so it does not whip round.
+            Assert.True(fastest <= 1.001f, $"{turn}: {fastest}° in one frame");
+        }
+    }
+
+    [Fact]
+    public void The_walking_camera_holds_its_yaw_while_dragged_and_a_moment_after()
+    {
+        using var world = new TestWorld();
+        Transform figure = null!;
+        ThirdPersonCamera cam = null!;
+        world.Build(() =>
+        {
+            figure = new GameObject("Figure").Transform;
+            cam = new GameObject("ThirdPersonCamera").AddComponent(new ThirdPersonCamera { Target = figure });
+        });
+        world.Step(5);
+        // The figure walks off to the side (+X) while the pointer is held still on the view.
+        figure.Rotation = EulerMath.LookRotation(Vector3.UnitX, Vector3.UnitY);
+        world.Input.SetPointer(new Vector2(600, 300), false);
+        world.Step();
+        world.Input.SetPointer(new Vector2(600, 300), true);
+        for (int frame = 0; frame < 180; frame++)
+        {
+            figure.Position += Vector3.UnitX * 2.2f / 60f;
+            world.Step(1, 1f / 60f);
+        }
+        Assert.Equal(0f, cam.Yaw, 3);
+        world.Input.SetPointer(new Vector2(600, 300), false);
+        for (int frame = 0; frame < 50; frame++)
+        {
+            figure.Position += Vector3.UnitX * 2.2f / 60f;
+            world.Step(1, 1f / 60f);
+        }
+        Assert.Equal(0f, cam.Yaw, 3);
+        for (int frame = 0; frame < 60; frame++)
+        {
+            figure.Position += Vector3.UnitX * 2.2f / 60f;
+            world.Step(1, 1f / 60f);
+        }
+        Assert.True(cam.Yaw < -5f, $"a second after the drag it turns after the figure: {cam.Yaw}");
+    }
+
+    [Fact]
+    public void The_scroll_wheel_zooms_the_walking_camera_within_its_limits()
+    {
+        using var world = new TestWorld();
+        Transform figure = null!;
+        ThirdPersonCamera cam = null!;
+        world.Build(() =>
+        {
+            figure = new GameObject("Figure").Transform;
+            cam = new GameObject("ThirdPersonCamera").AddComponent(new ThirdPersonCamera { Target = figure });
+        });
+        world.Step();
+        var focus = new Vector3(0f, 1.5f, 0f);
+        world.Input.AddScroll(2f);
+        world.Step();
+        Assert.Equal(3.5f, Vector3.Distance(cam.Transform.Position, focus), 2);
+        world.Input.AddScroll(20f);
+        world.Step();
+        Assert.Equal(2f, cam.Distance, 3);
+        world.Input.AddScroll(-40f);
+        world.Step();
+        Assert.Equal(8f, cam.Distance, 3);
+    }
+
     private static GameObject Slab(string name, Vector3 centre, Vector3 size)
     {
         var go = new GameObject(name);
@@ -116,6 +243,11 @@ public class CameraTests
         }
         float pulledIn = Vector3.Distance(cam.Transform.Position, focus);
         Assert.True(pulledIn > 0.3f && pulledIn < 2.2f, $"{wall}: {pulledIn} m from the focus");
+        // Pulled in, it looks down over the head from higher than its own 20°, rather than at the back of it.
+        world.StepSeconds(1f);
+        float rise = MathF.Asin((cam.Transform.Position.Y - focus.Y) / Vector3.Distance(cam.Transform.Position, focus)) * 180f / MathF.PI;
+        Assert.True(rise > 30f && cam.Transform.Position.Z < 1.9f - 0.4f, $"{wall}: {rise}° above the focus, at {cam.Transform.Position}");
+        pulledIn = Vector3.Distance(cam.Transform.Position, focus);
 
         foreach (var slab in slabs) slab.SetActive(false);
         world.Step();
@@ -123,6 +255,7 @@ public class CameraTests
         Assert.True(nextFrame > pulledIn && nextFrame < 4.5f - 1f, $"{wall}: the camera jumped back out to {nextFrame} m");
         world.StepSeconds(3f);
         Assert.Equal(4.5f, Vector3.Distance(cam.Transform.Position, focus), 1);
+        Assert.Equal(20f, cam.ShownPitch, 0);
     }
 
     [Fact]

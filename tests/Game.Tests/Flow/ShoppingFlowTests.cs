@@ -42,6 +42,8 @@ public sealed class ShoppingFlowTests : FlowTest
         var section = level.Find("CosmeticsSection")!.GameObject;
         Assert.True(WalkTo(walker, level.Find("CosmeticsSection/CosmeticsSectionFootprints")!.GetChild(0).Position), "The mother could not get through the door.");
         Assert.True(WalkTo(walker, section.Transform.Position, arrived: () => IsShown("CosmeticsList")), "The cosmetics aisle never opened its list.");
+        // Well inside the aisle, so the arrow keys that move the highlight cannot walk her out of it.
+        WalkTo(walker, section.Transform.Position, maxSeconds: 2f);
         World.Input.SetKey(Key.W, false);
 
         var shelf = Shown("CosmeticsShelf").Transform;
