@@ -33,15 +33,15 @@ internal sealed class CameraClearance
     /// The distance from <paramref name="focus"/> along <paramref name="direction"/> (unit length) at which
     /// the camera may stand this frame, at most <paramref name="wanted"/>.
     /// </summary>
-    public float Distance(Vector3 focus, Vector3 direction, float wanted, Rigidbody? ignore, float dt)
+    public float Distance(Vector3 focus, Vector3 direction, float wanted, Rigidbody? ignore, float dt, Transform? carrier = null)
     {
-        float clear = ClearDistance(focus, direction, wanted, ignore?.Body);
+        float clear = ClearDistance(focus, direction, wanted, ignore?.Body, carrier);
         if (_distance < 0f || clear < _distance) _distance = clear;
         else _distance += (clear - _distance) * Math.Clamp(EaseOutSharpness * dt, 0f, 1f);
         return _distance;
     }
 
-    private static float ClearDistance(Vector3 focus, Vector3 direction, float wanted, Jitter2.Dynamics.RigidBody? ignore)
+    private static float ClearDistance(Vector3 focus, Vector3 direction, float wanted, Jitter2.Dynamics.RigidBody? ignore, Transform? carrier)
     {
         var world = PhysicsWorld.For(Runtime.Current);
         var side = Vector3.Cross(direction, Vector3.UnitY);
@@ -59,7 +59,7 @@ internal sealed class CameraClearance
                 4 => -up * Radius,
                 _ => Vector3.Zero,
             };
-            if (world.RaycastIgnoring(ignore, focus + offset, direction, reach, out var hit))
+            if (Cast(world, ignore, carrier, focus + offset, direction, reach, out var hit))
             {
                 // Radius is kept square to the surface: a camera coming down at a slant on a wall needs more
                 // of the ray to stay that far from it.
@@ -68,5 +68,28 @@ internal sealed class CameraClearance
             }
         }
         return MathF.Max(MinDistance, clear);
+    }
+
+    /// <summary>
+    /// The first hit along the ray that is not part of the followed character: what she carries (a tray, the
+    /// baby) hangs under her and would otherwise pull the camera into her back.
+    /// </summary>
+    private static bool Cast(PhysicsWorld world, Jitter2.Dynamics.RigidBody? ignore, Transform? carrier, Vector3 origin,
+        Vector3 direction, float reach, out RaycastHit hit)
+    {
+        float travelled = 0f;
+        for (int tries = 0; tries < 4; tries++)
+        {
+            if (!world.RaycastIgnoring(ignore, origin + direction * travelled, direction, reach - travelled, out hit)) return false;
+            if (carrier == null || !hit.Transform.IsChildOf(carrier))
+            {
+                hit = new RaycastHit(hit.Point, hit.Normal, hit.Distance + travelled, hit.Collider);
+                return true;
+            }
+            travelled += hit.Distance + 0.01f;
+            if (travelled >= reach) return false;
+        }
+        hit = default;
+        return false;
     }
 }

@@ -36,7 +36,7 @@ public sealed class ThirdPersonCamera : Behaviour
     /// Degrees the camera tilts further down when the wall check has pulled it all the way in (in proportion
     /// when pulled in part of the way), so it looks over the character's head.
     /// </summary>
-    public float PulledInLift { get; set; } = 25f;
+    public float PulledInLift { get; set; } = 20f;
     /// <summary>How quickly that tilt follows the pull (share of the way per second).</summary>
     public float LiftSharpness { get; set; } = 4f;
 
@@ -87,7 +87,7 @@ public sealed class ThirdPersonCamera : Behaviour
             _clearance.Reset();
         }
         var back = Vector3.Transform(Vector3.UnitZ, EulerMath.FromEulerDegrees(-ShownPitch, Yaw, 0f));
-        float distance = _clearance.Distance(_focus, back, Distance, _targetBody, dt);
+        float distance = _clearance.Distance(_focus, back, Distance, _targetBody, dt, target);
         // The tilt follows how far the wall check pulled the camera in; it shows from the next frame on,
         // eased, so the camera does not nod with every small change of the pull.
         float pulled = Distance > 0f ? Math.Clamp(1f - distance / Distance, 0f, 1f) : 0f;

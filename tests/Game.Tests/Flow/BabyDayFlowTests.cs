@@ -16,7 +16,7 @@ public sealed class BabyDayFlowTests : FlowTest
     private static string Typed => Shown("CodeField").GetComponent<InputField>()!.Content;
 
     [Fact]
-    public void The_keypad_door_opens_by_input_after_a_wrong_code_and_Dad_is_dressed_from_the_wardrobe()
+    public void The_keypad_door_opens_by_input_after_a_wrong_code_and_Dad_is_dressed_from_the_wardrobe_once()
     {
         PrefsStore.SetInt(PrefsKeys.SelectedLevel, BabyDayLevel.Number);
         GameScenes.Register(World.Runtime);
@@ -94,5 +94,19 @@ public sealed class BabyDayFlowTests : FlowTest
         World.StepSeconds(0.2f);
         Assert.Equal("DadShirtRed", dadShirt.MainTexture!.Name);
         Assert.False(IsShown("ClothesPanel"));
+
+        // Walked off without choosing again, the panel goes away; with the baby in her arms the wardrobe is
+        // done: it stops glowing, and walking past it no longer brings the clothes up.
+        Assert.True(WalkTo(walker, Site + BabyDayHouse.NurseryDoorway), "She could not step away from the wardrobe.");
+        Assert.True(WalkTo(walker, Site + BabyDayHouse.WardrobeFront, arrived: () => IsShown("ClothesPanel")), "Back at the wardrobe, the panel did not come up.");
+        Assert.True(WalkTo(walker, Site + BabyDayHouse.CotSide), "She could not reach the cot.");
+        Assert.True(IsShown("PickUpBabyButton") && !IsShown("ClothesPanel"));
+        World.Input.TapKey(Key.E);
+        Assert.True(World.StepUntil(() => IsShown("BabyInArms"), 3f), "E at the cot did not pick the baby up.");
+        Assert.Equal("Take the baby to the kitchen and warm her milk.", Text("StepText"));
+        Assert.True(WalkTo(walker, Site + BabyDayHouse.WardrobeFront), "She could not walk back past the wardrobe.");
+        World.StepSeconds(0.5f);
+        Assert.False(IsShown("ClothesPanel"));
+        Assert.False(IsShown("WardrobeSpotRing"));
     }
 }

@@ -88,6 +88,8 @@ public static class BabyDayLevel
         var wardrobe = Zone(clothesStep.Transform, "WardrobeSpot", WardrobeFront, "PickUp", radius: 0.8f);
         wardrobe.SetActive(true);
         var clothes = wardrobe.AddComponent<changeclothes>();
+        // Walking off without choosing puts the panel away; coming back brings it up again.
+        wardrobe.AddComponent<ShowWhileInside>().Shown = hud.ClothesPanel;
         clothes.ClothChanging2d = hud.ClothesPanel;
         clothes.FadeToBlack = gsh.fadeToBlack;
         clothes.boy_mat = dadShirt;
@@ -117,6 +119,8 @@ public static class BabyDayLevel
         // The milk in the kitchen: the hand-over spot, then the further footprints to the playpen.
         var kitchenStep = Step(l, "KitchenStep", step, "Take the baby to the kitchen and warm her milk.", hide: new[] { babyStep });
         Link(carried.BabyInArms, kitchenStep);
+        // With the baby in her arms the wardrobe is done: walking past it no longer brings the clothes up.
+        kitchenStep.GetComponent<StepLink>()!.Finish = new[] { wardrobe };
         var toKitchen = Trail(kitchenStep.Transform, "FootprintsToKitchen", CotSide, NurseryDoorway, new(0.8f, 0f, 2.8f), KitchenDoorHall, KitchenDoorKitchen,
             CounterFront);
         toKitchen.SetActive(true);
