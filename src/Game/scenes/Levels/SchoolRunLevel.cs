@@ -70,8 +70,9 @@ public static class SchoolRunLevel
         var carDoor = SchoolDistrict.CarStart + new Vector3(1.4f, 0f, 0.4f);
         Child(cutScene.Transform, "Daughter", CharacterKind.Girl, gate + new Vector3(-0.5f, 0f, 0f), carDoor + new Vector3(0f, 0f, -0.6f), 6f);
         Child(cutScene.Transform, "Son", CharacterKind.Boy, gate + new Vector3(0.5f, 0f, 1f), carDoor + new Vector3(0f, 0f, 0.6f), 7f);
-        // From down the street, looking back at the car with the garden gate beside it.
-        LevelProps.CutSceneCamera(cutScene.Transform, SchoolDistrict.CarStart + new Vector3(1.2f, 2.6f, -11f), SchoolDistrict.CarStart + new Vector3(4f, 0.6f, 0f));
+        // From the far pavement, over the car's bonnet, at the children's way from the gate: the front
+        // garden's trees stand behind them from here.
+        LevelProps.CutSceneCamera(cutScene.Transform, SchoolDistrict.CarStart + new Vector3(-5.5f, 3.5f, 7f), SchoolDistrict.CarStart + new Vector3(6f, 0.8f, -2f));
         cutScene.SetActive(false);
         return cutScene;
     }
