@@ -39,6 +39,7 @@ public static class BricksForTheHouseLevel
 
         var arrow = level.AddComponent<RouteArrow>();
         arrow.Arrow = RouteArrow.Model(t);
+        arrow.NoseDown = 35f;
         arrow.Goals = new[] { parking };
         arrow.Height = 4.8f;
 

@@ -36,6 +36,7 @@ public static class DeliverTheSandLevel
 
         var arrow = level.AddComponent<RouteArrow>();
         arrow.Arrow = RouteArrow.Model(t);
+        arrow.NoseDown = 35f;
         var goals = new List<GameObject>(gates.Gates) { parking };
         arrow.Goals = goals.ToArray();
         arrow.Height = 4.5f;

@@ -87,6 +87,7 @@ public static class FireAtTheNeighboursLevel
         goals.Add(hoseZone);
         var arrow = level.AddComponent<RouteArrow>();
         arrow.Arrow = RouteArrow.Model(t);
+        arrow.NoseDown = 35f;
         arrow.Goals = goals.ToArray();
 
         // The level ends when the fire is out; its completion trigger stays hidden as the last child.

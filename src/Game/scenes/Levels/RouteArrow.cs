@@ -14,6 +14,11 @@ public sealed class RouteArrow : Behaviour
     /// <summary>The arrow's visible part, a child, turned to point along −Z.</summary>
     public GameObject? Arrow;
     public float Height = 3.2f;
+    /// <summary>
+    /// Degrees the arrow dips its head: a chase camera sees a flat arrow at its own height edge-on,
+    /// so on the driving levels it is tipped to show its face.
+    /// </summary>
+    public float NoseDown;
 
     public override void LateUpdate()
     {
@@ -27,7 +32,9 @@ public sealed class RouteArrow : Behaviour
         var to = goal!.Transform.Position - from;
         to.Y = 0f;
         Arrow.Transform.Position = from + new Vector3(0f, Height, 0f);
-        if (to.LengthSquared() > 0.01f) Arrow.Transform.Rotation = EulerMath.LookRotation(Vector3.Normalize(to), Vector3.UnitY);
+        if (to.LengthSquared() > 0.01f)
+            Arrow.Transform.Rotation = EulerMath.LookRotation(Vector3.Normalize(to), Vector3.UnitY)
+                * Quaternion.CreateFromAxisAngle(Vector3.UnitX, -NoseDown * EulerMath.Deg2Rad);
     }
 
     private static Transform? Carrier()
