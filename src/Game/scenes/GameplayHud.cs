@@ -90,6 +90,7 @@ public static class GameplayHud
     private static void Gauges(Canvas canvas, Gameplay_Script_Handler gsh)
     {
         var timerBox = Card(canvas, "TimerBox", UiAnchor.Top, new Vector2(0f, -16f), new Vector2(170f, 64f));
+        timerBox.GameObject.AddComponent<TopBannerClearance>();
         // Shows the time limit until the timer starts with the level.
         float limit = gsh.GetComponent<TimeScript>()!.TimerVal;
         var timerText = Ui.Label(timerBox, "TimerText", $"{MathF.Floor(limit / 60f):00}:{limit % 60f:00}", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, 36f);
@@ -124,6 +125,7 @@ public static class GameplayHud
     {
         var small = Card(canvas, "SmallMessage", UiAnchor.TopLeft, new Vector2(120f, -24f), new Vector2(420f, 70f));
         Ui.Label(small, "Text", "", UiAnchor.Stretch, Vector2.Zero, new Vector2(-20f, -8f), 22f);
+        small.GameObject.AddComponent<TopBannerClearance>();
         gsh.small_dailoug = small.Hidden();
 
         // Just under the timer and left of centre: high enough to leave the middle of the view (where
@@ -131,6 +133,7 @@ public static class GameplayHud
         var secondary = Card(canvas, "SecondaryObjective", UiAnchor.Top, new Vector2(-40f, -96f), new Vector2(520f, 124f));
         Ui.Label(secondary, "Text", "", UiAnchor.Top, new Vector2(0f, -8f), new Vector2(490f, 64f), 24f);
         Ui.Button(secondary, "OkButton", "OK", UiAnchor.Bottom, new Vector2(0f, 10f), new Vector2(120f, 44f), gsh.Ok_dailoug_pressedSec, Green, Rounded, 26f);
+        secondary.GameObject.AddComponent<TopBannerClearance>();
         gsh.secObjective_dailoug = secondary.Hidden();
     }
 

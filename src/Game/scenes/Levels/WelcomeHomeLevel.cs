@@ -115,6 +115,7 @@ public static class WelcomeHomeLevel
         // Top left under the pause button and the small message box, clear of the step messages, the
         // introduction and the buttons.
         var bubble = HudStyle.Card(canvas, "Bubble", UiAnchor.TopLeft, new Vector2(24f, -104f), new Vector2(300f, 70f));
+        bubble.GameObject.AddComponent<TopBannerClearance>();
         Ui.Label(bubble, "Text", words, UiAnchor.Stretch, Vector2.Zero, new Vector2(-20f, -6f), 20f);
         canvas.GameObject.AddComponent<Dialogedelay>();
         canvas.GameObject.SetActive(false);

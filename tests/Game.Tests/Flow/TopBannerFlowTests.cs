@@ -1,0 +1,51 @@
+using FamilyDays.Engine;
+
+namespace FamilyDays.Game.Tests.Flow;
+
+/// <summary>The banner across the top of a level after a pause: the timer and the messages make room for it.</summary>
+public sealed class TopBannerFlowTests : FlowTest
+{
+    private readonly FlowAdverts _ads;
+
+    public TopBannerFlowTests() => _ads = new FlowAdverts(World);
+
+    private static float TopOf(string path) => Shown(path).GetComponent<RectTransform>()!.GetScreenRect().Y;
+
+    private void CloseAnyAdvert()
+    {
+        if (_ads.Showing == null) return;
+        World.StepSeconds(3f);
+        _ads.Close();
+        World.Step();
+    }
+
+    [Fact]
+    public void While_the_top_banner_shows_the_timer_and_the_goal_sit_below_it_and_return_when_it_goes()
+    {
+        LaunchGame();
+        CloseAnyAdvert();
+        GoToLevelSelection();
+        CloseAnyAdvert();
+        Click("TutorialButton");
+        World.Step();
+        CloseAnyAdvert();
+        AcceptObjective();
+        Assert.True(World.StepUntil(() => IsShown("PauseButton"), 8f));
+        Assert.Equal(16f, TopOf("GameplayCanvas/TimerBox"), 1);
+
+        // A resume brings the banner back; the top of the HUD steps down below its 56 pixels.
+        Click("PauseButton");
+        World.StepSeconds(0.6f);
+        CloseAnyAdvert();
+        Click("GameplayCanvas/PausePanel/Card/ResumeButton");
+        Assert.True(World.StepUntil(() => _ads.BannersShown() > 0, 5f), "No banner came back after the pause.");
+        World.Step();
+        Assert.True(TopOf("GameplayCanvas/TimerBox") >= 56f, "The timer lies under the top banner.");
+
+        // The next pause takes the banner away and the timer goes back up.
+        Click("PauseButton");
+        World.StepSeconds(0.6f);
+        Assert.Equal(0, _ads.BannersShown());
+        Assert.Equal(16f, TopOf("GameplayCanvas/TimerBox"), 1);
+    }
+}
