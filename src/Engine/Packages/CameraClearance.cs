@@ -21,9 +21,6 @@ internal sealed class CameraClearance
     /// <summary>How quickly a pulled-in camera moves back out (share of the way per second).</summary>
     public const float EaseOutSharpness = 3f;
 
-    /// <summary>Grazing hits count as if met at 60° off square, so a wall along the ray does not push the camera right in.</summary>
-    private const float MinFacing = 0.5f;
-
     private float _distance = -1f;
 
     /// <summary>Forgets the eased distance, so the next call sets the camera straight where it belongs.</summary>
@@ -41,13 +38,21 @@ internal sealed class CameraClearance
         return _distance;
     }
 
+    /// <summary>How far, at most <paramref name="wanted"/>, the camera's pivot may rise above <paramref name="from"/> and stay clear.</summary>
+    public static float Headroom(Vector3 from, float wanted, Rigidbody? ignore, Transform? carrier)
+    {
+        var world = PhysicsWorld.For(Runtime.Current);
+        if (!Cast(world, ignore?.Body, carrier, from, Vector3.UnitY, wanted + Radius, out var hit)) return wanted;
+        return Math.Clamp(hit.Distance - Radius, 0f, wanted);
+    }
+
     private static float ClearDistance(Vector3 focus, Vector3 direction, float wanted, Jitter2.Dynamics.RigidBody? ignore, Transform? carrier)
     {
         var world = PhysicsWorld.For(Runtime.Current);
         var side = Vector3.Cross(direction, Vector3.UnitY);
         side = side.LengthSquared() < 1e-6f ? Vector3.UnitX : Vector3.Normalize(side);
         var up = Vector3.Cross(side, direction);
-        float reach = wanted + Radius / MinFacing;
+        float reach = wanted + Radius;
         float clear = wanted;
         for (int i = 0; i < 5; i++)
         {
@@ -60,12 +65,7 @@ internal sealed class CameraClearance
                 _ => Vector3.Zero,
             };
             if (Cast(world, ignore, carrier, focus + offset, direction, reach, out var hit))
-            {
-                // Radius is kept square to the surface: a camera coming down at a slant on a wall needs more
-                // of the ray to stay that far from it.
-                float facing = MathF.Max(MathF.Abs(Vector3.Dot(direction, hit.Normal)), MinFacing);
-                clear = MathF.Min(clear, hit.Distance - Radius / facing);
-            }
+                clear = MathF.Min(clear, hit.Distance - Radius);
         }
         return MathF.Max(MinDistance, clear);
     }

@@ -37,7 +37,12 @@ public sealed class ThirdPersonCamera : Behaviour
     /// when pulled in part of the way), so it looks over the character's head.
     /// </summary>
     public float PulledInLift { get; set; } = 20f;
-    /// <summary>How quickly that tilt follows the pull (share of the way per second).</summary>
+    /// <summary>
+    /// Metres the point the camera circles rises when it is pulled all the way in (in proportion when pulled
+    /// in part of the way), so a close camera sits above the head and not in it.
+    /// </summary>
+    public float PulledInRise { get; set; } = 0.6f;
+    /// <summary>How quickly the tilt and the rise follow the pull (share of the way per second).</summary>
     public float LiftSharpness { get; set; } = 4f;
 
     /// <summary>
@@ -87,13 +92,15 @@ public sealed class ThirdPersonCamera : Behaviour
             _clearance.Reset();
         }
         var back = Vector3.Transform(Vector3.UnitZ, EulerMath.FromEulerDegrees(-ShownPitch, Yaw, 0f));
-        float distance = _clearance.Distance(_focus, back, Distance, _targetBody, dt, target);
-        // The tilt follows how far the wall check pulled the camera in; it shows from the next frame on,
-        // eased, so the camera does not nod with every small change of the pull.
+        float share = PulledInLift > 0f ? _lift / PulledInLift : 0f;
+        var pivot = _focus + Vector3.UnitY * CameraClearance.Headroom(_focus, share * PulledInRise, _targetBody, target);
+        float distance = _clearance.Distance(pivot, back, Distance, _targetBody, dt, target);
+        // The tilt and the rise follow how far the wall check pulled the camera in; they show from the next
+        // frame on, eased, so the camera does not nod with every small change of the pull.
         float pulled = Distance > 0f ? Math.Clamp(1f - distance / Distance, 0f, 1f) : 0f;
         float liftWanted = pulled * PulledInLift;
         _lift = cut ? liftWanted : _lift + (liftWanted - _lift) * Math.Clamp(LiftSharpness * dt, 0f, 1f);
-        Transform.Position = _focus + back * distance;
+        Transform.Position = pivot + back * distance;
         Transform.LookAt(_focus);
     }
 

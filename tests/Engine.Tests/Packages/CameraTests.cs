@@ -246,7 +246,7 @@ public class CameraTests
         // Pulled in, it looks down over the head from higher than its own 20°, rather than at the back of it.
         world.StepSeconds(1f);
         float rise = MathF.Asin((cam.Transform.Position.Y - focus.Y) / Vector3.Distance(cam.Transform.Position, focus)) * 180f / MathF.PI;
-        Assert.True(rise > 26f && cam.Transform.Position.Z < 1.9f - 0.4f, $"{wall}: {rise}° above the focus, at {cam.Transform.Position}");
+        Assert.True(rise > 26f && cam.Transform.Position.Z < 1.9f - 0.3f, $"{wall}: {rise}° above the focus, at {cam.Transform.Position}");
         pulledIn = Vector3.Distance(cam.Transform.Position, focus);
 
         foreach (var slab in slabs) slab.SetActive(false);
@@ -256,6 +256,27 @@ public class CameraTests
         world.StepSeconds(3f);
         Assert.Equal(4.5f, Vector3.Distance(cam.Transform.Position, focus), 1);
         Assert.Equal(20f, cam.ShownPitch, 0);
+    }
+
+    [Fact]
+    public void Backed_up_against_a_wall_the_walking_camera_rises_over_the_head_instead_of_into_it()
+    {
+        using var world = new TestWorld();
+        Transform figure = null!;
+        ThirdPersonCamera cam = null!;
+        world.Build(() =>
+        {
+            figure = new GameObject("Figure").Transform;
+            Slab("Wall", new Vector3(0f, 1.4f, 0.9f), new Vector3(20f, 2.8f, 0.2f));
+            cam = new GameObject("ThirdPersonCamera").AddComponent(new ThirdPersonCamera { Target = figure });
+        });
+        var focus = new Vector3(0f, 1.5f, 0f);
+        world.StepSeconds(1.5f);
+        var eye = cam.Transform.Position;
+        // The wall's face is at z = 0.8: the camera stays in front of it, well above the point it looks at
+        // (the head reaches about 0.3 m over it), and looks down at it.
+        Assert.True(eye.Z < 0.8f - 0.3f && eye.Y > focus.Y + 0.45f, $"camera at {eye}");
+        Assert.True(Vector3.Dot(cam.Transform.Forward, -Vector3.UnitY) > 0.5f, $"looking along {cam.Transform.Forward}");
     }
 
     [Fact]
