@@ -54,7 +54,9 @@ public static class LoaderControls
         stick.VerticalAxis = "ExcavatorVerticle";
         stick.IsMovementJoystick = false;
         joystick.GameObject.AddComponent<JoystickKeys>();
-        Ui.Label(joystick, "Caption", "Elbow J L  ·  Bucket I K", UiAnchor.Top, new Vector2(0f, 26f), new Vector2(260f, 24f), 18f);
+        var caption = Card(joystick, "Caption", UiAnchor.Top, new Vector2(0f, 30f), new Vector2(250f, 28f));
+        caption.RaycastTarget = false;
+        Ui.Label(caption, "Text", "Elbow J L  ·  Bucket I K", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, 18f);
 
         ui.backcontrolsslider = RearPanel(root, gm).GameObject;
         var (front, frontSlider, jackHelp) = FrontPanel(root, gm);
@@ -122,8 +124,10 @@ public static class LoaderControls
         {
             var (a, ka, pa, ra, b, kb, pb, rb) = rows[i];
             float y = -48f - i * 70f;
-            Hold(panel, a.Replace(" ", ""), a, ka, UiAnchor.Top, new Vector2(-80f, y), pa, ra);
-            Hold(panel, b.Replace(" ", ""), b, kb, UiAnchor.Top, new Vector2(80f, y), pb, rb);
+            // A little wider than the pedals, so "Boom dn  Down" stays on one line.
+            var wide = new Vector2(160f, HoldSize.Y);
+            Hold(panel, a.Replace(" ", ""), a, ka, UiAnchor.Top, new Vector2(-82f, y), pa, ra, wide);
+            Hold(panel, b.Replace(" ", ""), b, kb, UiAnchor.Top, new Vector2(82f, y), pb, rb, wide);
         }
         Lever(panel, "LegsDown", "Legs dn", LoaderKeys.LegsDown, UiAnchor.Top, new Vector2(-80f, -328f), "RodLifting", -1f);
         Lever(panel, "LegsUp", "Legs up", LoaderKeys.LegsUp, UiAnchor.Top, new Vector2(80f, -328f), "RodLifting", 1f);
@@ -194,8 +198,16 @@ public static class LoaderControls
             button.Shortcut = key;
             ui.dotfront[frontDot[i]] = Dot(button, i == 0);
         }
-        Ui.Label(bar, "RearLabel", "Arm tool", UiAnchor.TopRight, new Vector2(-3f * Step - 4f, 0f), new Vector2(80f, 44f), 15f, null, TextAnchor.MiddleRight);
-        Ui.Label(bar, "FrontLabel", "Loader tool", UiAnchor.TopRight, new Vector2(-3f * Step - 4f, FrontRow), new Vector2(80f, 44f), 15f, null, TextAnchor.MiddleRight);
+        RowLabel(bar, "RearLabel", "Arm tool", 0f, -3f * Step - 4f);
+        RowLabel(bar, "FrontLabel", "Loader tool", FrontRow, -3f * Step - 4f);
+    }
+
+    /// <summary>A row's name on a small dark card, readable over the bright sand and sky.</summary>
+    private static void RowLabel(Component bar, string name, string caption, float row, float x)
+    {
+        var card = Card(bar, name, UiAnchor.TopRight, new Vector2(x, row - 8f), new Vector2(84f, 28f));
+        card.RaycastTarget = false;
+        Ui.Label(card, "Text", caption, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, 15f);
     }
 
     private static GameObject Dot(Button button, bool shown)
