@@ -7,10 +7,11 @@ namespace FamilyDays.Game;
 public static class OnScreenControls
 {
     /// <summary>A round pedal that holds a named input axis at a value while it is pressed.</summary>
+    /// <summary>A round hold button that pushes a movement axis; its caption names the key that does the same.</summary>
     public static Button Pedal(Component parent, string name, string caption, string axis, float value, UiAnchor anchor, Vector2 position)
     {
         var button = Ui.Button(parent, name, caption, anchor, position, new Vector2(130f, 130f), null,
-            new Color(1f, 1f, 1f, 0.35f), HudStyle.Round, 48f);
+            new Color(1f, 1f, 1f, 0.35f), HudStyle.Round, 38f);
         var pedal = button.GameObject.AddComponent<AxisPedal>();
         pedal.Axis = axis;
         pedal.Value = value;
