@@ -38,6 +38,10 @@ internal sealed class CameraClearance
         return _distance;
     }
 
+    /// <summary>Like <see cref="Distance"/>, but for this frame alone: no easing, nothing remembered.</summary>
+    public static float ClearNow(Vector3 focus, Vector3 direction, float wanted, Rigidbody? ignore, Transform? carrier) =>
+        ClearDistance(focus, direction, wanted, ignore?.Body, carrier);
+
     /// <summary>How far, at most <paramref name="wanted"/>, the camera's pivot may rise above <paramref name="from"/> and stay clear.</summary>
     public static float Headroom(Vector3 from, float wanted, Rigidbody? ignore, Transform? carrier)
     {

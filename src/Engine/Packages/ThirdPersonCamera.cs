@@ -42,6 +42,11 @@ public sealed class ThirdPersonCamera : Behaviour
     /// in part of the way), so a close camera sits above the head and not in it.
     /// </summary>
     public float PulledInRise { get; set; } = 0.6f;
+    /// <summary>
+    /// Metres above the point it looks at that a tilted-up camera may climb to: under the top of a 3 m room's
+    /// walls when it looks at her shoulders.
+    /// </summary>
+    public float LiftedTop { get; set; } = 1.2f;
     /// <summary>How quickly the tilt and the rise follow the pull (share of the way per second).</summary>
     public float LiftSharpness { get; set; } = 4f;
 
@@ -91,15 +96,22 @@ public sealed class ThirdPersonCamera : Behaviour
             _targetBody = target.GameObject.GetComponent<Rigidbody>();
             _clearance.Reset();
         }
-        var back = Vector3.Transform(Vector3.UnitZ, EulerMath.FromEulerDegrees(-ShownPitch, Yaw, 0f));
-        float share = PulledInLift > 0f ? _lift / PulledInLift : 0f;
-        var pivot = _focus + Vector3.UnitY * CameraClearance.Headroom(_focus, share * PulledInRise, _targetBody, target);
-        float distance = _clearance.Distance(pivot, back, Distance, _targetBody, dt, target);
-        // The tilt and the rise follow how far the wall check pulled the camera in; they show from the next
-        // frame on, eased, so the camera does not nod with every small change of the pull.
-        float pulled = Distance > 0f ? Math.Clamp(1f - distance / Distance, 0f, 1f) : 0f;
+        // How far the wall check pulls the camera in is judged along its own pitch; the tilt and the rise follow
+        // that, eased, so the camera does not nod with every small change of the pull.
+        var plainBack = Vector3.Transform(Vector3.UnitZ, EulerMath.FromEulerDegrees(-Pitch, Yaw, 0f));
+        float plain = _clearance.Distance(_focus, plainBack, Distance, _targetBody, dt, target);
+        float pulled = Distance > 0f ? Math.Clamp(1f - plain / Distance, 0f, 1f) : 0f;
         float liftWanted = pulled * PulledInLift;
         _lift = cut ? liftWanted : _lift + (liftWanted - _lift) * Math.Clamp(LiftSharpness * dt, 0f, 1f);
+        float share = PulledInLift > 0f ? _lift / PulledInLift : 0f;
+        var pivot = _focus + Vector3.UnitY * CameraClearance.Headroom(_focus, share * PulledInRise, _targetBody, target);
+        var back = Vector3.Transform(Vector3.UnitZ, EulerMath.FromEulerDegrees(-ShownPitch, Yaw, 0f));
+        float distance = MathF.Min(plain, CameraClearance.ClearNow(pivot, back, Distance, _targetBody, target));
+        // Tilted up, the camera must not climb over the top of a room's walls (rooms have no ceiling to stop
+        // the wall check): it stays no higher than its own pitch would take it, or LiftedTop above the focus.
+        float top = _focus.Y + MathF.Max(plain * MathF.Sin(Pitch * EulerMath.Deg2Rad), LiftedTop);
+        if (back.Y > 1e-3f && pivot.Y + back.Y * distance > top)
+            distance = MathF.Max(CameraClearance.MinDistance, (top - pivot.Y) / back.Y);
         Transform.Position = pivot + back * distance;
         Transform.LookAt(_focus);
     }

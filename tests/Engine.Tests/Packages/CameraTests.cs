@@ -280,6 +280,32 @@ public class CameraTests
     }
 
     [Fact]
+    public void In_a_room_without_a_ceiling_the_tilted_camera_stays_below_the_top_of_the_walls()
+    {
+        using var world = new TestWorld();
+        Transform figure = null!;
+        ThirdPersonCamera cam = null!;
+        world.Build(() =>
+        {
+            Slab("Floor", new Vector3(0f, -0.1f, 0f), new Vector3(6f, 0.2f, 6f));
+            // A 4 m room with 3 m walls and no ceiling; the figure stands in the middle, facing −Z.
+            Slab("Back", new Vector3(0f, 1.5f, 2.1f), new Vector3(4.4f, 3f, 0.2f));
+            Slab("Front", new Vector3(0f, 1.5f, -2.1f), new Vector3(4.4f, 3f, 0.2f));
+            Slab("Left", new Vector3(-2.1f, 1.5f, 0f), new Vector3(0.2f, 3f, 4.4f));
+            Slab("Right", new Vector3(2.1f, 1.5f, 0f), new Vector3(0.2f, 3f, 4.4f));
+            figure = new GameObject("Figure").Transform;
+            cam = new GameObject("ThirdPersonCamera").AddComponent(new ThirdPersonCamera { Target = figure });
+        });
+        for (int frame = 0; frame < 180; frame++)
+        {
+            world.Step();
+            var eye = cam.Transform.Position;
+            Assert.True(eye.Y <= 3f - 0.29f && eye.Z < 2f - 0.3f, $"frame {frame}: camera at {eye}");
+        }
+        Assert.True(cam.Transform.Position.Y > 1.5f + 0.5f, $"camera at {cam.Transform.Position}");
+    }
+
+    [Fact]
     public void What_the_figure_carries_does_not_pull_the_walking_camera_in()
     {
         using var world = new TestWorld();
