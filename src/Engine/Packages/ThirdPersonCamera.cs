@@ -43,10 +43,10 @@ public sealed class ThirdPersonCamera : Behaviour
     /// </summary>
     public float PulledInRise { get; set; } = 0.6f;
     /// <summary>
-    /// Metres above the point it looks at that a tilted-up camera may climb to: under the top of a 3 m room's
-    /// walls when it looks at her shoulders.
+    /// Metres above the point it looks at that a tilted-up camera may climb to: looking at her shoulders, that
+    /// keeps it under the lintels over the house's doorways (2.2 m) and far under the top of its walls.
     /// </summary>
-    public float LiftedTop { get; set; } = 1.2f;
+    public float LiftedTop { get; set; } = 0.6f;
     /// <summary>How quickly the tilt and the rise follow the pull (share of the way per second).</summary>
     public float LiftSharpness { get; set; } = 4f;
 
@@ -104,14 +104,17 @@ public sealed class ThirdPersonCamera : Behaviour
         float liftWanted = pulled * PulledInLift;
         _lift = cut ? liftWanted : _lift + (liftWanted - _lift) * Math.Clamp(LiftSharpness * dt, 0f, 1f);
         float share = PulledInLift > 0f ? _lift / PulledInLift : 0f;
-        var pivot = _focus + Vector3.UnitY * CameraClearance.Headroom(_focus, share * PulledInRise, _targetBody, target);
+        float rise = CameraClearance.Headroom(_focus, share * PulledInRise, _targetBody, target);
         var back = Vector3.Transform(Vector3.UnitZ, EulerMath.FromEulerDegrees(-ShownPitch, Yaw, 0f));
-        float distance = MathF.Min(plain, CameraClearance.ClearNow(pivot, back, Distance, _targetBody, target));
-        // Tilted up, the camera must not climb over the top of a room's walls (rooms have no ceiling to stop
-        // the wall check): it stays no higher than its own pitch would take it, or LiftedTop above the focus.
-        float top = _focus.Y + MathF.Max(plain * MathF.Sin(Pitch * EulerMath.Deg2Rad), LiftedTop);
-        if (back.Y > 1e-3f && pivot.Y + back.Y * distance > top)
-            distance = MathF.Max(CameraClearance.MinDistance, (top - pivot.Y) / back.Y);
+        float distance = MathF.Min(plain, CameraClearance.ClearNow(_focus + Vector3.UnitY * rise, back, Distance, _targetBody, target));
+        // Tilted up and raised, the camera must not climb over the top of a room's walls or behind the lintel
+        // over a doorway (neither stops the wall check): it stays no higher than its own pitch would take it,
+        // or LiftedTop above the focus. It gives up the rise first, then distance.
+        float top = MathF.Max(plain * MathF.Sin(Pitch * EulerMath.Deg2Rad), LiftedTop);
+        float climb = MathF.Max(back.Y, 0f) * distance;
+        rise = Math.Clamp(top - climb, 0f, rise);
+        if (climb > top) distance = MathF.Max(CameraClearance.MinDistance, top / back.Y);
+        var pivot = _focus + Vector3.UnitY * rise;
         Transform.Position = pivot + back * distance;
         Transform.LookAt(_focus);
     }
