@@ -161,6 +161,15 @@ public static class GardenLevel
         aim.AddComponent<PlantingScenario>().rayDistance = 8f;
         aim.SetActive(false);
 
+        group.AddComponent<StepHint>().Text = "Press Water (E) and water the flower bed until the bar runs dry.";
+        // Over her shoulder at the bed while she waters it, so the flowers are seen growing.
+        var view = new GameObject("WateringCamera", group.Transform);
+        view.Transform.Position = garden.HoseSpot + new Vector3(1.6f, 2.4f, -2.6f);
+        view.Transform.LookAt(garden.BedCentre);
+        var camera = view.AddComponent<Camera>();
+        camera.FieldOfView = 60f;
+        camera.Depth = 10f;
+
         var hose = group.AddComponent<GardenHose>();
         hose.Jet = jet;
         hose.Aim = aim;
