@@ -51,7 +51,12 @@ public sealed class ShoppingFlowTests : FlowTest
         Assert.Equal(new[] { "Shampoo", "Toothpaste" }, wanted);
         var list = Shown("CosmeticsList").GetComponent<ItemScrollList>()!;
         var items = list.GetComponent<Shopping_Mall_Item_Selection>()!;
-        // The wheel brings the lower rows into view.
+        // The wheel over the list brings the lower rows into view; elsewhere it leaves the list alone.
+        World.Input.PointerPosition = new System.Numerics.Vector2(200f, 600f);
+        World.Input.AddScroll(-2f);
+        World.Step();
+        Assert.Equal(0, list.FirstShown);
+        World.Input.PointerPosition = list.GetComponent<RectTransform>()!.GetScreenRect().Center;
         World.Input.AddScroll(-2f);
         World.Step();
         Assert.Equal(2, list.FirstShown);

@@ -66,6 +66,7 @@ public sealed class ShoppingTests : GameTest
         for (int turns = 0; !_screens.Entry(number).ActiveInHierarchy; turns++)
         {
             Assert.True(turns < 8, $"Item {number} never scrolled into view.");
+            World.Input.PointerPosition = _screens.List.GetComponent<RectTransform>()!.GetScreenRect().Center;
             World.Input.AddScroll(-1f);
             World.Step();
         }

@@ -4,7 +4,8 @@ using FamilyDays.Engine;
 namespace FamilyDays.Game;
 
 /// <summary>
-/// A list of item buttons that shows a few rows at a time. The mouse wheel scrolls it; the Up and Down
+/// A list of item buttons that shows a few rows at a time. The mouse wheel over it scrolls it (elsewhere
+/// the wheel is the camera's); the Up and Down
 /// keys move the highlighted row (scrolling it into view) and Enter presses its button. Each slot holds
 /// one entry as its child 0; entries that something else hid are left out and the rest close up.
 /// </summary>
@@ -34,7 +35,7 @@ public sealed class ItemScrollList : Behaviour
             return;
         }
         int lastFirst = Math.Max(0, shown - VisibleRows);
-        int wheelRows = -(int)MathF.Round(Input.GetAxis("Mouse ScrollWheel") * 10f);
+        int wheelRows = PointerOverList ? -(int)MathF.Round(Input.GetAxis("Mouse ScrollWheel") * 10f) : 0;
         if (wheelRows != 0)
         {
             _first = Math.Clamp(_first + wheelRows, 0, lastFirst);
@@ -49,6 +50,8 @@ public sealed class ItemScrollList : Behaviour
         var chosen = Layout();
         if (Input.GetKeyDown(Key.Enter) && chosen != null && chosen.IsInteractableNow) chosen.OnClick.Invoke();
     }
+
+    private bool PointerOverList => RectTransform.Of(GameObject).GetScreenRect().Contains(Input.PointerPosition);
 
     private int CountShown()
     {
