@@ -61,6 +61,7 @@ public sealed class GardenFlowTests : FlowTest
         World.Step();
         var bar = Gameplay.fireSlider!;
         Assert.True(bar.GameObject.ActiveInHierarchy);
+        Assert.True(level.Find("MotherWithHose/WateringCamera")!.GameObject.ActiveInHierarchy, "The bed should be in view while she waters it.");
         var flower = level.Find("BackGarden/FlowerBed/Flower")!;
         Assert.Equal(0.45f, flower.LocalScale.X, 2);
         Assert.True(World.StepUntil(() => !bar.GameObject.ActiveSelf, 5f), "The bed never got its water.");
