@@ -44,9 +44,10 @@ public sealed class ThirdPersonCamera : Behaviour
     public float PulledInRise { get; set; } = 0.6f;
     /// <summary>
     /// Metres above the point it looks at that a tilted-up camera may climb to: looking at her shoulders, that
-    /// keeps it under the lintels over the house's doorways (2.2 m) and far under the top of its walls.
+    /// keeps it well under the top of the house's 3 m walls, while leaving room to clear her head when it is
+    /// pulled right in (lower, its near plane would cut into the head).
     /// </summary>
-    public float LiftedTop { get; set; } = 0.6f;
+    public float LiftedTop { get; set; } = 0.9f;
     /// <summary>How quickly the tilt and the rise follow the pull (share of the way per second).</summary>
     public float LiftSharpness { get; set; } = 4f;
 
@@ -107,8 +108,8 @@ public sealed class ThirdPersonCamera : Behaviour
         float rise = CameraClearance.Headroom(_focus, share * PulledInRise, _targetBody, target);
         var back = Vector3.Transform(Vector3.UnitZ, EulerMath.FromEulerDegrees(-ShownPitch, Yaw, 0f));
         float distance = MathF.Min(plain, CameraClearance.ClearNow(_focus + Vector3.UnitY * rise, back, Distance, _targetBody, target));
-        // Tilted up and raised, the camera must not climb over the top of a room's walls or behind the lintel
-        // over a doorway (neither stops the wall check): it stays no higher than its own pitch would take it,
+        // Tilted up and raised, the camera must not climb over the top of a room's walls (nothing above them
+        // stops the wall check): it stays no higher than its own pitch would take it,
         // or LiftedTop above the focus. It gives up the rise first, then distance.
         float top = MathF.Max(plain * MathF.Sin(Pitch * EulerMath.Deg2Rad), LiftedTop);
         float climb = MathF.Max(back.Y, 0f) * distance;
