@@ -85,7 +85,18 @@ public sealed class InputState
     public bool HasVirtualAxis(string name) => _virtualAxes.ContainsKey(name);
 
     /// <summary>True while the keyboard steers the movement axes (WASD or the arrows).</summary>
-    public bool MovementKeysHeld => KeyAxis(Key.D, Key.Right, Key.A, Key.Left) != 0f || KeyAxis(Key.W, Key.Up, Key.S, Key.Down) != 0f;
+    public bool MovementKeysHeld => KeyAxis(Key.D, Key.Right, Key.A, Key.Left) != 0f || VerticalKeys() != 0f;
+
+    private int _upDownTakers;
+
+    /// <summary>
+    /// Something on screen that Up and Down steer (a list of items) takes those keys while it is shown
+    /// and gives them back when it goes: meanwhile they move it and not the "Vertical" axis; W and S
+    /// still walk. Takes nest, so two such lists shown together give the keys back only when both go.
+    /// </summary>
+    public void TakeUpDown(bool take) => _upDownTakers = Math.Max(0, _upDownTakers + (take ? 1 : -1));
+
+    private float VerticalKeys() => _upDownTakers > 0 ? KeyAxis(Key.W, Key.None, Key.S, Key.None) : KeyAxis(Key.W, Key.Up, Key.S, Key.Down);
 
     /// <summary>
     /// A named axis: "Mouse X", "Mouse Y" (pointer motion), "Mouse ScrollWheel", "Horizontal" and
@@ -105,7 +116,7 @@ public sealed class InputState
             }
             case "Vertical":
             {
-                float keys = KeyAxis(Key.W, Key.Up, Key.S, Key.Down);
+                float keys = VerticalKeys();
                 return keys != 0f ? keys : VirtualAxis(name);
             }
             default: return VirtualAxis(name);

@@ -66,6 +66,31 @@ public class InputRigTests : IDisposable
     }
 
     [Fact]
+    public void A_list_that_takes_up_and_down_leaves_walking_to_w_and_s_until_every_taker_gives_them_back()
+    {
+        var input = new InputState();
+        input.SetKey(Key.Up, true);
+        Assert.Equal(1f, input.GetAxis("Vertical"));
+
+        input.TakeUpDown(true);
+        input.TakeUpDown(true);
+        Assert.Equal(0f, input.GetAxis("Vertical"));
+        Assert.False(input.MovementKeysHeld);
+        Assert.True(input.GetKey(Key.Up)); // the list itself still reads the key
+        input.SetKey(Key.S, true);
+        Assert.Equal(-1f, input.GetAxis("Vertical"));
+        input.SetKey(Key.S, false);
+
+        input.TakeUpDown(false);
+        Assert.Equal(0f, input.GetAxis("Vertical"));
+        input.TakeUpDown(false);
+        Assert.Equal(1f, input.GetAxis("Vertical"));
+        input.TakeUpDown(false); // an extra give-back does not make the next take count for nothing
+        input.TakeUpDown(true);
+        Assert.Equal(0f, input.GetAxis("Vertical"));
+    }
+
+    [Fact]
     public void A_press_outside_the_stick_is_not_a_grab_and_a_disabled_stick_keeps_the_last_isPressing()
     {
         using var world = new TestWorld();

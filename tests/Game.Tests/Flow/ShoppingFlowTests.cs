@@ -60,6 +60,13 @@ public sealed class ShoppingFlowTests : FlowTest
         World.Input.AddScroll(-2f);
         World.Step();
         Assert.Equal(2, list.FirstShown);
+        // While the list is up, Up and Down steer it and leave her standing; W still walks.
+        var standing = walker.Transform.Position;
+        World.Input.SetKey(Key.Up, true);
+        World.Step(20);
+        World.Input.SetKey(Key.Up, false);
+        World.Step();
+        Assert.True(System.Numerics.Vector3.Distance(standing, walker.Transform.Position) < 0.05f, "Up walked the mother while choosing from the list.");
         foreach (var name in wanted)
         {
             int row = RowOf(items, name);

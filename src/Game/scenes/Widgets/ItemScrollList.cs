@@ -8,6 +8,7 @@ namespace FamilyDays.Game;
 /// the wheel is the camera's); the Up and Down
 /// keys move the highlighted row (scrolling it into view) and Enter presses its button. Each slot holds
 /// one entry as its child 0; entries that something else hid are left out and the rest close up.
+/// While the list is shown it takes Up and Down from walking, so choosing a row does not walk the mother away.
 /// </summary>
 public sealed class ItemScrollList : Behaviour
 {
@@ -25,6 +26,10 @@ public sealed class ItemScrollList : Behaviour
     public int Selected => _selected;
     /// <summary>Position of the top row among the entries still shown.</summary>
     public int FirstShown => _first;
+
+    public override void OnEnable() => Runtime.Current.Input.TakeUpDown(true);
+
+    public override void OnDisable() => Runtime.Current.Input.TakeUpDown(false);
 
     public override void Update()
     {
