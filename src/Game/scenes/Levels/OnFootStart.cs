@@ -9,6 +9,25 @@ namespace FamilyDays.Game;
 /// </summary>
 public sealed class OnFootStart : Behaviour
 {
+    /// <summary>A person level: its <see cref="LevelHandler"/> puts the mother at <paramref name="start"/>, and she is shown on foot once the objective is accepted.</summary>
+    public static void PlaceMother(GameObject level, Gameplay_Script_Handler gsh, Transform start)
+    {
+        PersonLevel(level, gsh, start);
+        level.AddComponent<OnFootStart>();
+    }
+
+    /// <summary>Gives a level the <see cref="LevelHandler"/> of a person level, which puts the mother at <paramref name="start"/>.</summary>
+    public static LevelHandler PersonLevel(GameObject level, Gameplay_Script_Handler gsh, Transform start)
+    {
+        var handler = level.AddComponent<LevelHandler>();
+        handler.personLevel = true;
+        handler.Player = start;
+        handler.SimpleMom = gsh.thirdPersonPlayer_Mother;
+        handler.MomControls = gsh.thirdPersonControl;
+        handler.vehicleControls = gsh.vehicleControls;
+        return handler;
+    }
+
     public override void Update()
     {
         var gsh = Gameplay_Script_Handler.gsh;

@@ -47,7 +47,7 @@ public static class ShoppingLevel
         var start = LevelProps.Point(level.Transform, "WalkingStart", street + new Vector3(0f, 0f, -2f), 0f);
         var mall = Mall.Build(level.Transform, Site);
         CityScenery.Build(level.Transform, Site, streetZ: street.Z + 1f, halfWidth: 27f, depth: 40f);
-        PlaceMother(level, gsh, start.Transform);
+        OnFootStart.PlaceMother(level, gsh, start.Transform);
 
         var canvas = Ui.Canvas("ShoppingCanvas", 5, level.Transform);
         ScannerDoor(level.Transform, mall, start.Transform.Position);
@@ -64,18 +64,6 @@ public static class ShoppingLevel
         // The completion trigger is the level's last child.
         checkout.Transform.SetAsLastSibling();
         return level;
-    }
-
-    /// <summary>The mother on foot at the start, shown once the objective is accepted.</summary>
-    private static void PlaceMother(GameObject level, Gameplay_Script_Handler gsh, Transform start)
-    {
-        var handler = level.AddComponent<LevelHandler>();
-        handler.personLevel = true;
-        handler.Player = start;
-        handler.SimpleMom = gsh.thirdPersonPlayer_Mother;
-        handler.MomControls = gsh.thirdPersonControl;
-        handler.vehicleControls = gsh.vehicleControls;
-        level.AddComponent<OnFootStart>();
     }
 
     /// <summary>

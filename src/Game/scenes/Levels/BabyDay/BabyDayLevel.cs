@@ -29,12 +29,7 @@ public static class BabyDayLevel
         house.KitchenDoor.AddComponent<AutomaticDoorOpen>();
 
         var mother = gsh.thirdPersonPlayer_Mother!;
-        var handler = level.AddComponent<LevelHandler>();
-        handler.personLevel = true;
-        handler.Player = start.Transform;
-        handler.SimpleMom = mother;
-        handler.MomControls = gsh.thirdPersonControl;
-        handler.vehicleControls = gsh.vehicleControls;
+        OnFootStart.PersonLevel(level, gsh, start.Transform);
         var cast = level.AddComponent<BabyDayMother>();
         cast.Mother = mother;
         cast.WalkingCamera = gsh.thirdPersonPlayerCam;

@@ -31,7 +31,7 @@ public static class ChoresLevel
         level.AddComponent<LevelDoors>().Doors = new[] { house.FrontDoor };
         house.KitchenDoor.AddComponent<AutomaticDoorOpen>();
         CityScenery.Build(t, Site, streetZ: Site.Z + 19f, halfWidth: 24f, depth: 30f);
-        PlaceMother(level, gsh, start.Transform);
+        OnFootStart.PlaceMother(level, gsh, start.Transform);
 
         var homework = HomeworkSheet.Build(t);
         var desk = Step(t, "DeskMarker", spots.Desk, spots.LadderFoot, spots.SideGarden, spots.FrontGarden, house.FrontStep, house.Hall,
@@ -52,17 +52,6 @@ public static class ChoresLevel
         // The completion trigger is the level's last child: the dining table, whose homework ends the day.
         desk.Transform.SetAsLastSibling();
         return level;
-    }
-
-    private static void PlaceMother(GameObject level, Gameplay_Script_Handler gsh, Transform start)
-    {
-        var handler = level.AddComponent<LevelHandler>();
-        handler.personLevel = true;
-        handler.Player = start;
-        handler.SimpleMom = gsh.thirdPersonPlayer_Mother;
-        handler.MomControls = gsh.thirdPersonControl;
-        handler.vehicleControls = gsh.vehicleControls;
-        level.AddComponent<OnFootStart>();
     }
 
     /// <summary>Three vacuum zones, the hall, the living room and the nursery, and the vacuum's bar and fades; returns the first.</summary>
