@@ -70,7 +70,7 @@ public static class CharacterModel
         ModelKit.Box(h, "Smile", ModelKit.Paint("#B5524A"), new Vector3(0f, 0.13f, -0.152f), new Vector3(0.08f, 0.015f, 0.01f));
         ModelKit.Part(h, "Hair", Mesh.Sphere, hair, new Vector3(0f, 0.27f, 0.02f), new Vector3(0.35f, 0.26f, 0.34f));
         if (look.LongHair)
-            ModelKit.Box(h, "HairBack", hair, new Vector3(0f, 0.12f, 0.12f), new Vector3(0.32f, 0.34f, 0.1f));
+            ModelKit.Part(h, "HairBack", Mesh.Capsule, hair, new Vector3(0f, 0.13f, 0.1f), new Vector3(0.33f, 0.18f, 0.16f));
         // Every figure walks when it is moved and breathes when it stands; poses set later keep their limbs.
         root.AddComponent<FigureMotion>();
         return root;
