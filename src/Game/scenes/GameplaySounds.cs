@@ -20,13 +20,7 @@ public static class GameplaySounds
     private static float[] VacuumHum()
     {
         var pcm = new Pcm(2f);
-        var random = new Random(7);
-        for (int i = 0; i < pcm.Samples.Length; i++)
-        {
-            float t = i / (float)Pcm.SampleRate;
-            pcm.Samples[i] = 0.5f * MathF.Sin(2f * MathF.PI * 110f * t) + 0.25f * MathF.Sin(2f * MathF.PI * 220f * t)
-                             + 0.2f * (float)(random.NextDouble() * 2 - 1);
-        }
+        pcm.FillHum(110f, 0.5f, 0.25f, 0.2f, seed: 7);
         return pcm.Normalised(0.4f);
     }
 

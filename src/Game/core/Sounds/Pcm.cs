@@ -55,6 +55,23 @@ public sealed class Pcm
         }
     }
 
+    /// <summary>
+    /// Fills the whole buffer with a machine's steady hum: a tone and its octave, with a little noise;
+    /// with a <paramref name="pulseRate"/> the tone throbs that many times a second (an engine's firing).
+    /// Whole cycles in the buffer's length make it loop without a click.
+    /// </summary>
+    public void FillHum(float frequency, float gain, float octaveGain, float noiseGain, int seed, float pulseRate = 0f)
+    {
+        var random = new Random(seed);
+        for (int i = 0; i < Samples.Length; i++)
+        {
+            float t = i / (float)SampleRate;
+            float pulse = pulseRate > 0f ? 0.6f + 0.4f * MathF.Sin(2f * MathF.PI * pulseRate * t) : 1f;
+            Samples[i] = pulse * (gain * MathF.Sin(2f * MathF.PI * frequency * t) + octaveGain * MathF.Sin(2f * MathF.PI * 2f * frequency * t))
+                         + noiseGain * (float)(random.NextDouble() * 2 - 1);
+        }
+    }
+
     /// <summary>Scales the buffer so its loudest sample reaches the given peak.</summary>
     public float[] Normalised(float peak)
     {

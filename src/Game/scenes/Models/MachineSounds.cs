@@ -17,14 +17,7 @@ public static class MachineSounds
     private static float[] Diesel()
     {
         var pcm = new Pcm(1f);
-        var random = new Random(3);
-        for (int i = 0; i < pcm.Samples.Length; i++)
-        {
-            float t = i / (float)Pcm.SampleRate;
-            float pulse = 0.6f + 0.4f * MathF.Sin(2f * MathF.PI * 12f * t);
-            pcm.Samples[i] = pulse * (0.6f * MathF.Sin(2f * MathF.PI * 45f * t) + 0.3f * MathF.Sin(2f * MathF.PI * 90f * t))
-                             + 0.08f * (float)(random.NextDouble() * 2 - 1);
-        }
+        pcm.FillHum(45f, 0.6f, 0.3f, 0.08f, seed: 3, pulseRate: 12f);
         return pcm.Normalised(0.35f);
     }
 
@@ -32,13 +25,7 @@ public static class MachineSounds
     private static float[] Hydraulic()
     {
         var pcm = new Pcm(1f);
-        var random = new Random(5);
-        for (int i = 0; i < pcm.Samples.Length; i++)
-        {
-            float t = i / (float)Pcm.SampleRate;
-            pcm.Samples[i] = 0.4f * MathF.Sin(2f * MathF.PI * 300f * t) + 0.15f * MathF.Sin(2f * MathF.PI * 600f * t)
-                             + 0.05f * (float)(random.NextDouble() * 2 - 1);
-        }
+        pcm.FillHum(300f, 0.4f, 0.15f, 0.05f, seed: 5);
         return pcm.Normalised(0.18f);
     }
 
