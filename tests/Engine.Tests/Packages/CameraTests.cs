@@ -5,6 +5,20 @@ namespace FamilyDays.Engine.Tests.Packages;
 
 public class CameraTests
 {
+    /// <summary>A bare figure with the walking camera following it.</summary>
+    private static ThirdPersonCamera FollowCamera(TestWorld world, string name, out Transform figure)
+    {
+        Transform target = null!;
+        ThirdPersonCamera cam = null!;
+        world.Build(() =>
+        {
+            target = new GameObject(name).Transform;
+            cam = new GameObject("ThirdPersonCamera").AddComponent(new ThirdPersonCamera { Target = target });
+        });
+        figure = target;
+        return cam;
+    }
+
     [Fact]
     public void The_vehicle_camera_follows_the_vehicle_it_is_given_from_behind()
     {
@@ -46,13 +60,7 @@ public class CameraTests
     public void The_walking_camera_stays_behind_its_target_and_orbits_while_dragged()
     {
         using var world = new TestWorld();
-        Transform mother = null!;
-        ThirdPersonCamera cam = null!;
-        world.Build(() =>
-        {
-            mother = new GameObject("Mother").Transform;
-            cam = new GameObject("ThirdPersonCamera").AddComponent(new ThirdPersonCamera { Target = mother });
-        });
+        var cam = FollowCamera(world, "Mother", out var mother);
         world.Step();
         var offset = cam.Transform.Position - mother.Position;
         Assert.True(offset.Z > 3f && offset.Y > 1.5f, $"offset {offset}");
@@ -110,13 +118,7 @@ public class CameraTests
     public void The_walking_camera_eases_round_behind_a_walking_figure(string turn, float degrees, float speed, float within)
     {
         using var world = new TestWorld();
-        Transform figure = null!;
-        ThirdPersonCamera cam = null!;
-        world.Build(() =>
-        {
-            figure = new GameObject("Figure").Transform;
-            cam = new GameObject("ThirdPersonCamera").AddComponent(new ThirdPersonCamera { Target = figure });
-        });
+        var cam = FollowCamera(world, "Figure", out var figure);
         world.Step(5);
         Assert.True(Off(ViewYaw(cam, figure), 0f) < 1f, $"{turn}: starts behind, {ViewYaw(cam, figure)}");
 
@@ -145,13 +147,7 @@ public class CameraTests
     public void The_walking_camera_holds_its_yaw_while_dragged_and_a_moment_after()
     {
         using var world = new TestWorld();
-        Transform figure = null!;
-        ThirdPersonCamera cam = null!;
-        world.Build(() =>
-        {
-            figure = new GameObject("Figure").Transform;
-            cam = new GameObject("ThirdPersonCamera").AddComponent(new ThirdPersonCamera { Target = figure });
-        });
+        var cam = FollowCamera(world, "Figure", out var figure);
         world.Step(5);
         // The figure walks off to the side (+X) while the pointer is held still on the view.
         figure.Rotation = EulerMath.LookRotation(Vector3.UnitX, Vector3.UnitY);
@@ -183,13 +179,7 @@ public class CameraTests
     public void The_scroll_wheel_zooms_the_walking_camera_within_its_limits()
     {
         using var world = new TestWorld();
-        Transform figure = null!;
-        ThirdPersonCamera cam = null!;
-        world.Build(() =>
-        {
-            figure = new GameObject("Figure").Transform;
-            cam = new GameObject("ThirdPersonCamera").AddComponent(new ThirdPersonCamera { Target = figure });
-        });
+        var cam = FollowCamera(world, "Figure", out var figure);
         world.Step();
         var focus = new Vector3(0f, 1.5f, 0f);
         world.Input.AddScroll(2f);
