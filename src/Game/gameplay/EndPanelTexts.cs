@@ -12,7 +12,7 @@ public sealed class LevelRewardLine : Behaviour
     {
         if (label == null) return;
         label.GameObject.SetActive(coins > 0);
-        var wallet = PrefsStore.GetInt(PrefsKeys.TotalCoins).ToString(CultureInfo.InvariantCulture);
+        var wallet = CoinBalance.Spendable.ToString(CultureInfo.InvariantCulture);
         label.Content = "+" + coins.ToString(CultureInfo.InvariantCulture) + " coins for a first finish!  Wallet: " + wallet;
     }
 }

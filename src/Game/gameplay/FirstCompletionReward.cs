@@ -20,7 +20,7 @@ public static class FirstCompletionReward
         if (PrefsStore.GetInt(key) != 0) return 0;
         int coins = CoinsFor(level);
         PrefsStore.SetInt(key, 1);
-        PrefsStore.SetInt(PrefsKeys.TotalCoins, PrefsStore.GetInt(PrefsKeys.TotalCoins) + coins);
+        CoinBalance.Credit(coins);
         return coins;
     }
 }

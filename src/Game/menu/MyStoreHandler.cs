@@ -26,7 +26,8 @@ public sealed class MyStoreHandler : Behaviour
         if (myStoreInstance == this) myStoreInstance = null;
     }
 
-    public int getTotalCoins() => PrefsStore.GetInt(PrefsKeys.TotalCoins);
+    /// <summary>The balance to spend; a negative stored balance reads as 0.</summary>
+    public int getTotalCoins() => CoinBalance.Spendable;
 
     public void setTotalCoins(int temp) => PrefsStore.SetInt(PrefsKeys.TotalCoins, temp);
 
@@ -42,6 +43,6 @@ public sealed class MyStoreHandler : Behaviour
         if (!inMyStoreRewardedAds) return;
         var wallet = myStoreInstance;
         if (wallet == null) return;
-        wallet.setTotalCoins(wallet.getTotalCoins() + videoReward);
+        CoinBalance.Credit(videoReward);
     }
 }
