@@ -1,17 +1,24 @@
-using System.Diagnostics;
-using System.Numerics;
 using FamilyDays.Desktop;
-using FamilyDays.Engine;
+using FamilyDays.Game;
 using Raylib_cs;
-using Color = FamilyDays.Engine.Color;
-using Material = FamilyDays.Engine.Material;
-using Mesh = FamilyDays.Engine.Mesh;
 
-// Frame time of the window's renderer on a street of static houses with 0, 500 and 2,000 extra moving
-// props, each with a material object of its own in one of four colours (as level props are built).
-// Needs a display: xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Render.Bench
-// --quick: fewer frames.
-int warmup = 60, measured = args.Contains("--quick") ? 120 : 600;
+// The window's renderer, timed. Needs a display:
+//   xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Render.Bench
+// measures a street with 0, 500 and 2,000 extra props;
+//   ... -- --levels            plays every level's opening against an empty frame (--levels 2,9: those levels);
+//   ... -- --quick             fewer frames.
+bool quick = args.Contains("--quick");
+int levelsAt = Array.IndexOf(args, "--levels");
+int[] levels = Array.Empty<int>();
+if (levelsAt >= 0)
+{
+    string? list = levelsAt + 1 < args.Length && !args[levelsAt + 1].StartsWith("--") ? args[levelsAt + 1] : null;
+    if (!AutoplayLevelList.TryParse(list, LevelTable.Levels, out levels, out var error))
+    {
+        Console.Error.WriteLine($"--levels: {error}");
+        return 2;
+    }
+}
 if (DisplayProbe.FindProblem() is string problem)
 {
     Console.Error.WriteLine(problem);
@@ -21,77 +28,7 @@ Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 Raylib.SetConfigFlags(0);
 Raylib.InitWindow(1280, 720, "Family Days render bench");
 Raylib.SetTargetFPS(0);
-Console.WriteLine($"{"extra props",12} {"median ms",10} {"p95 ms",8} {"draw calls",11} {"static drawn",13}");
-foreach (int props in new[] { 0, 500, 2000 })
-{
-    using var runtime = new Runtime();
-    runtime.BuildScene(() => Street.Build(props));
-    using var renderer = new FrameRenderer(runtime.Log);
-    var times = new double[measured];
-    int drawCalls = 0, staticDrawn = 0;
-    for (int frame = -warmup; frame < measured; frame++)
-    {
-        long start = Stopwatch.GetTimestamp();
-        runtime.Frame(1f / 60f);
-        Raylib.BeginDrawing();
-        renderer.Draw(runtime, Vector3.Zero);
-        Raylib.EndDrawing();
-        if (frame < 0) continue;
-        times[frame] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        drawCalls = renderer.DrawCalls;
-        staticDrawn = renderer.StaticBatchesDrawn;
-    }
-    Array.Sort(times);
-    Console.WriteLine($"{props,12} {times[measured / 2],10:0.00} {times[measured * 95 / 100],8:0.00} {drawCalls,11} {staticDrawn,6} of {renderer.StaticBatchCount}");
-}
+if (levelsAt >= 0) LevelOpenings.Print(levels, warmup: 60, measured: quick ? 120 : 300);
+else PropsFigures.Print(warmup: 60, measured: quick ? 120 : 600);
 Raylib.CloseWindow();
 return 0;
-
-/// <summary>The bench's scene: a street seen from its middle, and props scattered on both pavements.</summary>
-internal static class Street
-{
-    private static readonly Color[] PropColours =
-        { new(0.85f, 0.3f, 0.25f), new(0.25f, 0.5f, 0.85f), new(0.95f, 0.75f, 0.2f), new(0.3f, 0.7f, 0.4f) };
-
-    public static void Build(int props)
-    {
-        RenderSettings.Skybox = SkyMaterials.City;
-        var cameraObject = new GameObject("Main Camera");
-        cameraObject.Transform.Position = new Vector3(0f, 4f, 20f);
-        cameraObject.Transform.LookAt(new Vector3(0f, 1.5f, 0f));
-        cameraObject.AddComponent<Camera>().FieldOfView = 60f;
-        var sun = new GameObject("Sun");
-        sun.Transform.EulerAngles = new Vector3(50f, -30f, 0f);
-        sun.AddComponent<Light>();
-
-        Box("Ground", new Vector3(0f, -0.05f, 0f), new Vector3(240f, 0.1f, 240f), new Material("Ground", new Color(0.45f, 0.7f, 0.35f)), true);
-        Box("Road", new Vector3(0f, 0.01f, 0f), new Vector3(7f, 0.02f, 240f), new Material("Road", new Color(0.3f, 0.3f, 0.33f)), true);
-        var wall = new Material("Wall", new Color(0.95f, 0.85f, 0.6f));
-        var roof = new Material("Roof", new Color(0.85f, 0.35f, 0.3f));
-        for (float z = -110f; z <= 110f; z += 10f)
-            foreach (float side in new[] { -1f, 1f })
-            {
-                Box("House", new Vector3(side * 11f, 2f, z), new Vector3(6f, 4f, 6f), wall, true);
-                Box("Roof", new Vector3(side * 11f, 4.5f, z), new Vector3(6.4f, 1f, 6.4f), roof, true);
-            }
-        var random = new Random(7);
-        for (int i = 0; i < props; i++)
-        {
-            float side = i % 2 == 0 ? -1f : 1f;
-            var at = new Vector3(side * (4.5f + (float)random.NextDouble() * 2f), 0.4f, -110f + (float)random.NextDouble() * 220f);
-            var look = PropColours[i % PropColours.Length];
-            Box("Prop", at, new Vector3(0.6f, 0.8f, 0.6f), new Material("Prop " + i, look), false, i % 3 == 0 ? Mesh.Cylinder : Mesh.Cube);
-        }
-    }
-
-    private static void Box(string name, Vector3 at, Vector3 size, Material material, bool isStatic, Mesh? mesh = null)
-    {
-        var go = new GameObject(name);
-        go.Transform.Position = at;
-        go.Transform.LocalScale = size;
-        var r = go.AddComponent<MeshRenderer>();
-        r.Mesh = mesh ?? Mesh.Cube;
-        r.Material = material;
-        r.IsStatic = isStatic;
-    }
-}
