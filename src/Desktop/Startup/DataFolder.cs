@@ -6,7 +6,8 @@ namespace FamilyDays.Desktop;
 /// Chooses the folder the game keeps its progress in and claims it for this run. A folder named on
 /// the command line that cannot be used is refused, as any bad flag is; the default folder may fall
 /// back to a session that saves nothing (the game says so on screen). A second copy of the game on
-/// the same folder is refused, so the two never overwrite each other's progress.
+/// the same folder is refused, so the two never overwrite each other's progress, and so is a folder
+/// whose lock cannot be taken (its lock file is a folder, say), as that would let a second copy in.
 /// </summary>
 public sealed class DataFolder : IDisposable
 {
@@ -34,13 +35,31 @@ public sealed class DataFolder : IDisposable
         if (explicitFolder && Unusable(path) is string why)
             return Refuse(path, $"--data-dir '{path}' cannot be used: {why}.", CommandLine.BadUsageExitCode);
 
-        // The store explains and runs in memory; an autoplay on throwaway progress leaves the player's folder alone.
-        if (!Directory.Exists(path) || GameBootstrap.PlaysOnThrowawayProgress(options)) return new DataFolder(path, null, null, 0);
-        return DataFolderLock.TryAcquire(path, out var held) switch
+        // An autoplay on throwaway progress leaves the player's folder alone.
+        if (GameBootstrap.PlaysOnThrowawayProgress(options)) return new DataFolder(path, null, null, 0);
+        // A default folder that cannot be made: the store explains and keeps this session in memory.
+        if (!TryCreate(path)) return new DataFolder(path, null, null, 0);
+        return DataFolderLock.TryAcquire(path, out var held, out string? reason) switch
         {
             DataFolderLock.Outcome.InUse => Refuse(path, $"Family Days is already running with this data folder ('{path}'). Close the other copy first.", AlreadyRunningExitCode),
+            DataFolderLock.Outcome.Unlockable => Refuse(path,
+                $"Family Days can't make sure it runs alone on '{path}': its lock file '{System.IO.Path.Combine(path, DataFolderLock.FileName)}' {reason}. " +
+                "Without the lock a second copy could write over this one's progress; remove or mend that file and start again.", AlreadyRunningExitCode),
             _ => new DataFolder(path, held, null, 0),
         };
+    }
+
+    private static bool TryCreate(string path)
+    {
+        try
+        {
+            Directory.CreateDirectory(path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            return false;
+        }
     }
 
     private static DataFolder Refuse(string path, string why, int exitCode) => new(path, null, why, exitCode);

@@ -81,6 +81,24 @@ public class ProgramTests : IClassFixture<VirtualScreenFixture>
         }
     }
 
+    [Theory]
+    [InlineData("a folder where the lock goes")]
+    [InlineData("file locking turned off")]
+    public void A_data_folder_whose_lock_cannot_be_taken_is_refused_with_a_message(string how)
+    {
+        string dir = TempDir();
+        var environment = new Dictionary<string, string?> { ["DISPLAY"] = null };
+        if (how == "a folder where the lock goes") Directory.CreateDirectory(Path.Combine(dir, "familydays.lock"));
+        else environment["DOTNET_SYSTEM_IO_DISABLEFILELOCKING"] = "1";
+
+        var run = GameProcess.Run(["--headless", "--frames", "30", "--data-dir", dir], environment);
+
+        Assert.True(run.ExitCode == 4, run.ToString());
+        Assert.Contains("can't make sure it runs alone", run.Errors);
+        Assert.Contains("familydays.lock", run.Errors);
+        Assert.False(File.Exists(Path.Combine(dir, "prefs.sqlite")));
+    }
+
     [Fact]
     public void A_lock_left_by_a_copy_that_died_is_taken_over()
     {

@@ -235,6 +235,21 @@ public sealed class HardStoreCasesTests : IDisposable
         again!.Dispose();
     }
 
+    [Theory]
+    [InlineData("a folder", "is a folder, not a file")]
+    [InlineData("a link to nowhere", "cannot be opened to lock it")]
+    public void A_lock_file_that_cannot_be_locked_in_a_writable_folder_is_never_taken_as_leave_to_run_unlocked(string what, string reason)
+    {
+        string lockPath = _folder.File(DataFolderLock.FileName);
+        if (what == "a folder") Directory.CreateDirectory(lockPath);
+        else File.CreateSymbolicLink(lockPath, _folder.File("gone/familydays.lock"));
+
+        Assert.Equal(DataFolderLock.Outcome.Unlockable, DataFolderLock.TryAcquire(_folder.Path, out var held, out string? why));
+        Assert.Null(held);
+        Assert.StartsWith(reason, why);
+        Assert.Equal(what == "a folder", Directory.Exists(lockPath)); // left as it was
+    }
+
     /// <summary>Reads a file without asking for the lock the game takes (as `cat` would).</summary>
     private static string ReadShared(string path)
     {
