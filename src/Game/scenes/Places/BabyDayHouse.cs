@@ -19,12 +19,12 @@ public static class BabyDayHouse
     // In the house (the rooms and their furniture are the family house's).
     public static readonly Vector3 WalkingStart = new(-4.6f, 0f, 0.6f);
     public static readonly Vector3 BoardFront = new(-6f, 0f, 2f);
-    public static readonly Vector3 LivingDoor = new(-2f, 0f, 3.4f);
+    public static readonly Vector3 LivingDoor = FamilyHouse.Spots.LivingDoorway;
     public static readonly Vector3 HallMiddle = new(0f, 0f, 3f);
     public static readonly Vector3 PhoneFront = new(0.6f, 0f, 5f);
     public static readonly Vector3 KitchenDoorHall = new(0f, 0f, 2.2f);
     public static readonly Vector3 KitchenDoorKitchen = new(0.3f, 0f, -0.4f);
-    public static readonly Vector3 FridgeFront = new(6.1f, 0f, -4.3f);
+    public static readonly Vector3 FridgeFront = FamilyHouse.Spots.Fridge;
     public static readonly Vector3 CounterFront = new(2.4f, 0f, -4.4f);
     public static readonly Vector3 CounterTop = new(2.2f, 1f, -5.3f);
     public static readonly Vector3 DiningSide = new(4.8f, 0f, -0.1f);
@@ -38,15 +38,15 @@ public static class BabyDayHouse
     public static readonly Vector3 TvScreen = new(-6.52f, 1.15f, -1f);
 
     // The nursery behind the keypad door.
-    public static readonly Vector3 NurseryDoorway = new(2f, 0f, 3.4f);
+    public static readonly Vector3 NurseryDoorway = FamilyHouse.Spots.NurseryDoorway;
     public static readonly Vector3 DoorStep = new(1.35f, 0f, 3.4f);
     public static readonly Vector3 WardrobeFront = new(4f, 0f, 2.5f);
     public static readonly Vector3 DadInNursery = new(5.8f, 0f, 2.8f);
-    public static readonly Vector3 CotSide = new(4.4f, 0f, 4.2f);
+    public static readonly Vector3 CotSide = FamilyHouse.Spots.Cot;
     public static readonly Vector3 CotMattress = new(5.6f, 0.95f, 4.9f);
 
     // Round the east side of the house to the garage behind it.
-    public static readonly Vector3 FrontStep = new(0f, 0f, 7.4f);
+    public static readonly Vector3 FrontStep = FamilyHouse.Spots.FrontStep;
     public static readonly Vector3 EastGardenFront = new(8f, 0f, 7.6f);
     public static readonly Vector3 EastGardenBack = new(8f, 0f, -7.8f);
     public static readonly Vector3 DadAtGarage = new(2f, 0f, -8.4f);

@@ -22,26 +22,56 @@ public sealed class FamilyHouse
     public GameObject KitchenDoor { get; private init; } = null!;
 
     public Vector3 Site { get; private init; }
-    /// <summary>In the gap of the front fence.</summary>
+    // The house's named spots, at this house's site (see Spots for what each one is).
     public Vector3 GardenGate { get; private init; }
-    /// <summary>On the path just outside the front door.</summary>
     public Vector3 FrontStep { get; private init; }
-    /// <summary>In the hall, in front of the kitchen's swing door.</summary>
     public Vector3 Hall { get; private init; }
-    /// <summary>The middle of the kitchen floor, between the counter and the dining table.</summary>
     public Vector3 Kitchen { get; private init; }
-    /// <summary>In front of the counter with the sink and the stove.</summary>
     public Vector3 KitchenCounter { get; private init; }
     public Vector3 Fridge { get; private init; }
     public Vector3 DiningTable { get; private init; }
     public Vector3 LivingRoom { get; private init; }
-    /// <summary>In front of the sofa, facing the television.</summary>
     public Vector3 Sofa { get; private init; }
     public Vector3 Nursery { get; private init; }
-    /// <summary>Beside the baby's cot.</summary>
     public Vector3 Cot { get; private init; }
-    /// <summary>The middle of the front lawn, left of the path.</summary>
     public Vector3 FrontLawn { get; private init; }
+
+    /// <summary>
+    /// The house's named spots on the floor, as offsets from <see cref="Site"/>: known without building
+    /// the house, so a walkthrough or a day's own layout can read them.
+    /// </summary>
+    public static class Spots
+    {
+        /// <summary>In the gap of the front fence.</summary>
+        public static readonly Vector3 GardenGate = new(0f, 0f, 10f);
+        /// <summary>On the path just outside the front door.</summary>
+        public static readonly Vector3 FrontStep = new(0f, 0f, 7.4f);
+        /// <summary>On the hall's rug, between the front door and the doorways.</summary>
+        public static readonly Vector3 HallRug = new(0f, 0f, 3.6f);
+        /// <summary>In the hall, in front of the kitchen's swing door.</summary>
+        public static readonly Vector3 Hall = new(0f, 0f, 2.4f);
+        /// <summary>In the open doorway from the hall into the living room.</summary>
+        public static readonly Vector3 LivingDoorway = new(-2f, 0f, 3.4f);
+        /// <summary>In the open doorway from the hall into the nursery.</summary>
+        public static readonly Vector3 NurseryDoorway = new(2f, 0f, 3.4f);
+        /// <summary>In the swing door from the hall to the kitchen.</summary>
+        public static readonly Vector3 KitchenDoor = new(0f, 0f, 1f);
+        /// <summary>The middle of the kitchen floor, between the counter and the dining table.</summary>
+        public static readonly Vector3 Kitchen = new(1.2f, 0f, -2.6f);
+        /// <summary>In front of the counter with the sink and the stove.</summary>
+        public static readonly Vector3 KitchenCounter = new(2.6f, 0f, -4.4f);
+        public static readonly Vector3 Fridge = new(6.1f, 0f, -4.3f);
+        /// <summary>At the near side of the dining table.</summary>
+        public static readonly Vector3 DiningTable = new(4.8f, 0f, -0.2f);
+        public static readonly Vector3 LivingRoom = new(-4.5f, 0f, 2.5f);
+        /// <summary>In front of the sofa, facing the television.</summary>
+        public static readonly Vector3 Sofa = new(-4.2f, 0f, -1f);
+        public static readonly Vector3 Nursery = new(4.5f, 0f, 3f);
+        /// <summary>Beside the baby's cot.</summary>
+        public static readonly Vector3 Cot = new(4.4f, 0f, 4.2f);
+        /// <summary>The middle of the front lawn, left of the path.</summary>
+        public static readonly Vector3 FrontLawn = new(-4.5f, 0f, 8.2f);
+    }
 
     private const float Height = 3f;
     private const float Thick = 0.25f;
@@ -56,7 +86,6 @@ public sealed class FamilyHouse
     {
         var root = new GameObject("FamilyHouse", parent);
         var t = root.Transform;
-        Vector3 P(float x, float y, float z) => site + new Vector3(x, y, z);
 
         Floors(t, site);
         OuterWalls(t, site);
@@ -70,26 +99,26 @@ public sealed class FamilyHouse
         ModelKit.MarkStatic(root);
 
         // Moving parts are added after the still ones are marked.
-        var frontDoor = FrontDoorHinge(t, P(-0.7f, 0f, 6f));
-        var kitchenDoor = SwingDoor(t, P(0f, 0f, 1f));
+        var frontDoor = FrontDoorHinge(t, site + new Vector3(-0.7f, 0f, 6f));
+        var kitchenDoor = SwingDoor(t, site + Spots.KitchenDoor);
         return new FamilyHouse
         {
             Root = root,
             FrontDoor = frontDoor,
             KitchenDoor = kitchenDoor,
             Site = site,
-            GardenGate = P(0f, 0f, 10f),
-            FrontStep = P(0f, 0f, 7.4f),
-            Hall = P(0f, 0f, 2.4f),
-            Kitchen = P(1.2f, 0f, -2.6f),
-            KitchenCounter = P(2.6f, 0f, -4.4f),
-            Fridge = P(6.1f, 0f, -4.3f),
-            DiningTable = P(4.8f, 0f, -0.2f),
-            LivingRoom = P(-4.5f, 0f, 2.5f),
-            Sofa = P(-4.2f, 0f, -1f),
-            Nursery = P(4.5f, 0f, 3f),
-            Cot = P(4.4f, 0f, 4.2f),
-            FrontLawn = P(-4.5f, 0f, 8.2f),
+            GardenGate = site + Spots.GardenGate,
+            FrontStep = site + Spots.FrontStep,
+            Hall = site + Spots.Hall,
+            Kitchen = site + Spots.Kitchen,
+            KitchenCounter = site + Spots.KitchenCounter,
+            Fridge = site + Spots.Fridge,
+            DiningTable = site + Spots.DiningTable,
+            LivingRoom = site + Spots.LivingRoom,
+            Sofa = site + Spots.Sofa,
+            Nursery = site + Spots.Nursery,
+            Cot = site + Spots.Cot,
+            FrontLawn = site + Spots.FrontLawn,
         };
     }
 
