@@ -17,7 +17,7 @@ public static class HouseAdverts
 {
     public static readonly HouseAdvert[] All =
     {
-        new("Day 1: Fire at the neighbours'!", "Drive over, grab the hose and save the day.", Color.FromHex("#FFD8C2"),
+        new(Day(FireAtTheNeighboursLevel.Number, "Fire at the neighbours'!"), "Drive over, grab the hose and save the day.", Color.FromHex("#FFD8C2"),
             t =>
             {
                 CarModel.Build(t, "FamilyCar", CarStyle.Hatchback, "#E2483D", new Vector3(1.3f, 0f, -0.6f), 205f);
@@ -25,7 +25,7 @@ public static class HouseAdverts
                 CharacterModel.Build(t, "Father", CharacterKind.Father, new Vector3(-2.1f, 0f, 0.1f), 150f);
             },
             new Vector3(0f, 2.2f, 7.5f), new Vector3(-0.2f, 0.9f, 0f)),
-        new("Day 5: The school run", "Take the kids to school, then ace the maths test.", Color.FromHex("#CDE7FF"),
+        new(Day(SchoolRunLevel.Number, "The school run"), "Take the kids to school, then ace the maths test.", Color.FromHex("#CDE7FF"),
             t =>
             {
                 CarModel.Build(t, "FamilyCar", CarStyle.Hatchback, "#E2483D", new Vector3(1.2f, 0f, -0.8f), 215f);
@@ -45,14 +45,14 @@ public static class HouseAdverts
                 CharacterModel.Build(t, "Girl", CharacterKind.Girl, new Vector3(-2.4f, 0f, 0.9f), 175f);
             },
             new Vector3(0f, 2.2f, 7.8f), new Vector3(-0.4f, 0.9f, 0f)),
-        new("Day 3: Deliver the sand", "Drive the dump truck to the building site and tip it.", Color.FromHex("#FFF1C4"),
+        new(Day(DeliverTheSandLevel.Number, "Deliver the sand"), "Drive the dump truck to the building site and tip it.", Color.FromHex("#FFF1C4"),
             t =>
             {
                 Truck(t, VehiclePresets.DumpTruck, "#F2B134", 240f);
                 CharacterModel.Build(t, "Father", CharacterKind.Father, new Vector3(-3.2f, 0f, 1.6f), 160f);
             },
             new Vector3(1.5f, 3.4f, 10.5f), new Vector3(-0.6f, 1.1f, 0f)),
-        new("Day 8: Baby day", "Crack the door code, run the errands, look after the baby.", Color.FromHex("#FFE0EC"),
+        new(Day(BabyDayLevel.Number, "Baby day"), "Crack the door code, run the errands, look after the baby.", Color.FromHex("#FFE0EC"),
             t =>
             {
                 CharacterModel.Build(t, "Mother", CharacterKind.Mother, new Vector3(-0.7f, 0f, 0f), 185f);
@@ -63,6 +63,9 @@ public static class HouseAdverts
     };
 
     public static int Count => All.Length;
+
+    /// <summary>A day's headline, numbered as the level itself and the menu number it.</summary>
+    private static string Day(int level, string title) => $"Day {LevelTable.DayOf(level)}: {title}";
 
     /// <summary>The advert for a creative number the service handed out.</summary>
     public static HouseAdvert For(int creative) => All[(creative % All.Length + All.Length) % All.Length];

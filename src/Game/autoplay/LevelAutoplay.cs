@@ -37,6 +37,9 @@ public sealed class LevelAutoplay
 
     public AutoplayOutcome? Outcome { get; private set; }
 
+    /// <summary>The step of the walkthrough being played (0 accepts the objective).</summary>
+    public int StepIndex => _step;
+
     /// <summary>What the autoplay is doing now, for a stuck report.</summary>
     public string CurrentStep => _step < _steps.Length
         ? $"step {_step} of {_steps.Length - 1} \"{_steps[_step].Name}\""

@@ -4,8 +4,9 @@ namespace FamilyDays.Game;
 
 /// <summary>
 /// The homework sheet: three problems, each with a right and a wrong answer button. A right answer
-/// marks its problem, locks that problem's wrong button and counts on the controller; a wrong answer
-/// marks the wrong button. At three counted right answers the OK button shows, and OK completes the level.
+/// puts a tick beside its number, locks both of the problem's buttons (so a problem counts once) and
+/// counts on the controller; a wrong answer puts a cross beside the wrong number. At three counted
+/// right answers the OK button shows, and OK completes the level.
 /// </summary>
 public sealed class HomeWorkHandler : Behaviour
 {
@@ -16,6 +17,9 @@ public sealed class HomeWorkHandler : Behaviour
     public Button?[] WrongButtons = Array.Empty<Button?>();
     public Sprite?[] RightTexture = Array.Empty<Sprite?>();
     public Sprite?[] WrongTextures = Array.Empty<Sprite?>();
+    /// <summary>Where each answer's mark shows, beside its button so the number stays readable; hidden until marked.</summary>
+    public Image?[] RightMarks = Array.Empty<Image?>();
+    public Image?[] WrongMarks = Array.Empty<Image?>();
     public GameObject? Ok_Button;
     public GameObject? mStudyCanvas;
 
@@ -27,14 +31,16 @@ public sealed class HomeWorkHandler : Behaviour
         if (value is >= Problems and < Problems * 2)
         {
             int problem = value - Problems;
-            if (!Mark(WrongButtons, WrongTextures, problem)) return;
+            if (!Mark(WrongMarks, WrongTextures, problem)) return;
             Debug.Log("wrong value =" + value);
         }
         else if (value is >= 0 and < Problems)
         {
-            if (!Mark(RightButtons, RightTexture, value)) return;
+            if (value >= RightButtons.Length || RightButtons[value] is not { Interactable: true } right) return;
+            if (!Mark(RightMarks, RightTexture, value)) return;
             if (value >= WrongButtons.Length || WrongButtons[value] == null) return;
             WrongButtons[value]!.Interactable = false;
+            right.Interactable = false;
             if (gsh == null) return;
             gsh.options_count += 1;
         }
@@ -53,13 +59,13 @@ public sealed class HomeWorkHandler : Behaviour
         mStudyCanvas?.SetActive(false);
     }
 
-    /// <summary>Puts a problem's mark on its button's image; false when the button or mark is missing.</summary>
-    private static bool Mark(Button?[] buttons, Sprite?[] marks, int problem)
+    /// <summary>Shows a problem's mark in its place beside the button; false when the place or mark is missing.</summary>
+    private static bool Mark(Image?[] places, Sprite?[] marks, int problem)
     {
-        if (problem >= buttons.Length || problem >= marks.Length || buttons[problem] == null) return false;
-        var image = buttons[problem]!.GetComponent<Image>();
-        if (image == null) return false;
-        image.OverrideSprite = marks[problem];
+        if (problem >= places.Length || problem >= marks.Length || places[problem] == null) return false;
+        var place = places[problem]!;
+        place.Sprite = marks[problem];
+        place.GameObject.SetActive(true);
         return true;
     }
 }

@@ -5,15 +5,17 @@ namespace FamilyDays.Game;
 /// <summary>
 /// The door keypad. When it first runs it makes up the code and two decoys and writes the code on
 /// one of the hint labels in the house; the player types the digits, confirms, and either sees the
-/// box turn red (wrong, cancel and try again) or green (right: the keypad closes and the clothes
-/// step is armed).
+/// box turn red with "Wrong code, try again" (the next digit starts a fresh try) or green with
+/// "Opening…" (the keys close and the clothes step is armed once the door has opened). Every key
+/// press counts: a cancel or a wrong code never blocks the keys.
 /// </summary>
 public sealed class KeyCodePress : Behaviour
 {
-    /// <summary>How long the digit keys stay blocked after a cancel.</summary>
-    public const float CancelBlockSeconds = 2f;
-    /// <summary>After a right code: the panel closes at once, the box clears after this, the keypad goes after twice this.</summary>
+    /// <summary>After a right code: the keys close at once, the door opens and the keypad goes after twice this.</summary>
     public const float CloseStepSeconds = 2f;
+    public const string AskText = "Door code";
+    public const string WrongText = "Wrong code, try again";
+    public const string OpeningText = "Opening…";
     /// <summary>Generated digits are drawn below this bound, so a code never holds a 9.</summary>
     public const int DigitBound = 9;
 
@@ -25,7 +27,6 @@ public sealed class KeyCodePress : Behaviour
     public List<int> fakeKeyCodes_1 = new() { 0, 0, 0, 0 };
     public List<int> fakeKeyCodes_2 = new() { 0, 0, 0, 0 };
     public List<int> keysPressed = new() { 0, 0, 0, 0 };
-    public List<Button> keys = new();
     public int arrayIndex;
     public int arrayLength = 4;
     public int confirmationIndex;
@@ -35,6 +36,8 @@ public sealed class KeyCodePress : Behaviour
     public int RandomHintNumber;
     public InputField? textkeyCodeEnteredTextField;
     public Image? CodeBox;
+    /// <summary>The words over the code box: what to do, or what the last confirm found.</summary>
+    public Text? StatusLabel;
     public AudioSource? wrongKeyCode;
     public AudioSource? rightKeyCode;
     public GameObject? particles;
@@ -77,6 +80,8 @@ public sealed class KeyCodePress : Behaviour
 
     public void keyCodePressed(int temp)
     {
+        // A digit after a wrong code is the first of the next try.
+        if (CodeBox != null && CodeBox.Color == Wrong) flushMemory();
         if (arrayIndex < arrayLength)
         {
             if (arrayIndex >= keysPressed.Count) return;
@@ -104,6 +109,7 @@ public sealed class KeyCodePress : Behaviour
                 Debug.Log("before child in for loop");
                 if (CodeBox == null) return;
                 CodeBox.Color = Wrong;
+                SetStatus(WrongText);
                 Debug.Log("after child in foor loop");
                 wrongKeyCode?.Play();
                 break;
@@ -115,6 +121,7 @@ public sealed class KeyCodePress : Behaviour
         Debug.Log("before child");
         if (CodeBox == null) return;
         CodeBox.Color = Right;
+        SetStatus(OpeningText);
         Debug.Log("after child");
         Debug.Log("Code confirmed");
         // The chime plays here and is left to ring out while the keypad closes.
@@ -127,21 +134,15 @@ public sealed class KeyCodePress : Behaviour
         Debug.Log("Code cancell Pressed");
         if (textkeyCodeEnteredTextField == null) return;
         textkeyCodeEnteredTextField.Content = "";
-        StartRoutine(delayedKeyBehavior());
         keysPressed = new List<int> { 0, 0, 0, 0 };
         arrayIndex = 0;
         confirmationIndex = 0;
+        // An empty code has nothing to confirm.
+        if (confirmButton_Scene != null) confirmButton_Scene.Interactable = false;
+        SetStatus(AskText);
         if (CodeBox == null) return;
         CodeBox.Color = Neutral;
         Debug.Log("Code cancell");
-    }
-
-    public IEnumerator<Wait> delayedKeyBehavior()
-    {
-        SetKeysInteractable(false);
-        yield return Wait.Seconds(CancelBlockSeconds);
-        SetKeysInteractable(true);
-        Debug.Log("Code cancelled");
     }
 
     public IEnumerator<Wait> Keypaddoff()
@@ -150,12 +151,8 @@ public sealed class KeyCodePress : Behaviour
         particles.SetActive(true);
         if (panel == null) yield break;
         panel.SetActive(false);
-        yield return Wait.Seconds(CloseStepSeconds);
-        if (textkeyCodeEnteredTextField == null) yield break;
-        textkeyCodeEnteredTextField.Content = "";
-        if (CodeBox == null) yield break;
-        CodeBox.Color = Neutral;
-        yield return Wait.Seconds(CloseStepSeconds);
+        // The green box keeps the code and "Opening…" while the door opens: clearing it would read as a reset.
+        yield return Wait.Seconds(CloseStepSeconds * 2f);
         Debug.Log("Off mai");
         if (objective_panal == null) yield break;
         objective_panal.SetActive(false);
@@ -166,10 +163,9 @@ public sealed class KeyCodePress : Behaviour
         particles.SetActive(false);
     }
 
-    private void SetKeysInteractable(bool interactable)
+    private void SetStatus(string words)
     {
-        for (int i = 0; i < keys.Count; i++)
-            if (keys[i] != null) keys[i].Interactable = interactable;
+        if (StatusLabel != null) StatusLabel.Content = words;
     }
 
     private Text? HintAt(int index) => index >= 0 && index < keyCodeHint.Count ? keyCodeHint[index] : null;

@@ -7,7 +7,7 @@ namespace FamilyDays.Game;
 
 /// <summary>
 /// The wardrobe spot: walking in opens the clothes panel, an outfit button dresses the father under a
-/// fade, and walking out arms the next step.
+/// fade, and the choice arms the next step (walking off without one leaves the step waiting).
 /// </summary>
 public sealed class changeclothes : Behaviour
 {
@@ -26,16 +26,12 @@ public sealed class changeclothes : Behaviour
         if (other.CompareTag("Player")) ClothChanging2d?.SetActive(true);
     }
 
-    public override void OnTriggerExit(Collider other)
-    {
-        if (other.CompareTag("Player")) ClothChangingtrigger?.SetActive(true);
-    }
-
-    /// <summary>An outfit button: 1 blue, 2 brown, anything else red.</summary>
+    /// <summary>An outfit button: 1 blue, 2 brown, anything else red. The choice made, the next step is armed at once.</summary>
     public void ClothChangePressed(int num)
     {
         choice = num;
         StartRoutine(ShirtchangeDelay());
+        ClothChangingtrigger?.SetActive(true);
     }
 
     public IEnumerator<Wait> ShirtchangeDelay()

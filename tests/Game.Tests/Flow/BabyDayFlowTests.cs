@@ -62,20 +62,23 @@ public sealed class BabyDayFlowTests : FlowTest
         Assert.True(keypad.wrongKeyCode!.IsPlaying);
         Assert.True(keypad.GameObject.ActiveSelf);
 
-        // Backspace cancels; the keys come back two seconds later and the code goes in with the number keys.
+        Assert.Equal("Wrong code, try again", Text("Title"));
+
+        // Backspace cancels, and the code goes in with the number keys straight away.
         World.Input.TapKey(Key.Backspace);
         World.Step(2);
         Assert.Equal("", Typed);
         Assert.Equal(KeyCodePress.Neutral, Shown("CodeField").GetComponent<Image>()!.Color);
-        World.StepSeconds(2f);
         foreach (char digit in code)
         {
             World.Input.TapKey(Key.Alpha0 + (digit - '0'));
             World.Step(2);
         }
+        Assert.Equal(code, Typed);
         World.Input.TapKey(Key.Enter);
         World.Step();
         Assert.Equal(KeyCodePress.Right, Shown("CodeField").GetComponent<Image>()!.Color);
+        Assert.Equal("Opening…", Text("Title"));
         Assert.False(IsShown("KeypadPanel"));
         Assert.True(IsShown("DoorSparkles"));
 
@@ -89,6 +92,8 @@ public sealed class BabyDayFlowTests : FlowTest
         var shirtBefore = dadShirt.MainTexture;
         World.Input.TapKey(Key.Alpha3);
         World.Step();
+        // The choice made, the next goal shows at once, while she still stands at the wardrobe.
+        Assert.Equal("Dad looks great! Now pick the baby up from her cot.", Text("StepText"));
         World.StepSeconds(1.9f);
         Assert.Same(shirtBefore, dadShirt.MainTexture);
         World.StepSeconds(0.2f);
@@ -101,10 +106,14 @@ public sealed class BabyDayFlowTests : FlowTest
         Assert.True(WalkTo(walker, Site + BabyDayHouse.WardrobeFront, arrived: () => IsShown("ClothesPanel")), "Back at the wardrobe, the panel did not come up.");
         Assert.True(WalkTo(walker, Site + BabyDayHouse.CotSide), "She could not reach the cot.");
         Assert.True(IsShown("PickUpBabyButton") && !IsShown("ClothesPanel"));
+        // E, and she walks off at once: the baby still comes into her arms, the prompt goes and the goal moves on.
         World.Input.TapKey(Key.E);
-        Assert.True(World.StepUntil(() => IsShown("BabyInArms"), 3f), "E at the cot did not pick the baby up.");
-        Assert.Equal("Take the baby to the kitchen and warm her milk.", Text("StepText"));
+        World.Step();
+        Assert.False(IsShown("PickUpBabyButton"));
         Assert.True(WalkTo(walker, Site + BabyDayHouse.WardrobeFront), "She could not walk back past the wardrobe.");
+        Assert.True(World.StepUntil(() => IsShown("BabyInArms"), 3f), "E at the cot did not pick the baby up.");
+        Assert.False(IsShown("BabyInCot") || IsShown("PickUpBabyButton"));
+        Assert.Equal("Take the baby to the kitchen and warm her milk.", Text("StepText"));
         World.StepSeconds(0.5f);
         Assert.False(IsShown("ClothesPanel"));
         Assert.False(IsShown("WardrobeSpotRing"));

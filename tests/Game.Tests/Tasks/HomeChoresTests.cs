@@ -229,8 +229,13 @@ public sealed class HomeChoresTests : GameTest
         Assert.False(wardrobe.ClothChanging2d!.ActiveSelf);
         wardrobe.OnTriggerEnter(_player);
         Assert.True(wardrobe.ClothChanging2d.ActiveSelf);
+        // Walking off before a choice leaves the next step waiting.
+        wardrobe.OnTriggerExit(_player);
+        Assert.False(wardrobe.ClothChangingtrigger!.ActiveSelf);
 
         wardrobe.ClothChangePressed(outfit);
+        // The choice arms the next step at once, under the fade.
+        Assert.True(wardrobe.ClothChangingtrigger.ActiveSelf);
         Assert.True(wardrobe.FadeToBlack!.ActiveSelf);
         World.StepSeconds(1.95f);
         Assert.Null(wardrobe.boy_mat!.MainTexture);
@@ -238,12 +243,6 @@ public sealed class HomeChoresTests : GameTest
         Assert.Equal(expected, wardrobe.boy_mat.GetTexture("_MainTex")!.Name);
         Assert.False(wardrobe.FadeToBlack.ActiveSelf || wardrobe.ClothChanging2d.ActiveSelf);
         Assert.Equal(outfit, wardrobe.choice);
-
-        Assert.False(wardrobe.ClothChangingtrigger!.ActiveSelf);
-        wardrobe.OnTriggerExit(_stranger);
-        Assert.False(wardrobe.ClothChangingtrigger.ActiveSelf);
-        wardrobe.OnTriggerExit(_player);
-        Assert.True(wardrobe.ClothChangingtrigger.ActiveSelf);
     }
 
     // ------------------------------------------------------------------ carrying

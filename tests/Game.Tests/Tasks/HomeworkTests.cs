@@ -33,7 +33,6 @@ public sealed class HomeworkTests : GameTest
     [Theory]
     [InlineData(new[] { 0, 1, 2 }, 3)]
     [InlineData(new[] { 2, 0, 1 }, 3)]
-    [InlineData(new[] { 1, 1, 1 }, 3)]
     [InlineData(new[] { 3, 4, 5, 3 }, 0)]
     [InlineData(new[] { 3, 0, 4, 1 }, 2)]
     public void Only_right_answers_count_and_three_of_them_show_the_ok_button(int[] presses, int count)
@@ -49,18 +48,49 @@ public sealed class HomeworkTests : GameTest
     {
         BuildSheet();
         Press(4);
-        Assert.Same(BadgePictures.Cross, ButtonFor(4).GetComponent<Image>()!.OverrideSprite);
+        Assert.Same(BadgePictures.Cross, MarkOf(4).Sprite);
+        Assert.True(MarkOf(4).GameObject.ActiveSelf && !MarkOf(1).GameObject.ActiveSelf);
         Assert.True(ButtonFor(4).Interactable);
-        Assert.Null(ButtonFor(1).GetComponent<Image>()!.OverrideSprite);
 
         Press(1);
-        Assert.Same(BadgePictures.Tick, ButtonFor(1).GetComponent<Image>()!.OverrideSprite);
+        Assert.Same(BadgePictures.Tick, MarkOf(1).Sprite);
+        Assert.True(MarkOf(1).GameObject.ActiveSelf);
         Assert.False(ButtonFor(4).Interactable);
         Assert.Throws<InvalidOperationException>(() => Press(4));
-        // The right button stays pressable and counts again.
-        Press(1);
-        Assert.Equal(2, _f.Gsh.options_count);
+        // A problem counts once: its right button locks too.
+        Assert.Throws<InvalidOperationException>(() => Press(1));
+        Assert.Equal(1, _f.Gsh.options_count);
         Assert.True(ButtonFor(3).Interactable && ButtonFor(5).Interactable);
+
+        // Each mark sits beside its button, never over the number.
+        for (int value = 0; value < 6; value++)
+        {
+            var button = ButtonFor(value).GetScreenRect();
+            var mark = MarkOf(value).GetScreenRect();
+            Assert.True(mark.X >= button.XMax || mark.XMax <= button.X, $"The mark of answer {value} covers its button.");
+        }
+    }
+
+    private Image MarkOf(int value) => value < 3 ? _sheet.RightMarks[value]! : _sheet.WrongMarks[value - 3]!;
+
+    [Fact]
+    public void Keys_1_and_2_answer_the_first_open_problem_and_move_down_the_sheet()
+    {
+        BuildSheet();
+        // 6 + 7: 13 on the left; 15 - 8: 9 on the left, 7 on the right; 4 x 3: 12 on the left.
+        (Key Key, int Count, bool Cross)[] presses =
+        {
+            (Key.Alpha1, 1, false), (Key.Alpha1, 1, true), (Key.Alpha2, 2, true), (Key.Alpha1, 3, true),
+        };
+        foreach (var (key, count, cross) in presses)
+        {
+            World.Input.TapKey(key);
+            World.Step(2);
+            Assert.Equal(count, _f.Gsh.options_count);
+            Assert.Equal(cross, MarkOf(4).GameObject.ActiveSelf);
+        }
+        Assert.True(OkShown);
+        Assert.True(MarkOf(0).GameObject.ActiveSelf && MarkOf(1).GameObject.ActiveSelf && MarkOf(2).GameObject.ActiveSelf);
     }
 
     [Fact]
@@ -85,15 +115,16 @@ public sealed class HomeworkTests : GameTest
     }
 
     [Fact]
-    public void A_fourth_right_answer_before_ok_leaves_the_shown_ok_button_without_effect()
+    public void Three_answered_problems_lock_every_button_so_no_press_spoils_the_ok()
     {
         BuildSheet();
-        foreach (int value in new[] { 0, 1, 2, 2 }) Press(value);
-        Assert.Equal(4, _f.Gsh.options_count);
-        Assert.True(OkShown);
+        foreach (int value in new[] { 0, 1, 2 }) Press(value);
+        for (int value = 0; value < 6; value++) Assert.False(ButtonFor(value).Interactable);
+        World.Input.TapKey(Key.Alpha1);
+        World.Step(2);
+        Assert.Equal(3, _f.Gsh.options_count);
         World.Click(_sheet.Ok_Button!);
-        World.StepSeconds(3f);
-        Assert.True(_sheet.GameObject.ActiveSelf);
-        Assert.False(_f.Gsh.level_complete!.ActiveSelf);
+        World.StepSeconds(2.1f);
+        Assert.True(_f.Gsh.level_complete!.ActiveSelf);
     }
 }

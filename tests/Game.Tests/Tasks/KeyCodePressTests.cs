@@ -126,53 +126,81 @@ public sealed class KeyCodePressTests : GameTest
         Assert.True(_ui.Confirm.Interactable);
     }
 
-    [Fact]
-    public void A_wrong_first_digit_turns_the_box_red_and_confirming_again_fails_the_same_way()
-    {
-        Build();
-        string typed = WrongFirstDigit() + Code[1..];
-        TypeByClicks(typed);
-        World.Click(_ui.Confirm.GameObject);
-        Assert.Equal(KeyCodePress.Wrong, Box);
-        Assert.Equal(0, _pad.confirmationIndex);
-        Assert.Equal(1, _pad.wrongKeyCode!.PlayCount);
-        Assert.False(_ui.Confirm.Interactable);
+    private string Status => _pad.StatusLabel!.Content;
 
-        // Another key press makes confirm usable again; the same wrong digit is compared again.
-        Press(0);
-        World.Click(_ui.Confirm.GameObject);
-        Assert.Equal(KeyCodePress.Wrong, Box);
-        Assert.Equal(0, _pad.confirmationIndex);
-        Assert.Equal(2, _pad.wrongKeyCode.PlayCount);
-        Assert.True(_pad.GameObject.ActiveSelf);
-        Assert.True(_ui.Panel.ActiveSelf);
+    /// <summary>Taps a key and steps one frame, as fast as the keyboard can reach the game.</summary>
+    private void Tap(Key key)
+    {
+        World.Input.TapKey(key);
+        World.Step();
+    }
+
+    private void TypeByKeys(string digits)
+    {
+        foreach (char c in digits) Tap(Key.Alpha0 + (c - '0'));
     }
 
     [Fact]
-    public void The_right_code_by_keyboard_closes_the_panel_clears_at_two_seconds_and_arms_the_clothes_at_four()
+    public void A_wrong_code_says_so_in_words_and_the_next_digits_start_a_new_try()
     {
         Build();
-        foreach (char c in Code)
-        {
-            World.Input.TapKey(Key.Alpha0 + (c - '0'));
-            World.Step();
-        }
+        Assert.Equal("Door code", Status);
+        TypeByKeys(WrongFirstDigit() + Code[1..]);
+        Tap(Key.Enter);
+        Assert.Equal(KeyCodePress.Wrong, Box);
+        Assert.Equal("Wrong code, try again", Status);
+        Assert.Equal(1, _pad.wrongKeyCode!.PlayCount);
+        Assert.False(_ui.Confirm.Interactable);
+
+        // No Backspace needed: the very next frame's digit is the first of a fresh code.
+        TypeByKeys(Code);
         Assert.Equal(Code, Field);
-        World.Input.TapKey(Key.Enter);
-        World.Step();
+        Assert.Equal(KeyCodePress.Neutral, Box);
+        Assert.Equal("Door code", Status);
+        Tap(Key.Enter);
+        Assert.Equal(KeyCodePress.Right, Box);
+    }
+
+    [Theory]
+    [InlineData("1", "4524")]
+    [InlineData("12", "9090")]
+    [InlineData("8765", "1357")]
+    public void Typing_fast_after_a_cancel_loses_no_key(string before, string after)
+    {
+        Build();
+        TypeByKeys(before);
+        Tap(Key.Backspace);
+        Assert.Equal("", Field);
+        Assert.Equal(0, _pad.arrayIndex);
+        Assert.Equal(KeyCodePress.Neutral, Box);
+        Assert.False(_ui.Confirm.Interactable);
+        Assert.All(_ui.Digits, key => Assert.True(key.Interactable));
+
+        // One digit a frame, straight after the cancel.
+        TypeByKeys(after);
+        Assert.Equal(after, Field);
+        Assert.Equal(after, string.Concat(_pad.keysPressed));
+        Assert.True(_ui.Confirm.Interactable);
+    }
+
+    [Fact]
+    public void The_right_code_by_keyboard_shows_opening_and_arms_the_clothes_at_four_seconds()
+    {
+        Build();
+        TypeByKeys(Code);
+        Assert.Equal(Code, Field);
+        Tap(Key.Enter);
 
         Assert.Equal(KeyCodePress.Right, Box);
+        Assert.Equal("Opening…", Status);
         Assert.True(_particles.ActiveSelf);
         Assert.False(_ui.Panel.ActiveSelf);
         Assert.True(_pad.CodeBox!.IsActiveAndEnabled); // the green box stays up while the keys close
         Assert.Equal(1, _pad.rightKeyCode!.PlayCount);
-        World.StepSeconds(1.95f);
+        // The code stays green in the box while the door opens; it never reads as a reset.
+        World.StepSeconds(3.95f);
         Assert.Equal(Code, Field);
-        World.StepSeconds(0.1f);
-        Assert.Equal("", Field);
-        Assert.Equal(KeyCodePress.Neutral, Box);
-        Assert.True(_pad.GameObject.ActiveSelf);
-        World.StepSeconds(1.9f);
+        Assert.Equal(KeyCodePress.Right, Box);
         Assert.True(_pad.GameObject.ActiveSelf && _objective.ActiveSelf && !_clothing.ActiveSelf);
         World.StepSeconds(0.1f);
         Assert.False(_pad.GameObject.ActiveSelf || _objective.ActiveSelf || _particles.ActiveSelf);
@@ -180,48 +208,16 @@ public sealed class KeyCodePressTests : GameTest
     }
 
     [Fact]
-    public void Cancel_clears_the_field_and_blocks_the_digit_keys_for_two_seconds()
+    public void A_cancel_leaves_nothing_to_confirm()
     {
         Build();
-        TypeByClicks("12");
-        World.Input.TapKey(Key.Backspace);
-        World.Step();
-        Assert.Equal("", Field);
-        Assert.Equal(0, _pad.arrayIndex);
-        Assert.Equal(KeyCodePress.Neutral, Box);
-        Assert.All(_ui.Digits, key => Assert.False(key.Interactable));
-
-        // Neither a click nor a digit key reaches the keypad while it is blocked.
-        Assert.Throws<InvalidOperationException>(() => Press(3));
-        World.Input.TapKey(Key.Alpha3);
-        World.Step();
-        Assert.Equal("", Field);
-        World.StepSeconds(1.9f);
-        Assert.All(_ui.Digits, key => Assert.False(key.Interactable));
-        World.StepSeconds(0.1f);
-        Assert.All(_ui.Digits, key => Assert.True(key.Interactable));
-        Press(3);
-        Assert.Equal("3", Field);
-    }
-
-    [Fact]
-    public void Cancel_after_four_digits_leaves_confirm_usable_but_the_fresh_zeros_never_open_the_door()
-    {
-        // A seed whose code starts with a digit other than 0, so the zeros fail at once.
-        Build(seed: 3);
-        if (_pad.vaultkeyCode[0] == 0) _pad.vaultkeyCode[0] = 5;
         TypeByClicks(Code);
-        World.Click(_ui.Cancel.GameObject);
         Assert.True(_ui.Confirm.Interactable);
-        World.Click(_ui.Confirm.GameObject);
-        Assert.Equal(KeyCodePress.Wrong, Box);
+        World.Click(_ui.Cancel.GameObject);
+        Assert.False(_ui.Confirm.Interactable);
+        Tap(Key.Enter);
+        Assert.Equal(KeyCodePress.Neutral, Box);
         Assert.Equal(new[] { 0, 0, 0, 0 }, _pad.keysPressed);
-
-        // Even a code of zeros fails: four equal digits are found but none was typed.
-        _pad.flushMemory();
-        _pad.vaultkeyCode = new List<int> { 0, 0, 0, 0 };
-        _pad.confirmButton();
-        Assert.NotEqual(KeyCodePress.Right, Box);
         Assert.True(_ui.Panel.ActiveSelf);
     }
 }

@@ -64,7 +64,11 @@ public static class GameplayHud
     private static void ButtonGroups(Canvas canvas, Gameplay_Script_Handler gsh)
     {
         var first = FullScreen(canvas, "gp_1");
-        Ui.Button(first, "PauseButton", "II", UiAnchor.TopLeft, new Vector2(24f, -20f), new Vector2(80f, 80f), gsh.pause_game_play, Orange, Round).WithKeys(Key.P, Key.Escape);
+        var pause = Ui.Button(first, "PauseButton", "II", UiAnchor.TopLeft, new Vector2(24f, -20f), new Vector2(80f, 80f), gsh.pause_game_play, Orange, Round)
+            .WithKeys(Key.P, Key.Escape);
+        var pauseKey = gsh.GameObject.AddComponent<PauseKey>();
+        pauseKey.Controller = gsh;
+        pauseKey.PauseButton = pause;
         gsh.gp_1 = first.Hidden();
 
         var second = FullScreen(canvas, "gp_2");

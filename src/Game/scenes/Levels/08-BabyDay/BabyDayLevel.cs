@@ -102,13 +102,17 @@ public static class BabyDayLevel
         clothes.ClothChangingtrigger = babyStep;
         var toNursery = Trail(babyStep.Transform, "FootprintsToCot", WardrobeFront, CotSide);
         toNursery.SetActive(true);
-        var nursery = Zone(babyStep.Transform, "NurserySpot", CotSide, "PickUpBaby", radius: 0.8f);
-        nursery.AddComponent<ShowWhileInside>().Shown = hud.BabyButton.GameObject;
+        var nursery = Zone(babyStep.Transform, "NurserySpot", CotSide, "PickUpBaby", radius: 1f);
+        var babyPrompt = nursery.AddComponent<ShowWhileInside>();
+        babyPrompt.Shown = hud.BabyButton.GameObject;
         nursery.SetActive(true);
         var babyInCot = BabyDayProps.Baby(l, "BabyInCot", Site + CotMattress + new Vector3(0f, 0.1f, 0f), lying: true);
-        var pickBaby = hud.BabyButton.GameObject.AddComponent<babypickuptrigger>();
+        // On the cot's spot, not on the button: walking off at once hides the button, and the pick-up must still finish
+        // (the spot goes with it, taking the prompt away for good).
+        var pickBaby = nursery.AddComponent<babypickuptrigger>();
         pickBaby.baby_pickup = babyInCot;
         pickBaby.baby_drop = carried.BabyInArms;
+        hud.BabyButton.OnClick.AddPersistentListener(() => babyPrompt.Enabled = false);
         hud.BabyButton.OnClick.AddPersistentListener(pickBaby.Pickupsit);
 
         // The milk in the kitchen: the hand-over spot, then the further footprints to the playpen.
@@ -157,7 +161,8 @@ public static class BabyDayLevel
         var table = Zone(giftStep.Transform, "GiftSpot", DiningSide, "TablePickUp", radius: 0.8f);
         table.SetActive(true);
         var gift = table.AddComponent<MomTask2>();
-        gift.pickup_btn = hud.PickUpButton.GameObject;
+        // The tray's reach shows the pick-up button once the gift is on it; shown on arrival, an early press would lift the tray
+        // and the gift would then bring the button back.
         gift.gift2 = BabyDayProps.Gift(l, "GiftOnTable", Site + GiftOnTable);
         var tray = BabyDayProps.Tray(l, Site + TrayOnTable, out var giftOnTray);
         gift.Itemtoshow = giftOnTray;

@@ -106,7 +106,7 @@ public static class BabyDayWalkthrough
 
     /// <summary>
     /// Tries the codes read off the notes in turn, as a player would: types one with the number keys,
-    /// presses OK and looks at the box; red means cancel (Backspace), wait for the keys and try the next.
+    /// presses Confirm and looks at the box; red means cancel (Backspace) and try the next.
     /// </summary>
     private sealed class DoorCodeStep : IAutoplayStep
     {
@@ -134,7 +134,7 @@ public static class BabyDayWalkthrough
                         _phase = Phase.Confirming;
                         return false;
                     }
-                    // A key needs a frame up between two presses, and the keys wait out a cancel.
+                    // A key needs a frame up between two presses.
                     if (_frame % 2 == 0 || !KeysReady(play)) return false;
                     play.Tap(Key.Alpha0 + (code[_digit] - '0'));
                     _digit++;

@@ -38,7 +38,9 @@ public sealed class KeypadPanel
     {
         var screen = Ui.Group(canvas, "DoorKeypadScreen", UiAnchor.Stretch);
         var display = Card(screen, "CodeDisplay", UiAnchor.Right, new Vector2(-40f, 250f), new Vector2(360f, 130f));
-        Ui.Label(display, "Title", "Door code", UiAnchor.Top, new Vector2(0f, -6f), new Vector2(320f, 40f), 30f).Bold = true;
+        var status = Ui.Label(display, "Title", KeyCodePress.AskText, UiAnchor.Top, new Vector2(0f, -6f), new Vector2(340f, 40f), 28f);
+        status.Bold = true;
+        keypad.StatusLabel = status;
         var card = Card(screen, "KeypadPanel", UiAnchor.Right, new Vector2(-40f, -70f), new Vector2(360f, 420f));
 
         // The field's own background is the code box, so its colour is the keypad's answer.
@@ -55,7 +57,6 @@ public sealed class KeypadPanel
         for (int d = 1; d <= 9; d++)
             digits[d] = Key(card, d, Column((d - 1) % 3), Row((d - 1) / 3), keypad);
         digits[0] = Key(card, 0, Column(1), Row(3), keypad);
-        keypad.keys = new List<Button>(digits);
 
         var cancel = Ui.Button(card, "CancelKey", "Cancel\nBksp / Del", UiAnchor.Top, new Vector2(Column(0), Row(3)), KeySize,
             keypad.flushMemory, CancelColour, Rounded, 18f);

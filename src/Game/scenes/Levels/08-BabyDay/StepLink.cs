@@ -26,6 +26,8 @@ public sealed class StepLink : Behaviour
         {
             var spot = Finish[i];
             if (spot.GetComponent<Collider>() is { } trigger) trigger.Enabled = false;
+            // A panel the spot shows goes too, even with her still standing in it.
+            if (spot.GetComponent<ShowWhileInside>() is { } panel) panel.Enabled = false;
             // The glowing ring is the spot's child.
             for (int c = 0; c < spot.Transform.ChildCount; c++) spot.Transform.GetChild(c).GameObject.SetActive(false);
         }
