@@ -36,6 +36,8 @@ public static class CommandLine
                                  --autoplay 1,3,5-7 (no list: every level that has a builder);
                                  exit 0 when all completed, 1 otherwise; watch it in the window,
                                  or add --headless to run it as fast as the machine allows
+          --seed N               the run's random numbers (door codes, scans, sums) come from seed N
+                                 (default 1 for --autoplay and --headless; a new one each window play)
           --msaa                 smooth edges with 4x multisampling (slow on software GL)
           --verbose              show every log line here (normally only start-up lines, warnings and errors;
                                  the rest goes to the log file in the data folder)
@@ -82,6 +84,9 @@ public static class CommandLine
                     else error = $"--autoplay: {why}";
                     break;
                 }
+                case "--seed":
+                    if (TakeInt(args, ref i, flag, 0, int.MaxValue, out int seed, out error)) o = o with { Seed = seed };
+                    break;
                 case "--frames":
                     if (TakeInt(args, ref i, flag, 1, int.MaxValue, out int frames, out error)) o = o with { Frames = frames };
                     break;

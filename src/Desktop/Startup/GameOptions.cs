@@ -29,6 +29,16 @@ public sealed record GameOptions
     public bool ShowHelp { get; init; }
     /// <summary>The levels the autoplay plays, in order; null when the player plays.</summary>
     public int[]? AutoplayLevels { get; init; }
+    /// <summary>The run's seed for the levels' random numbers; null lets the game choose (see <see cref="RunSeed"/>).</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>
+    /// The seed this run plays with: the one given, else the fixed default for the autoplay and the headless
+    /// game (so their runs repeat), else a new one for a player's window play.
+    /// </summary>
+    public int RunSeed(Func<int> fresh) =>
+        Seed ?? (Headless || AutoplayLevels != null ? FamilyDays.Game.LevelRandom.DefaultRunSeed : fresh());
+
     /// <summary>Show every log line on the terminal, not only the start-up lines, warnings and errors.</summary>
     public bool Verbose { get; init; }
 }

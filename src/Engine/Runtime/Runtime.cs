@@ -376,6 +376,9 @@ public sealed class Runtime : IDisposable
     /// <summary>Destroys every object that is not marked to survive scene loads.</summary>
     internal void UnloadSceneObjects()
     {
+        // A new scene starts its physics steps afresh: time left over from the last scene's frames would
+        // shift every step of this one, so a level would play differently after another than alone.
+        _fixedAccumulator = 0f;
         var doomed = new List<GameObject>();
         foreach (var root in _roots) if (!root.SurvivesSceneLoad) doomed.Add(root);
         foreach (var go in doomed) DestroyNow(go);

@@ -112,6 +112,9 @@ public sealed class LevelAutoplay
     {
         _play.ReleaseKeys();
         _play.Clicker.Release();
-        Outcome = new AutoplayOutcome(_play.Level.Number, completed, _play.GameTime, _play.Frames, reason);
+        Outcome = new AutoplayOutcome(_play.Level.Number, completed, _play.GameTime, _play.Frames, reason)
+        {
+            FinalState = StateHash.Of(_play.Runtime),
+        };
     }
 }

@@ -17,6 +17,8 @@ public class CommandLineTests
         { "--size 320x180", new GameOptions { Width = 320, Height = 180 } },
         { "--level 2 --help", new GameOptions { Level = 2, ShowHelp = true } },
         { "--no-ads --level 3", new GameOptions { NoAds = true, Level = 3 } },
+        { "--seed 0 --level 8", new GameOptions { Seed = 0, Level = 8 } },
+        { "--seed 2147483647", new GameOptions { Seed = 2147483647 } },
     };
 
     [Theory]
@@ -53,6 +55,8 @@ public class CommandLineTests
     [InlineData("--headless --screenshot a.png", "--screenshot needs a window")]
     [InlineData("--headless --fullscreen", "--fullscreen needs a window")]
     [InlineData("--frames 0", "--frames expects a whole number")]
+    [InlineData("--seed -1", "--seed expects a whole number from 0")]
+    [InlineData("--seed", "--seed needs a value")]
     [InlineData("--data-dir", "--data-dir needs a value")]
     [InlineData("--autoplay 0", "--autoplay: there is no level 0")]
     [InlineData("--autoplay 1,x", "--autoplay: 'x' is not a level number")]
@@ -85,10 +89,22 @@ public class CommandLineTests
         Assert.Equal(FamilyDays.Game.LevelTable.BuiltNumbers(), result.Options.AutoplayLevels);
     }
 
+    [Theory]
+    [InlineData("--headless", 1)]
+    [InlineData("--autoplay 1", 1)]
+    [InlineData("--seed 5", 5)]
+    [InlineData("--seed 5 --headless", 5)]
+    [InlineData("", 77)]
+    public void The_run_seed_is_fixed_for_the_autoplay_and_headless_runs_and_new_for_a_window_play(string line, int seed)
+    {
+        var options = CommandLine.Parse(Split(line)).Options!;
+        Assert.Equal(seed, options.RunSeed(() => 77));
+    }
+
     [Fact]
     public void Usage_lists_every_flag_the_parser_accepts()
     {
-        foreach (var flag in new[] { "--autoplay", "--level", "--data-dir", "--size", "--fullscreen", "--screenshot", "--after", "--bench", "--headless", "--frames", "--msaa", "--verbose", "--help" })
+        foreach (var flag in new[] { "--autoplay", "--level", "--data-dir", "--size", "--fullscreen", "--screenshot", "--after", "--bench", "--headless", "--frames", "--msaa", "--verbose", "--help", "--seed" })
             Assert.Contains(flag, CommandLine.Usage);
     }
 

@@ -47,4 +47,30 @@ public class SceneLoadTests
         Assert.NotNull(GameObject.Find("a"));
         Assert.True(world.Log.Contains("build index 7"));
     }
+
+    private sealed class StepCounter : Behaviour
+    {
+        public static int Steps;
+        public override void FixedUpdate() => Steps++;
+    }
+
+    [Fact]
+    public void A_loaded_scene_starts_its_physics_steps_without_the_last_scenes_leftover_time()
+    {
+        using var world = new TestWorld();
+        world.Runtime.Scenes.Register(0, "counted", () => new GameObject("counter").AddComponent<StepCounter>());
+        world.Runtime.Scenes.LoadNow(0);
+        world.Runtime.Frame(0f);
+        // Three frames of 0.03 s run four steps of 0.02 s and leave 0.01 s over.
+        for (int i = 0; i < 3; i++) world.Runtime.Frame(0.03f);
+        Assert.Equal(4, StepCounter.Steps);
+
+        world.Runtime.Scenes.LoadNow(0);
+        StepCounter.Steps = 0;
+        world.Runtime.Frame(0.015f);
+        // With the 0.01 s carried over this frame would have stepped once; the new scene has 0.015 s only.
+        Assert.Equal(0, StepCounter.Steps);
+        world.Runtime.Frame(0.005f);
+        Assert.Equal(1, StepCounter.Steps);
+    }
 }

@@ -12,7 +12,7 @@ public sealed class SchoolRunFlowTests : FlowTest
     [Fact]
     public void After_the_drive_the_test_is_answered_with_the_keys_and_one_wrong_answer_then_six_right_complete_the_day()
     {
-        Rng.Seed(6);
+        LevelRandom.RunSeed = 6;
         GameScenes.Register(World.Runtime);
         PrefsStore.SetInt(PrefsKeys.SelectedLevel, SchoolRunLevel.Number);
         World.Runtime.Scenes.LoadNow(GameScenes.Gameplay);

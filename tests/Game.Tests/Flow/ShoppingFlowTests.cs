@@ -9,7 +9,7 @@ public sealed class ShoppingFlowTests : FlowTest
     [Fact]
     public void The_scanner_lets_the_mother_in_and_the_cosmetics_list_is_picked_with_the_keys()
     {
-        Rng.Seed(9);
+        LevelRandom.RunSeed = 9;
         PrefsStore.SetInt(PrefsKeys.SelectedLevel, ShoppingLevel.Number);
         GameScenes.Register(World.Runtime);
         World.Runtime.Scenes.LoadNow(GameScenes.Gameplay);

@@ -36,6 +36,7 @@ public static class GameStatics
         AnalyticsSdk.FilePath = null;
         OutfitMaterials.ResetForTests();
         Device.Reset();
+        LevelRandom.RunSeed = LevelRandom.DefaultRunSeed;
     }
 }
 
@@ -55,6 +56,14 @@ public abstract class GameTest : IDisposable
     {
         World.Dispose();
         GameStatics.ResetKeepingStore();
+        World = new TestWorld();
+    }
+
+    /// <summary>A fresh install on the same machine: an empty store and a new world.</summary>
+    protected void Reinstall()
+    {
+        World.Dispose();
+        GameStatics.Reset();
         World = new TestWorld();
     }
 

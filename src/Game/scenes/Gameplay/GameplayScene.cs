@@ -14,6 +14,7 @@ public static class GameplayScene
     /// <summary>The scene with the levels of a table: the game's own, or a test's.</summary>
     public static void Build(IReadOnlyList<LevelEntry> levels)
     {
+        LevelRandom.SeedLevel(PrefsStore.GetInt(PrefsKeys.SelectedLevel, 1));
         SoundManagerObject.Create();
         SceneListener.Create();
         AdsObject.Create();
