@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using FamilyDays.Engine;
 using FamilyDays.Engine.Testing;
 using FamilyDays.Game.Tests.TestSupport;
@@ -7,8 +6,9 @@ using Xunit.Abstractions;
 namespace FamilyDays.Game.Tests.Ads;
 
 /// <summary>
-/// The ad manager under load: the service raises its events on many pool threads while viewer threads
-/// close and skip adverts and the main thread runs frames that keep asking for every kind of advert.
+/// The ad manager under load: the service raises its events on pool threads while the main thread runs
+/// frames that keep asking for every kind of advert and a viewer closes and skips adverts. The service's
+/// clock moves a frame's time with each frame, so the run covers the same play on any machine.
 /// </summary>
 public class AdSoakTests : GameTest
 {
@@ -24,14 +24,17 @@ public class AdSoakTests : GameTest
         public void onRewardAdDismissedBeforeGrant() { Interlocked.Increment(ref _told); dismissed(); }
     }
 
+    /// <summary>Two minutes of play at 60 frames a second.</summary>
+    private const int Frames = 60 * 120;
+
     [Fact]
     public void Events_from_many_threads_while_frames_run_lose_and_double_no_reward()
     {
-        var clock = new PooledAdClock();
+        var clock = new ManualAdClock();
         var sdk = new AdSdk(clock, new AdSdkSettings
         {
-            InitSeconds = 0.02, MinLoadSeconds = 0.002, MaxLoadSeconds = 0.03, FillRate = 0.6, Seed = 11,
-            CloseAfterSeconds = 0.01, RewardAfterSeconds = 0.03,
+            InitSeconds = 0.3, MinLoadSeconds = 0.05, MaxLoadSeconds = 0.8, FillRate = 0.6, Seed = 11,
+            CloseAfterSeconds = 0.25, RewardAfterSeconds = 0.5,
         });
         AdSdk.Current = sdk;
         var manager = World.Build(() =>
@@ -46,29 +49,22 @@ public class AdSoakTests : GameTest
         int rewards = 0, granted = 0, dismissed = 0, offThread = 0, rewardedShown = 0;
         void OnMain(Action count) { if (Environment.CurrentManagedThreadId != mainThread) offThread++; count(); }
         var handlers = new List<CountingHandler>();
+        var serviceThreads = new HashSet<int>();
 
-        using var stop = new CancellationTokenSource();
-        var viewers = Enumerable.Range(0, 3).Select(seed => Task.Run(() =>
-        {
-            var random = new Random(seed);
-            while (!stop.IsCancellationRequested)
-            {
-                var showing = sdk.Showing;
-                if (showing != null)
-                {
-                    // Polled about every millisecond: roughly one rewarded advert in four is skipped before its reward.
-                    bool skip = showing.HasReward && random.Next(200) == 0;
-                    if (skip || !showing.HasReward || showing.RewardEarned) sdk.Close();
-                }
-                Thread.Sleep(random.Next(2));
-            }
-        })).ToArray();
-
+        var viewer = new Random(3);
         var random = new Random(5);
-        int framesFree = 0, frames = 0;
-        var watch = Stopwatch.StartNew();
-        while (watch.Elapsed < TimeSpan.FromSeconds(3))
+        int framesFree = 0;
+        for (int frame = 0; frame < Frames; frame++)
         {
+            // While the frame runs, the service's events of the frame's 1/60 s run on one pool thread and
+            // the viewer looks at the screen from another, so events meet the frame loop at any point of it.
+            var service = Task.Run(() =>
+            {
+                lock (serviceThreads) serviceThreads.Add(Environment.CurrentManagedThreadId);
+                clock.Advance(AdRig.Frame60);
+            });
+            var watching = Task.Run(() => Watch(sdk, viewer));
+
             // Asking for a full-screen advert only once the screen has been free for a frame keeps any
             // reward from being dropped by the next request (that rule has its own test).
             framesFree = sdk.Showing == null ? framesFree + 1 : 0;
@@ -95,35 +91,43 @@ public class AdSoakTests : GameTest
                     }
                     break;
             }
-            if (frames == 1) BrioAdsManager.InitializeAds(true, null);
+            if (frame == 1) BrioAdsManager.InitializeAds(true, null);
             World.Step();
-            frames++;
-            Thread.Sleep(1);
+            Task.WaitAll(service, watching);
         }
 
-        stop.Cancel();
-        Task.WaitAll(viewers);
-        // Whatever is still on screen is closed, and the service falls quiet before the last frames.
-        var settle = Stopwatch.StartNew();
-        while ((sdk.Showing != null || clock.Pending > 0) && settle.Elapsed < TimeSpan.FromSeconds(5))
+        // Whatever is still on screen is closed and the service's last events run.
+        for (int i = 0; i < 10 && sdk.Showing != null; i++)
         {
             sdk.Close();
-            Thread.Sleep(5);
+            clock.Advance(1.0);
         }
         World.Step(3);
         // The last hand-overs ask for fresh adverts; their loads land before the test ends.
-        while (clock.Pending > 0 && settle.Elapsed < TimeSpan.FromSeconds(5)) Thread.Sleep(5);
+        clock.Advance(10.0);
 
-        _output.WriteLine($"{frames} frames ({frames / 60.0:F0} s of play at 60 fps) in {watch.Elapsed.TotalSeconds:F1} s; " +
-                          $"{sdk.EventsRaised} service events, {sdk.Requests().Length} requests, {rewardedShown} rewarded shown, " +
-                          $"{sdk.RewardsEarned} rewards earned, {rewards} rewarded callbacks, {granted} granted / {dismissed} dismissed rewarded interstitials");
+        _output.WriteLine($"{Frames} frames ({Frames / 60} s of play); {sdk.EventsRaised} service events on {serviceThreads.Count} threads, " +
+                          $"{sdk.Requests().Length} requests, {rewardedShown} rewarded shown, {sdk.RewardsEarned} rewards earned, " +
+                          $"{rewards} rewarded callbacks, {granted} granted / {dismissed} dismissed rewarded interstitials");
+        Assert.Null(sdk.Showing);
         Assert.Equal(0, clock.Pending);
-        Assert.True(sdk.EventsRaised > 200, $"only {sdk.EventsRaised} events were raised");
-        Assert.True(rewards >= 5 && granted >= 2 && dismissed >= 2, "too few adverts were watched to prove anything");
+        Assert.True(rewards >= 5 && granted >= 5 && dismissed >= 5, "too few adverts were watched to prove anything");
         Assert.Equal(sdk.RewardsEarned, rewards + granted);
         Assert.All(handlers, h => Assert.InRange(h.Told, 0, 1));
         Assert.Equal(0, offThread);
         Assert.DoesNotContain(World.Log.Lines, l => l.Contains("failed", StringComparison.Ordinal) && l.Contains("handler", StringComparison.Ordinal));
         Assert.DoesNotContain(World.Log.Lines, l => l.Contains("Exception", StringComparison.Ordinal));
+    }
+
+    /// <summary>
+    /// The viewer, once a frame: closes an advert as soon as it may (a rewarded one once its reward is in),
+    /// and skips about one rewarded advert in four before its reward (1 in 100 a frame over its 30 frames).
+    /// </summary>
+    private static void Watch(AdSdk sdk, Random viewer)
+    {
+        var showing = sdk.Showing;
+        if (showing == null) return;
+        bool skip = showing.HasReward && viewer.Next(100) == 0;
+        if (skip || !showing.HasReward || showing.RewardEarned) sdk.Close();
     }
 }

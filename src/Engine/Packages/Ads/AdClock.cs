@@ -80,7 +80,8 @@ public sealed class ThreadedAdClock : IAdClock, IDisposable
 /// <summary>
 /// A clock that only moves when told to: <see cref="Advance"/> runs, on the caller's thread, every event
 /// that falls due, in order. Tests call it between frames, never from inside one, so the manager meets
-/// its events outside the frame loop exactly as in play, but at known moments.
+/// its events outside the frame loop exactly as in play, but at known moments (a soak calls it from
+/// another thread while a frame runs, so the events meet the frame anywhere, over a known time).
 /// </summary>
 public sealed class ManualAdClock : IAdClock
 {
@@ -90,6 +91,9 @@ public sealed class ManualAdClock : IAdClock
     private long _order;
 
     public double Now { get { lock (_gate) return _now; } }
+
+    /// <summary>Events scheduled and not yet run.</summary>
+    public int Pending { get { lock (_gate) return _queue.Count; } }
 
     public void After(double seconds, Action action)
     {
