@@ -54,6 +54,15 @@ public static class Highway
         return route.ToArray();
     }
 
+    /// <summary>The trucks' way from their start: along the outer lane, then <see cref="RouteToSite"/>.</summary>
+    public static Vector3[] WholeRouteToSite()
+    {
+        var route = new List<Vector3>();
+        for (float x = TruckStart.X; x < BendStartX - 20f; x += 20f) route.Add(new Vector3(x, 0f, TruckLane));
+        route.AddRange(RouteToSite());
+        return route.ToArray();
+    }
+
     public static GameObject Build(Transform parent)
     {
         var place = new GameObject("Highway", parent);

@@ -53,6 +53,18 @@ public static class SchoolDistrict
         new(MainStreetX, 0f, SchoolRoadZ), new(MainStreetX, 0f, StationRoadZ), new(MarketStreetX, 0f, StationRoadZ), new(MarketStreetX, 0f, SchoolRoadZ),
     };
 
+    /// <summary>Points along the driver's way in the lanes to drive in, from the car's start to the car park.</summary>
+    public static Vector3[] RoadPoints()
+    {
+        var southbound = CarStart.X;
+        float westbound = SchoolRoadZ - Streets.LaneOffset;
+        var points = new List<Vector3> { CarStart, new(southbound, 0f, -27f), new(southbound, 0f, -38f), new(southbound, 0f, -49f), new(southbound, 0f, -60f) };
+        points.AddRange(CornerLeg);
+        foreach (float x in new[] { -26f, -39f, -52f }) points.Add(new Vector3(x, 0f, westbound));
+        points.AddRange(SchoolRoadLeg);
+        return points.ToArray();
+    }
+
     public static GameObject Build(Transform parent)
     {
         var place = new GameObject("SchoolDistrict", parent);

@@ -31,6 +31,7 @@ public static class FireAtTheNeighboursLevel
 
         LevelProps.House(t, Neighbourhood.FamilyHouse);
         Neighbourhood.Build(t);
+        WorldEdge.Build(t, EdgeKind.Hedge);
         Streets.House(t, "NeighboursHouse", Neighbourhood.NeighboursHouse, 270f, "#F2EBDD", "#6B4A3A");
         ModelKit.MarkStatic(ChildNamed(t, "NeighboursHouse"));
         FireProps.Blaze(t, BurningFront, 8f);
@@ -90,6 +91,8 @@ public static class FireAtTheNeighboursLevel
         arrow.NoseDown = 35f;
         arrow.Goals = goals.ToArray();
 
+        WayBackToTheRoad.Add(t, RoadPoints());
+
         // The level ends when the fire is out; its completion trigger stays hidden as the last child.
         LevelProps.FinishBall(t, HoseSpot).SetActive(false);
         return level;
@@ -110,6 +113,20 @@ public static class FireAtTheNeighboursLevel
         chain.Gate(new Vector3(26f, 0f, elmLane), roadAlongX: true, playerOnly: false, width: Streets.RoadWidth / 2f);
         chain.Gate(new Vector3(Neighbourhood.OakAvenueX, 0f, 44f), roadAlongX: false, playerOnly: true);
         return chain;
+    }
+
+    /// <summary>The way to the fire in the lanes to drive in: north up the main street, east along Elm Road, north up Oak Avenue.</summary>
+    private static Vector3[] RoadPoints()
+    {
+        float mainLane = Neighbourhood.MainStreetX - Streets.LaneOffset;
+        float elmLane = Neighbourhood.ElmRoadZ + Streets.LaneOffset;
+        float oakLane = Neighbourhood.OakAvenueX - Streets.LaneOffset;
+        return new Vector3[]
+        {
+            new(mainLane, 0f, -10f), new(mainLane, 0f, -2f), new(mainLane, 0f, 8f), new(mainLane, 0f, 16f), new(mainLane, 0f, 24f),
+            new(-2f, 0f, elmLane), new(8f, 0f, elmLane), new(18f, 0f, elmLane), new(26f, 0f, elmLane),
+            new(oakLane, 0f, 38f), new(oakLane, 0f, 44f), new(oakLane, 0f, 52f),
+        };
     }
 
     /// <summary>

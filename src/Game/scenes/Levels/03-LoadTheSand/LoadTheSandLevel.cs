@@ -24,6 +24,7 @@ public static class LoadTheSandLevel
         LevelProps.Point(t, "VehicleStart", BuildingSite.LoaderStart.Position, BuildingSite.LoaderStart.YawDegrees);
         LevelProps.Point(t, "WalkingStart", BuildingSite.WorkerStand.Position, BuildingSite.WorkerStand.YawDegrees);
         BuildingSite.Build(t);
+        WorldEdge.Build(t, EdgeKind.SiteFence);
 
         var loader = BackhoeLoaderModel.Build(t, "BackhoeLoader");
         loader.Root.SetActive(false);

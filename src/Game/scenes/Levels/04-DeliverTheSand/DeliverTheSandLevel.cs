@@ -20,6 +20,7 @@ public static class DeliverTheSandLevel
         LevelProps.Point(t, "WalkingStart", BuildingSite.WorkerStand.Position, 0f);
         BuildingSite.Build(t);
         Highway.Build(t);
+        WorldEdge.Build(t, EdgeKind.Hedge);
         level.AddComponent<DrivingCameraView>();
 
         var truck = TruckModel.DrivenDumpTruck(t, "DumpTruck");
@@ -40,6 +41,8 @@ public static class DeliverTheSandLevel
         var goals = new List<GameObject>(gates.Gates) { parking };
         arrow.Goals = goals.ToArray();
         arrow.Height = 4.5f;
+
+        WayBackToTheRoad.Add(t, Highway.WholeRouteToSite());
 
         SiteProps.UnusedFinish(t, BuildingSite.DumpTruckParking.Position);
         return level;

@@ -24,6 +24,7 @@ public static class BricksForTheHouseLevel
         LevelProps.Point(t, "WalkingStart", FamilySpot, 0f);
         BuildingSite.Build(t, withHalfBuiltHouse: false);
         Highway.Build(t);
+        WorldEdge.Build(t, EdgeKind.Hedge);
         level.AddComponent<DrivingCameraView>();
 
         var truck = TruckModel.DrivenTrailerTruck(t, "TrailerTruck");
@@ -42,6 +43,8 @@ public static class BricksForTheHouseLevel
         arrow.NoseDown = 35f;
         arrow.Goals = new[] { parking };
         arrow.Height = 4.8f;
+
+        WayBackToTheRoad.Add(t, Highway.WholeRouteToSite());
 
         SiteProps.UnusedFinish(t, TrailerStop);
         return level;

@@ -26,6 +26,7 @@ public static class SchoolRunLevel
 
         var house = FamilyHouse.Build(level.Transform, House);
         SchoolDistrict.Build(level.Transform);
+        WorldEdge.Build(level.Transform, EdgeKind.Hedge);
         StreetCamera(level.Transform);
         gsh.Cutscene7 = ChildrenGetIn(level.Transform, house.GardenGate);
 
@@ -44,6 +45,8 @@ public static class SchoolRunLevel
         // Just ahead of the car, in its own lane, so the oncoming traffic does not reveal the gates.
         chain.RevealZone(level.Transform, SchoolDistrict.CarStart + new Vector3(0f, 0f, -7f), new Vector3(3f, 3f, 3f));
         chain.ThenShow(parking);
+
+        WayBackToTheRoad.Add(level.Transform, SchoolDistrict.RoadPoints());
 
         // The completion trigger is the level's last child; the maths test ends this day, so it stays hidden.
         LevelProps.FinishBall(level.Transform, SchoolDistrict.SchoolGate + new Vector3(0f, 0f, -3f)).SetActive(false);

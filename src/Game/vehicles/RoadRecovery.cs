@@ -1,0 +1,182 @@
+using System.Numerics;
+using FamilyDays.Engine;
+
+namespace FamilyDays.Game;
+
+/// <summary>
+/// The way back onto the road for the vehicle the player drives. It remembers the last road point
+/// the vehicle came past (the start counts as the first); when the vehicle has had no wheel on the
+/// ground for a while, lies on its side or roof, has fallen, or has not moved for 4 s with the
+/// throttle held, it offers "Back on the road (R)". Taking it darkens the screen for a moment, puts
+/// the vehicle on that point facing along the road and clears the screen again.
+/// </summary>
+public sealed class RoadRecovery : Behaviour
+{
+    /// <summary>Seconds with the throttle held and no movement before the way back is offered.</summary>
+    public const float StuckSeconds = 4f;
+    /// <summary>Seconds with no wheel on the ground (or on its side) before the way back is offered.</summary>
+    public const float OffGroundSeconds = 1.5f;
+    /// <summary>Below this speed (km/h) the vehicle counts as not moving.</summary>
+    public const float StillSpeed = 1f;
+    /// <summary>A road point counts as passed within this distance of it.</summary>
+    public const float PassRadius = 8f;
+    /// <summary>Seconds the screen takes to darken, and again to clear.</summary>
+    public const float FadeSeconds = 0.3f;
+
+    /// <summary>Points along the road in driving order, in the middle of the lane to drive in.</summary>
+    public Vector3[] RoadPoints = Array.Empty<Vector3>();
+    /// <summary>The offer, a button that calls <see cref="TakeWayBack"/> (its key is R).</summary>
+    public GameObject? Offer;
+    /// <summary>A black full-screen image for the short fade.</summary>
+    public Image? Fade;
+
+    private VehicleController? _vehicle;
+    private Vector3 _backPoint;
+    private Vector3 _backHeading;
+    private float _stuck;
+    private float _offGround;
+    private float _fade = -1f;
+    private bool _placed;
+
+    public bool Offered => Offer != null && Offer.ActiveSelf;
+    /// <summary>Where the vehicle goes back to, and the way it will face.</summary>
+    public Vector3 BackPoint => _backPoint;
+    public Vector3 BackHeading => _backHeading;
+
+    public override void Update()
+    {
+        float dt = Time.DeltaTime;
+        if (_fade >= 0f)
+        {
+            Fading(dt);
+            return;
+        }
+        var vehicle = DrivenVehicle();
+        if (vehicle != _vehicle) Follow(vehicle);
+        if (vehicle == null || Time.TimeScale < 0.5f)
+        {
+            ShowOffer(false);
+            return;
+        }
+        RememberPassedPoint(vehicle.Transform.Position);
+        bool needsHelp = Watch(vehicle, dt);
+        if (needsHelp) ShowOffer(true);
+        else if (Offered && vehicle.Speed > 5f) ShowOffer(false);
+        if (Offered && Input.GetKeyDown(Key.R)) TakeWayBack();
+    }
+
+    /// <summary>Starts the fade that puts the vehicle back on the road (the offer's button and R call it).</summary>
+    public void TakeWayBack()
+    {
+        if (_vehicle == null || _fade >= 0f) return;
+        ShowOffer(false);
+        _fade = 0f;
+        _placed = false;
+        if (Fade != null) Fade.GameObject.SetActive(true);
+    }
+
+    private void Fading(float dt)
+    {
+        _fade += dt;
+        float half = FadeSeconds;
+        if (!_placed && _fade >= half)
+        {
+            PutBack();
+            _placed = true;
+        }
+        float alpha = _fade < half ? _fade / half : 1f - (_fade - half) / half;
+        if (Fade != null) Fade.Color = Fade.Color.WithAlpha(Math.Clamp(alpha, 0f, 1f));
+        if (_fade >= 2f * half)
+        {
+            _fade = -1f;
+            if (Fade != null) Fade.GameObject.SetActive(false);
+        }
+    }
+
+    private void PutBack()
+    {
+        var vehicle = _vehicle;
+        if (vehicle == null) return;
+        var body = vehicle.Body;
+        vehicle.Transform.Position = _backPoint + new Vector3(0f, 0.05f, 0f);
+        vehicle.Transform.Rotation = EulerMath.LookRotation(_backHeading, Vector3.UnitY);
+        if (body != null)
+        {
+            body.Velocity = Vector3.Zero;
+            body.AngularVelocity = Vector3.Zero;
+            body.WakeUp();
+        }
+        _stuck = 0f;
+        _offGround = 0f;
+    }
+
+    private void Follow(VehicleController? vehicle)
+    {
+        _vehicle = vehicle;
+        _stuck = 0f;
+        _offGround = 0f;
+        if (vehicle == null) return;
+        _backPoint = Flat(vehicle.Transform.Position);
+        _backHeading = FlatDirection(vehicle.Transform.Forward, -Vector3.UnitZ);
+    }
+
+    private void RememberPassedPoint(Vector3 position)
+    {
+        for (int i = 0; i < RoadPoints.Length; i++)
+        {
+            if (Vector3.DistanceSquared(Flat(position), Flat(RoadPoints[i])) > PassRadius * PassRadius) continue;
+            _backPoint = Flat(RoadPoints[i]);
+            _backHeading = HeadingAt(i);
+        }
+    }
+
+    private Vector3 HeadingAt(int i)
+    {
+        if (RoadPoints.Length < 2) return _backHeading;
+        var along = i + 1 < RoadPoints.Length ? RoadPoints[i + 1] - RoadPoints[i] : RoadPoints[i] - RoadPoints[i - 1];
+        return FlatDirection(along, _backHeading);
+    }
+
+    /// <summary>True once the vehicle has been off the ground, over, fallen or stuck long enough.</summary>
+    private bool Watch(VehicleController vehicle, float dt)
+    {
+        bool onWheels = Grounded(vehicle) && Vector3.Dot(vehicle.Transform.Up, Vector3.UnitY) > 0.5f;
+        _offGround = onWheels ? 0f : _offGround + dt;
+        bool throttleHeld = MathF.Abs(vehicle.ThrottleInput) > 0.5f;
+        if (vehicle.Speed > 3f) _stuck = 0f;
+        else if (throttleHeld && vehicle.Speed < StillSpeed) _stuck += dt;
+        bool fallen = vehicle.Transform.Position.Y < -2f;
+        return fallen || _offGround >= OffGroundSeconds || _stuck >= StuckSeconds;
+    }
+
+    private static bool Grounded(VehicleController vehicle)
+    {
+        foreach (var wheel in vehicle.FrontWheels) if (wheel.IsGrounded) return true;
+        foreach (var wheel in vehicle.RearWheels) if (wheel.IsGrounded) return true;
+        return false;
+    }
+
+    private void ShowOffer(bool shown)
+    {
+        if (Offer != null && Offer.ActiveSelf != shown) Offer.SetActive(shown);
+    }
+
+    /// <summary>The car or truck the player is at the wheel of, if any.</summary>
+    private static VehicleController? DrivenVehicle()
+    {
+        var gsh = Gameplay_Script_Handler.gsh;
+        if (gsh == null) return null;
+        return Driven(gsh.playerCar) ?? Driven(gsh.dumpTruck) ?? Driven(gsh.trialeTruck);
+    }
+
+    private static VehicleController? Driven(GameObject? vehicle) =>
+        vehicle != null && vehicle.ActiveInHierarchy && vehicle.GetComponent<VehicleController>() is { CanControl: true } controller ? controller : null;
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+
+    private static Vector3 FlatDirection(Vector3 v, Vector3 fallback)
+    {
+        var flat = Flat(v);
+        return flat.LengthSquared() > 1e-6f ? Vector3.Normalize(flat) : fallback;
+    }
+}
