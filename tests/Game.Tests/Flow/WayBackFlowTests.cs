@@ -1,5 +1,6 @@
 using System.Numerics;
 using FamilyDays.Engine;
+using FamilyDays.Engine.Testing;
 
 namespace FamilyDays.Game.Tests.Flow;
 
