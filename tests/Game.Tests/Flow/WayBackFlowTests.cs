@@ -23,7 +23,7 @@ public sealed class WayBackFlowTests : FlowTest
         return truck;
     }
 
-    private RoadRecovery Recovery => Find<RoadRecovery>();
+    private RoadRecovery Recovery => LevelObject(4).GetComponentInChildren<RoadRecovery>(includeInactive: true)!;
     private bool Offered => Recovery.Offer!.ActiveInHierarchy;
 
     [Fact]
