@@ -148,7 +148,7 @@ internal sealed class SqlitePrefsFile : IPrefsBackend
             var check = Scalar(connection, "PRAGMA quick_check") as string;
             if (!string.Equals(check, "ok", StringComparison.OrdinalIgnoreCase))
             {
-                salvaged = Salvage(connection);
+                salvaged = Salvage(path, connection);
                 return $"the integrity check failed: {check}";
             }
             string? schemaProblem = CheckSchema(connection, out bool nearMiss, out bool empty);
@@ -166,7 +166,7 @@ internal sealed class SqlitePrefsFile : IPrefsBackend
         }
         catch (SqliteException e) when (e.SqliteErrorCode == 11 && connection != null) // a damaged page met while reading
         {
-            salvaged = Salvage(connection);
+            salvaged = Salvage(path, connection);
             return e.Message;
         }
         catch (Exception e) // any other failure to read the file means it cannot be used as it is
@@ -333,12 +333,36 @@ internal sealed class SqlitePrefsFile : IPrefsBackend
     }
 
     /// <summary>
-    /// Reads what a damaged file still gives: a scan in row order up to the first bad page, then each
-    /// row number on its own past it, so one bad page costs only the rows stored on it.
+    /// Reads what a damaged file still gives. The schema is read leniently, so a file cut short is
+    /// read as far as it goes instead of refused for its missing pages. A scan in row order runs up
+    /// to the first bad page; past it each row number is read on its own, as far as the highest row
+    /// number the table's last page or its key index still tells, so one bad or missing page costs
+    /// only the rows stored on it.
     /// </summary>
-    private static Dictionary<string, PrefValue> Salvage(SqliteConnection connection)
+    private static Dictionary<string, PrefValue> Salvage(string path, SqliteConnection connection)
+    {
+        string? cutShortCopy = CutShortSaveCopy.Make(path);
+        if (cutShortCopy == null) return SalvageFrom(connection);
+        try
+        {
+            using var copy = Connect(cutShortCopy, SqliteOpenMode.ReadWrite);
+            return SalvageFrom(copy);
+        }
+        catch (SqliteException)
+        {
+            return SalvageFrom(connection);
+        }
+        finally
+        {
+            File.Delete(cutShortCopy);
+        }
+    }
+
+    private static Dictionary<string, PrefValue> SalvageFrom(SqliteConnection connection)
     {
         var found = new Dictionary<string, PrefValue>();
+        try { Execute(connection, "PRAGMA writable_schema = ON"); }
+        catch (SqliteException) { } // then the schema is read as strictly as ever
         long lastRow = 0;
         try
         {
@@ -354,10 +378,7 @@ internal sealed class SqlitePrefsFile : IPrefsBackend
         }
         catch (Exception e) when (e is SqliteException or InvalidCastException) { }
 
-        long highest = lastRow + SalvageReach;
-        try { highest = Math.Max(highest, Convert.ToInt64(Scalar(connection, "SELECT max(rowid) FROM prefs"))); }
-        catch (Exception e) when (e is SqliteException or InvalidCastException or FormatException) { }
-
+        long highest = Math.Max(lastRow + SalvageReach, HighestRowNumber(connection));
         using var one = connection.CreateCommand();
         one.CommandText = "SELECT key, kind, value FROM prefs NOT INDEXED WHERE rowid = $row";
         var rowParameter = one.Parameters.Add("$row", SqliteType.Integer);
@@ -372,6 +393,26 @@ internal sealed class SqlitePrefsFile : IPrefsBackend
             catch (Exception e) when (e is SqliteException or InvalidCastException) { }
         }
         return found;
+    }
+
+    /// <summary>
+    /// The highest row number a damaged table still shows: its last page's, or, when that page is
+    /// lost, the highest one its key index lists (read as far as the index itself reads); 0 when neither tells.
+    /// </summary>
+    private static long HighestRowNumber(SqliteConnection connection)
+    {
+        try { return Convert.ToInt64(Scalar(connection, "SELECT max(rowid) FROM prefs NOT INDEXED")); }
+        catch (Exception e) when (e is SqliteException or InvalidCastException or FormatException) { }
+        long highest = 0;
+        try
+        {
+            using var keys = connection.CreateCommand();
+            keys.CommandText = "SELECT rowid FROM prefs INDEXED BY sqlite_autoindex_prefs_1";
+            using var reader = keys.ExecuteReader();
+            while (reader.Read()) highest = Math.Max(highest, reader.GetInt64(0));
+        }
+        catch (Exception e) when (e is SqliteException or InvalidCastException) { }
+        return highest;
     }
 
     // ------------------------------------------------------------------ the folder

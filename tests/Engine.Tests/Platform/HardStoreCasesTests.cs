@@ -151,6 +151,62 @@ public sealed class HardStoreCasesTests : IDisposable
         Assert.Equal((long)kept, Query(StorePath, "SELECT count(*) FROM prefs")[0][0]);
     }
 
+    [Theory]
+    [InlineData(13, 8, 60_000)] // thirteen values and the free pages a long deleted value left at the end
+    [InlineData(300, 500, 0)]  // dozens of table pages, the later ones past the cut and the cut inside a row page
+    [InlineData(300, 60, 0)]   // the cut inside the first row page: its later rows lie before the cut, its first ones after
+    public void A_save_cut_short_gives_back_every_row_a_lenient_read_gets_and_none_cut_short(int rows, int valueLength, int deletedPadding)
+    {
+        var statements = new List<string> { "PRAGMA page_size = 4096", "PRAGMA journal_mode = DELETE", OurTable, "PRAGMA user_version = 1",
+            "WITH RECURSIVE n(i) AS (SELECT 1 UNION ALL SELECT i + 1 FROM n WHERE i < " + rows + ") " +
+            $"INSERT INTO prefs SELECT printf('k%03d', i), 3, printf('%0{valueLength}d', i) FROM n" };
+        if (deletedPadding > 0)
+            statements.AddRange([$"INSERT INTO prefs VALUES ('pad', 3, printf('%0{deletedPadding}d', 0))", "DELETE FROM prefs WHERE key = 'pad'"]);
+        WriteDatabase(StorePath, statements.ToArray());
+        using (var file = File.OpenWrite(StorePath)) file.SetLength(file.Length * 40 / 100);
+        var cut = File.ReadAllBytes(StorePath);
+        int onWholePages = 0;
+        foreach (var (page, held) in TableLeafPages(cut, 4096)) if (page * 4096 <= cut.Length) onWholePages += held;
+        string Original(string key) => int.Parse(key[1..]).ToString(new string('0', valueLength));
+        var lenient = LenientRead(StorePath);
+        var lenientWhole = lenient.Where(row => row.Value == Original(row.Key)).Select(row => row.Key).ToList();
+
+        int recovered = 0;
+        var log = Session(_ =>
+        {
+            var kept = new Dictionary<string, string>();
+            for (int i = 1; i <= rows; i++) if (PrefsStore.HasKey($"k{i:000}")) kept[$"k{i:000}"] = PrefsStore.GetString($"k{i:000}");
+            // Every row the lenient read gets whole comes back; nothing comes back with its value cut short or zeroed.
+            foreach (var key in lenientWhole) Assert.True(kept.ContainsKey(key), $"{key} was readable but not recovered");
+            foreach (var (key, value) in kept) Assert.Equal(Original(key), value);
+            Assert.True(kept.Count >= onWholePages, $"{kept.Count} recovered, {onWholePages} on whole pages");
+            recovered = kept.Count;
+            Assert.Equal(recovered, PrefsStore.Current.OpenReport.Recovered);
+        });
+        if (rows == 13) Assert.Equal(13, recovered);
+        Assert.NotEmpty(lenientWhole);
+        Assert.True(log.Contains($"{recovered} values could still be read"), string.Join("\n", log.Lines));
+        Assert.Equal(cut, File.ReadAllBytes(Assert.Single(SetAside())));
+    }
+
+    /// <summary>What an ordinary SQLite read with the schema read leniently gets from a file, up to its first error.</summary>
+    private static Dictionary<string, string> LenientRead(string path)
+    {
+        var rows = new Dictionary<string, string>();
+        using var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={path};Mode=ReadOnly;Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "PRAGMA writable_schema = ON; SELECT key, value FROM prefs";
+        try
+        {
+            using var reader = command.ExecuteReader();
+            while (reader.Read())
+                if (!reader.IsDBNull(0) && !reader.IsDBNull(1)) rows[reader.GetString(0)] = reader.GetString(1);
+        }
+        catch (Microsoft.Data.Sqlite.SqliteException) { }
+        return rows;
+    }
+
     /// <summary>The table leaf pages of a database file (page type 13 in the page header) and how many rows each holds.</summary>
     private static List<(long Page, int Rows)> TableLeafPages(byte[] file, int pageSize)
     {
