@@ -1,64 +1,78 @@
-using System.Numerics;
+using FamilyDays.Engine;
 using Raylib_cs;
 
 namespace FamilyDays.Desktop;
 
 /// <summary>
-/// A text broken into lines that fit a width at a size, with each line's measured width. Made again
-/// only when the text, size, width or font change, so steady frames measure nothing.
+/// A text broken into lines that fit a rectangle, with each line's measured width and the size it is
+/// drawn at: its own size, or smaller where it would not fit (<see cref="TextFit"/>). Made again only
+/// when the text, size, rectangle or font change, so steady frames measure nothing.
 /// </summary>
 public sealed class TextLayout
 {
-    public const float LineSpacing = 1.15f;
+    public const float LineSpacing = TextFit.LineSpacing;
 
     private readonly List<string> _lines = new();
     private readonly List<float> _widths = new();
+    private readonly TextWidth _measure;
     private string? _content;
-    private float _size, _maxWidth;
+    private float _size, _fitted, _maxWidth, _maxHeight;
     private bool _wrap;
+    private Font _font;
     private uint _fontId;
+
+    public TextLayout() => _measure = (text, size, _) => MeasureAt(_font, text, size);
 
     public IReadOnlyList<string> Lines => _lines;
     public IReadOnlyList<float> Widths => _widths;
-    public float Height => _lines.Count * _size * LineSpacing;
+    /// <summary>The size the text is drawn at, after any shrinking to fit.</summary>
+    public float Size => _fitted;
+    public float Height => _lines.Count * _fitted * LineSpacing;
 
     public static float Spacing(float size) => size * 0.02f;
 
-    public void Update(string content, Font font, float size, float maxWidth, bool wrap)
+    /// <summary>A font's measure in the engine's terms, for the window's <see cref="TextMetrics"/>.</summary>
+    public static TextWidth MeasureWith(FontLibrary fonts) => (text, size, bold) => MeasureAt(bold ? fonts.Bold : fonts.Regular, text, size);
+
+    public void Update(string content, Font font, float size, float maxWidth, float maxHeight, bool wrap)
     {
-        if (string.Equals(content, _content, StringComparison.Ordinal) && size == _size && maxWidth == _maxWidth && wrap == _wrap && font.Texture.Id == _fontId) return;
+        if (string.Equals(content, _content, StringComparison.Ordinal) && size == _size && maxWidth == _maxWidth && maxHeight == _maxHeight
+            && wrap == _wrap && font.Texture.Id == _fontId) return;
         _content = content;
         _size = size;
         _maxWidth = maxWidth;
+        _maxHeight = maxHeight;
         _wrap = wrap;
+        _font = font;
         _fontId = font.Texture.Id;
+        _fitted = TextFit.FittedSize(content, size, maxWidth, maxHeight, false, wrap, _measure);
         _lines.Clear();
         _widths.Clear();
         foreach (var paragraph in content.Replace("\r\n", "\n").Split('\n'))
         {
-            if (!wrap || maxWidth <= 0f) { AddLine(paragraph, font); continue; }
+            if (!wrap || maxWidth <= 0f) { AddLine(paragraph); continue; }
             var words = paragraph.Split(' ');
             string line = "";
             foreach (var word in words)
             {
                 string attempt = line.Length == 0 ? word : line + " " + word;
-                if (line.Length > 0 && Measure(font, attempt) > maxWidth)
+                if (line.Length > 0 && MeasureAt(_font, attempt, _fitted) > maxWidth)
                 {
-                    AddLine(line, font);
+                    AddLine(line);
                     line = word;
                 }
                 else line = attempt;
             }
-            AddLine(line, font);
+            AddLine(line);
         }
     }
 
-    private void AddLine(string line, Font font)
+    private void AddLine(string line)
     {
         _lines.Add(line);
-        _widths.Add(Measure(font, line));
+        _widths.Add(MeasureAt(_font, line, _fitted));
     }
 
-    private float Measure(Font font, string text) =>
-        text.Length == 0 ? 0f : Raylib.MeasureTextEx(font, text, _size, Spacing(_size)).X;
+    private static float MeasureAt(Font font, string text, float size) =>
+        text.Length == 0 ? 0f : Raylib.MeasureTextEx(font, text, size, Spacing(size)).X;
 }

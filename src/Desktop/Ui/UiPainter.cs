@@ -25,6 +25,7 @@ public sealed class UiPainter
     private readonly Dictionary<Text, TextLayout> _layouts = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Text, Rect> _textRects = new(ReferenceEqualityComparer.Instance);
     private readonly KeyHints _keyHints;
+    private readonly TextWidth _measure;
     private int _layoutSceneLoads = -1;
 
     public UiPainter(FontLibrary fonts, GpuTextures textures)
@@ -32,6 +33,7 @@ public sealed class UiPainter
         _fonts = fonts;
         _textures = textures;
         _keyHints = new KeyHints(fonts);
+        _measure = TextLayout.MeasureWith(fonts);
     }
 
     public int DrawnGraphics { get; private set; }
@@ -39,6 +41,9 @@ public sealed class UiPainter
     public void Draw(Runtime runtime)
     {
         DrawnGraphics = 0;
+        // The HUD sizes its message boxes with the font the window draws in.
+        var metrics = TextMetrics.For(runtime);
+        if (!ReferenceEquals(metrics.Width, _measure)) metrics.Width = _measure;
         if (runtime.Scenes.LoadCount != _layoutSceneLoads)
         {
             _layoutSceneLoads = runtime.Scenes.LoadCount;
@@ -219,9 +224,9 @@ public sealed class UiPainter
     {
         if (text.Content.Length == 0) return;
         var font = text.Bold ? _fonts.Bold : _fonts.Regular;
-        float size = MathF.Max(1f, text.FontSize * unit);
         if (!_layouts.TryGetValue(text, out var layout)) _layouts[text] = layout = new TextLayout();
-        layout.Update(text.Content, font, size, rect.Width, text.Wrap);
+        layout.Update(text.Content, font, MathF.Max(1f, text.FontSize * unit), rect.Width, rect.Height, text.Wrap);
+        float size = layout.Size;
         _textRects[text] = rect;
 
         float lineHeight = size * TextLayout.LineSpacing;

@@ -77,6 +77,13 @@ public abstract class Selectable : Behaviour
         }
     }
 
+    /// <summary>
+    /// A step a key press (its shortcut, or Enter on the keyboard focus) takes before it presses the
+    /// control: a dialogue's OK first shows the rest of a text still typing. True when it used the press.
+    /// A click always presses.
+    /// </summary>
+    public Func<bool>? KeyPressFirst { get; set; }
+
     /// <summary>True when either shortcut key went down this frame.</summary>
     internal bool ShortcutPressed(InputState input) =>
         (_shortcut != Key.None && input.GetKeyDown(_shortcut)) || (_altShortcut != Key.None && input.GetKeyDown(_altShortcut));

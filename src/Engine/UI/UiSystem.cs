@@ -161,7 +161,7 @@ public sealed class UiSystem
             return true;
         }
         if (_keyboardFocus == null || !(input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space))) return false;
-        Press(_keyboardFocus);
+        PressByKey(_keyboardFocus);
         return true;
     }
 
@@ -199,6 +199,12 @@ public sealed class UiSystem
         return !rect.IsEmpty && ReferenceEquals(Raycast(rect.Center, out _), control);
     }
 
+    private void PressByKey(Selectable control)
+    {
+        if (control.KeyPressFirst?.Invoke() == true) return;
+        Press(control);
+    }
+
     private void Press(Selectable control)
     {
         LastClicked = control;
@@ -216,7 +222,7 @@ public sealed class UiSystem
         {
             var control = _shortcuts[i];
             if (!control.ShortcutPressed(input) || !IsReachable(control)) continue;
-            Press(control);
+            PressByKey(control);
             return;
         }
     }

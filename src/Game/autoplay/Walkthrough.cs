@@ -9,7 +9,7 @@ public sealed class Walkthrough
     /// <summary>The secondary objective's and the introduction's OK buttons: a player reads and closes them.</summary>
     public static readonly string[] UsualMessageButtons =
     {
-        "GameplayCanvas/SecondaryObjective/OkButton",
+        "GameplayCanvas/MessageArea/SecondaryObjective/OkButton",
         "GameplayCanvas/IntroductionDialog/OkButton",
     };
 

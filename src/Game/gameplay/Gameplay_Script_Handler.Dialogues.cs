@@ -26,8 +26,20 @@ public partial class Gameplay_Script_Handler
     /// <summary>Index of the introduction message, shared by every load of the scene; nothing changes it.</summary>
     private static readonly int countOfIntroMsg = 0;
 
+    /// <summary>The HUD's message column, where the hint box and the secondary dialogue show.</summary>
+    public MessageArea? messages;
+
     // A new text typed into a field stops the one still typing there, so two texts never interleave.
-    private readonly Dictionary<Text, Routine> _typing = new();
+    private readonly Dictionary<Text, Typing> _typing = new();
+    private int _hintFrame = -1;
+
+    /// <summary>A typewriter at work: what the field will say when it is done, and what happens then.</summary>
+    private sealed class Typing
+    {
+        public required Routine Routine;
+        public required string Final;
+        public Action? Done;
+    }
 
     /// <summary>Opens the objective dialogue of the level being played.</summary>
     private void initializeObjective_Text()
@@ -41,7 +53,7 @@ public partial class Gameplay_Script_Handler
     private void objective_text(string temp, Text textfield)
     {
         textfield.Content = "Day " + LevelTable.DayOf(selectedLevel_Prefs) + ":\n";
-        Type(textfield, StartTextAnimation(temp, textfield));
+        Type(textfield, textfield.Content + temp, StartTextAnimation(temp, textfield));
     }
 
     private IEnumerator<Wait> StartTextAnimation(string temp, Text textfield)
@@ -73,12 +85,18 @@ public partial class Gameplay_Script_Handler
 
     public void openSecondaryObjective(int index)
     {
+        // A numbered objective names the next step, so the hint of the step just done goes, unless the
+        // next step set its own hint in this same frame.
+        if (_hintFrame != Time.FrameCount) small_dailoug?.SetActive(false);
         secObjective_dailoug?.SetActive(true);
         objective_textSec(index);
     }
 
-    private void objective_textSec(int index) =>
-        StartRoutineTyping(SecondaryField, delayForTextAnimation(TableEntry(secObjective, index, "secondary objective")));
+    private void objective_textSec(int index)
+    {
+        string text = TableEntry(secObjective, index, "secondary objective");
+        StartRoutineTyping(SecondaryField, text, delayForTextAnimation(text));
+    }
 
     public void Ok_dailoug_pressedSec()
     {
@@ -95,13 +113,14 @@ public partial class Gameplay_Script_Handler
     }
 
     /// <summary>Types a message into the secondary dialogue, shown or not.</summary>
-    public void smallobjective_text_new(string temp) => StartRoutineTyping(SecondaryField, delayForTextAnimation(temp));
+    public void smallobjective_text_new(string temp) => StartRoutineTyping(SecondaryField, temp, delayForTextAnimation(temp));
 
     /// <summary>Puts a message into the small box at once, without showing or hiding it.</summary>
     public void smallobjective_text(string temp)
     {
         var field = TextOn(small_dailoug, 0);
         if (field != null) field.Content = temp;
+        _hintFrame = Time.FrameCount;
     }
 
     private Text? SecondaryField => TextOn(secObjective_dailoug, 0);
@@ -144,7 +163,7 @@ public partial class Gameplay_Script_Handler
     private void Intro_text(string temp, Text textfield)
     {
         textfield.Content = "";
-        Type(textfield, StartTextAnimationForIntro(temp, textfield));
+        Type(textfield, temp, StartTextAnimationForIntro(temp, textfield), () => IntroductionDialogOkBtn?.SetActive(true));
     }
 
     private IEnumerator<Wait> StartTextAnimationForIntro(string temp, Text textfield)
@@ -169,16 +188,37 @@ public partial class Gameplay_Script_Handler
 
     // ------------------------------------------------------------------ helpers
 
-    private void StartRoutineTyping(Text? field, IEnumerator<Wait> typing)
+    /// <summary>True while a typewriter is still filling the field.</summary>
+    public bool IsTyping(Text field) => _typing.TryGetValue(field, out var typing) && !typing.Routine.IsFinished;
+
+    /// <summary>What a field still typing will say once it is done; null when nothing types there.</summary>
+    public string? TypingTarget(Text field) => _typing.TryGetValue(field, out var typing) && !typing.Routine.IsFinished ? typing.Final : null;
+
+    /// <summary>
+    /// Shows the whole text of a field still typing at once, as its typewriter would at its end; the
+    /// dialogues' OK keys do this first, so a player pressing Enter reads the message before closing it.
+    /// False when the field was not typing.
+    /// </summary>
+    public bool FinishTyping(Text? field)
     {
-        if (field != null) Type(field, typing);
+        if (field == null || !_typing.TryGetValue(field, out var typing) || typing.Routine.IsFinished) return false;
+        StopRoutine(typing.Routine);
+        _typing.Remove(field);
+        field.Content = typing.Final;
+        typing.Done?.Invoke();
+        return true;
     }
 
-    private void Type(Text field, IEnumerator<Wait> typing)
+    private void StartRoutineTyping(Text? field, string final, IEnumerator<Wait> typing)
     {
-        if (_typing.TryGetValue(field, out var earlier)) StopRoutine(earlier);
+        if (field != null) Type(field, final, typing);
+    }
+
+    private void Type(Text field, string final, IEnumerator<Wait> typing, Action? done = null)
+    {
+        if (_typing.TryGetValue(field, out var earlier)) StopRoutine(earlier.Routine);
         var routine = StartRoutine(typing);
-        if (routine != null && !routine.IsFinished) _typing[field] = routine;
+        if (routine != null && !routine.IsFinished) _typing[field] = new Typing { Routine = routine, Final = final, Done = done };
         else _typing.Remove(field);
     }
 

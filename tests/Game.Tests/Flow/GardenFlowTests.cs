@@ -8,7 +8,7 @@ namespace FamilyDays.Game.Tests.Flow;
 /// </summary>
 public sealed class GardenFlowTests : FlowTest
 {
-    private const string Secondary = "GameplayCanvas/SecondaryObjective/Text";
+    private const string Secondary = "GameplayCanvas/MessageArea/SecondaryObjective/Text";
 
     [Fact]
     public void The_mother_fetches_and_plants_both_flowers_waters_the_bed_and_the_day_completes_without_a_next_button()

@@ -53,7 +53,7 @@ public sealed class TruckLevelFlowTests : FlowTest
         Assert.False(truckObject.ActiveSelf || gsh.vehicleControls.ActiveSelf || gsh.vehicleCam!.ActiveSelf);
         // The message the truck's task opens is being typed.
         World.StepSeconds(0.5f);
-        string typed = Text("GameplayCanvas/SecondaryObjective/Text");
+        string typed = Text("GameplayCanvas/MessageArea/SecondaryObjective/Text");
         Assert.NotEmpty(typed);
         Assert.StartsWith(typed, gsh.secObjective[message]);
         Assert.False(World.StepUntil(() => gsh.level_complete!.ActiveInHierarchy, cutSceneSeconds - 0.8f));

@@ -99,7 +99,7 @@ public sealed class WelcomeHomeHouseFlowTests : FlowTest
         Assert.True(WalkTo(walker, Site + new Vector3(-4.5f, 0f, 3.4f)));
         World.StepSeconds(7f);
         Assert.Equal("This is the living room. The kitchen is behind the swing door in the hall.",
-            Text("GameplayCanvas/SecondaryObjective/Text"));
+            Text("GameplayCanvas/MessageArea/SecondaryObjective/Text"));
 
         // Out of the house again, she may run.
         Assert.True(WalkTo(walker, Site + new Vector3(0f, 0f, 3.4f)));
@@ -138,17 +138,35 @@ public sealed class WelcomeHomeHouseFlowTests : FlowTest
     public void The_messages_along_the_top_keep_apart_and_leave_the_middle_of_the_view_to_the_goal()
     {
         StartTutorial();
-        var canvas = Gameplay.secObjective_dailoug!.Transform.Parent!.GameObject;
-        var dadSays = LevelObject(WelcomeHomeLevel.Number).Transform.Find("DadSays/Bubble")!.GameObject;
-        var boxes = new (string Name, Rect Rect)[]
+        var canvas = Gameplay.secObjective_dailoug!.Transform.Parent!.Parent!.GameObject;
+        var dadSays = LevelObject(WelcomeHomeLevel.Number).Transform.Find("DadSays")!.GameObject;
+        var fixedBoxes = new (string Name, GameObject Box)[]
         {
-            ("small message", RectOf(Gameplay.small_dailoug!)),
-            ("step message", RectOf(Gameplay.secObjective_dailoug!)),
-            ("timer", RectOf(FindUnder(canvas, "TimerBox"))),
-            ("pause button", RectOf(FindUnder(canvas, "PauseButton"))),
-            ("key card", RectOf(FindUnder(canvas, "Tutorial0"))),
-            ("father's words", RectOf(dadSays)),
+            ("timer", FindUnder(canvas, "TimerBox")),
+            ("pause button", FindUnder(canvas, "PauseButton")),
+            ("key card", FindUnder(canvas, "Tutorial0")),
         };
+
+        // A hint and the living room's step message, then the father's words in the step message's place.
+        Gameplay.smallobjective_text("Walk up the path to the front door.");
+        Gameplay.small_dailoug!.SetActive(true);
+        Gameplay.smallobjective_text_new("This is the living room. The kitchen is behind the swing door in the hall.");
+        Gameplay.secObjective_dailoug!.SetActive(true);
+        World.Step();
+        AssertApart(fixedBoxes, ("small message", Gameplay.small_dailoug), ("step message", Gameplay.secObjective_dailoug));
+        // The next goal stands ahead of the mother, in the middle of the view: the messages keep to the top third.
+        Assert.True(RectOf(Gameplay.secObjective_dailoug).YMax <= Screen.Height / 3f,
+            $"The step message {RectOf(Gameplay.secObjective_dailoug)} reaches into the middle of the view.");
+
+        dadSays.SetActive(true);
+        World.Step();
+        Assert.False(Gameplay.secObjective_dailoug.ActiveSelf, "The father's words stood beside the step message instead of replacing it.");
+        AssertApart(fixedBoxes, ("small message", Gameplay.small_dailoug), ("father's words", dadSays.Transform.Find("Bubble")!.GameObject));
+    }
+
+    private static void AssertApart((string Name, GameObject Box)[] fixedBoxes, params (string Name, GameObject Box)[] messages)
+    {
+        var boxes = fixedBoxes.Concat(messages).Select(b => (b.Name, Rect: RectOf(b.Box))).ToArray();
         for (int i = 0; i < boxes.Length; i++)
             for (int j = i + 1; j < boxes.Length; j++)
             {
@@ -156,8 +174,6 @@ public sealed class WelcomeHomeHouseFlowTests : FlowTest
                 bool overlap = a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
                 Assert.False(overlap, $"The {boxes[i].Name} {a} overlaps the {boxes[j].Name} {b}.");
             }
-        // The next goal stands ahead of the mother, in the middle of the view: the step message keeps to the top third.
-        Assert.True(boxes[1].Rect.YMax <= Screen.Height / 3f, $"The step message {boxes[1].Rect} reaches into the middle of the view.");
     }
 
     private static Rect RectOf(GameObject go) => go.GetComponent<RectTransform>()!.GetScreenRect();

@@ -124,21 +124,42 @@ public static class GameplayHud
         frame.Hidden();
     }
 
-    /// <summary>The small message box and the secondary objective box (child 0 of each is its text).</summary>
+    /// <summary>
+    /// The message column (see <see cref="MessageArea"/>): the level's standing objective, the small
+    /// message box with the current hint and the secondary objective dialogue (child 0 of each is its text).
+    /// </summary>
     private static void MessageBoxes(Canvas canvas, Gameplay_Script_Handler gsh)
     {
-        var small = Card(canvas, "SmallMessage", UiAnchor.TopLeft, new Vector2(120f, -24f), new Vector2(420f, 70f));
-        Ui.Label(small, "Text", "", UiAnchor.Stretch, Vector2.Zero, new Vector2(-20f, -8f), 22f);
-        small.GameObject.AddComponent<TopBannerClearance>();
-        gsh.small_dailoug = small.Hidden();
+        var column = FullScreen(canvas, "MessageArea");
+        var area = column.GameObject.AddComponent<MessageArea>();
+        area.Gsh = gsh;
+        gsh.messages = area;
 
-        // Just under the timer and left of centre: high enough to leave the middle of the view (where
-        // the next goal stands) clear, and clear of the tutorial's key card at the top right.
-        var secondary = Card(canvas, "SecondaryObjective", UiAnchor.Top, new Vector2(-40f, -96f), new Vector2(520f, 124f));
-        Ui.Label(secondary, "Text", "", UiAnchor.Top, new Vector2(0f, -8f), new Vector2(490f, 64f), 24f);
-        Ui.Button(secondary, "OkButton", "OK", UiAnchor.Bottom, new Vector2(0f, 10f), new Vector2(120f, 44f), gsh.Ok_dailoug_pressedSec, Green, Rounded, 26f);
-        secondary.GameObject.AddComponent<TopBannerClearance>();
-        gsh.secObjective_dailoug = secondary.Hidden();
+        var objective = MessageCard(column, "ObjectiveLine");
+        objective.Bold = true;
+        area.ObjectiveBox = objective.Transform.Parent!.GameObject.Hidden();
+        area.Add(RectTransform.Of(area.ObjectiveBox), MessageKind.Objective);
+
+        var small = MessageCard(column, "SmallMessage");
+        gsh.small_dailoug = area.HintBox = small.Transform.Parent!.GameObject.Hidden();
+        area.Add(RectTransform.Of(gsh.small_dailoug), MessageKind.Hint);
+
+        // The OK sits under the text and shows once the text is typed; Enter first finishes the typing.
+        const float okRow = 46f;
+        var secondary = Card(column, "SecondaryObjective", UiAnchor.TopLeft, Vector2.Zero, new Vector2(MessageArea.MaxWidth, 124f));
+        var text = Ui.Label(secondary, "Text", "", UiAnchor.Stretch, new Vector2(0f, okRow / 2f), new Vector2(-2f * MessageArea.Padding, -2f * MessageArea.Padding - okRow), 22f);
+        var ok = Ui.Button(secondary, "OkButton", "OK", UiAnchor.Bottom, new Vector2(0f, 8f), new Vector2(120f, 36f), gsh.Ok_dailoug_pressedSec, Green, Rounded, 24f)
+            .WithKeys(Key.Enter);
+        secondary.GameObject.AddComponent<FinishTypingKey>().Field = text;
+        gsh.secObjective_dailoug = area.DialogueBox = secondary.Hidden();
+        area.Add(secondary.RectTransform, MessageKind.Dialogue, okRow, ok.GameObject);
+    }
+
+    /// <summary>A message box of the column: a card whose child 0 is its text, sized by the column.</summary>
+    private static Text MessageCard(Component column, string name)
+    {
+        var card = Card(column, name, UiAnchor.TopLeft, Vector2.Zero, new Vector2(MessageArea.MaxWidth, 60f));
+        return Ui.Label(card, "Text", "", UiAnchor.Stretch, Vector2.Zero, new Vector2(-2f * MessageArea.Padding, -2f * MessageArea.Padding), 22f);
     }
 
     /// <summary>The level's objective, typed after "Day n:"; its OK button starts the level.</summary>
@@ -148,8 +169,11 @@ public static class GameplayHud
         var dialog = Card(canvas, "ObjectiveDialog", UiAnchor.Center, Vector2.Zero, new Vector2(760f, 380f));
         Ui.Label(dialog, "Title", "Objective", UiAnchor.Top, new Vector2(0f, -16f), new Vector2(700f, 60f), 40f).Bold = true;
         var body = Ui.Group(dialog, "Body", UiAnchor.Center, new Vector2(0f, 20f), new Vector2(680f, 200f));
-        Ui.Label(body, "Text", "", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, 30f);
-        Ui.Button(dialog, "OkButton", "OK", UiAnchor.Bottom, new Vector2(0f, 24f), new Vector2(180f, 64f), gsh.Ok_dailoug_pressed, Green, Rounded);
+        var text = Ui.Label(body, "Text", "", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, 30f);
+        var ok = Ui.Button(dialog, "OkButton", "OK", UiAnchor.Bottom, new Vector2(0f, 24f), new Vector2(180f, 64f), gsh.Ok_dailoug_pressed, Green, Rounded)
+            .WithKeys(Key.Enter, Key.Space);
+        // A click starts the level at once; Enter first shows the rest of the objective.
+        ok.KeyPressFirst = () => gsh.FinishTyping(text);
         gsh.objective_dailoug = dialog.Hidden();
     }
 
@@ -173,9 +197,10 @@ public static class GameplayHud
         var intro = Card(canvas, "IntroductionDialog", UiAnchor.Bottom, new Vector2(45f, 40f), new Vector2(500f, 190f));
         Ui.Label(intro, "Name", "Mum", UiAnchor.TopLeft, new Vector2(20f, -8f), new Vector2(200f, 36f), 24f, alignment: TextAnchor.MiddleLeft).Bold = true;
         var body = Ui.Group(intro, "Body", UiAnchor.Center, new Vector2(0f, 0f), new Vector2(460f, 100f));
-        Ui.Label(body, "Text", "", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, 24f, alignment: TextAnchor.MiddleLeft);
+        var text = Ui.Label(body, "Text", "", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, 24f, alignment: TextAnchor.MiddleLeft);
         gsh.IntroductionDialogOkBtn = Ui.Button(intro, "OkButton", "OK", UiAnchor.BottomRight, new Vector2(-16f, 12f), new Vector2(120f, 44f),
-            gsh.CloseIntroduction, Green, Rounded, 26f).Hidden();
+            gsh.CloseIntroduction, Green, Rounded, 26f).WithKeys(Key.Enter).Hidden();
+        intro.GameObject.AddComponent<FinishTypingKey>().Field = text;
         gsh.IntroductionDialog = intro.Hidden();
     }
 

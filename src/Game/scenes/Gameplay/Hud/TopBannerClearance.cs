@@ -20,19 +20,20 @@ public sealed class TopBannerClearance : Behaviour
     {
         _rect ??= GameObject.GetComponent<RectTransform>();
         if (_rect == null) return;
-        bool banner = TopBannerShown();
+        bool banner = TopBannerShown(_banners);
         if (banner == _lowered) return;
         _lowered = banner;
         _rect.AnchoredPosition += new Vector2(0f, banner ? -BannerHeight : BannerHeight);
     }
 
-    private bool TopBannerShown()
+    /// <summary>True while a banner advert shows across the top; <paramref name="banners"/> is a list to reuse.</summary>
+    public static bool TopBannerShown(List<BannerView> banners)
     {
         var sdk = AdSdk.Current;
         if (sdk == null) return false;
-        sdk.DisplayedBanners(_banners);
-        for (int i = 0; i < _banners.Count; i++)
-            if (_banners[i].Position == AdPosition.Top) return true;
+        sdk.DisplayedBanners(banners);
+        for (int i = 0; i < banners.Count; i++)
+            if (banners[i].Position == AdPosition.Top) return true;
         return false;
     }
 }

@@ -37,7 +37,7 @@ public static class WelcomeHomeLevel
         var kitchen = TaskMarker(t, "Kitchen", house.Kitchen, "Go through the swing door into the kitchen.");
         var hall = TaskMarker(t, "Hall", house.Hall, "Press Open door (E), then step into the hall.", next: kitchen);
         var door = TaskMarker(t, "FrontDoor", house.FrontStep, "Walk up the path to the front door.", next: hall, alsoShow: gsh.DoorOpenBtn);
-        var gate = TaskMarker(t, "GardenGate", house.GardenGate, null, next: door, alsoShow: DadSays(t, "Dad: I'll bring the bags in. You open the house!"));
+        var gate = TaskMarker(t, "GardenGate", house.GardenGate, null, next: door, alsoShow: DadSays(t, gsh, "Dad: I'll bring the bags in. You open the house!"));
         gate.SetActive(true);
 
         GateSparkles(t, house.GardenGate);
@@ -109,14 +109,13 @@ public static class WelcomeHomeLevel
     }
 
     /// <summary>The father's speech bubble: shown by the gate's task, it closes itself after 5 seconds.</summary>
-    private static GameObject DadSays(Transform level, string words)
+    private static GameObject DadSays(Transform level, Gameplay_Script_Handler gsh, string words)
     {
         var canvas = Ui.Canvas("DadSays", 9, level);
-        // Top left under the pause button and the small message box, clear of the step messages, the
-        // introduction and the buttons.
-        var bubble = HudStyle.Card(canvas, "Bubble", UiAnchor.TopLeft, new Vector2(24f, -104f), new Vector2(300f, 70f));
-        bubble.GameObject.AddComponent<TopBannerClearance>();
-        Ui.Label(bubble, "Text", words, UiAnchor.Stretch, Vector2.Zero, new Vector2(-20f, -6f), 20f);
+        // In the message column with the dialogues, under the hint that names the front door.
+        var bubble = HudStyle.Card(canvas, "Bubble", UiAnchor.TopLeft, Vector2.Zero, new Vector2(MessageArea.MaxWidth, 70f));
+        Ui.Label(bubble, "Text", words, UiAnchor.Stretch, Vector2.Zero, new Vector2(-2f * MessageArea.Padding, -2f * MessageArea.Padding), 20f);
+        gsh.messages?.Add(bubble.RectTransform, MessageKind.Dialogue);
         canvas.GameObject.AddComponent<Dialogedelay>();
         canvas.GameObject.SetActive(false);
         return canvas.GameObject;

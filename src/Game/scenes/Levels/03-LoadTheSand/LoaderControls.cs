@@ -66,14 +66,15 @@ public static class LoaderControls
         ToolBar(root, gm, ui);
         ui.colorslider = PaintPanel(root, ui).GameObject;
 
-        // Under the timer, between the left-hand buttons and the tool rows; two lines fit a long goal.
-        var goal = Card(root, "GoalBox", UiAnchor.Top, new Vector2(0f, -92f), new Vector2(460f, 64f));
+        // The loader's goal is the level's objective line in the message column, right of the buttons on the left.
+        var goal = Card(root, "GoalBox", UiAnchor.TopLeft, Vector2.Zero, new Vector2(MessageArea.MaxWidth, 64f));
         goal.RaycastTarget = false;
-        var goalText = Ui.Label(goal, "GoalText", "", UiAnchor.Stretch, Vector2.Zero, new Vector2(-16f, 0f), 21f);
+        var goalText = Ui.Label(goal, "GoalText", "", UiAnchor.Stretch, Vector2.Zero, new Vector2(-2f * MessageArea.Padding, -2f * MessageArea.Padding), 21f);
         goalText.Bold = true;
+        gsh.messages?.Add(goal.RectTransform, MessageKind.Objective);
 
         var work = WorkCamera(level, loader.Root.Transform);
-        TopButtons(root, ui, work, gsh.vehicleCam, hint, levelNumber);
+        TopButtons(root, gsh, ui, work, hint, levelNumber);
         root.GameObject.SetActive(false);
         gsh.excavator_controls = root.GameObject;
         return new LoaderControlSet { Root = root.GameObject, Bridge = gm, Panels = ui, Joystick = joystick.GameObject, GoalText = goalText, WorkCamera = work };
@@ -244,12 +245,16 @@ public static class LoaderControls
     }
 
     /// <summary>Panel switch, paint, camera, hint and key map along the left top, below the pause button.</summary>
-    private static void TopButtons(Component root, UIHnadler ui, GameObject work, GameObject? drivingCamera, string hint, int levelNumber)
+    private static void TopButtons(Component root, Gameplay_Script_Handler gsh, UIHnadler ui, GameObject work, string hint, int levelNumber)
     {
         var size = new Vector2(176f, 42f);
         var switcher = root.GameObject.AddComponent<LoaderPanelSwitch>();
         switcher.Panels = ui;
-        Keyed(Ui.Button(root, "SwitchPanels", $"Arm/Loader {LoaderKeys.Label(LoaderKeys.SwitchPanels)}", UiAnchor.TopLeft, new Vector2(24f, -112f), size, switcher.Switch, ToolColor, Rounded, 18f), LoaderKeys.SwitchPanels);
+        var switchButton = Ui.Button(root, "SwitchPanels", $"Arm/Loader {LoaderKeys.Label(LoaderKeys.SwitchPanels)}", UiAnchor.TopLeft, new Vector2(24f, -112f), size, switcher.Switch, ToolColor, Rounded, 18f);
+        Keyed(switchButton, LoaderKeys.SwitchPanels);
+        // The buttons down the left stand under the pause button: the message column starts right of them.
+        gsh.messages?.Avoid(switchButton.RectTransform);
+        var drivingCamera = gsh.vehicleCam;
         Keyed(Ui.Button(root, "Paint", $"Paint {LoaderKeys.Label(LoaderKeys.PaintPanel)}", UiAnchor.TopLeft, new Vector2(24f, -160f), size, ui.ShowHidePanelColor, ToolColor, Rounded, 18f), LoaderKeys.PaintPanel);
         Keyed(Ui.Button(root, "WorkCameraButton", $"Camera {LoaderKeys.Label(LoaderKeys.Camera)}", UiAnchor.TopLeft, new Vector2(24f, -208f), size, () => ToggleWorkCamera(work, drivingCamera), ToolColor, Rounded, 18f), LoaderKeys.Camera);
         var hints = new GameObject?[GameplayLevels.ChildCount - 1];
