@@ -121,6 +121,13 @@ public sealed class GameObject
         return result;
     }
 
+    /// <summary>Fills a list the caller keeps (cleared first), for searches that must not allocate.</summary>
+    public void GetComponentsInChildren<T>(List<T> into, bool includeInactive = false) where T : class
+    {
+        into.Clear();
+        CollectInChildren(into, includeInactive);
+    }
+
     private void CollectInChildren<T>(List<T> into, bool includeInactive) where T : class
     {
         if (!includeInactive && !_activeInHierarchy) return;

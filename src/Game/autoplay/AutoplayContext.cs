@@ -88,8 +88,34 @@ public sealed class AutoplayContext
 
     public bool IsShown(string nameOrPath) => _lookup.Shown(nameOrPath) != null;
 
-    /// <summary>The text written on a shown label, or null when it is not shown.</summary>
-    public string? ReadText(string nameOrPath) => FindShown(nameOrPath)?.GetComponent<Text>()?.Content;
+    /// <summary>
+    /// The text written on a label a player can read now (shown inside the window, legible against what is
+    /// behind it: see <see cref="PlayerSight.CanRead"/>), or null; <see cref="WhyNot"/> then says why.
+    /// </summary>
+    public string? ReadText(string nameOrPath) => ReadLabel(FindShown(nameOrPath)?.GetComponent<Text>(), nameOrPath);
+
+    /// <summary>The same for a label already found (a row of a list); <paramref name="what"/> names it in a stuck report.</summary>
+    public string? ReadLabel(Text? text, string what)
+    {
+        _unread = PlayerSight.For(Runtime).CanRead(text, out _unreadContrast);
+        _unreadLabel = what;
+        return _unread == SightProblem.Seen ? text!.Content : null;
+    }
+
+    private SightProblem _unread;
+    private string? _unreadLabel;
+    private float _unreadContrast;
+
+    /// <summary>Why the step's last click or reading could not be done; null when nothing stood in the way.</summary>
+    public string? WhyNot => Clicker.WhyNot ?? _unread switch
+    {
+        SightProblem.Seen or SightProblem.NotShown => null,
+        SightProblem.LowContrast => string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"'{_unreadLabel}' cannot be read: contrast {_unreadContrast:0.0}:1 against what is behind it, under {PlayerSight.MinimumContrast:0}:1"),
+        SightProblem.OffScreen => $"'{_unreadLabel}' cannot be read: it is not wholly inside the window",
+        SightProblem.Transparent => $"'{_unreadLabel}' cannot be read: it is fully transparent",
+        _ => $"'{_unreadLabel}' cannot be read",
+    };
 
     /// <summary>The level object being played (the shown child of the level parent).</summary>
     public Transform? LevelObject
@@ -220,5 +246,6 @@ public sealed class AutoplayContext
         ReleaseKeys();
         Clicker.Release();
         Clicker.ForgetReason();
+        _unread = SightProblem.Seen;
     }
 }

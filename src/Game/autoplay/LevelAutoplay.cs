@@ -74,7 +74,7 @@ public sealed class LevelAutoplay
             End(false, $"no progress for {GiveUpSeconds:0} s at {CurrentStep}{Because()}");
     }
 
-    private string Because() => _play.Clicker.WhyNot is { } why && _step < _steps.Length ? $" ({why})" : "";
+    private string Because() => _play.WhyNot is { } why && _step < _steps.Length ? $" ({why})" : "";
 
     /// <summary>A player closes a message box before going on; a click in progress is finished first.</summary>
     private bool CloseMessageBox()

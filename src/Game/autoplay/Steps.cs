@@ -35,11 +35,7 @@ public static class Steps
 
     /// <summary>Does nothing for a while, as a player watching a cut-scene.</summary>
     public static IAutoplayStep Wait(float seconds) =>
-        new CustomStep($"wait {seconds} s", play =>
-        {
-            play.Progressed();
-            return play.StepTime >= seconds;
-        });
+        new CustomStep($"wait {seconds} s", play => play.StepTime >= seconds);
 
     /// <summary>Holds a key until the condition holds (the key is let go then).</summary>
     public static IAutoplayStep HoldKeyUntil(Key key, Func<AutoplayContext, bool> until, string? name = null) =>

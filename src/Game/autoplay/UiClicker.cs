@@ -6,7 +6,7 @@ namespace FamilyDays.Game;
 /// <summary>
 /// Clicks on-screen controls the way a mouse does, through the engine's own hit testing: the pointer
 /// moves over the control's centre (one frame, so no camera sees a drag), goes down (one frame) and
-/// comes up. A hidden, locked or covered control is never pressed; <see cref="WhyNot"/> says why.
+/// comes up. Only what a player could press is pressed (see <see cref="PlayerSight"/>); <see cref="WhyNot"/> says why.
 /// </summary>
 public sealed class UiClicker
 {
@@ -14,6 +14,7 @@ public sealed class UiClicker
 
     private readonly Runtime _runtime;
     private readonly SceneLookup _lookup;
+    private readonly PlayerSight _sight;
     private Phase _phase;
     private GameObject? _target;
     private Vector2 _point;
@@ -24,6 +25,7 @@ public sealed class UiClicker
     {
         _runtime = runtime;
         _lookup = lookup;
+        _sight = PlayerSight.For(runtime);
     }
 
     /// <summary>True while a click is under way; nothing else should move the pointer then.</summary>
@@ -32,11 +34,15 @@ public sealed class UiClicker
     /// <summary>Why the last attempt could not press its control; null after a successful press.</summary>
     public string? WhyNot => _obstacle switch
     {
-        Obstacle.NotShown => $"'{_obstacleTarget}' is not shown",
-        Obstacle.NotPressable => $"'{_obstacleTarget}' cannot be pressed",
-        Obstacle.NoPlace => $"'{_obstacleTarget}' has no place on screen",
-        Obstacle.Covered => $"'{_obstacleTarget}' is covered by '{_coveredBy}'",
-        _ => null,
+        SightProblem.Seen => null,
+        SightProblem.NotShown => $"'{_obstacleTarget}' is not shown",
+        SightProblem.NotPressable => $"'{_obstacleTarget}' cannot be pressed",
+        SightProblem.NoPlace => $"'{_obstacleTarget}' has no place on screen",
+        SightProblem.OffScreen => $"'{_obstacleTarget}' is not wholly inside the window",
+        SightProblem.Transparent => $"'{_obstacleTarget}' is not drawn (fully transparent)",
+        SightProblem.LabelTransparent => $"the label of '{_obstacleTarget}' is not drawn (fully transparent)",
+        SightProblem.Covered => $"'{_obstacleTarget}' is covered by '{_coveredBy}'",
+        _ => $"'{_obstacleTarget}' cannot be seen",
     };
 
     /// <summary>
@@ -70,7 +76,7 @@ public sealed class UiClicker
                 input.SetPointer(_point, false);
                 _phase = Phase.Idle;
                 _target = null;
-                _obstacle = Obstacle.None;
+                _obstacle = SightProblem.Seen;
                 return true;
         }
     }
@@ -105,37 +111,20 @@ public sealed class UiClicker
     }
 
     /// <summary>A new step starts without the last step's reason.</summary>
-    internal void ForgetReason() => _obstacle = Obstacle.None;
+    internal void ForgetReason() => _obstacle = SightProblem.Seen;
 
-    /// <summary>True when a player could press the object now: shown, interactable, and on top at its centre.</summary>
-    public bool CanClick(string nameOrPath) => Check(_lookup.Shown(nameOrPath), out _, out _) == Obstacle.None;
+    /// <summary>True when a player could press the object now (see <see cref="PlayerSight.CanPress"/>).</summary>
+    public bool CanClick(string nameOrPath) => _sight.CanPress(_lookup.Shown(nameOrPath), out _, out _) == SightProblem.Seen;
 
-    private enum Obstacle { None, NotShown, NotPressable, NoPlace, Covered }
-
-    private Obstacle _obstacle;
+    private SightProblem _obstacle;
     private string? _obstacleTarget, _coveredBy;
 
     private bool Reachable(GameObject? target, string what, out Vector2 point)
     {
         // The reason is kept as parts and only written out when asked for, so waiting costs no allocation a frame.
-        _obstacle = Check(target, out point, out _coveredBy);
+        _obstacle = _sight.CanPress(target, out point, out var top);
+        _coveredBy = _obstacle == SightProblem.Covered ? top?.Name ?? "nothing" : null;
         _obstacleTarget = what;
-        return _obstacle == Obstacle.None;
-    }
-
-    private Obstacle Check(GameObject? target, out Vector2 point, out string? coveredBy)
-    {
-        point = default;
-        coveredBy = null;
-        if (target == null || !target.ActiveInHierarchy) return Obstacle.NotShown;
-        var control = target.GetComponent<Selectable>() ?? target.GetComponentInParent<Selectable>();
-        if (control == null || !control.IsInteractableNow) return Obstacle.NotPressable;
-        var rect = (target.GetComponent<RectTransform>() ?? control.GameObject.GetComponent<RectTransform>())?.GetScreenRect();
-        if (rect is not { } r || r.IsEmpty) return Obstacle.NoPlace;
-        point = r.Center;
-        var receiver = UiSystem.For(_runtime).Raycast(point, out var top);
-        if (ReferenceEquals(receiver, control)) return Obstacle.None;
-        coveredBy = top?.Name ?? "nothing";
-        return Obstacle.Covered;
+        return _obstacle == SightProblem.Seen;
     }
 }

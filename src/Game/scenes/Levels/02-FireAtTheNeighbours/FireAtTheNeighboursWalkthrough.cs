@@ -41,7 +41,8 @@ public static class FireAtTheNeighboursWalkthrough
             last = bar.Value;
             if (draining && drainingSince < 0f) drainingSince = play.StepTime;
             if (!draining) drainingSince = -1f;
-            play.Progressed();
+            // Only a draining fire bar is progress: a jet turning round and round past the flames is not.
+            if (draining) play.Progressed();
             bool settled = drainingSince >= 0f && play.StepTime - drainingSince >= SettleSeconds;
             play.Hold(Key.D, !settled);
             return settled;

@@ -96,7 +96,8 @@ public sealed class ArmStep : IAutoplayStep
         }
         bool there = error <= 4f * Tolerance;
         if (there && _reachedAt < 0f) _reachedAt = play.StepTime;
-        if (there && extra > 0f) play.Progressed();
+        // Digging deeper is progress until the arm reaches its deepest.
+        if (there && extra > 0f && extra < MaxExtraDepth) play.Progressed();
         return _until == null && there;
     }
 

@@ -56,6 +56,8 @@ public static class QuizScreen
         var button = Ui.Button(panel, name, "?", UiAnchor.Bottom, new Vector2(x, 26f), new Vector2(260f, 100f), null, Orange, Rounded, 60f);
         button.Shortcut = key;
         var number = button.Transform.GetChild(0).GameObject.GetComponent<Text>()!;
+        // White on orange alone is too faint to read at a glance; the dark outline makes the number stand out.
+        number.Outline = true;
         button.OnClick.AddPersistentListener(() => quiz.CheckAnswer(number));
         return button;
     }

@@ -68,7 +68,7 @@ internal sealed class AnswerQuizStep : IAutoplayStep
     private static string? LabelOf(AutoplayContext play, string button)
     {
         var shown = play.FindShown(button);
-        return shown != null && shown.Transform.ChildCount > 0 ? shown.Transform.GetChild(0).GameObject.GetComponent<Text>()?.Content : null;
+        return shown != null && shown.Transform.ChildCount > 0 ? play.ReadLabel(shown.Transform.GetChild(0).GameObject.GetComponent<Text>(), button) : null;
     }
 
     /// <summary>Works out a question written as " a + b = ?", " a - b = ?" or " a x b = ?".</summary>

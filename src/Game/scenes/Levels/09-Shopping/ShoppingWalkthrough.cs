@@ -60,12 +60,14 @@ public static class ShoppingWalkthrough
             // Keys go down one frame and up the next, so a press needs a frame of rest after it.
             if (_cooldown-- > 0) return false;
             _cooldown = 1;
-            var highlighted = HighlightedName(list.Transform);
+            var highlighted = HighlightedName(play, list.Transform);
             if (highlighted == null) return false;
             if (IsWanted(play, highlighted))
             {
+                // Each product put in the basket is a step toward the section's end; moving the highlight is not.
                 play.Tap(Key.Enter);
                 _lastHighlighted = null;
+                play.Progressed();
             }
             else
             {
@@ -73,7 +75,6 @@ public static class ShoppingWalkthrough
                 _lastHighlighted = highlighted;
                 play.Tap(_down ? Key.Down : Key.Up);
             }
-            play.Progressed();
             return false;
         }
 
@@ -82,12 +83,12 @@ public static class ShoppingWalkthrough
             var shelf = play.FindShown(_shelf);
             if (shelf == null) return false;
             for (int line = 1; line <= 2; line++)
-                if (shelf.Transform.Find($"Wanted{line}/Text")?.GameObject.GetComponent<Text>()?.Content == name) return true;
+                if (play.ReadLabel(shelf.Transform.Find(line == 1 ? "Wanted1/Text" : "Wanted2/Text")?.GameObject.GetComponent<Text>(), _shelf) == name) return true;
             return false;
         }
 
         /// <summary>The product name on the row the highlight frame sits behind.</summary>
-        private static string? HighlightedName(Transform list)
+        private string? HighlightedName(AutoplayContext play, Transform list)
         {
             var rows = list.Find("Rows");
             var highlight = rows?.Find("Highlight")?.GameObject;
@@ -100,7 +101,7 @@ public static class ShoppingWalkthrough
                 var entry = slot.GetChild(0);
                 if (!entry.GameObject.ActiveSelf) continue;
                 if (MathF.Abs(slot.GameObject.GetComponent<RectTransform>()!.AnchoredPosition.Y - y) > 1f) continue;
-                return entry.Find("Name")?.GameObject.GetComponent<Text>()?.Content;
+                return play.ReadLabel(entry.Find("Name")?.GameObject.GetComponent<Text>(), _list);
             }
             return null;
         }
