@@ -6,8 +6,9 @@ using RlTexture = Raylib_cs.Texture2D;
 namespace FamilyDays.Desktop;
 
 /// <summary>
-/// The uploaded copy of each engine texture. A texture whose pixels change is updated in place; one
-/// without pixels is drawn with a plain white texture.
+/// The uploaded copy of each engine texture, with its smaller copies made here rather than by the
+/// driver. A texture whose pixels change is uploaded again; one without pixels is drawn with a plain
+/// white texture.
 /// </summary>
 public sealed class GpuTextures : IDisposable
 {
@@ -22,33 +23,29 @@ public sealed class GpuTextures : IDisposable
         if (texture == null) return White;
         if (_textures.TryGetValue(texture, out var entry) && entry.Version == texture.Version) return entry.Gpu;
         var pixels = texture.Pixels;
-        RlTexture gpu;
-        if (pixels == null) gpu = White;
-        else if (entry.Gpu.Id != 0 && entry.Gpu.Id != White.Id)
-        {
-            gpu = entry.Gpu;
-            Raylib.UpdateTexture(gpu, pixels);
-            if (texture.Filter != Engine.TextureFilter.Point) Raylib.GenTextureMipmaps(ref gpu);
-        }
-        else gpu = Upload(texture, pixels);
+        // Changed pixels come with a new set of smaller copies, so the texture is made anew.
+        if (entry.Gpu.Id != 0 && entry.Gpu.Id != White.Id) Raylib.UnloadTexture(entry.Gpu);
+        var gpu = pixels == null ? White : Upload(texture, pixels);
         _textures[texture] = (texture.Version, gpu);
         return gpu;
     }
 
     private static unsafe RlTexture Upload(FamilyDays.Engine.Texture2D texture, byte[] pixels)
     {
+        bool smooth = texture.Filter != Engine.TextureFilter.Point;
+        var data = smooth ? MipChain.Build(pixels, texture.Width, texture.Height) : pixels;
         RlTexture gpu;
-        fixed (byte* p = pixels)
+        fixed (byte* p = data)
         {
-            var image = new Image { Data = p, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new Image
+            {
+                Data = p, Width = texture.Width, Height = texture.Height,
+                Mipmaps = smooth ? MipChain.LevelCount(texture.Width, texture.Height) : 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
             gpu = Raylib.LoadTextureFromImage(image);
         }
-        if (texture.Filter == Engine.TextureFilter.Point) Raylib.SetTextureFilter(gpu, Raylib_cs.TextureFilter.Point);
-        else
-        {
-            Raylib.GenTextureMipmaps(ref gpu);
-            Raylib.SetTextureFilter(gpu, Raylib_cs.TextureFilter.Trilinear);
-        }
+        Raylib.SetTextureFilter(gpu, smooth ? Raylib_cs.TextureFilter.Trilinear : Raylib_cs.TextureFilter.Point);
         Raylib.SetTextureWrap(gpu, texture.Wrap == Engine.TextureWrap.Clamp ? Raylib_cs.TextureWrap.Clamp : Raylib_cs.TextureWrap.Repeat);
         return gpu;
     }
