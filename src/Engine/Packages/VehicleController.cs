@@ -32,13 +32,23 @@ public sealed class VehicleController : Behaviour
     /// <summary>Brake torque per wheel at a full pedal, N·m.</summary>
     public float MaxBrakeTorque { get; set; } = 2500f;
     public float HandBrakeTorque { get; set; } = 5000f;
-    /// <summary>Brake torque per wheel when coasting (engine braking).</summary>
-    public float EngineBrakeTorque { get; set; } = 60f;
+    /// <summary>
+    /// How fast the vehicle slows with no pedal held (engine braking and rolling), m/s²: enough that
+    /// letting go of the throttle is felt at once, in a heavy truck as in the car.
+    /// </summary>
+    public float CoastDeceleration { get; set; } = 1.5f;
     public float MaxSteerAngle { get; set; } = 32f;
-    /// <summary>Steering angle kept at top speed, as a share of the full angle.</summary>
+    /// <summary>Steering angle kept from <see cref="SteerFadeSpeed"/> up, as a share of the full angle.</summary>
     public float HighSpeedSteerShare { get; set; } = 0.35f;
-    /// <summary>How fast the steering follows its input, in steering units (−1..1) per second.</summary>
+    /// <summary>Road speed (km/h) by which the steering has come down to <see cref="HighSpeedSteerShare"/>.</summary>
+    public float SteerFadeSpeed { get; set; } = 60f;
+    /// <summary>How fast the steering turns in towards its input, in steering units (−1..1) per second.</summary>
     public float SteerSpeed { get; set; } = 3f;
+    /// <summary>
+    /// How fast the steering comes back to straight once the key is let go (or the other way is
+    /// pressed), units per second: quicker than it turns in, so a short tap is a short turn.
+    /// </summary>
+    public float SteerReturnSpeed { get; set; } = 7f;
     /// <summary>Top speed forwards, km/h.</summary>
     public float TopSpeed { get; set; } = 120f;
     public float ReverseTopSpeed { get; set; } = 25f;
@@ -105,11 +115,13 @@ public sealed class VehicleController : Behaviour
         bool handBrake = !CanControl || HandBrakeInput;
         if (CanControl && (throttle != 0f || steerTarget != 0f)) body.WakeUp();
 
-        _steer = EulerMath.MoveTowards(_steer, steerTarget, SteerSpeed * dt);
+        bool returning = MathF.Abs(steerTarget) < MathF.Abs(_steer) || steerTarget * _steer < 0f;
+        _steer = EulerMath.MoveTowards(_steer, steerTarget, (returning ? SteerReturnSpeed : SteerSpeed) * dt);
         float forwardSpeed = ForwardSpeed;
         float kmh = MathF.Abs(forwardSpeed) * 3.6f;
         float speedShare = TopSpeed > 0f ? Math.Clamp(kmh / TopSpeed, 0f, 1f) : 0f;
-        float steerAngle = MaxSteerAngle * _steer * EulerMath.Lerp(1f, HighSpeedSteerShare, speedShare);
+        float fade = SteerFadeSpeed > 0f ? Math.Clamp(kmh / SteerFadeSpeed, 0f, 1f) : 0f;
+        float steerAngle = MaxSteerAngle * _steer * EulerMath.Lerp(1f, HighSpeedSteerShare, fade);
         for (int i = 0; i < _front.Count; i++) _front[i].SteerAngle = steerAngle;
 
         // Pedal: pushing against the direction of travel brakes; from a near stop it drives that way.
@@ -118,8 +130,8 @@ public sealed class VehicleController : Behaviour
         if (throttle > 0f && !movingBack) motor = throttle * TorqueAt(kmh, TopSpeed);
         else if (throttle < 0f && !movingForward) motor = throttle * TorqueAt(kmh, ReverseTopSpeed);
         else if (throttle != 0f) brake = MathF.Abs(throttle) * MaxBrakeTorque;
-        else brake = EngineBrakeTorque;
-        IsBraking = brake > EngineBrakeTorque;
+        else brake = CoastBrakeTorque(body);
+        IsBraking = throttle != 0f && brake > 0f;
         AppliedThrottle = MathF.Abs(motor) > 0f ? MathF.Abs(throttle) : 0f;
         EngineRpm = 800f + 5200f * speedShare * (0.6f + 0.4f * AppliedThrottle);
 
@@ -141,6 +153,15 @@ public sealed class VehicleController : Behaviour
         ApplyAntiRoll(body, _rear);
         float speedSquared = body.Velocity.LengthSquared();
         if (Downforce > 0f && speedSquared > 1f && AnyGrounded()) body.AddForce(-Transform.Up * (Downforce * speedSquared));
+    }
+
+    /// <summary>The brake torque per wheel that slows the vehicle by <see cref="CoastDeceleration"/>.</summary>
+    private float CoastBrakeTorque(Rigidbody body)
+    {
+        int wheels = _front.Count + _rear.Count;
+        if (wheels == 0) return 0f;
+        float radius = _rear.Count > 0 ? _rear[0].Radius : _front[0].Radius;
+        return body.Mass * CoastDeceleration * radius / wheels;
     }
 
     /// <summary>Engine torque at a road speed: strongest low down, fading to nothing at the top speed.</summary>
