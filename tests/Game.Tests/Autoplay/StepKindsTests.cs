@@ -27,7 +27,7 @@ public sealed class StepKindsTests : GameTest
     }
 
     /// <summary>Plays one step until it is done; the frames it took, or -1 when it ran out of time.</summary>
-    private int Play(IAutoplayStep step, float maxSeconds)
+    private int Play(IAutoplayStep step, float maxSeconds, Action? beforeEachFrame = null)
     {
         var play = new AutoplayContext(World.Runtime, AnyLevel);
         play.StepBegan();
@@ -35,23 +35,38 @@ public sealed class StepKindsTests : GameTest
         for (int i = 0; i < frames; i++)
         {
             if (step.Tick(play)) return i;
+            beforeEachFrame?.Invoke();
             World.Runtime.Frame(TestWorld.DefaultFrame);
             play.FrameRan(TestWorld.DefaultFrame);
         }
         return -1;
     }
 
-    public static TheoryData<string, Vector3, Vector3[]> Drives => new()
-    {
-        // Straight ahead, then right round a corner to a goal off to the side.
-        { "round a corner", new Vector3(0f, 0f, 0f), new[] { new Vector3(0f, 0f, -30f) } },
-        // Nose against a wall: it has to back out before it can turn toward the goal.
-        { "out from a wall", new Vector3(0f, 0f, -3.5f), Array.Empty<Vector3>() },
-    };
+    private static readonly Key[] AllKeys = Enum.GetValues<Key>();
 
-    [Theory]
-    [MemberData(nameof(Drives))]
-    public void Driving_reaches_a_parking_goal_steering_braking_and_backing_out_with_the_keys(string _, Vector3 wall, Vector3[] waypoints)
+    /// <summary>The keys held going into each frame, one row a frame.</summary>
+    private sealed class KeyRecording
+    {
+        private readonly InputState _input;
+        public readonly List<bool[]> Frames = new();
+        public readonly HashSet<Key> Used = new();
+        public bool PointerEverHeld, AxisEverSet;
+
+        public KeyRecording(InputState input) => _input = input;
+
+        public void Take()
+        {
+            var row = new bool[AllKeys.Length];
+            for (int k = 0; k < AllKeys.Length; k++)
+                if (row[k] = _input.GetKey(AllKeys[k])) Used.Add(AllKeys[k]);
+            Frames.Add(row);
+            PointerEverHeld |= _input.PointerHeld;
+            AxisEverSet |= _input.HasVirtualAxis("Horizontal") || _input.HasVirtualAxis("Vertical");
+        }
+    }
+
+    /// <summary>Flat ground, a wall where one is asked for, the family car at the origin and a parking goal 25 m right, 40 m ahead.</summary>
+    private (VehicleController Car, GameObject Goal) BuildDrivingScene(Vector3 wall)
     {
         VehicleController car = null!;
         GameObject goal = null!;
@@ -73,14 +88,50 @@ public sealed class StepKindsTests : GameTest
         });
         car.CanControl = true;
         World.StepSeconds(1f);
+        return (car, goal);
+    }
 
-        int frames = Play(Steps.DriveTo("Goal", waypoints), 90f);
+    public static TheoryData<string, Vector3, Vector3[]> Drives => new()
+    {
+        // Straight ahead, then right round a corner to a goal off to the side.
+        { "round a corner", new Vector3(0f, 0f, 0f), new[] { new Vector3(0f, 0f, -30f) } },
+        // Nose against a wall: it has to back out before it can turn toward the goal.
+        { "out from a wall", new Vector3(0f, 0f, -3.5f), Array.Empty<Vector3>() },
+    };
+
+    [Theory]
+    [MemberData(nameof(Drives))]
+    public void Driving_reaches_a_parking_goal_steering_braking_and_backing_out_with_the_keys(string _, Vector3 wall, Vector3[] waypoints)
+    {
+        var (car, goal) = BuildDrivingScene(wall);
+        var keys = new KeyRecording(World.Input);
+
+        int frames = Play(Steps.DriveTo("Goal", waypoints), 90f, keys.Take);
 
         Assert.True(frames > 0, $"the car ended at {car.Transform.Position}, {car.Speed:0.0} km/h");
         Assert.False(goal.ActiveSelf);
         Assert.True(car.Speed < 2f);
-        // Only the keys drove it: nothing else is held once the step let go.
-        Assert.False(World.Input.GetKey(Key.W));
+        var parkedAt = car.Transform.Position;
+        // The step held driving keys only: no pointer, no on-screen stick.
+        Assert.Subset(new HashSet<Key> { Key.W, Key.A, Key.S, Key.D, Key.Space }, keys.Used);
+        Assert.Contains(Key.W, keys.Used);
+        Assert.True(keys.Used.Contains(Key.A) || keys.Used.Contains(Key.D), "the car never steered");
+        Assert.False(keys.PointerEverHeld);
+        Assert.False(keys.AxisEverSet);
+
+        // Only the keys drove it: the same keys, frame by frame, in a fresh copy of the scene with no step
+        // playing, park the car on the same spot.
+        Relaunch();
+        var (replayed, replayGoal) = BuildDrivingScene(wall);
+        foreach (var row in keys.Frames)
+        {
+            for (int k = 0; k < AllKeys.Length; k++) World.Input.SetKey(AllKeys[k], row[k]);
+            World.Runtime.Frame(TestWorld.DefaultFrame);
+        }
+        for (int k = 0; k < AllKeys.Length; k++) World.Input.SetKey(AllKeys[k], false);
+        Assert.False(replayGoal.ActiveSelf);
+        Assert.True(Vector3.Distance(parkedAt, replayed.Transform.Position) < 0.05f,
+            $"parked at {parkedAt} by the step, at {replayed.Transform.Position} by its keys alone");
     }
 
     [Fact]
