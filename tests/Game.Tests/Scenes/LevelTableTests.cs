@@ -63,31 +63,113 @@ public sealed class LevelTableTests : GameTest
     private static bool HasNoVisibleParts(Transform point) =>
         point.ChildCount == 0 && point.GameObject.GetComponent<MeshRenderer>() == null && point.GameObject.GetComponent<Collider>() == null;
 
+    /// <summary>Level numbers well beyond both ends of the table, where the plain rules hold.</summary>
+    private static readonly int[] Numbers = Enumerable.Range(-3, 17).ToArray();
+
+    private static readonly Dictionary<string, Func<int, bool>> Rules = new()
+    {
+        ["the city"] = n => LevelTable.SceneryOf(n) == LevelScenery.City,
+        ["no Next button"] = n => !LevelTable.ShowsNextButton(n),
+        ["the extra camera at the finish"] = LevelTable.HasCompletionCamera,
+        ["the rate prompt"] = LevelTable.AsksToRate,
+        ["the garden watering"] = LevelTable.WatersGarden,
+        ["the further footprints"] = n => LevelTable.FootprintsOf(n) == LevelFootprints.Further,
+        ["the cooking footprints"] = n => LevelTable.FootprintsOf(n) == LevelFootprints.Cooking,
+    };
+
     /// <summary>
-    /// Level-number rules: the city around levels 6, 7, 9 and 10; no Next button and the extra camera
-    /// after level 7; the rate prompt after 10; the errand footprints on 4 (toward the cooking) and on 5, 6, 8, 10.
+    /// Each level-number rule holds on its own levels and nowhere else: the city around 6, 7, 9 and 10;
+    /// no Next button, the extra camera and the watering on 7; the rate prompt on 10; the further
+    /// footprints on 5, 6, 8 and 10 and the footprints toward the cooking on 4.
     /// </summary>
     [Theory]
-    [InlineData(1, "mountains", true, false, false, "none", "Arrival")]
-    [InlineData(2, "mountains", true, false, false, "none", "Alarm")]
-    [InlineData(3, "mountains", true, false, false, "none", "Excavator")]
-    [InlineData(4, "mountains", true, false, false, "cooking", "DumpTruck")]
-    [InlineData(5, "mountains", true, false, false, "further", "TrailerTruck")]
-    [InlineData(6, "city", true, false, false, "further", "SchoolRun")]
-    [InlineData(7, "city", false, true, false, "none", "Planting")]
-    [InlineData(8, "mountains", true, false, false, "further", "None")]
-    [InlineData(9, "city", true, false, false, "none", "None")]
-    [InlineData(10, "city", true, false, true, "further", "None")]
-    public void Each_level_follows_its_number_rules(int level, string scenery, bool next, bool camera, bool rate, string footprints, string opening)
+    [InlineData("the city", new[] { 6, 7, 9, 10 })]
+    [InlineData("no Next button", new[] { 7 })]
+    [InlineData("the extra camera at the finish", new[] { 7 })]
+    [InlineData("the rate prompt", new[] { 10 })]
+    [InlineData("the garden watering", new[] { 7 })]
+    [InlineData("the further footprints", new[] { 5, 6, 8, 10 })]
+    [InlineData("the cooking footprints", new[] { 4 })]
+    public void A_level_number_rule_holds_on_its_levels_only(string rule, int[] levels)
     {
-        Assert.Equal(scenery, LevelTable.SceneryOf(level) == LevelScenery.City ? "city" : "mountains");
-        Assert.Equal(next, LevelTable.ShowsNextButton(level));
-        Assert.Equal(camera, LevelTable.HasCompletionCamera(level));
-        Assert.Equal(rate, LevelTable.AsksToRate(level));
-        Assert.Equal(footprints, LevelTable.FootprintsOf(level).ToString().ToLowerInvariant());
-        Assert.Equal(opening, LevelTable.OpeningOf(level).ToString());
-        Assert.Equal(300f, LevelTable.TimeLimitOf(level));
-        Assert.Equal(level - 1, LevelTable.DayOf(level));
+        Assert.Equal(levels, Numbers.Where(Rules[rule]).ToArray());
+    }
+
+    [Fact]
+    public void The_objective_s_OK_starts_levels_1_to_7_with_their_own_opening_and_the_others_with_none()
+    {
+        var openings = new Dictionary<int, LevelOpening>
+        {
+            [1] = LevelOpening.Arrival,
+            [2] = LevelOpening.Alarm,
+            [3] = LevelOpening.Excavator,
+            [4] = LevelOpening.DumpTruck,
+            [5] = LevelOpening.TrailerTruck,
+            [6] = LevelOpening.SchoolRun,
+            [7] = LevelOpening.Planting,
+        };
+        foreach (int n in Numbers)
+            Assert.Equal(openings.GetValueOrDefault(n, LevelOpening.None), LevelTable.OpeningOf(n));
+    }
+
+    [Fact]
+    public void Every_level_has_five_minutes_and_shows_as_the_day_before_its_number()
+    {
+        foreach (int n in Numbers)
+        {
+            Assert.Equal(300f, LevelTable.TimeLimitOf(n));
+            Assert.Equal(n - 1, LevelTable.DayOf(n));
+        }
+        // The menu's first button, level 2, is day 1; the tutorial is day 0.
+        Assert.Equal(1, LevelTable.DayOf(2));
+        Assert.Equal(0, LevelTable.DayOf(1));
+    }
+
+    [Fact]
+    public void The_table_holds_levels_1_to_10_in_order_each_found_by_its_number()
+    {
+        Assert.Equal(10, LevelTable.Count);
+        for (int i = 0; i < LevelTable.Count; i++)
+        {
+            var entry = LevelTable.Levels[i];
+            Assert.Equal(i + 1, entry.Number);
+            Assert.Same(entry, LevelTable.For(entry.Number));
+            Assert.Same(entry, LevelTable.Find(LevelTable.Levels, entry.Number));
+            Assert.Equal(entry.IsBuilt, LevelTable.IsBuilt(entry.Number));
+        }
+        Assert.Equal(LevelTable.Levels.Where(e => e.IsBuilt).Select(e => e.Number), LevelTable.BuiltNumbers());
+        var objectives = LevelTable.Levels.Select(e => e.Objective).ToArray();
+        Assert.Equal(objectives.Length, objectives.Distinct().Count());
+    }
+
+    /// <summary>
+    /// The secondary objectives each level opens, by index: 6 to 9 on level 1, 33 on 3, 34 on 4, 35 on
+    /// both 5 and 6 (with the contractor's 37 to 39 on 5), 40 to 42 on 7. One index is one text, even
+    /// when two levels open it.
+    /// </summary>
+    [Fact]
+    public void Each_secondary_index_belongs_to_its_levels_and_is_one_text()
+    {
+        var expected = new Dictionary<int, int[]>
+        {
+            [1] = new[] { 6, 7, 8, 9 },
+            [3] = new[] { 33 },
+            [4] = new[] { 34 },
+            [5] = new[] { 35, 37, 38, 39 },
+            [6] = new[] { 35 },
+            [7] = new[] { 40, 41, 42 },
+        };
+        foreach (var entry in LevelTable.Levels)
+            Assert.Equal(expected.GetValueOrDefault(entry.Number, Array.Empty<int>()), entry.Secondary.Select(s => s.Index).OrderBy(i => i));
+
+        var texts = new Dictionary<int, string>();
+        foreach (var secondary in LevelTable.Levels.SelectMany(e => e.Secondary))
+        {
+            Assert.False(string.IsNullOrWhiteSpace(secondary.Text));
+            if (texts.TryGetValue(secondary.Index, out var seen)) Assert.Equal(seen, secondary.Text);
+            else texts[secondary.Index] = secondary.Text;
+        }
+        Assert.Equal(texts.Count, texts.Values.Distinct().Count());
     }
 
     [Theory]
