@@ -4,7 +4,11 @@ using FamilyDays.Game.Tests.TestSupport;
 
 namespace FamilyDays.Game.Tests.Vehicles;
 
-/// <summary>The backhoe loader's drive on a flat yard and a ramp: flags in, torques out, and how the machine moves.</summary>
+/// <summary>
+/// The backhoe loader's drive: its flag-to-torque rules on a bare drive with its stock settings (30° at full
+/// lock, 25 at full throttle, 980 to coast, 50 on the hand-brake), and how the built machine moves on a flat
+/// yard and a ramp with its own site tuning.
+/// </summary>
 public sealed class LoaderDriveTests : GameTest
 {
     private BackhoeLoader Loader(float rampDegrees = 0f) => World.Build(() =>
@@ -21,6 +25,20 @@ public sealed class LoaderDriveTests : GameTest
         }
         return BackhoeLoaderModel.Build(null, "Loader");
     });
+
+    /// <summary>A drive with its stock settings on a body held still, two front and two rear wheels: only its rules run.</summary>
+    private CarControllerEX BareDrive() => World.Build(() =>
+    {
+        var machine = new GameObject("Machine");
+        machine.AddComponent(new Rigidbody { IsKinematic = true });
+        var drive = machine.AddComponent<CarControllerEX>();
+        drive.WColForward = new[] { Wheel(machine, "FL"), Wheel(machine, "FR") };
+        drive.WColBack = new[] { Wheel(machine, "RL"), Wheel(machine, "RR") };
+        return drive;
+    });
+
+    private static WheelCollider Wheel(GameObject machine, string name) =>
+        new GameObject(name, machine.Transform).AddComponent(new WheelCollider { Radius = 0.4f });
 
     [Fact]
     public void It_pulls_away_tops_out_like_a_site_machine_and_stands_still_once_the_pedal_is_let_go()
@@ -41,7 +59,24 @@ public sealed class LoaderDriveTests : GameTest
         var parked = loader.Root.Transform.Position;
         World.StepSeconds(3f);
         Assert.True(Vector3.Distance(parked, loader.Root.Transform.Position) < 0.01f, "the machine creeps after the pedal is let go");
-        Assert.All(loader.Drive.WColBack, w => Assert.Equal(9000f, w.BrakeTorque));
+        // Coasting, the rear wheels brake and the motor pulls no more.
+        Assert.All(loader.Drive.WColBack, w => Assert.True(w.BrakeTorque > 0f && w.MotorTorque == 0f));
+    }
+
+    [Fact]
+    public void Left_shift_holds_the_machine_against_the_full_pedal_and_letting_go_pulls_away()
+    {
+        var loader = Loader();
+        World.Step(30);
+        var start = loader.Root.Transform.Position;
+        World.Input.SetKey(Key.LeftShift, true);
+        loader.Drive.forwardPressed = true;
+        World.StepSeconds(2f);
+        Assert.True(Vector3.Distance(start, loader.Root.Transform.Position) < 0.05f, $"the hand-brake let it roll to {loader.Root.Transform.Position}");
+
+        World.Input.SetKey(Key.LeftShift, false);
+        World.StepSeconds(1f);
+        Assert.True(loader.Root.Transform.Position.Z < start.Z - 0.5f, "the machine did not pull away once the hand-brake was let go");
     }
 
     [Fact]
@@ -62,47 +97,50 @@ public sealed class LoaderDriveTests : GameTest
     [InlineData(false, true, -1f)]
     public void Throttle_is_one_flag_alone_and_nothing_with_both_or_neither(bool forward, bool backward, float throttle)
     {
-        var loader = Loader();
-        loader.Drive.forwardPressed = forward;
-        loader.Drive.backwardPressed = backward;
+        var drive = BareDrive();
+        drive.forwardPressed = forward;
+        drive.backwardPressed = backward;
         World.Step(2);
-        Assert.Equal(throttle, loader.Drive.accel);
-        Assert.Equal(throttle, loader.Drive.starSCar);
-        foreach (var wheel in loader.Drive.WColBack)
+        Assert.Equal(throttle, drive.accel);
+        Assert.Equal(throttle, drive.starSCar);
+        foreach (var wheel in drive.WColBack)
         {
-            Assert.Equal(throttle == 0f ? 9000f : 0f, wheel.BrakeTorque);
-            Assert.Equal(5000f * throttle, wheel.MotorTorque);
+            // No throttle coasts on 980 with the motor off; a pedal frees the brake and pulls with 25 either way.
+            Assert.Equal(throttle == 0f ? 980f : 0f, wheel.BrakeTorque);
+            Assert.Equal(25f * throttle, wheel.MotorTorque);
         }
+        Assert.All(drive.WColForward, w => Assert.Equal(0f, w.MotorTorque));
     }
 
     [Fact]
     public void Steering_follows_its_flags_at_one_unit_a_second_and_both_flags_steer_back_to_straight()
     {
-        var loader = Loader();
-        loader.Drive.rightPressed = true;
+        var drive = BareDrive();
+        drive.rightPressed = true;
         World.StepSeconds(0.5f);
-        Assert.Equal(0.5f, loader.Drive.steer, 2);
-        Assert.All(loader.Drive.WColForward, w => Assert.Equal(30f * 0.5f, w.SteerAngle, 1));
+        Assert.Equal(0.5f, drive.steer, 2);
+        Assert.All(drive.WColForward, w => Assert.Equal(30f * 0.5f, w.SteerAngle, 1));
+        Assert.All(drive.WColBack, w => Assert.Equal(0f, w.SteerAngle));
 
-        loader.Drive.leftPressed = true;
+        drive.leftPressed = true;
         World.StepSeconds(0.2f);
-        Assert.Equal(0.3f, loader.Drive.steer, 2);
+        Assert.Equal(0.3f, drive.steer, 2);
         World.StepSeconds(1f);
-        Assert.Equal(0f, loader.Drive.steer);
+        Assert.Equal(0f, drive.steer);
     }
 
     [Fact]
     public void Left_shift_holds_the_rear_wheels_and_letting_go_gives_the_throttle_back_in_that_step()
     {
-        var loader = Loader();
-        loader.Drive.forwardPressed = true;
+        var drive = BareDrive();
+        drive.forwardPressed = true;
         World.Input.SetKey(Key.LeftShift, true);
         World.Step(3);
-        Assert.All(loader.Drive.WColBack, w => Assert.Equal(14000f, w.BrakeTorque));
+        Assert.All(drive.WColBack, w => Assert.Equal(50f, w.BrakeTorque));
         World.Input.SetKey(Key.LeftShift, false);
         World.Step(1);
-        Assert.All(loader.Drive.WColBack, w => Assert.Equal(0f, w.BrakeTorque));
-        Assert.All(loader.Drive.WColBack, w => Assert.Equal(5000f, w.MotorTorque));
+        Assert.All(drive.WColBack, w => Assert.Equal(0f, w.BrakeTorque));
+        Assert.All(drive.WColBack, w => Assert.Equal(25f, w.MotorTorque));
     }
 
     [Fact]
