@@ -31,7 +31,7 @@ public sealed class AutoplayHost
         {
             report.WriteLine(outcome.ToString());
             report.Flush();
-        });
+        }, fromMenu: options.FromMenu);
 
     public int Run()
     {

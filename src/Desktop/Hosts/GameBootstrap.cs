@@ -33,12 +33,7 @@ public static class GameBootstrap
     /// <summary>Loads the splash, or the gameplay scene with the chosen level stored.</summary>
     public static void LoadFirstScene(Runtime runtime, GameOptions options)
     {
-        if (options.Level is int level)
-        {
-            FirstStart.Apply();
-            PrefsStore.SetInt(PrefsKeys.SelectedLevel, level);
-            runtime.Scenes.LoadNow(GameScenes.Gameplay);
-        }
+        if (options.Level is int level) LevelStart.Load(runtime, level);
         else runtime.Scenes.LoadNow(GameScenes.Splash);
     }
 }

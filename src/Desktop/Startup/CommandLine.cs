@@ -36,6 +36,9 @@ public static class CommandLine
                                  --autoplay 1,3,5-7 (no list: every level that has a builder);
                                  exit 0 when all completed, 1 otherwise; watch it in the window,
                                  or add --headless to run it as fast as the machine allows
+          --from-menu [LEVELS]   with --autoplay: start at the splash and reach each day through the
+                                 menus on level selection (a locked day is refused), e.g.
+                                 --autoplay --from-menu 1-4
           --seed N               the run's random numbers (door codes, scans, sums) come from seed N
                                  (default 1 for --autoplay and --headless; a new one each window play)
           --msaa                 smooth edges with 4x multisampling (slow on software GL)
@@ -82,6 +85,15 @@ public static class CommandLine
                     string? list = i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : null;
                     if (AutoplayLevelList.TryParse(list, LevelTable.Levels, out int[] levels, out string? why)) o = o with { AutoplayLevels = levels };
                     else error = $"--autoplay: {why}";
+                    break;
+                }
+                case "--from-menu":
+                {
+                    string? list = i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : null;
+                    o = o with { FromMenu = true };
+                    if (list == null) break;
+                    if (AutoplayLevelList.TryParse(list, LevelTable.Levels, out int[] levels, out string? why)) o = o with { AutoplayLevels = levels };
+                    else error = $"--from-menu: {why}";
                     break;
                 }
                 case "--seed":
@@ -134,6 +146,7 @@ public static class CommandLine
         if (o.ShowHelp) return new ParseResult(o, null);
         if (afterGiven && o.ScreenshotPath == null) return new ParseResult(null, "--after only makes sense with --screenshot FILE.");
         if (o.Headless && o.ScreenshotPath != null) return new ParseResult(null, "--screenshot needs a window; it cannot be combined with --headless.");
+        if (o.FromMenu && o.AutoplayLevels == null) return new ParseResult(null, "--from-menu goes with --autoplay: --autoplay --from-menu [LEVELS].");
         if (o.AutoplayLevels != null && o.Level != null) return new ParseResult(null, "--autoplay chooses its own levels; leave out --level.");
         if (o.Level is int chosen && LastBuiltLevel() is int last && chosen > last)
             return new ParseResult(null, $"--level {chosen}: this build has levels up to {last}.");

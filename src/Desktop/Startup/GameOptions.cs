@@ -29,6 +29,8 @@ public sealed record GameOptions
     public bool ShowHelp { get; init; }
     /// <summary>The levels the autoplay plays, in order; null when the player plays.</summary>
     public int[]? AutoplayLevels { get; init; }
+    /// <summary>The autoplay starts at the splash and reaches each day through the menus, as a player does.</summary>
+    public bool FromMenu { get; init; }
     /// <summary>The run's seed for the levels' random numbers; null lets the game choose (see <see cref="RunSeed"/>).</summary>
     public int? Seed { get; init; }
 

@@ -3,8 +3,9 @@ using FamilyDays.Engine;
 namespace FamilyDays.Game;
 
 /// <summary>
-/// Plays a list of levels one after another in a runtime, each from the start of its gameplay
-/// scene (as <c>--level N</c> opens it), and reports each outcome as soon as the level ends.
+/// Plays a list of levels one after another in a runtime and reports each outcome as soon as the level
+/// ends. Each level starts from its gameplay scene as <c>--level N</c> opens it, or, from the menu, as a
+/// player reaches it: from the splash to level selection, the day's button pressed, and back home after it.
 /// A host calls <see cref="BeforeFrame"/> and <see cref="AfterFrame"/> around every frame.
 /// </summary>
 public sealed class AutoplaySession
@@ -17,14 +18,20 @@ public sealed class AutoplaySession
     private readonly int[] _levels;
     private readonly Action<AutoplayOutcome> _report;
     private int _index = -1;
+    private readonly bool _fromMenu;
     private LevelAutoplay? _current;
+    private MenuRoute? _route;
+    private LevelEntry? _entry;
+    private Walkthrough? _walkthrough;
+    private RouteClock _routeFrames;
 
-    public AutoplaySession(Runtime runtime, int[] levels, Action<AutoplayOutcome> report, IReadOnlyList<LevelEntry>? table = null)
+    public AutoplaySession(Runtime runtime, int[] levels, Action<AutoplayOutcome> report, IReadOnlyList<LevelEntry>? table = null, bool fromMenu = false)
     {
         _runtime = runtime;
         _levels = levels;
         _report = report;
         _table = table ?? LevelTable.Levels;
+        _fromMenu = fromMenu;
     }
 
     public bool Finished => _index >= _levels.Length;
@@ -34,18 +41,38 @@ public sealed class AutoplaySession
 
     public void BeforeFrame()
     {
-        if (_current == null) StartNextLevel();
+        if (_current == null && _route == null) StartNextLevel();
+        if (_route != null)
+        {
+            _route.BeforeFrame();
+            if (_route.Arrived) RouteArrived();
+        }
         _current?.BeforeFrame();
     }
 
     public void AfterFrame(float frameSeconds)
     {
+        if (_route != null)
+        {
+            _route.AfterFrame(frameSeconds);
+            _routeFrames.Add(frameSeconds);
+            if (_route.Refusal is { } refusal) Report(new AutoplayOutcome(_entry?.Number ?? 0, false, _routeFrames.Seconds, _routeFrames.Frames, refusal));
+            return;
+        }
         if (_current == null) return;
         _current.AfterFrame(frameSeconds);
         if (_current.Outcome is not { } outcome) return;
-        AllCompleted &= outcome.Completed;
         _current = null;
+        Report(outcome);
+        // From the menu, the next day is reached the way a player goes: home first.
+        if (_fromMenu && !Finished) _route = MenuRoute.Home(_runtime);
+    }
+
+    private void Report(AutoplayOutcome outcome)
+    {
+        AllCompleted &= outcome.Completed;
         _report(outcome);
+        _route = null;
         if (_index + 1 >= _levels.Length) _index = _levels.Length;
     }
 
@@ -66,14 +93,49 @@ public sealed class AutoplaySession
     {
         _index++;
         if (_index >= _levels.Length) return;
-        var entry = LevelTable.Find(_table, _levels[_index])
+        _entry = LevelTable.Find(_table, _levels[_index])
             ?? throw new InvalidOperationException($"There is no level {_levels[_index]} to play.");
-        var walkthrough = entry.Walkthrough?.Invoke()
-            ?? throw new InvalidOperationException($"Level {entry.Number} has no walkthrough.");
+        _walkthrough = _entry.Walkthrough?.Invoke()
+            ?? throw new InvalidOperationException($"Level {_entry.Number} has no walkthrough.");
         _runtime.MakeCurrent();
-        FirstStart.Apply();
-        PrefsStore.SetInt(PrefsKeys.SelectedLevel, entry.Number);
-        _runtime.Scenes.LoadNow(GameScenes.Gameplay);
-        _current = new LevelAutoplay(_runtime, entry, walkthrough);
+        if (_fromMenu)
+        {
+            // The first day starts at the splash, as the game opens; the others from the menu the last one went home to.
+            if (_index == 0) _runtime.Scenes.LoadNow(GameScenes.Splash);
+            _route = MenuRoute.ToDay(_runtime, _entry.Number);
+            _routeFrames = default;
+            return;
+        }
+        LevelStart.Load(_runtime, _entry.Number);
+        _current = new LevelAutoplay(_runtime, _entry, _walkthrough);
+    }
+
+    private void RouteArrived()
+    {
+        if (_runtime.Scenes.ActiveIndex == GameScenes.Gameplay)
+        {
+            _route = null;
+            _current = new LevelAutoplay(_runtime, _entry!, _walkthrough!);
+        }
+        else
+        {
+            // Home after a level: the next one's way to its day begins.
+            _route = null;
+            StartNextLevel();
+            _route?.BeforeFrame();
+        }
+    }
+}
+
+/// <summary>The frames and game seconds a route through the menus took, for its report when it is refused.</summary>
+internal struct RouteClock
+{
+    public int Frames;
+    public float Seconds;
+
+    public void Add(float seconds)
+    {
+        Frames++;
+        Seconds += seconds;
     }
 }

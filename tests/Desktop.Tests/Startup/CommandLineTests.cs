@@ -63,6 +63,9 @@ public class CommandLineTests
     [InlineData("--autoplay 5-3", "--autoplay: '5-3' is not a range")]
     [InlineData("--autoplay 1 --level 1", "--autoplay chooses its own levels")]
     [InlineData("--headless --autoplay 1 --bench 5", "--bench with --autoplay measures the window")]
+    [InlineData("--from-menu", "--from-menu goes with --autoplay")]
+    [InlineData("--level 2 --from-menu 2", "--autoplay chooses its own levels")]
+    [InlineData("--autoplay --from-menu 0", "--from-menu: there is no level 0")]
     public void Bad_lines_are_refused_with_a_message_naming_the_problem(string line, string message)
     {
         var result = CommandLine.Parse(Split(line));
@@ -73,11 +76,14 @@ public class CommandLineTests
     [Theory]
     [InlineData("--autoplay 1 --headless", new[] { 1 })]
     [InlineData("--autoplay 1,1", new[] { 1, 1 })]
+    [InlineData("--autoplay --from-menu 1-3", new[] { 1, 2, 3 })]
+    [InlineData("--autoplay 2,4 --from-menu", new[] { 2, 4 })]
     public void The_autoplay_takes_its_list_of_levels(string line, int[] levels)
     {
         var result = CommandLine.Parse(Split(line));
         Assert.Null(result.Error);
         Assert.Equal(levels, result.Options!.AutoplayLevels);
+        Assert.Equal(line.Contains("--from-menu"), result.Options.FromMenu);
     }
 
     [Fact]
@@ -104,7 +110,7 @@ public class CommandLineTests
     [Fact]
     public void Usage_lists_every_flag_the_parser_accepts()
     {
-        foreach (var flag in new[] { "--autoplay", "--level", "--data-dir", "--size", "--fullscreen", "--screenshot", "--after", "--bench", "--headless", "--frames", "--msaa", "--verbose", "--help", "--seed" })
+        foreach (var flag in new[] { "--autoplay", "--level", "--data-dir", "--size", "--fullscreen", "--screenshot", "--after", "--bench", "--headless", "--frames", "--msaa", "--verbose", "--help", "--seed", "--from-menu" })
             Assert.Contains(flag, CommandLine.Usage);
     }
 
