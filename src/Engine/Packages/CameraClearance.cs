@@ -75,17 +75,19 @@ internal sealed class CameraClearance
     }
 
     /// <summary>
-    /// The first hit along the ray that is not part of the followed character: what she carries (a tray, the
-    /// baby) hangs under her and would otherwise pull the camera into her back.
+    /// The first hit along the ray that is not part of the followed character (what she carries, a tray or the
+    /// baby, hangs under her and would otherwise pull the camera into her back) nor a piece the camera cuts
+    /// away instead of pulling in (see <see cref="CutAway"/>).
     /// </summary>
     private static bool Cast(PhysicsWorld world, Jitter2.Dynamics.RigidBody? ignore, Transform? carrier, Vector3 origin,
         Vector3 direction, float reach, out RaycastHit hit)
     {
         float travelled = 0f;
-        for (int tries = 0; tries < 4; tries++)
+        // Enough tries to look through the walls of a few rooms in a row.
+        for (int tries = 0; tries < 8; tries++)
         {
             if (!world.RaycastIgnoring(ignore, origin + direction * travelled, direction, reach - travelled, out hit)) return false;
-            if (carrier == null || !hit.Transform.IsChildOf(carrier))
+            if ((carrier == null || !hit.Transform.IsChildOf(carrier)) && !CutAway.IsPartOfOne(hit.Transform))
             {
                 hit = new RaycastHit(hit.Point, hit.Normal, hit.Distance + travelled, hit.Collider);
                 return true;

@@ -8,6 +8,7 @@ namespace FamilyDays.Engine;
 /// its heading (<see cref="WalkingYawFollow"/>). It pulls in before a wall, floor or roof would come between
 /// the character and the camera, and eases back out once the way is clear (<see cref="CameraClearance"/>);
 /// pulled in, it rises and looks down over the character rather than pressing into the back of its head.
+/// Walls, doors and roofs marked <see cref="CutAway"/> do not pull it in: they are cut away while they hide the character.
 /// When the character is first seen, or is placed somewhere else (a jump of more than <see cref="SnapDistance"/>),
 /// the camera cuts to behind it.
 /// </summary>
@@ -118,7 +119,10 @@ public sealed class ThirdPersonCamera : Behaviour
         var pivot = _focus + Vector3.UnitY * rise;
         Transform.Position = pivot + back * distance;
         Transform.LookAt(_focus);
+        CutAwayView.Apply(GameObject.Runtime ?? Runtime.Current, Transform.Position, target.Position, LookHeight + 0.2f);
     }
+
+    public override void OnDisable() => CutAwayView.Clear(GameObject.Runtime ?? Runtime.Current);
 
     private void Zoom()
     {

@@ -55,6 +55,12 @@ public sealed class MeshRenderer : Behaviour, ILiveMember
         }
     }
 
+    /// <summary>
+    /// True while the walking camera has cut the piece this belongs to away (see <see cref="CutAway"/>): the desktop
+    /// skips it, without the cost of taking it out of the drawn set and back.
+    /// </summary>
+    public bool IsCutAway { get; internal set; }
+
     public bool IsStatic
     {
         get => _isStatic;

@@ -65,10 +65,13 @@ public sealed class StaticSceneryTests : FlowTest
         StepWatching(0.1f);
         int staticSet = Registry.StaticVersion;
 
-        // Everything of the house is merged but its two doors, which swing.
+        // Everything of the house is merged but its two doors, which swing, and the walls, roof and crowns the
+        // walking camera cuts away, which come and go.
         var house = level.Find("Houses/FamilyHouse")!.GameObject;
         Assert.All(house.GetComponentsInChildren<MeshRenderer>(), r =>
-            Assert.True(r.IsStatic == (r.GetComponentInParent<Animator>() == null), r.Name + " of the house is merged only if it never moves"));
+            Assert.True(r.IsStatic == (r.GetComponentInParent<Animator>() == null && r.GetComponentInParent<CutAway>() == null),
+                r.Name + " of the house is merged only if it never moves nor is cut away"));
+        Assert.Contains(house.GetComponentsInChildren<MeshRenderer>(), r => r.IsStatic);
         Assert.All(gsh.env!.GetComponentsInChildren<MeshRenderer>(), r => Assert.True(r.IsStatic, r.Name + " of the neighbourhood should be merged"));
 
         // Through the markers to the finish: markers come and go, the car is parked, the ball turns, and

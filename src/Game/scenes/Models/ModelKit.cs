@@ -50,8 +50,9 @@ public static class ModelKit
     /// </summary>
     public static void MarkStatic(GameObject root)
     {
+        // A piece the camera cuts away comes and goes, so it keeps its own draw.
         foreach (var renderer in root.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
-            renderer.IsStatic = true;
+            if (renderer.GetComponentInParent<CutAway>() == null) renderer.IsStatic = true;
     }
 
     public static GameObject Box(Transform parent, string name, Material material, Vector3 position, Vector3 size, Vector3 euler = default) =>

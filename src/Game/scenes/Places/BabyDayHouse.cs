@@ -92,11 +92,13 @@ public static class BabyDayHouse
         float width = GarageEast - GarageWest, depth = GarageFront - GarageBack;
         float cx = (GarageEast + GarageWest) / 2f, cz = (GarageFront + GarageBack) / 2f;
         Look(t, "GarageFloor", Mesh.Cube, "#9A9A9A", s + new Vector3(cx, 0.02f, cz), new Vector3(width, 0.04f, depth));
-        Solid(t, "GarageWestWall", "#E6D7C3", s + new Vector3(GarageWest, Height / 2, cz), new Vector3(Thick, Height, depth));
-        Solid(t, "GarageEastWall", "#E6D7C3", s + new Vector3(GarageEast, Height / 2, cz), new Vector3(Thick, Height, depth));
-        Solid(t, "GarageBackWall", "#E6D7C3", s + new Vector3(cx, Height / 2, GarageBack), new Vector3(width, Height, Thick));
-        Look(t, "ShutterBox", Mesh.Cube, "#B0B8C0", s + new Vector3(cx, Height - 0.2f, GarageFront), new Vector3(width, 0.4f, 0.4f));
-        Look(t, "GarageRoof", Mesh.Cube, "#7E8B96", s + new Vector3(cx, Height + 0.1f, cz), new Vector3(width + 0.5f, 0.2f, depth + 0.5f));
+        // Its walls and roof are cut away like the house's while they hide her.
+        Solid(t, "GarageWestWall", "#E6D7C3", s + new Vector3(GarageWest, Height / 2, cz), new Vector3(Thick, Height, depth)).AddComponent<CutAway>();
+        Solid(t, "GarageEastWall", "#E6D7C3", s + new Vector3(GarageEast, Height / 2, cz), new Vector3(Thick, Height, depth)).AddComponent<CutAway>();
+        Solid(t, "GarageBackWall", "#E6D7C3", s + new Vector3(cx, Height / 2, GarageBack), new Vector3(width, Height, Thick)).AddComponent<CutAway>();
+        Look(t, "ShutterBox", Mesh.Cube, "#B0B8C0", s + new Vector3(cx, Height - 0.2f, GarageFront), new Vector3(width, 0.4f, 0.4f)).AddComponent<CutAway>();
+        Look(t, "GarageRoof", Mesh.Cube, "#7E8B96", s + new Vector3(cx, Height + 0.1f, cz), new Vector3(width + 0.5f, 0.2f, depth + 0.5f))
+            .AddComponent<CutAway>().Kind = CutAwayKind.Overhead;
         Look(t, "Apron", Mesh.Cube, "#BDB8AE", s + new Vector3(cx, 0.015f, GarageFront + 1.8f), new Vector3(width, 0.02f, 3.6f));
         Solid(t, "SwitchPost", "#7E8B96", s + new Vector3(6.5f, 0.55f, -9.7f), new Vector3(0.16f, 1.1f, 0.16f));
         Look(t, "ShutterSwitch", Mesh.Cube, "#FFCC33", s + new Vector3(6.5f, 1.15f, -9.62f), new Vector3(0.22f, 0.3f, 0.12f));

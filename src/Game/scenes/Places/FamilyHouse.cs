@@ -12,6 +12,8 @@ namespace FamilyDays.Game;
 /// The front door is a hinge with an animator (its "Open" state swings it) and a solid box; its
 /// child "DoorMarker" is what the player bumps into. The house object's place among its siblings is
 /// its house number, so put it under a group of houses when the level has a door button.
+/// The walls, doors and lintels are cut away while they stand between the walking camera and the player,
+/// and the roof while she (or the camera) is under it, so every room is seen from outside its walls.
 /// </summary>
 public sealed class FamilyHouse
 {
@@ -133,57 +135,75 @@ public sealed class FamilyHouse
 
     private static void OuterWalls(Transform t, Vector3 s)
     {
-        Solid(t, "BackWall", OuterWall, s + new Vector3(0f, Height / 2f, -6f), new Vector3(14f, Height, Thick));
-        Solid(t, "LeftWall", OuterWall, s + new Vector3(-7f, Height / 2f, 0f), new Vector3(Thick, Height, 12f));
-        Solid(t, "RightWall", OuterWall, s + new Vector3(7f, Height / 2f, 0f), new Vector3(Thick, Height, 12f));
+        // Each wall is one piece with the windows through it, so a cut-away wall takes its windows along.
+        var back = Wall(t, "BackWall", s + new Vector3(0f, Height / 2f, -6f), new Vector3(14f, Height, Thick), OuterWall);
+        Window(back, "BackWindow", s + new Vector3(2.5f, 1.8f, -6f), sideways: false);
+        var left = Wall(t, "LeftWall", s + new Vector3(-7f, Height / 2f, 0f), new Vector3(Thick, Height, 12f), OuterWall);
+        Window(left, "SideWindowLeft", s + new Vector3(-7f, 1.6f, -1f), sideways: true);
+        var right = Wall(t, "RightWall", s + new Vector3(7f, Height / 2f, 0f), new Vector3(Thick, Height, 12f), OuterWall);
+        Window(right, "SideWindowRight", s + new Vector3(7f, 1.6f, 3.5f), sideways: true);
         // The front wall leaves a 1.4 m doorway in the middle.
-        Solid(t, "FrontWallLeft", OuterWall, s + new Vector3(-3.85f, Height / 2f, 6f), new Vector3(6.3f, Height, Thick));
-        Solid(t, "FrontWallRight", OuterWall, s + new Vector3(3.85f, Height / 2f, 6f), new Vector3(6.3f, Height, Thick));
-        Look(t, "Lintel", Mesh.Cube, OuterWall, s + new Vector3(0f, 2.6f, 6f), new Vector3(1.4f, 0.8f, Thick));
-        Look(t, "DoorFrame", Mesh.Cube, Trim, s + new Vector3(0f, 2.25f, 6.14f), new Vector3(1.6f, 0.1f, 0.06f));
-        foreach (var (name, at) in new[]
-        {
-            ("FrontWindowLeft", new Vector3(-4f, 1.6f, 6f)), ("FrontWindowRight", new Vector3(4f, 1.6f, 6f)),
-            ("BackWindow", new Vector3(2.5f, 1.8f, -6f)),
-        })
-            Window(t, name, s + at, sideways: false);
-        Window(t, "SideWindowLeft", s + new Vector3(-7f, 1.6f, -1f), sideways: true);
-        Window(t, "SideWindowRight", s + new Vector3(7f, 1.6f, 3.5f), sideways: true);
+        var frontLeft = Wall(t, "FrontWallLeft", s + new Vector3(-3.85f, Height / 2f, 6f), new Vector3(6.3f, Height, Thick), OuterWall);
+        Window(frontLeft, "FrontWindowLeft", s + new Vector3(-4f, 1.6f, 6f), sideways: false);
+        var frontRight = Wall(t, "FrontWallRight", s + new Vector3(3.85f, Height / 2f, 6f), new Vector3(6.3f, Height, Thick), OuterWall);
+        Window(frontRight, "FrontWindowRight", s + new Vector3(4f, 1.6f, 6f), sideways: false);
+        var lintel = Lintel(t, "Lintel", s + new Vector3(0f, 2.6f, 6f), new Vector3(1.4f, 0.8f, Thick), OuterWall);
+        Look(lintel, "DoorFrame", Mesh.Cube, Trim, s + new Vector3(0f, 2.25f, 6.14f), new Vector3(1.6f, 0.1f, 0.06f));
+    }
+
+    /// <summary>A solid wall: a piece of its own that the camera cuts away while it hides the player.</summary>
+    private static Transform Wall(Transform t, string name, Vector3 centre, Vector3 size, string paint)
+    {
+        var wall = Solid(t, name, paint, centre, size);
+        wall.AddComponent<CutAway>();
+        return wall.Transform;
+    }
+
+    /// <summary>The wall over a doorway, to look at only, cut away like the walls.</summary>
+    private static Transform Lintel(Transform t, string name, Vector3 centre, Vector3 size, string paint)
+    {
+        var lintel = Look(t, name, Mesh.Cube, paint, centre, size);
+        lintel.AddComponent<CutAway>();
+        return lintel.Transform;
     }
 
     /// <summary>A window pane with a white frame, standing through a wall on both sides.</summary>
-    private static void Window(Transform t, string name, Vector3 centre, bool sideways)
+    private static void Window(Transform wall, string name, Vector3 centre, bool sideways)
     {
         var size = sideways ? new Vector3(Thick + 0.06f, 1.1f, 1.6f) : new Vector3(1.6f, 1.1f, Thick + 0.06f);
         var frame = sideways ? new Vector3(Thick + 0.04f, 1.3f, 1.8f) : new Vector3(1.8f, 1.3f, Thick + 0.04f);
-        Look(t, name + "Frame", Mesh.Cube, Trim, centre, frame);
-        Look(t, name, Mesh.Cube, Glass, centre, size);
+        Look(wall, name + "Frame", Mesh.Cube, Trim, centre, frame);
+        Look(wall, name, Mesh.Cube, Glass, centre, size);
     }
 
     /// <summary>The walls between the rooms, with open doorways into the living room and the nursery.</summary>
     private static void InnerWalls(Transform t, Vector3 s)
     {
         // Hall | living room, open between z 2.6 and 4.2.
-        Solid(t, "HallWestFront", InnerWall, s + new Vector3(-2f, Height / 2f, 5.1f), new Vector3(Thick, Height, 1.8f));
-        Solid(t, "HallWestBack", InnerWall, s + new Vector3(-2f, Height / 2f, 1.8f), new Vector3(Thick, Height, 1.6f));
-        Look(t, "LivingDoorLintel", Mesh.Cube, InnerWall, s + new Vector3(-2f, 2.6f, 3.4f), new Vector3(Thick, 0.8f, 1.6f));
+        Wall(t, "HallWestFront", s + new Vector3(-2f, Height / 2f, 5.1f), new Vector3(Thick, Height, 1.8f), InnerWall);
+        Wall(t, "HallWestBack", s + new Vector3(-2f, Height / 2f, 1.8f), new Vector3(Thick, Height, 1.6f), InnerWall);
+        Lintel(t, "LivingDoorLintel", s + new Vector3(-2f, 2.6f, 3.4f), new Vector3(Thick, 0.8f, 1.6f), InnerWall);
         // Living room | kitchen.
-        Solid(t, "LivingKitchenWall", InnerWall, s + new Vector3(-2f, Height / 2f, -2.5f), new Vector3(Thick, Height, 7f));
+        Wall(t, "LivingKitchenWall", s + new Vector3(-2f, Height / 2f, -2.5f), new Vector3(Thick, Height, 7f), InnerWall);
         // Hall and nursery | kitchen, with the swing door's 1.4 m doorway at x 0.
-        Solid(t, "KitchenWallWest", InnerWall, s + new Vector3(-1.35f, Height / 2f, 1f), new Vector3(1.3f, Height, Thick));
-        Solid(t, "KitchenWallEast", InnerWall, s + new Vector3(3.85f, Height / 2f, 1f), new Vector3(6.3f, Height, Thick));
-        Look(t, "KitchenDoorLintel", Mesh.Cube, InnerWall, s + new Vector3(0f, 2.6f, 1f), new Vector3(1.4f, 0.8f, Thick));
+        Wall(t, "KitchenWallWest", s + new Vector3(-1.35f, Height / 2f, 1f), new Vector3(1.3f, Height, Thick), InnerWall);
+        Wall(t, "KitchenWallEast", s + new Vector3(3.85f, Height / 2f, 1f), new Vector3(6.3f, Height, Thick), InnerWall);
+        Lintel(t, "KitchenDoorLintel", s + new Vector3(0f, 2.6f, 1f), new Vector3(1.4f, 0.8f, Thick), InnerWall);
         // Hall | nursery, open between z 2.6 and 4.2.
-        Solid(t, "HallEastFront", InnerWall, s + new Vector3(2f, Height / 2f, 5.1f), new Vector3(Thick, Height, 1.8f));
-        Solid(t, "HallEastBack", InnerWall, s + new Vector3(2f, Height / 2f, 1.8f), new Vector3(Thick, Height, 1.6f));
-        Look(t, "NurseryDoorLintel", Mesh.Cube, InnerWall, s + new Vector3(2f, 2.6f, 3.4f), new Vector3(Thick, 0.8f, 1.6f));
+        Wall(t, "HallEastFront", s + new Vector3(2f, Height / 2f, 5.1f), new Vector3(Thick, Height, 1.8f), InnerWall);
+        Wall(t, "HallEastBack", s + new Vector3(2f, Height / 2f, 1.8f), new Vector3(Thick, Height, 1.6f), InnerWall);
+        Lintel(t, "NurseryDoorLintel", s + new Vector3(2f, 2.6f, 3.4f), new Vector3(Thick, 0.8f, 1.6f), InnerWall);
     }
 
+    /// <summary>The roof, one piece with its chimney, lifted off while the player or the camera is under it.</summary>
     private static void Roof(Transform t, Vector3 s)
     {
-        Look(t, "RoofFront", Mesh.Wedge, "#D9553F", s + new Vector3(0f, Height + 0.9f, 3.15f), new Vector3(14.6f, 1.8f, 6.3f), new Vector3(0f, 180f, 0f));
-        Look(t, "RoofBack", Mesh.Wedge, "#D9553F", s + new Vector3(0f, Height + 0.9f, -3.15f), new Vector3(14.6f, 1.8f, 6.3f));
-        Look(t, "Chimney", Mesh.Cube, "#B5533C", s + new Vector3(4.5f, Height + 1.6f, -2f), new Vector3(0.8f, 1.8f, 0.8f));
+        var roof = new GameObject("Roof", t);
+        roof.AddComponent<CutAway>().Kind = CutAwayKind.Overhead;
+        var r = roof.Transform;
+        Look(r, "RoofFront", Mesh.Wedge, "#D9553F", s + new Vector3(0f, Height + 0.9f, 3.15f), new Vector3(14.6f, 1.8f, 6.3f), new Vector3(0f, 180f, 0f));
+        Look(r, "RoofBack", Mesh.Wedge, "#D9553F", s + new Vector3(0f, Height + 0.9f, -3.15f), new Vector3(14.6f, 1.8f, 6.3f));
+        Look(r, "Chimney", Mesh.Cube, "#B5533C", s + new Vector3(4.5f, Height + 1.6f, -2f), new Vector3(0.8f, 1.8f, 0.8f));
     }
 
     private static void Hallway(Transform t, Vector3 s)
@@ -289,8 +309,9 @@ public sealed class FamilyHouse
         var letterbox = new GameObject("Letterbox", t);
         Solid(letterbox.Transform, "Post", DarkWood, s + new Vector3(2.1f, 0.5f, 10.4f), new Vector3(0.12f, 1f, 0.12f));
         Look(letterbox.Transform, "Box", Mesh.Cube, "#C8503C", s + new Vector3(2.1f, 1.1f, 10.4f), new Vector3(0.3f, 0.3f, 0.45f));
-        Tree(t, s + new Vector3(-6.5f, 0f, 8.5f), 3.6f);
-        Tree(t, s + new Vector3(7f, 0f, 8.2f), 4f);
+        // The crowns hang over the paths round the house, so they are cut away while they hide her.
+        Tree(t, s + new Vector3(-6.5f, 0f, 8.5f), 3.6f).AddComponent<CutAway>();
+        Tree(t, s + new Vector3(7f, 0f, 8.2f), 4f).AddComponent<CutAway>();
     }
 
     private static void Plant(Transform t, Vector3 foot)
@@ -312,6 +333,7 @@ public sealed class FamilyHouse
     {
         var door = new GameObject("FrontDoor", t);
         door.Transform.Position = hinge;
+        door.AddComponent<CutAway>();
         var box = door.AddComponent<BoxCollider>();
         box.Center = new Vector3(0.7f, 1.1f, 0f);
         box.Size = new Vector3(1.4f, 2.2f, 0.12f);
@@ -335,6 +357,7 @@ public sealed class FamilyHouse
     {
         var door = LevelProps.TriggerZone(t, "KitchenDoor", doorway, new Vector3(2f, 2f, 3.4f));
         var hinge = ModelKit.Group(door.Transform, "Leaf", new Vector3(-0.7f, 0f, 0f));
+        hinge.AddComponent<CutAway>();
         ModelKit.Box(hinge.Transform, "Panel", ModelKit.Paint("#E8C07A"), new Vector3(0.7f, 1.05f, 0f), new Vector3(1.36f, 2.1f, 0.06f));
         ModelKit.Box(hinge.Transform, "Porthole", ModelKit.Paint(Glass), new Vector3(0.7f, 1.45f, 0f), new Vector3(0.4f, 0.4f, 0.08f));
         var animator = door.AddComponent<Animator>();

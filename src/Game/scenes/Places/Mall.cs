@@ -61,7 +61,7 @@ public sealed class Mall
         float side = (w - DoorWidth) / 2f;
         Wall(t, "FrontWallLeft", Site + new Vector3(-(DoorWidth + side) / 2f, h / 2f, d / 2f), new Vector3(side, h, wall));
         Wall(t, "FrontWallRight", Site + new Vector3((DoorWidth + side) / 2f, h / 2f, d / 2f), new Vector3(side, h, wall));
-        ModelKit.Box(t, "DoorLintel", WallPaint, Entrance + new Vector3(0f, h - 1f, 0f), new Vector3(DoorWidth, 2f, wall));
+        ModelKit.Box(t, "DoorLintel", WallPaint, Entrance + new Vector3(0f, h - 1f, 0f), new Vector3(DoorWidth, 2f, wall)).AddComponent<CutAway>();
         // The blue band and the big sign over the entrance, seen from the street.
         ModelKit.Box(t, "FrontBand", Trim, Site + new Vector3(0f, h - 0.4f, d / 2f + 0.25f), new Vector3(w, 0.8f, 0.1f));
         ModelKit.Box(t, "Sign", ModelKit.Paint("#F5A623"), Entrance + new Vector3(0f, h + 0.9f, 0.1f), new Vector3(9f, 1.8f, 0.3f));
@@ -75,15 +75,18 @@ public sealed class Mall
         ModelKit.Box(t, "ScannerPost", ModelKit.Paint("#3D4350"), Entrance + new Vector3(2.3f, 0.8f, 0.6f), new Vector3(0.35f, 1.6f, 0.35f));
         var screen = new Material("ScannerScreen", Color.FromHex("#45E0A8")) { Emission = Color.FromHex("#45E0A8") * 0.7f };
         ModelKit.Box(t, "ScannerScreen", screen, Entrance + new Vector3(2.3f, 1.45f, 0.8f), new Vector3(0.3f, 0.25f, 0.05f));
-        // Roof beams across the open hall, so it reads as one building from inside.
-        for (float z = -d / 2f + 4f; z < d / 2f; z += 6f)
-            ModelKit.Box(t, "RoofBeam", ShelfMetal, Site + new Vector3(0f, h, z), new Vector3(w, 0.3f, 0.3f));
+        // A flat roof on the walls, so it reads as one building from the street; lifted off while she is inside.
+        ModelKit.Box(t, "Roof", ModelKit.Paint("#8C939E"), Site + new Vector3(0f, h + 0.15f, 0f), new Vector3(w + 0.4f, 0.3f, d + 0.4f))
+            .AddComponent<CutAway>().Kind = CutAwayKind.Overhead;
     }
 
+    /// <summary>A wall with its skirting, one piece that the camera cuts away while it hides her.</summary>
     private static void Wall(Transform t, string name, Vector3 centre, Vector3 size)
     {
-        ModelKit.Box(t, name, WallPaint, centre, size).AddComponent<BoxCollider>();
-        ModelKit.Box(t, name + "Skirting", Trim, centre + new Vector3(0f, -centre.Y + 0.15f, 0f), size + new Vector3(0.05f, -size.Y + 0.3f, 0.05f));
+        var piece = new GameObject(name, t);
+        piece.AddComponent<CutAway>();
+        ModelKit.Box(piece.Transform, name, WallPaint, centre, size).AddComponent<BoxCollider>();
+        ModelKit.Box(piece.Transform, name + "Skirting", Trim, centre + new Vector3(0f, -centre.Y + 0.15f, 0f), size + new Vector3(0.05f, -size.Y + 0.3f, 0.05f));
     }
 
     /// <summary>Shelves along the left wall with rows of bottles and tubes, under a pink sign.</summary>

@@ -26,13 +26,15 @@ public static class Scenery
     public static GameObject Look(Transform parent, string name, Mesh mesh, string paint, Vector3 center, Vector3 size, Vector3 euler = default) =>
         ModelKit.Part(parent, name, mesh, ModelKit.Paint(paint), center, size, euler);
 
-    /// <summary>A round-crowned tree whose trunk stops the player.</summary>
-    public static void Tree(Transform parent, Vector3 foot, float height = 4f)
+    /// <summary>A round-crowned tree whose trunk stops the player; returns its crown.</summary>
+    public static GameObject Tree(Transform parent, Vector3 foot, float height = 4f)
     {
         var tree = new GameObject("Tree", parent);
         Solid(tree.Transform, "Trunk", "#73502E", foot + new Vector3(0f, height * 0.25f, 0f), new Vector3(0.35f, height * 0.5f, 0.35f));
-        Look(tree.Transform, "Crown", Mesh.Sphere, "#3F9A48", foot + new Vector3(0f, height * 0.68f, 0f), new Vector3(height * 0.6f));
-        Look(tree.Transform, "CrownTop", Mesh.Sphere, "#52AE55", foot + new Vector3(0.2f, height * 0.88f, 0.1f), new Vector3(height * 0.38f));
+        var crown = ModelKit.Group(tree.Transform, "Leaves", Vector3.Zero);
+        Look(crown.Transform, "Crown", Mesh.Sphere, "#3F9A48", foot + new Vector3(0f, height * 0.68f, 0f), new Vector3(height * 0.6f));
+        Look(crown.Transform, "CrownTop", Mesh.Sphere, "#52AE55", foot + new Vector3(0.2f, height * 0.88f, 0.1f), new Vector3(height * 0.38f));
+        return crown;
     }
 
     /// <summary>A wooden fence from one point to another: a solid board with posts standing above it.</summary>

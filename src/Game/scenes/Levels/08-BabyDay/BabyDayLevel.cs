@@ -59,7 +59,7 @@ public static class BabyDayLevel
         foreach (var note in hud.Notes) keypad.keyCodeHint.Add(note);
 
         ModelKit.Part(keypadObject.Transform, "LockedDoor", Mesh.Cube, ModelKit.Paint("#E8A0B8"), Site + NurseryDoorway + new Vector3(0f, 1.1f, 0f),
-            new Vector3(0.1f, 2.2f, 1.6f)).AddComponent<BoxCollider>();
+            new Vector3(0.1f, 2.2f, 1.6f)).AddComponent<BoxCollider>().GameObject.AddComponent<CutAway>();
         ModelKit.Part(keypadObject.Transform, "KeypadBox", Mesh.Cube, new Material("KeypadGlow", Color.FromHex("#3CC25E")) { Emission = Color.FromHex("#1F7A35") },
             Site + NurseryDoorway + new Vector3(-0.14f, 1.3f, 1.0f), new Vector3(0.06f, 0.3f, 0.22f));
         // Narrow, right at the door, so walking along the hall does not bring the keypad up.
@@ -76,8 +76,9 @@ public static class BabyDayLevel
         // With the door open the notes have done their job; their spots would only interrupt her carrying.
         var clothesStep = Step(l, "ClothesStep", step, "Choose Dad's clothes at the wardrobe.", hide: new[] { toDoor, noteSpots[0], noteSpots[1], noteSpots[2] });
         keypad.Clothing_trigger = clothesStep;
+        // Swung open into the nursery, the door is cut away like the walls while it hides her in the doorway.
         ModelKit.Part(clothesStep.Transform, "OpenDoor", Mesh.Cube, ModelKit.Paint("#E8A0B8"), Site + NurseryDoorway + new Vector3(0.8f, 1.1f, 0.75f),
-            new Vector3(1.6f, 2.2f, 0.08f));
+            new Vector3(1.6f, 2.2f, 0.08f)).AddComponent<CutAway>();
         var toWardrobe = Trail(clothesStep.Transform, "FootprintsToWardrobe", DoorStep, NurseryDoorway, WardrobeFront);
         toWardrobe.SetActive(true);
         var wardrobe = Zone(clothesStep.Transform, "WardrobeSpot", WardrobeFront, "PickUp", radius: 0.8f);

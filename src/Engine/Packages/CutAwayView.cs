@@ -1,0 +1,87 @@
+using System.Numerics;
+
+namespace FamilyDays.Engine;
+
+/// <summary>
+/// Decides, each frame after the walking camera has moved, which <see cref="CutAway"/> pieces hide the
+/// character: a wall or door crossed by the lines from the camera to her feet, middle and head (kept a
+/// little wide, as the view is), or one the camera stands in or right against; a roof over her or over
+/// the camera. Those are cut, the rest shown. The lines stop short of her, so the wall she faces stays.
+/// </summary>
+internal static class CutAwayView
+{
+    /// <summary>How far round a line of sight a piece still counts as in the way (m): about half the figure's width.</summary>
+    public const float SightMargin = 0.3f;
+    /// <summary>A piece this close to the camera (m) fills the view, so it is cut as well.</summary>
+    public const float NearMargin = 0.5f;
+    /// <summary>The lines of sight end this far before the character (m), so what stands just beyond her is never cut.</summary>
+    public const float StopShort = 0.5f;
+    /// <summary>A roof this far above the character's feet (m) or more counts as over her, not as a step she stands on.</summary>
+    public const float Headroom = 1f;
+
+    /// <summary>Cuts away what hides <paramref name="target"/> (whose head is <paramref name="height"/> above its origin) from <paramref name="eye"/>.</summary>
+    public static void Apply(Runtime runtime, Vector3 eye, Vector3 target, float height)
+    {
+        var pieces = CutAway.Live(runtime);
+        for (int i = 0; i < pieces.Count; i++)
+        {
+            var piece = pieces[i];
+            piece.Cut(piece.Bounds(out var min, out var max) && InTheWay(piece.Kind, min, max, eye, target, height));
+        }
+    }
+
+    /// <summary>Shows every piece again (the camera is off).</summary>
+    public static void Clear(Runtime runtime)
+    {
+        var pieces = CutAway.Live(runtime);
+        for (int i = 0; i < pieces.Count; i++) pieces[i].Cut(false);
+    }
+
+    public static bool InTheWay(CutAwayKind kind, Vector3 min, Vector3 max, Vector3 eye, Vector3 target, float height)
+    {
+        if (kind == CutAwayKind.Overhead)
+            return Under(min, max, target, Headroom) || Under(min, max, eye, 0f);
+        if (Inside(min - new Vector3(NearMargin), max + new Vector3(NearMargin), eye)) return true;
+        var wideMin = min - new Vector3(SightMargin);
+        var wideMax = max + new Vector3(SightMargin);
+        return Crosses(wideMin, wideMax, eye, target + Vector3.UnitY * 0.2f)
+            || Crosses(wideMin, wideMax, eye, target + Vector3.UnitY * (height * 0.55f))
+            || Crosses(wideMin, wideMax, eye, target + Vector3.UnitY * height);
+    }
+
+    /// <summary>True when the point lies within the piece's ground outline with at least <paramref name="headroom"/> of it above.</summary>
+    private static bool Under(Vector3 min, Vector3 max, Vector3 point, float headroom) =>
+        point.X > min.X && point.X < max.X && point.Z > min.Z && point.Z < max.Z && point.Y + headroom <= max.Y;
+
+    private static bool Inside(Vector3 min, Vector3 max, Vector3 p) =>
+        p.X > min.X && p.X < max.X && p.Y > min.Y && p.Y < max.Y && p.Z > min.Z && p.Z < max.Z;
+
+    /// <summary>True when the line from <paramref name="from"/> toward <paramref name="to"/>, stopped short of it, passes through the box.</summary>
+    private static bool Crosses(Vector3 min, Vector3 max, Vector3 from, Vector3 to)
+    {
+        var along = to - from;
+        float length = along.Length();
+        if (length <= StopShort) return false;
+        var direction = along / length;
+        float reach = length - StopShort;
+        float near = 0f, far = reach;
+        for (int axis = 0; axis < 3; axis++)
+        {
+            float o = axis == 0 ? from.X : axis == 1 ? from.Y : from.Z;
+            float d = axis == 0 ? direction.X : axis == 1 ? direction.Y : direction.Z;
+            float lo = axis == 0 ? min.X : axis == 1 ? min.Y : min.Z;
+            float hi = axis == 0 ? max.X : axis == 1 ? max.Y : max.Z;
+            if (MathF.Abs(d) < 1e-6f)
+            {
+                if (o < lo || o > hi) return false;
+                continue;
+            }
+            float t0 = (lo - o) / d, t1 = (hi - o) / d;
+            if (t0 > t1) (t0, t1) = (t1, t0);
+            near = MathF.Max(near, t0);
+            far = MathF.Min(far, t1);
+            if (near > far) return false;
+        }
+        return true;
+    }
+}

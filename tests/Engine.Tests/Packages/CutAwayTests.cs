@@ -1,0 +1,72 @@
+using System.Numerics;
+using FamilyDays.Engine.Testing;
+
+namespace FamilyDays.Engine.Tests.Packages;
+
+/// <summary>The walking camera's cut-away: what hides the character is taken out of the picture, the rest stays.</summary>
+public class CutAwayTests
+{
+    /// <summary>
+    /// The character stands at the origin, 1.7 m tall; the camera 4.5 m behind her (+Z) and 1.5 m up.
+    /// A 0.25 m wall (or a roof) in different places: cut or not.
+    /// </summary>
+    public static TheoryData<string, CutAwayKind, Vector3, Vector3, bool> Pieces => new()
+    {
+        { "wall between them", CutAwayKind.Between, new(-5f, 0f, 2f), new(5f, 3f, 2.25f), true },
+        { "lintel over the line of sight", CutAwayKind.Between, new(-0.7f, 2.2f, 2f), new(0.7f, 3f, 2.25f), true },
+        { "wall the camera stands in", CutAwayKind.Between, new(-5f, 0f, 4.4f), new(5f, 3f, 4.65f), true },
+        { "wall just beyond her", CutAwayKind.Between, new(-5f, 0f, -0.45f), new(5f, 3f, -0.2f), false },
+        { "wall to one side", CutAwayKind.Between, new(2f, 0f, -3f), new(2.25f, 3f, 6f), false },
+        { "roof over her", CutAwayKind.Overhead, new(-7f, 3f, -6f), new(7f, 4.8f, 1f), true },
+        { "roof over the camera", CutAwayKind.Overhead, new(-7f, 3f, 3f), new(7f, 4.8f, 8f), true },
+        { "roof of the next house", CutAwayKind.Overhead, new(10f, 3f, -6f), new(24f, 4.8f, 6f), false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Pieces))]
+    public void A_piece_is_cut_while_it_hides_the_character_from_the_camera(string piece, CutAwayKind kind, Vector3 min, Vector3 max, bool cut)
+    {
+        var eye = new Vector3(0f, 3f, 4.5f);
+        Assert.True(CutAwayView.InTheWay(kind, min, max, eye, Vector3.Zero, 1.7f) == cut, $"{piece}: expected {(cut ? "cut" : "kept")}");
+    }
+
+    [Fact]
+    public void The_camera_keeps_its_distance_through_a_cut_away_wall_hides_it_and_shows_it_again_once_past()
+    {
+        using var world = new TestWorld();
+        Transform mother = null!;
+        ThirdPersonCamera cam = null!;
+        MeshRenderer wall = null!;
+        world.Build(() =>
+        {
+            mother = new GameObject("Mother").Transform;
+            cam = new GameObject("ThirdPersonCamera").AddComponent(new ThirdPersonCamera { Target = mother });
+            var piece = new GameObject("Wall");
+            piece.Transform.Position = new Vector3(0f, 1.5f, 2f);
+            piece.Transform.LocalScale = new Vector3(20f, 3f, 0.25f);
+            piece.AddComponent(new BoxCollider());
+            wall = piece.AddComponent(new MeshRenderer { Mesh = Mesh.Cube, Material = new Material("Wall", Color.White) });
+            piece.AddComponent<CutAway>();
+        });
+        world.Step(5);
+        var focus = new Vector3(0f, 1.5f, 0f);
+        // A wall of its own would pull the camera in to about 1.5 m; this one is looked through, and hidden.
+        Assert.Equal(4.5f, Vector3.Distance(cam.Transform.Position, focus), 1);
+        Assert.Equal(20f, cam.ShownPitch, 0);
+        Assert.True(wall.IsCutAway);
+
+        // She walks away from the wall; once the camera is on her side of it, it is drawn again.
+        mother.Position = new Vector3(0f, 0f, -6f);
+        world.Step(5);
+        Assert.True(cam.Transform.Position.Z < 1f, $"camera at {cam.Transform.Position}");
+        Assert.False(wall.IsCutAway);
+
+        // Back behind it, then the camera switched off: nothing stays hidden.
+        mother.Position = Vector3.Zero;
+        world.Step(5);
+        Assert.True(wall.IsCutAway);
+        cam.GameObject.SetActive(false);
+        world.Step();
+        Assert.False(wall.IsCutAway);
+    }
+}
