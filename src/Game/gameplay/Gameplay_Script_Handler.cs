@@ -259,6 +259,7 @@ public partial class Gameplay_Script_Handler : Behaviour
         }
         ApplyRateUsRule(storedLevel);
         levelReward?.Show(FirstCompletionReward.Pay(storedLevel));
+        HideLevelScreens();
         level_complete?.SetActive(true);
         if (Sound is { } s) SetListener(s, false);
         CurrentLevel?.SetActive(false);
@@ -294,6 +295,7 @@ public partial class Gameplay_Script_Handler : Behaviour
             sound.levelFail_Or_CompleteSound(sound.levelFail);
         }
         Device.Vibrate();
+        HideLevelScreens();
         level_fail?.SetActive(true);
         CurrentLevel?.SetActive(false);
         if (Sound is { } s) SetListener(s, false);
@@ -325,6 +327,20 @@ public partial class Gameplay_Script_Handler : Behaviour
 
     // ------------------------------------------------------------------ button groups
 
+    /// <summary>
+    /// An end panel stands alone: the level's buttons, joystick, loader panels, bars and messages go
+    /// behind it, so none of them is drawn beside it or answers a key.
+    /// </summary>
+    private void HideLevelScreens()
+    {
+        hide_all_game_play_buttons();
+        messages?.GameObject.SetActive(false);
+        IntroductionDialog?.SetActive(false);
+        objective_dailoug?.SetActive(false);
+        taskslider?.GameObject.SetActive(false);
+        fireSlider?.GameObject.SetActive(false);
+    }
+
     public void hide_all_game_play_buttons()
     {
         gp_1?.SetActive(false);
@@ -332,8 +348,10 @@ public partial class Gameplay_Script_Handler : Behaviour
         gp_3?.SetActive(false);
     }
 
+    /// <summary>Brings back the three button groups, unless the level has ended (its panel stands alone).</summary>
     public void show_all_game_play_buttons()
     {
+        if (level_complete_or_fail_event) return;
         gp_1?.SetActive(true);
         gp_2?.SetActive(true);
         gp_3?.SetActive(true);

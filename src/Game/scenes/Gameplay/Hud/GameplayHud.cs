@@ -221,9 +221,10 @@ public static class GameplayHud
         var pause = Ui.Panel(canvas, "PausePanel", Dim);
         var card = Card(pause, "Card", UiAnchor.Center, Vector2.Zero, new Vector2(520f, 420f));
         Ui.Label(card, "Title", "Paused", UiAnchor.Top, new Vector2(0f, -20f), new Vector2(480f, 70f), 44f).Bold = true;
-        Ui.Button(card, "ResumeButton", "Resume", UiAnchor.Center, new Vector2(0f, 40f), new Vector2(300f, 70f), gsh.resume_game_play, Green, Rounded).WithKeys(Key.Escape, Key.P);
-        Ui.Button(card, "RestartButton", "Restart", UiAnchor.Center, new Vector2(0f, -50f), new Vector2(300f, 70f), gsh.restart_game_play, Orange, Rounded);
-        Ui.Button(card, "HomeButton", "Home", UiAnchor.Center, new Vector2(0f, -140f), new Vector2(300f, 70f), gsh.home, Orange, Rounded);
+        var resume = Ui.Button(card, "ResumeButton", "Resume", UiAnchor.Center, new Vector2(0f, 40f), new Vector2(300f, 70f), gsh.resume_game_play, Green, Rounded).WithKeys(Key.Escape, Key.P);
+        Ui.Button(card, "RestartButton", "Restart", UiAnchor.Center, new Vector2(0f, -50f), new Vector2(300f, 70f), gsh.restart_game_play, Orange, Rounded).WithKeys(Key.R);
+        Ui.Button(card, "HomeButton", "Home", UiAnchor.Center, new Vector2(0f, -140f), new Vector2(300f, 70f), gsh.home, Orange, Rounded).WithKeys(Key.H);
+        pause.GameObject.AddComponent<FocusOnShow>().Main = new Selectable?[] { resume };
         gsh.pause_dailoug = pause.Hidden();
     }
 
@@ -238,10 +239,13 @@ public static class GameplayHud
         reward.label = Ui.Label(card, "Coins", "", UiAnchor.Center, new Vector2(0f, 30f), new Vector2(580f, 36f), 24f);
         reward.label.GameObject.SetActive(false);
         gsh.levelReward = reward;
-        gsh.nextbtn = Ui.Button(card, "NextButton", "Next", UiAnchor.Center, new Vector2(0f, -40f), new Vector2(300f, 70f),
-            gsh.next_button_pressed, Green, Rounded).GameObject;
-        Ui.Button(card, "RestartButton", "Restart", UiAnchor.Center, new Vector2(-130f, -140f), new Vector2(220f, 64f), gsh.restart_game_play, Orange, Rounded);
-        Ui.Button(card, "HomeButton", "Home", UiAnchor.Center, new Vector2(130f, -140f), new Vector2(220f, 64f), gsh.home, Orange, Rounded);
+        // Enter goes on to the next day (or home, on a day with no next), R plays it again, Escape goes home.
+        var next = Ui.Button(card, "NextButton", "Next", UiAnchor.Center, new Vector2(0f, -40f), new Vector2(300f, 70f),
+            gsh.next_button_pressed, Green, Rounded).WithKeys(Key.Enter);
+        gsh.nextbtn = next.GameObject;
+        Ui.Button(card, "RestartButton", "Restart", UiAnchor.Center, new Vector2(-130f, -140f), new Vector2(220f, 64f), gsh.restart_game_play, Orange, Rounded).WithKeys(Key.R);
+        var home = Ui.Button(card, "HomeButton", "Home", UiAnchor.Center, new Vector2(130f, -140f), new Vector2(220f, 64f), gsh.home, Orange, Rounded).WithKeys(Key.Escape);
+        card.GameObject.AddComponent<FocusOnShow>().Main = new Selectable?[] { next, home };
 
         // Shown over the complete panel unless the completion hides it.
         var rate = Ui.Panel(complete, "RateUsDialog", new Color(0f, 0f, 0f, 0.5f));
@@ -249,8 +253,9 @@ public static class GameplayHud
         var rateCard = Ui.Image(rate, "Card", UiAnchor.Center, Vector2.Zero, new Vector2(560f, 320f), Panel.WithAlpha(1f), Rounded);
         Ui.Label(rateCard, "Title", "Enjoying Family Days?", UiAnchor.Top, new Vector2(0f, -24f), new Vector2(520f, 60f), 36f).Bold = true;
         Ui.Label(rateCard, "Text", "Tell us with a rating!", UiAnchor.Center, new Vector2(0f, 20f), new Vector2(520f, 50f), 26f);
-        Ui.Button(rateCard, "RateButton", "Rate", UiAnchor.Center, new Vector2(-120f, -90f), new Vector2(200f, 64f), gsh.rateUSButton, Green, Rounded);
-        Ui.Button(rateCard, "NotNowButton", "Not now", UiAnchor.Center, new Vector2(120f, -90f), new Vector2(200f, 64f), gsh.not_now_rate, Orange, Rounded);
+        var rateButton = Ui.Button(rateCard, "RateButton", "Rate", UiAnchor.Center, new Vector2(-120f, -90f), new Vector2(200f, 64f), gsh.rateUSButton, Green, Rounded).WithKeys(Key.Enter);
+        Ui.Button(rateCard, "NotNowButton", "Not now", UiAnchor.Center, new Vector2(120f, -90f), new Vector2(200f, 64f), gsh.not_now_rate, Orange, Rounded).WithKeys(Key.Escape);
+        rate.GameObject.AddComponent<FocusOnShow>().Main = new Selectable?[] { rateButton };
         gsh.rate_us_dialoug = rate.GameObject;
         gsh.level_complete = complete.Hidden();
 
@@ -260,8 +265,10 @@ public static class GameplayHud
         why.title = Ui.Label(failCard, "Title", FailPanelText.TimeUpTitle, UiAnchor.Top, new Vector2(0f, -24f), new Vector2(520f, 70f), 48f);
         why.title.Bold = true;
         why.reason = Ui.Label(failCard, "Reason", FailPanelText.TimeUpReason, UiAnchor.Top, new Vector2(0f, -90f), new Vector2(520f, 60f), 24f);
-        Ui.Button(failCard, "RestartButton", "Try again", UiAnchor.Center, new Vector2(0f, -10f), new Vector2(300f, 70f), gsh.restart_game_play, Green, Rounded);
-        Ui.Button(failCard, "HomeButton", "Home", UiAnchor.Center, new Vector2(0f, -100f), new Vector2(300f, 70f), gsh.home, Orange, Rounded);
+        var again = Ui.Button(failCard, "RestartButton", "Try again", UiAnchor.Center, new Vector2(0f, -10f), new Vector2(300f, 70f), gsh.restart_game_play, Green, Rounded)
+            .WithKeys(Key.Enter, Key.R);
+        Ui.Button(failCard, "HomeButton", "Home", UiAnchor.Center, new Vector2(0f, -100f), new Vector2(300f, 70f), gsh.home, Orange, Rounded).WithKeys(Key.Escape);
+        failCard.GameObject.AddComponent<FocusOnShow>().Main = new Selectable?[] { again };
         gsh.level_fail = fail.Hidden();
     }
 
