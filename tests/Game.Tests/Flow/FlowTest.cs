@@ -84,21 +84,38 @@ public abstract class FlowTest : GameTest
         Assert.Equal(GameScenes.Gameplay, ActiveScene);
     }
 
-    /// <summary>Waits out the level's loading screen and accepts its objective; returns the text it showed then.</summary>
     /// <summary>From a fresh launch: plays day 1 (level 2) to its end and presses Next, back into level selection.</summary>
     protected void CompleteDayOneAndComeBackWithNext()
     {
         LaunchGame();
         GoToLevelSelection();
         StartLevel(2);
-        AcceptObjective();
-        Gameplay.level_complete_dailoug(1f);
-        World.StepSeconds(1.1f);
+        var day = new LevelAutoplay(World.Runtime, LevelTable.For(2)!, FireAtTheNeighboursWalkthrough.Create());
+        Assert.True(PlayDay(day, until: () => day.Outcome != null, maxSeconds: 300f), $"Day 1 was still going at {day.CurrentStep}.");
+        Assert.True(day.Outcome!.Completed, day.Outcome.ToString());
         Click("NextButton");
         World.Step();
         World.StepSeconds(MenuOverlaySeconds);
     }
 
+    /// <summary>
+    /// Runs frames with a level's walkthrough setting each frame's input, as a player playing the day,
+    /// until the condition holds; false when the time ran out.
+    /// </summary>
+    protected bool PlayDay(LevelAutoplay day, Func<bool> until, float maxSeconds)
+    {
+        int frames = (int)MathF.Round(maxSeconds * 60f);
+        for (int i = 0; i < frames; i++)
+        {
+            if (until()) return true;
+            day.BeforeFrame();
+            World.Step();
+            day.AfterFrame(TestWorld.DefaultFrame);
+        }
+        return until();
+    }
+
+    /// <summary>Waits out the level's loading screen and accepts its objective; returns the text it showed then.</summary>
     protected string AcceptObjective()
     {
         Assert.True(World.StepUntil(() => IsShown("GameplayCanvas/ObjectiveDialog/OkButton"), 2.5f), "The objective never opened.");

@@ -1,5 +1,4 @@
 using FamilyDays.Engine;
-using FamilyDays.Engine.Testing;
 
 namespace FamilyDays.Game.Tests.Flow;
 
@@ -35,11 +34,11 @@ public sealed class PlayThroughTests : FlowTest
         // The day is played as a player plays it: its walkthrough presses OK, then walks, drives, clicks
         // and turns the hose with the keys and the pointer only.
         var day = new LevelAutoplay(World.Runtime, LevelTable.For(2)!, FireAtTheNeighboursWalkthrough.Create());
-        Assert.True(Play(day, until: () => day.StepIndex > 0, maxSeconds: 1f), "The objective's OK was never pressed.");
-        Play(day, until: () => false, maxSeconds: 2.1f);
+        Assert.True(PlayDay(day, until: () => day.StepIndex > 0, maxSeconds: 1f), "The objective's OK was never pressed.");
+        PlayDay(day, until: () => false, maxSeconds: 2.1f);
         Assert.True(IsShown("PauseButton"));
         Assert.Equal("04:58", TimerText);
-        Assert.True(Play(day, until: () => day.Outcome != null, maxSeconds: 300f), $"The day was still going at {day.CurrentStep}.");
+        Assert.True(PlayDay(day, until: () => day.Outcome != null, maxSeconds: 300f), $"The day was still going at {day.CurrentStep}.");
         Assert.True(day.Outcome!.Completed, day.Outcome.ToString());
         Assert.True(IsShown("GameplayCanvas/LevelCompletePanel"));
         Assert.False(IsShown("RateUsDialog"));
@@ -71,19 +70,5 @@ public sealed class PlayThroughTests : FlowTest
         World.StepSeconds(MenuOverlaySeconds);
         Click("PlayButton");
         Assert.True(Menu.female_dress!.ActiveInHierarchy);
-    }
-
-    /// <summary>Runs frames with the walkthrough setting each frame's input until the condition holds; false when the time ran out.</summary>
-    private bool Play(LevelAutoplay day, Func<bool> until, float maxSeconds)
-    {
-        int frames = (int)MathF.Round(maxSeconds * 60f);
-        for (int i = 0; i < frames; i++)
-        {
-            if (until()) return true;
-            day.BeforeFrame();
-            World.Step();
-            day.AfterFrame(TestWorld.DefaultFrame);
-        }
-        return until();
     }
 }
