@@ -20,6 +20,7 @@ if (!options.Headless && DisplayProbe.FindProblem() is string problem)
     Console.Error.WriteLine(DisplayProbe.Explain(problem));
     return DisplayProbe.NoDisplayExitCode;
 }
+if (options.WriteIconsTo != null) return IconExport.Run(options.WriteIconsTo);
 
 // While the autoplay plays, standard output carries its level lines and nothing else.
 var report = Console.Out;

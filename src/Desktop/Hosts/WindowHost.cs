@@ -13,6 +13,8 @@ public sealed class WindowHost
 {
     public const string Title = "Family Days";
     public const int FrameCap = 60;
+    /// <summary>The side of the icon the window hands the desktop (its task bar and switcher scale it).</summary>
+    public const int WindowIconSize = 64;
 
     private readonly Runtime _runtime;
     private readonly GameOptions _options;
@@ -115,6 +117,8 @@ public sealed class WindowHost
             Raylib.EndDrawing();
             frames++;
 
+            // The icon is painted once the first picture is up, so it never delays it.
+            if (frames == 1) SetWindowIcon(renderer);
             if (milestones.FrameDrawn(_runtime)) bench?.Start();
             else bench?.FrameEnded(renderer.DrawCalls);
 
@@ -130,6 +134,13 @@ public sealed class WindowHost
         if (_autoplay != null && exitCode == 0 && (!_autoplay.AllCompleted || closedMidPlay)) exitCode = AutoplayHost.NotCompletedExitCode;
         if (bench != null) _report.WriteLine(bench.Summary($"{_runtime.Scenes.ActiveName} {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}"));
         return exitCode;
+    }
+
+    private void SetWindowIcon(FrameRenderer renderer)
+    {
+        var icon = IconPainter.Paint(WindowIconSize, renderer.Shader, _runtime);
+        Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
     }
 
     /// <summary>Saves this frame as drawn so far, and says what it shows.</summary>

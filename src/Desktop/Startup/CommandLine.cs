@@ -45,6 +45,7 @@ public static class CommandLine
           --verbose              show every log line here (normally only start-up lines, warnings and errors;
                                  the rest goes to the log file in the data folder)
           --no-ads               no interstitials, banners or app-open advert (reward videos stay)
+          --write-icons DIR      draw the game's icon in the usual sizes into DIR, then quit (for packaging)
           --help                 show this text
         """;
 
@@ -126,6 +127,13 @@ public static class CommandLine
                 case "--bench":
                     if (TakeSeconds(args, ref i, flag, allowZero: false, out double bench, out error)) o = o with { BenchSeconds = bench };
                     break;
+                case "--write-icons":
+                    if (TakeValue(args, ref i, flag, out string icons, out error))
+                    {
+                        if (icons.IndexOf('\0') >= 0 || string.IsNullOrWhiteSpace(icons)) error = "--write-icons needs a folder name.";
+                        else o = o with { WriteIconsTo = icons };
+                    }
+                    break;
                 case "--size":
                     if (TakeValue(args, ref i, flag, out string size, out error))
                     {
@@ -153,6 +161,7 @@ public static class CommandLine
         if (o.AutoplayLevels != null && o.Headless && o.BenchSeconds != null)
             return new ParseResult(null, "--bench with --autoplay measures the window's frames; leave out --headless.");
         if (o.Headless && o.Fullscreen) return new ParseResult(null, "--fullscreen needs a window; it cannot be combined with --headless.");
+        if (o.Headless && o.WriteIconsTo != null) return new ParseResult(null, "--write-icons draws in a window; it cannot be combined with --headless.");
         return new ParseResult(o, null);
     }
 

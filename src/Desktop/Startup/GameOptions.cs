@@ -27,6 +27,8 @@ public sealed record GameOptions
     /// <summary>No interstitials, banners or app-open advert for this run; rewarded adverts stay available.</summary>
     public bool NoAds { get; init; }
     public bool ShowHelp { get; init; }
+    /// <summary>Draw the icon set into this folder and quit, without starting the game.</summary>
+    public string? WriteIconsTo { get; init; }
     /// <summary>The levels the autoplay plays, in order; null when the player plays.</summary>
     public int[]? AutoplayLevels { get; init; }
     /// <summary>The autoplay starts at the splash and reaches each day through the menus, as a player does.</summary>

@@ -19,6 +19,7 @@ public class CommandLineTests
         { "--no-ads --level 3", new GameOptions { NoAds = true, Level = 3 } },
         { "--seed 0 --level 8", new GameOptions { Seed = 0, Level = 8 } },
         { "--seed 2147483647", new GameOptions { Seed = 2147483647 } },
+        { "--write-icons dist/icons", new GameOptions { WriteIconsTo = "dist/icons" } },
     };
 
     [Theory]
@@ -54,6 +55,8 @@ public class CommandLineTests
     [InlineData("--after 2", "--after only makes sense with --screenshot")]
     [InlineData("--headless --screenshot a.png", "--screenshot needs a window")]
     [InlineData("--headless --fullscreen", "--fullscreen needs a window")]
+    [InlineData("--headless --write-icons icons", "--write-icons draws in a window")]
+    [InlineData("--write-icons", "--write-icons needs a value")]
     [InlineData("--frames 0", "--frames expects a whole number")]
     [InlineData("--seed -1", "--seed expects a whole number from 0")]
     [InlineData("--seed", "--seed needs a value")]
@@ -110,7 +113,7 @@ public class CommandLineTests
     [Fact]
     public void Usage_lists_every_flag_the_parser_accepts()
     {
-        foreach (var flag in new[] { "--autoplay", "--level", "--data-dir", "--size", "--fullscreen", "--screenshot", "--after", "--bench", "--headless", "--frames", "--msaa", "--verbose", "--help", "--seed", "--from-menu" })
+        foreach (var flag in new[] { "--autoplay", "--level", "--data-dir", "--size", "--fullscreen", "--screenshot", "--after", "--bench", "--headless", "--frames", "--msaa", "--verbose", "--help", "--seed", "--from-menu", "--write-icons" })
             Assert.Contains(flag, CommandLine.Usage);
     }
 
