@@ -43,7 +43,8 @@ public sealed class WindowHost
         var flags = ConfigFlags.ResizableWindow;
         if (_options.Msaa) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(_options.Width, _options.Height, Title);
+        var placement = WindowPlacement.Choose(_options, PrefsStore.Current);
+        Raylib.InitWindow(placement.Width, placement.Height, Title);
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("The game window could not be opened.");
@@ -52,24 +53,26 @@ public sealed class WindowHost
         // Only a windowed game opens web pages; headless runs just log them.
         Device.UrlOpener = new SystemUrlOpener();
         Device.Vibrated += _shake.Trigger;
+        var modes = new WindowModes(placement, _runtime.Log, _options.SizeGiven);
+        Device.Window = modes;
         try
         {
-            return Loop();
+            return Loop(modes);
         }
         finally
         {
+            Device.Window = null;
             Device.Vibrated -= _shake.Trigger;
             Device.UrlOpener = null;
             Raylib.CloseWindow();
         }
     }
 
-    private int Loop()
+    private int Loop(WindowModes modes)
     {
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(CommandLine.MinWidth, CommandLine.MinHeight);
-        if (_options.Fullscreen) GoFullscreen();
-        else FitToScreen();
+        modes.Open();
         Raylib.SetTargetFPS(_options.BenchSeconds.HasValue ? 0 : FrameCap);
 
         using var renderer = new FrameRenderer(_runtime.Log);
@@ -105,6 +108,7 @@ public sealed class WindowHost
             {
                 if (adverts != null && adverts.TakeInput(device, _runtime.ScreenWidth, _runtime.ScreenHeight)) input.Release(_runtime.Input);
                 else input.Feed(_runtime.Input);
+                modes.Frame(input.FullscreenKeyPressed);
                 audio.Hold = adverts?.CoversGame ?? false;
                 _runtime.Frame(dt);
             }
@@ -149,25 +153,5 @@ public sealed class WindowHost
         if (!ScreenCapture.SavePng(_options.ScreenshotPath!, _runtime.Log)) return false;
         Console.Out.WriteLine($"Screenshot shows scene {_runtime.Scenes.ActiveName}: {renderer.UiGraphics} UI graphics, {renderer.DrawCalls} draw calls.");
         return true;
-    }
-
-    /// <summary>A window asked for larger than the screen is made to fit it, with a word on the console.</summary>
-    private void FitToScreen()
-    {
-        int monitor = Raylib.GetCurrentMonitor();
-        int screenWidth = Raylib.GetMonitorWidth(monitor), screenHeight = Raylib.GetMonitorHeight(monitor);
-        if (screenWidth <= 0 || screenHeight <= 0 || (_options.Width <= screenWidth && _options.Height <= screenHeight)) return;
-        int width = Math.Min(_options.Width, screenWidth), height = Math.Min(_options.Height, screenHeight);
-        Raylib.SetWindowSize(width, height);
-        Raylib.SetWindowPosition(0, 0);
-        _runtime.Log.Warning($"--size {_options.Width}x{_options.Height} is larger than the screen ({screenWidth}x{screenHeight}); the window is {width}x{height}.");
-    }
-
-    private static void GoFullscreen()
-    {
-        int monitor = Raylib.GetCurrentMonitor();
-        // Sizing the window to the monitor first keeps the screen size and the framebuffer size equal.
-        Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
-        Raylib.ToggleBorderlessWindowed();
     }
 }

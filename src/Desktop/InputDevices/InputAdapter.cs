@@ -19,11 +19,18 @@ public sealed class InputAdapter
 
     public InputAdapter(IInputDevice device) => _device = device;
 
+    /// <summary>True after a <see cref="Feed"/> that saw F11 or Alt+Enter pressed: the window's fullscreen switch.</summary>
+    public bool FullscreenKeyPressed { get; private set; }
+
     public void Feed(InputState input)
     {
+        FullscreenKeyPressed = false;
+        // Alt+Enter switches fullscreen; the game must not also take it as Enter (pressing OK).
+        bool alt = _device.IsKeyDown(KeyboardKey.LeftAlt) || _device.IsKeyDown(KeyboardKey.RightAlt);
         for (int i = 0; i < GameKeys.Length; i++)
         {
             var (game, devices) = GameKeys[i];
+            if (alt && game == Key.Enter) { input.SetKey(game, false); continue; }
             bool held = false;
             for (int d = 0; d < devices.Length && !held; d++) held = _device.IsKeyDown(devices[d]);
             input.SetKey(game, held);
@@ -32,8 +39,9 @@ public sealed class InputAdapter
         // A key pressed and released between two frames is only in the queue; hold it for one frame.
         for (var k = _device.NextPressedKey(); k != KeyboardKey.Null; k = _device.NextPressedKey())
         {
+            if (k == KeyboardKey.F11 || (alt && k is KeyboardKey.Enter or KeyboardKey.KpEnter)) FullscreenKeyPressed = true;
             var game = ToGameKey(k);
-            if (game != Key.None && !_device.IsKeyDown(k)) input.TapKey(game);
+            if (game != Key.None && !(alt && game == Key.Enter) && !_device.IsKeyDown(k)) input.TapKey(game);
         }
 
         for (int cp = _device.NextTypedCodePoint(); cp != 0; cp = _device.NextTypedCodePoint())
@@ -56,6 +64,7 @@ public sealed class InputAdapter
     /// </summary>
     public void Release(InputState input)
     {
+        FullscreenKeyPressed = false;
         for (int i = 0; i < GameKeys.Length; i++) input.SetKey(GameKeys[i].Game, false);
         while (_device.NextPressedKey() != KeyboardKey.Null) { }
         while (_device.NextTypedCodePoint() != 0) { }

@@ -24,9 +24,9 @@ public static class CommandLine
 
           --level N              start level N directly (N = 1, 2, ...)
           --data-dir DIR         keep saved progress in DIR instead of the user's data folder
-          --size WxH             window size in pixels, e.g. 1600x900 (default 1280x720; at least 320x180,
-                                 and at most the screen: a larger size is fitted to the screen)
-          --fullscreen           fill the screen
+          --size WxH             window size in pixels, e.g. 1600x900 (default: as the window was left, first
+                                 1280x720; at least 320x180, and at most the screen: a larger size is fitted to it)
+          --fullscreen           fill the screen (F11 or Alt+Enter switches while playing)
           --screenshot FILE      save a PNG of the window, then quit
           --after SECONDS        when to take the screenshot (default 3)
           --bench SECONDS        run uncapped for SECONDS and print frame-time figures
@@ -141,7 +141,7 @@ public static class CommandLine
                             error = $"--size expects WIDTHxHEIGHT such as 1280x720 (each 1..{MaxSide}), not '{size}'.";
                         else if (w < MinWidth || h < MinHeight)
                             error = $"--size {w}x{h} is too small to play in; the smallest window is {MinWidth}x{MinHeight}.";
-                        else o = o with { Width = w, Height = h };
+                        else o = o with { Width = w, Height = h, SizeGiven = true };
                     }
                     break;
                 default:

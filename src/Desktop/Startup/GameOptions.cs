@@ -12,6 +12,8 @@ public sealed record GameOptions
     public string? DataDir { get; init; }
     public int Width { get; init; } = DefaultWidth;
     public int Height { get; init; } = DefaultHeight;
+    /// <summary>True when --size chose the window's size, which then wins over the size stored last time.</summary>
+    public bool SizeGiven { get; init; }
     public bool Fullscreen { get; init; }
     /// <summary>Save a PNG of the window here after <see cref="ScreenshotAfterSeconds"/>, then quit.</summary>
     public string? ScreenshotPath { get; init; }

@@ -35,6 +35,9 @@ public static class Device
     /// <summary>Where checked web addresses go; none means pages are only logged.</summary>
     public static IUrlOpener? UrlOpener { get; set; }
 
+    /// <summary>The game's window, for the settings screen's window mode and size; none when headless.</summary>
+    public static IGameWindow? Window { get; set; }
+
     public static SleepTimeout SleepTimeout
     {
         get => _sleepTimeout;
@@ -97,12 +100,13 @@ public static class Device
         return true;
     }
 
-    /// <summary>Forgets listeners, the opener, the vibration count and the sleep timeout.</summary>
+    /// <summary>Forgets listeners, the opener, the window, the vibration count and the sleep timeout.</summary>
     public static void Reset()
     {
         Vibrated = null;
         SleepTimeoutChanged = null;
         UrlOpener = null;
+        Window = null;
         VibrationCount = 0;
         _sleepTimeout = SleepTimeout.SystemSetting;
     }

@@ -26,6 +26,14 @@ public static class PrefsKeys
     public const string TotalCoins = "totalCoins_Earned";
     /// <summary>int, 1 while the on-screen movement joystick is held.</summary>
     public const string IsPressing = "isPressing";
+    /// <summary>int, 1 when the game last ran fullscreen, 0 windowed.</summary>
+    public const string WindowFullscreen = "windowFullscreen";
+    /// <summary>int, the window's last size when windowed, in screen pixels.</summary>
+    public const string WindowWidth = "windowWidth";
+    public const string WindowHeight = "windowHeight";
+    /// <summary>int, the window's last position when windowed (its top-left corner on the desktop).</summary>
+    public const string WindowX = "windowX";
+    public const string WindowY = "windowY";
     /// <summary>int, advertising consent (2 = personalised allowed); written by nothing in the game.</summary>
     public const string ConsentValue = "ConsentValue";
 

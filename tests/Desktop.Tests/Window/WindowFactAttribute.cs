@@ -8,3 +8,12 @@ public sealed class WindowFactAttribute : FactAttribute
         if (VirtualScreen.Unavailable() is string reason) Skip = reason;
     }
 }
+
+/// <summary>A table of window tests; skipped like <see cref="WindowFactAttribute"/> where no display can exist.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute()
+    {
+        if (VirtualScreen.Unavailable() is string reason) Skip = reason;
+    }
+}

@@ -99,7 +99,7 @@ public static class MenuScreens
     {
         var dialog = Screen(canvas, "SettingsDialog", Palette.Shade, active: false);
         menu.settings_Dialoug = dialog;
-        var card = Card(dialog.Transform, "Card", Center, Vector2.Zero, new Vector2(620f, 540f), Palette.Paper);
+        var card = Card(dialog.Transform, "Card", Center, Vector2.Zero, new Vector2(620f, 620f), Palette.Paper);
         var d = card.Transform;
         Label(d, "Title", "Settings", Top, new Vector2(0f, -45f), new Vector2(500f, 60f), 42f, Palette.Ink, bold: true);
 
@@ -124,7 +124,21 @@ public static class MenuScreens
         adsToggle.caption = adsButton.GetComponentInChildren<Text>(includeInactive: true);
         adsButton.OnClick.AddPersistentListener(adsToggle.Toggle);
 
+        BuildWindowRow(card);
+
         Button(d, "SettingsCloseButton", "Done", Bottom, new Vector2(0f, 55f), new Vector2(200f, 64f), Palette.Leaf, () => menu.settingsDialoug(0)).WithKeys(Key.Escape, Key.Enter);
+    }
+
+    /// <summary>Windowed or fullscreen, and the window's size; the row stays hidden without a window.</summary>
+    private static void BuildWindowRow(GameObject card)
+    {
+        var row = Node(card.Transform, "WindowRow", Center, new Vector2(0f, -165f), new Vector2(560f, 44f));
+        var buttons = card.AddComponent<WindowModeButtons>();
+        buttons.row = row;
+        var mode = Button(row.Transform, "WindowModeButton", WindowModeButtons.WindowedCaption, Left, new Vector2(135f, 0f), new Vector2(270f, 44f), Palette.Sky, buttons.ToggleMode);
+        var size = Button(row.Transform, "WindowSizeButton", "Size", Right, new Vector2(-135f, 0f), new Vector2(270f, 44f), Palette.Sky, buttons.NextSize);
+        buttons.modeCaption = mode.GetComponentInChildren<Text>(includeInactive: true);
+        buttons.sizeCaption = size.GetComponentInChildren<Text>(includeInactive: true);
     }
 
     /// <summary>A quality button's picture: green when chosen, grey when not.</summary>
