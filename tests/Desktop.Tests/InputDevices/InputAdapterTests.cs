@@ -84,6 +84,25 @@ public class InputAdapterTests : IDisposable
     }
 
     [Theory]
+    [InlineData(KeyboardKey.F11, null, true, false)]
+    [InlineData(KeyboardKey.Enter, KeyboardKey.LeftAlt, true, false)]
+    [InlineData(KeyboardKey.KpEnter, KeyboardKey.RightAlt, true, false)]
+    [InlineData(KeyboardKey.Enter, null, false, true)]
+    [InlineData(KeyboardKey.Enter, KeyboardKey.LeftShift, false, true)]
+    public void F11_and_alt_enter_ask_for_fullscreen_and_alt_enter_is_not_also_enter(KeyboardKey key, KeyboardKey? modifier, bool fullscreen, bool enter)
+    {
+        if (modifier is KeyboardKey held) _device.Held.Add(held);
+        _device.Held.Add(key);
+        _device.Pressed.Enqueue(key);
+        _adapter.Feed(_runtime.Input);
+        Assert.Equal(fullscreen, _adapter.FullscreenKeyPressed);
+        Assert.Equal(enter, _runtime.Input.GetKeyDown(Key.Enter));
+        _runtime.Frame(1f / 60f);
+        _adapter.Feed(_runtime.Input);
+        Assert.False(_adapter.FullscreenKeyPressed);
+    }
+
+    [Theory]
     [InlineData(KeyboardKey.Kp0, Key.Alpha0)]
     [InlineData(KeyboardKey.Kp9, Key.Alpha9)]
     [InlineData(KeyboardKey.Delete, Key.Backspace)]
