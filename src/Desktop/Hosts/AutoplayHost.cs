@@ -5,7 +5,8 @@ namespace FamilyDays.Desktop;
 
 /// <summary>
 /// The headless autoplay: fixed 1/60 s frames as fast as the machine runs them, one line per level
-/// on standard output as soon as the level ends. Ends after the last level, after <c>--frames</c>, or on Ctrl+C.
+/// on standard output as soon as the level ends, and how many times real time the whole process ran on
+/// standard error at the end. Ends after the last level, after <c>--frames</c>, or on Ctrl+C.
 /// </summary>
 public sealed class AutoplayHost
 {
@@ -46,6 +47,7 @@ public sealed class AutoplayHost
             frames++;
             if (_options.Frames is int limit && frames >= limit) break;
         }
+        Console.Error.WriteLine(RealTimeFigure.Line(frames * (double)AutoplaySession.FrameSeconds, LaunchClock.MillisecondsSinceLaunch / 1000.0));
         return session.Finished && session.AllCompleted ? 0 : NotCompletedExitCode;
     }
 }

@@ -11,8 +11,21 @@ public class AutoplayProgramTests
         var run = GameProcess.Run(["--headless", "--autoplay", "1", "--data-dir", TempDir()]);
 
         Assert.True(run.ExitCode == 0, run.ToString());
-        Assert.Matches(new Regex(@"^level 1: completed in \d+\.\d s game time, \d+ frames\n$"), run.Output.Replace("\r", ""));
+        var output = run.Output.Replace("\r", "");
+        Assert.Matches(new Regex(@"^level 1: completed in \d+\.\d s game time, \d+ frames\n$"), output);
+        // The closing figure goes to standard error and counts the frames of the line above at 60 a second.
+        int frames = int.Parse(Regex.Match(output, @"(\d+) frames").Groups[1].Value);
+        var figure = Regex.Match(run.Errors, @"played (\d+) s in \d+\.\d s: \d+× real time");
+        Assert.True(figure.Success, run.ToString());
+        Assert.Equal(Math.Round(frames / 60.0), double.Parse(figure.Groups[1].Value));
     }
+
+    [Theory]
+    [InlineData(485.0, 2.3, "played 485 s in 2.3 s: 211× real time")]
+    [InlineData(22.2, 7.91, "played 22 s in 7.9 s: 3× real time")]
+    [InlineData(10.0, 0.0, "played 10 s in 0.0 s: 10000× real time")]
+    public void The_closing_figure_reads_game_time_wall_time_and_their_ratio(double game, double wall, string line) =>
+        Assert.Equal(line, RealTimeFigure.Line(game, wall));
 
     [Fact]
     public void Without_a_data_folder_of_its_own_the_autoplay_leaves_the_players_progress_alone()
