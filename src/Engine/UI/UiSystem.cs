@@ -12,6 +12,9 @@ namespace FamilyDays.Engine;
 /// </summary>
 public sealed class UiSystem
 {
+    /// <summary>How far one press of Left or Right moves a focused slider.</summary>
+    public const float SliderKeyStep = 0.1f;
+
     private readonly Runtime _runtime;
     private readonly List<Canvas> _sorted = new(8);
     private readonly List<Selectable> _shortcuts = new(8);
@@ -67,8 +70,9 @@ public sealed class UiSystem
     }
 
     /// <summary>
-    /// The control the keyboard is on: Tab and Shift+Tab step it through the buttons a click could
-    /// reach now, in reading order, and Enter or Space presses it. Null when none is chosen.
+    /// The control the keyboard is on: Tab and Shift+Tab step it through the buttons and sliders a click
+    /// could reach now, in reading order; Enter or Space presses it, Left and Right move a slider. Null
+    /// when none is chosen.
     /// </summary>
     public Selectable? KeyboardFocus => _keyboardFocus;
 
@@ -160,8 +164,18 @@ public sealed class UiSystem
             MoveFocus(back ? -1 : 1);
             return true;
         }
+        if (_keyboardFocus is Slider slider && StepSlider(slider, input)) return true;
         if (_keyboardFocus == null || !(input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space))) return false;
         PressByKey(_keyboardFocus);
+        return true;
+    }
+
+    /// <summary>Left and Right move a focused slider a tenth of its range; true when one of them went down.</summary>
+    private static bool StepSlider(Slider slider, InputState input)
+    {
+        int step = (input.GetKeyDown(Key.Right) ? 1 : 0) - (input.GetKeyDown(Key.Left) ? 1 : 0);
+        if (step == 0) return input.GetKeyDown(Key.Left) || input.GetKeyDown(Key.Right);
+        slider.Value += step * SliderKeyStep;
         return true;
     }
 
@@ -169,7 +183,7 @@ public sealed class UiSystem
     {
         _reachable.Clear();
         for (int i = 0; i < _running.Count; i++)
-            if (_running[i] is Button or Toggle && IsReachable(_running[i])) _reachable.Add(_running[i]);
+            if (_running[i] is Button or Toggle or Slider && IsReachable(_running[i])) _reachable.Add(_running[i]);
         if (_reachable.Count == 0)
         {
             _keyboardFocus = null;

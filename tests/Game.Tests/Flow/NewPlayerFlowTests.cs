@@ -97,6 +97,11 @@ public sealed class NewPlayerFlowTests : FlowTest
         Assert.Equal(home, day2.GetComponent<RectTransform>()!.AnchoredPosition);
         World.StepSeconds(2.5f);
         Assert.Null(Menu.toast.Shown);
+
+        // Day 5 waits on Day 1 too: finishing Day 1 is what opens the next day.
+        World.StepSeconds(3f);
+        World.ClickAt(Shown("Level6").GetComponent<RectTransform>()!.GetScreenRect().Center);
+        Assert.Equal("Finish Day 1 first", Menu.toast!.Shown);
     }
 
     [Fact]

@@ -89,7 +89,9 @@ public static class MenuGarage
             () => levelsPanel.SetActive(true), () => RenderSettings.Skybox = SkyMaterials.City).WithKeys(Key.Escape);
         garage.leftButton = RoundButton(c, "VehicleLeftButton", "<", Left, new Vector2(90f, 0f), 96f, Palette.Sky, () => garage.SelectionButtonEvent("Left")).WithKeys(Key.Left, Key.A).GameObject;
         garage.rightButton = RoundButton(c, "VehicleRightButton", ">", Right, new Vector2(-90f, 0f), 96f, Palette.Sky, () => garage.SelectionButtonEvent("Right")).WithKeys(Key.Right, Key.D).GameObject;
-        garage.selectButton = Button(c, "VehicleSelectButton", "Drive", Bottom, new Vector2(0f, 70f), new Vector2(260f, 84f), Palette.Leaf, garage.selectCurrentCar).WithKeys(Key.Enter, Key.Space).GameObject;
+        var drive = Button(c, "VehicleSelectButton", "Drive", Bottom, new Vector2(0f, 70f), new Vector2(300f, 84f), Palette.Leaf, garage.selectCurrentCar).WithKeys(Key.Enter, Key.Space);
+        drive.GameObject.AddComponent<DriveCaption>().label = drive.GameObject.GetComponentInChildren<Text>();
+        garage.selectButton = drive.GameObject;
         garage.unlockButton = Button(c, "VehicleBuyButton", "Buy", Bottom, new Vector2(0f, 70f), new Vector2(260f, 84f), Palette.Sun, garage.unlockCar).WithKeys(Key.Enter, Key.Space).GameObject;
 
         var locked = Card(c, "CarLocked", Bottom, new Vector2(0f, 175f), new Vector2(260f, 70f), Palette.Shade, active: false);

@@ -25,20 +25,21 @@ public static class MenuHints
         return toast;
     }
 
-    /// <summary>A locked day says which day to finish first, and shakes.</summary>
-    public static void ExplainLock(Button dayButton, int levelNumber)
+    /// <summary>A locked day says which day to finish first (the newest open day, which opens the next), and shakes.</summary>
+    public static void ExplainLock(Button dayButton)
     {
         var shake = dayButton.GameObject.AddComponent<UiShake>();
         dayButton.OnLockedClick.AddPersistentListener(() =>
         {
             SoundManager_Script.Click();
             shake.Play();
-            Menus_Script_Handler.msh?.toast?.Show(LockedDayMessage(levelNumber));
+            Menus_Script_Handler.msh?.toast?.Show(LockedDayMessage());
         });
     }
 
-    public static string LockedDayMessage(int levelNumber) =>
-        "Finish Day " + LevelTable.DayOf(levelNumber - 1).ToString(CultureInfo.InvariantCulture) + " first";
+    /// <summary>Day buttons open in order, so every locked day waits on the newest open one.</summary>
+    public static string LockedDayMessage() =>
+        "Finish Day " + UnlockedDays.Read(1).ToString(CultureInfo.InvariantCulture) + " first";
 
     public static void BuildTutorialButton(GameObject levelsPanel)
     {

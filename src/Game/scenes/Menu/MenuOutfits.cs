@@ -27,7 +27,7 @@ public static class MenuOutfits
         cameraObject.SetActive(false);
         menu.camera_sel = cameraObject;
 
-        menu.female_dress = BuildScreen<character_selection>(canvas, "FemaleDress", "Choose Mom's outfit", CharacterKind.Mother,
+        menu.female_dress = BuildScreen<character_selection>(canvas, "FemaleDress", "Choose Mum's outfit", CharacterKind.Mother,
             OutfitTextures.Mother, OutfitMaterials.Mother, menu.select_female, menu.back_female, "Mother");
         menu.male_dress = BuildScreen<characterSelectionDad>(canvas, "MaleDress", "Choose Dad's outfit", CharacterKind.Father,
             OutfitTextures.Father, OutfitMaterials.Father, menu.select_male, menu.back_male, "Father");

@@ -19,7 +19,9 @@ public static class MenuQuit
         var d = card.Transform;
         Label(d, "Question", "Quit Family Days?", Top, new Vector2(0f, -70f), new Vector2(480f, 60f), 40f, Palette.Ink, bold: true);
         Label(d, "Note", "Your progress is saved.", Center, new Vector2(0f, 0f), new Vector2(480f, 36f), 24f, Palette.Ink);
-        Button(d, "QuitYesButton", "Yes", Bottom, new Vector2(-110f, 55f), new Vector2(180f, 64f), Palette.Coral, quit.Yes).WithKeys(Key.Enter, Key.Y);
-        Button(d, "QuitNoButton", "No", Bottom, new Vector2(110f, 55f), new Vector2(180f, 64f), Palette.Leaf, quit.No).WithKeys(Key.Escape, Key.N);
+        // The keyboard starts on No: Escape then Enter twice keeps the player in the game; Y quits.
+        Button(d, "QuitYesButton", "Yes", Bottom, new Vector2(-110f, 55f), new Vector2(180f, 64f), Palette.Coral, quit.Yes).WithKeys(Key.Y);
+        var no = Button(d, "QuitNoButton", "No", Bottom, new Vector2(110f, 55f), new Vector2(180f, 64f), Palette.Leaf, quit.No).WithKeys(Key.Escape, Key.N);
+        dialog.AddComponent<FocusOnShow>().Main = new Selectable?[] { no };
     }
 }

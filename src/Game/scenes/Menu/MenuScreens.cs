@@ -18,7 +18,9 @@ public static class MenuScreens
         Label(title.Transform, "Title", "Family Days", Center, new Vector2(0f, 18f), new Vector2(420f, 70f), 56f, Palette.Coral, bold: true);
         Label(title.Transform, "Tagline", "One busy family, ten big days", Center, new Vector2(0f, -38f), new Vector2(420f, 36f), 22f, Palette.Ink);
 
-        Button(m, "PlayButton", "PLAY", Bottom, new Vector2(0f, 110f), new Vector2(300f, 96f), Palette.Leaf, menu.playButtonMenu).WithKeys(Key.Enter, Key.Space);
+        var play = Button(m, "PlayButton", "PLAY", Bottom, new Vector2(0f, 110f), new Vector2(300f, 96f), Palette.Leaf, menu.playButtonMenu).WithKeys(Key.Enter, Key.Space);
+        // The keyboard starts on Play, one Tab from Levels.
+        main.AddComponent<FocusOnShow>().Main = new Selectable?[] { play };
         Button(m, "LevelsButton", "Levels", Bottom, new Vector2(0f, 40f), new Vector2(180f, 48f), Palette.Sky, menu.playButton);
 
         var side = Node(m, "MenuButtons", Right, new Vector2(-110f, 0f), new Vector2(180f, 360f), active: false);
@@ -68,7 +70,7 @@ public static class MenuScreens
         button.TargetGraphic = image;
         button.Interactable = false;
         button.OnClick.AddPersistentListener(() => menu.PlayLevel(levelNumber));
-        MenuHints.ExplainLock(button, levelNumber);
+        MenuHints.ExplainLock(button);
 
         // Child 0 is the lock overlay: while it shows, the level counts as locked.
         var lockOverlay = Fill(go.Transform, "Lock");
@@ -165,7 +167,7 @@ public static class MenuScreens
         var card = Card(dialog.Transform, "Card", Center, Vector2.Zero, new Vector2(640f, 480f), Palette.Paper);
         var d = card.Transform;
         Label(d, "Title", "About Family Days", Top, new Vector2(0f, -45f), new Vector2(560f, 60f), 40f, Palette.Ink, bold: true);
-        Label(d, "Body", "Help Mom and Dad through ten busy days: errands, building work, shopping, a fire and homework.",
+        Label(d, "Body", "Help Mum and Dad through ten busy days: errands, building work, shopping, a fire and homework.",
             Top, new Vector2(0f, -130f), new Vector2(540f, 100f), 24f, Palette.Ink);
 
         var social = new List<GameObject>

@@ -1,0 +1,80 @@
+using FamilyDays.Engine;
+
+namespace FamilyDays.Game.Tests.Flow;
+
+/// <summary>The menu played with the keyboard alone: where the focus starts, what Tab reaches and what Enter means.</summary>
+public sealed class MenuKeysFlowTests : FlowTest
+{
+    private Selectable? KeyboardFocus => UiSystem.For(World.Runtime).KeyboardFocus;
+
+    private void Press(Key key)
+    {
+        World.Input.TapKey(key);
+        World.Step(2);
+    }
+
+    [Fact]
+    public void The_main_screen_starts_on_play_and_one_tab_reaches_levels()
+    {
+        LaunchGame();
+        Assert.Equal("PlayButton", KeyboardFocus?.GameObject.Name);
+        Press(Key.Tab);
+        Assert.Equal("LevelsButton", KeyboardFocus?.GameObject.Name);
+        Press(Key.Enter);
+        Assert.True(Menu.level_selection!.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void The_quit_question_starts_on_no_so_escape_then_enter_twice_stays_in_the_game()
+    {
+        LaunchGame();
+        Press(Key.Escape);
+        Assert.True(IsShown("QuitDialog"));
+        Assert.Equal("QuitNoButton", KeyboardFocus?.GameObject.Name);
+
+        Press(Key.Enter);
+        Assert.False(IsShown("QuitDialog"));
+        // Back on the main screen the keyboard is on Play again: the second Enter plays.
+        Assert.Equal("PlayButton", KeyboardFocus?.GameObject.Name);
+        Press(Key.Enter);
+        Assert.False(World.Runtime.QuitRequested);
+        Assert.False(IsShown("MainMenuScreen"));
+    }
+
+    [Fact]
+    public void Y_on_the_quit_question_quits()
+    {
+        LaunchGame();
+        Press(Key.Escape);
+        Press(Key.Y);
+        Assert.True(World.Runtime.QuitRequested);
+    }
+
+    [Fact]
+    public void Tab_reaches_the_sound_and_music_sliders_and_left_and_right_move_them()
+    {
+        LaunchGame();
+        Click("SettingsButton");
+        World.Step();
+        var volume = Menu.volumeSilder_ref!;
+        var music = Menu.musicSilder_ref!;
+        volume.Value = 0.5f;
+        music.Value = 0.5f;
+
+        bool reachedVolume = false, reachedMusic = false;
+        for (int i = 0; i < 12 && !(reachedVolume && reachedMusic); i++)
+        {
+            Press(Key.Tab);
+            reachedVolume |= ReferenceEquals(KeyboardFocus, volume);
+            reachedMusic |= ReferenceEquals(KeyboardFocus, music);
+            if (ReferenceEquals(KeyboardFocus, volume)) Press(Key.Left);
+            if (ReferenceEquals(KeyboardFocus, music)) { Press(Key.Right); Press(Key.Right); }
+        }
+
+        Assert.True(reachedVolume, "Tab never reached the sound slider.");
+        Assert.True(reachedMusic, "Tab never reached the music slider.");
+        // A tenth of the range a press.
+        Assert.Equal(0.4f, volume.Value, 4);
+        Assert.Equal(0.7f, music.Value, 4);
+    }
+}
