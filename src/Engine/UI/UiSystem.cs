@@ -154,11 +154,14 @@ public sealed class UiSystem
         else if (!KeyboardStep(input)) PressShortcut(input);
     }
 
-    /// <summary>Tab moves the focus ring, Enter or Space presses the focused control; true when the keys were used.</summary>
+    /// <summary>
+    /// Tab moves the focus ring, Enter or Space presses the focused control; true when the keys were used.
+    /// A shown control that has Tab for its own key keeps it: there the ring stays where it is.
+    /// </summary>
     private bool KeyboardStep(InputState input)
     {
         if (_keyboardFocus != null && !IsReachable(_keyboardFocus)) _keyboardFocus = null;
-        if (input.GetKeyDown(Key.Tab))
+        if (input.GetKeyDown(Key.Tab) && !ShortcutOwns(Key.Tab))
         {
             bool back = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift);
             MoveFocus(back ? -1 : 1);
@@ -230,6 +233,16 @@ public sealed class UiSystem
     /// Presses the control whose key went down and that a click could reach now; the latest shown
     /// wins, so a small dialog's Escape closes the dialog, not the screen behind it.
     /// </summary>
+    private bool ShortcutOwns(Key key)
+    {
+        for (int i = 0; i < _shortcuts.Count; i++)
+        {
+            var control = _shortcuts[i];
+            if ((control.Shortcut == key || control.AltShortcut == key) && IsReachable(control)) return true;
+        }
+        return false;
+    }
+
     private void PressShortcut(InputState input)
     {
         for (int i = _shortcuts.Count - 1; i >= 0; i--)

@@ -51,7 +51,7 @@ public sealed class RoadRecovery : Behaviour
             Fading(dt);
             return;
         }
-        var vehicle = DrivenVehicle();
+        var vehicle = PlayerVehicle.Driven();
         if (vehicle != _vehicle) Follow(vehicle);
         if (vehicle == null || Time.TimeScale < 0.5f)
         {
@@ -160,17 +160,6 @@ public sealed class RoadRecovery : Behaviour
     {
         if (Offer != null && Offer.ActiveSelf != shown) Offer.SetActive(shown);
     }
-
-    /// <summary>The car or truck the player is at the wheel of, if any.</summary>
-    private static VehicleController? DrivenVehicle()
-    {
-        var gsh = Gameplay_Script_Handler.gsh;
-        if (gsh == null) return null;
-        return Driven(gsh.playerCar) ?? Driven(gsh.dumpTruck) ?? Driven(gsh.trialeTruck);
-    }
-
-    private static VehicleController? Driven(GameObject? vehicle) =>
-        vehicle != null && vehicle.ActiveInHierarchy && vehicle.GetComponent<VehicleController>() is { CanControl: true } controller ? controller : null;
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 

@@ -60,6 +60,25 @@ public class KeyboardTests
     }
 
     [Fact]
+    public void A_shown_button_whose_key_is_Tab_is_pressed_by_Tab_and_the_focus_ring_stays_put_until_it_goes()
+    {
+        using var world = new TestWorld();
+        var s = Build(world);
+        var ui = UiSystem.For(world.Runtime);
+        s.Right.Shortcut = Key.Tab;
+        Tap(world, Key.Tab);
+        Tap(world, Key.Tab);
+        Assert.Equal(new[] { "Right", "Right" }, s.Pressed);
+        Assert.Null(ui.KeyboardFocus);
+        // Once that button has gone, Tab walks the ring again.
+        s.Right.GameObject.SetActive(false);
+        world.Step();
+        Tap(world, Key.Tab);
+        Assert.Equal("Left", ui.KeyboardFocus?.GameObject.Name);
+        Assert.Equal(2, s.Pressed.Count);
+    }
+
+    [Fact]
     public void A_focus_on_a_button_that_went_away_is_dropped_and_enter_then_presses_nothing()
     {
         using var world = new TestWorld();

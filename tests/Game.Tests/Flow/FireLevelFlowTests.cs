@@ -30,13 +30,26 @@ public sealed class FireLevelFlowTests : FlowTest
         Assert.True(WalkTo(walker, entry.Transform.Position, arrived: () => !entry.GetComponent<BoxCollider>()!.Enabled), "The mother never reached the car.");
         Assert.True(World.StepUntil(() => car.CanControl, 2.2f));
         Assert.False(mother.ActiveSelf);
+        // Seated, the message box names the drive and the first gate at once, before the car moves.
+        World.Step(2);
+        Assert.Equal("Drive through the gold gates to the fire, keep right: gate 1 of 5.", Hint);
 
         var chain = level.Find("Checkpoints")!.GetComponent<checkPointManger>()!;
         var parking = level.Find("ParkAtTheFire")!.GameObject;
+        var hints = new List<string>();
         foreach (var (point, speed) in Route)
-            Assert.True(DriveTo(car, point, speed), $"The car did not get to {point} (it is at {car.Transform.Position}).");
+            Assert.True(DriveTo(car, point, speed, arrived: () =>
+            {
+                if (hints.Count == 0 || hints[^1] != Hint) hints.Add(Hint);
+                var offset = point - car.Transform.Position;
+                offset.Y = 0f;
+                return offset.Length() < 3f;
+            }), $"The car did not get to {point} (it is at {car.Transform.Position}).");
         Assert.Equal(5, chain.currentCheckpoint);
         Assert.True(parking.ActiveInHierarchy);
+        // The box counted every gate in turn, then said where to park.
+        for (int gate = 1; gate <= 5; gate++) Assert.Contains($"gate {gate} of 5.", string.Join("|", hints));
+        Assert.Equal("Park in the golden ring in front of the burning house.", Hint);
         Assert.True(DriveTo(car, parking.Transform.Position, 3f, arrived: () => !parking.ActiveSelf), "The car never parked in the ring.");
         Brake(car);
 
@@ -72,6 +85,8 @@ public sealed class FireLevelFlowTests : FlowTest
         Assert.True(World.StepUntil(() => gsh.level_complete!.ActiveInHierarchy, 3.2f));
         Assert.True(IsShown("GameplayCanvas/LevelCompletePanel/Card/NextButton"));
     }
+
+    private string Hint => Gameplay.small_dailoug!.Transform.GetChild(0).GameObject.GetComponent<Text>()!.Content;
 
     [Fact]
     public void The_bar_captions_are_the_fire_level_s_own_and_do_not_show_on_the_chores_day()

@@ -10,8 +10,8 @@ namespace FamilyDays.Game;
 /// </summary>
 public sealed class CheckpointChain
 {
-    private static Material GatePaint => ModelKit.Paint("#2FD3C4");
-    private static Material PlayerGatePaint => ModelKit.Paint("#FFC83A");
+    /// <summary>Every gate is the player's own gold, whichever it counts: one colour means "yours".</summary>
+    private static Material GatePaint => ModelKit.Paint("#FFC83A");
 
     private readonly List<GameObject> _gates = new();
 
@@ -50,7 +50,7 @@ public sealed class CheckpointChain
     {
         var gate = ModelKit.Group(Root.Transform, "Gate" + (_gates.Count + 1), centre, roadAlongX ? 90f : 0f);
         var t = gate.Transform;
-        var paint = playerOnly ? PlayerGatePaint : GatePaint;
+        var paint = GatePaint;
         foreach (float x in new[] { -width / 2f, width / 2f })
             ModelKit.Box(t, "Post", paint, new Vector3(x, 1.6f, 0f), new Vector3(0.3f, 3.2f, 0.3f));
         var banner = ModelKit.Box(t, "Banner", paint, new Vector3(0f, 3.3f, 0f), new Vector3(width + 0.3f, 0.5f, 0.3f));
@@ -77,6 +77,19 @@ public sealed class CheckpointChain
         volume.Center = new Vector3(0f, size.Y / 2f, 0f);
         zone.AddComponent<OnCheckPoints>().checkPonts = Root;
         return zone;
+    }
+
+    /// <summary>
+    /// Counts the gates in the small message box, after <paramref name="lead"/>, from the moment the
+    /// player is at the wheel (<see cref="GateCount"/>); the count lives on <paramref name="level"/>,
+    /// which is shown while the chain itself still waits for its reveal zone.
+    /// </summary>
+    public GateCount CountIn(GameObject level, string lead)
+    {
+        var count = level.AddComponent<GateCount>();
+        count.Gates = _gates.ToArray();
+        count.Lead = lead;
+        return count;
     }
 
     /// <summary>Shows <paramref name="next"/> once every gate of the chain has been passed.</summary>

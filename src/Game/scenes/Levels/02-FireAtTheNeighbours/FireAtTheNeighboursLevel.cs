@@ -69,7 +69,7 @@ public static class FireAtTheNeighboursLevel
 
         var chain = CheckpointRoute(t);
         chain.ThenShow(parking);
-        Hint(chain.Root, "Drive through the gates to the fire. Keep to the right!");
+        chain.CountIn(level, "Drive through the gold gates to the fire, keep right");
         chain.RevealZone(t, new Vector3(-8.6f, 0f, Neighbourhood.Driveway.Z), new Vector3(2.5f, 3f, 5f));
 
         var entry = LevelProps.GroundMarker(t, "CarEntry", CarEntry, LevelProps.MarkerGold, 0.8f);
@@ -88,7 +88,6 @@ public static class FireAtTheNeighboursLevel
         goals.Add(hoseZone);
         var arrow = level.AddComponent<RouteArrow>();
         arrow.Arrow = RouteArrow.Model(t);
-        arrow.NoseDown = 35f;
         arrow.Goals = goals.ToArray();
 
         WayBackToTheRoad.Add(t, RoadPoints());
@@ -99,8 +98,8 @@ public static class FireAtTheNeighboursLevel
     }
 
     /// <summary>
-    /// Five gates from the family's street to Oak Avenue. The gold ones count only the player and
-    /// chime; the teal ones stand in the player's lane only and count whatever drives through.
+    /// Five gates from the family's street to Oak Avenue. Three count only the player and chime; two
+    /// stand in the player's lane only and count whatever drives through.
     /// </summary>
     private static CheckpointChain CheckpointRoute(Transform level)
     {

@@ -32,12 +32,11 @@ public static class DeliverTheSandLevel
             "Park the truck in the golden ring by the fence.");
         var gates = Gates(t);
         gates.ThenShow(parking);
-        gates.Root.AddComponent<StepHint>().Text = "Drive the sand to the building site: through every gate, keep right!";
+        gates.CountIn(level, "Drive the sand to the building site, keep right");
         gates.Root.SetActive(true);
 
         var arrow = level.AddComponent<RouteArrow>();
         arrow.Arrow = RouteArrow.Model(t);
-        arrow.NoseDown = 35f;
         var goals = new List<GameObject>(gates.Gates) { parking };
         arrow.Goals = goals.ToArray();
         arrow.Height = 4.5f;

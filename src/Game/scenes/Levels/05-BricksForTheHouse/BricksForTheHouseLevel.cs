@@ -38,9 +38,12 @@ public static class BricksForTheHouseLevel
         var hint = new GameObject("DriveHint", t);
         hint.AddComponent<StepHint>().Text = "Take the bricks to the building site. Mind the traffic at the crossing!";
 
+        var nearRing = level.AddComponent<HintNear>();
+        nearRing.Goal = parking;
+        nearRing.Text = "Park the bricks in the golden ring inside the gate.";
+
         var arrow = level.AddComponent<RouteArrow>();
         arrow.Arrow = RouteArrow.Model(t);
-        arrow.NoseDown = 35f;
         arrow.Goals = new[] { parking };
         arrow.Height = 4.8f;
 

@@ -45,6 +45,12 @@ public static class SchoolRunLevel
         // Just ahead of the car, in its own lane, so the oncoming traffic does not reveal the gates.
         chain.RevealZone(level.Transform, SchoolDistrict.CarStart + new Vector3(0f, 0f, -7f), new Vector3(3f, 3f, 3f));
         chain.ThenShow(parking);
+        chain.CountIn(level, "Drive the children to school through the gold gates, keep right");
+        parking.AddComponent<StepHint>().Text = "Park in the golden ring in the school car park.";
+        var arrow = level.AddComponent<RouteArrow>();
+        arrow.Arrow = RouteArrow.Model(level.Transform);
+        var goals = new List<GameObject>(chain.Gates) { parking };
+        arrow.Goals = goals.ToArray();
 
         WayBackToTheRoad.Add(level.Transform, SchoolDistrict.RoadPoints());
 

@@ -14,11 +14,8 @@ public sealed class RouteArrow : Behaviour
     /// <summary>The arrow's visible part, a child, turned to point along −Z.</summary>
     public GameObject? Arrow;
     public float Height = 3.2f;
-    /// <summary>
-    /// Degrees the arrow dips its head: a chase camera sees a flat arrow at its own height edge-on,
-    /// so on the driving levels it is tipped to show its face.
-    /// </summary>
-    public float NoseDown;
+    /// <summary>The arrow dips its head towards the goal on the ground, by this much at the most and least.</summary>
+    public const float MaxLean = 25f, MinLean = 4f;
 
     public override void LateUpdate()
     {
@@ -34,20 +31,24 @@ public sealed class RouteArrow : Behaviour
         Arrow.Transform.Position = from + new Vector3(0f, Height, 0f);
         if (to.LengthSquared() > 0.01f)
             Arrow.Transform.Rotation = EulerMath.LookRotation(Vector3.Normalize(to), Vector3.UnitY)
-                * Quaternion.CreateFromAxisAngle(Vector3.UnitX, -NoseDown * EulerMath.Deg2Rad);
+                * Quaternion.CreateFromAxisAngle(Vector3.UnitX, -Lean(Height, to.Length()) * EulerMath.Deg2Rad);
     }
+
+    /// <summary>
+    /// Degrees the head dips: it points at the goal on the ground, so it leans more as the goal comes
+    /// near; far off it stays nearly level, reading as a heading and not as "down".
+    /// </summary>
+    public static float Lean(float height, float distance) =>
+        Math.Clamp(MathF.Atan2(height, MathF.Max(distance, 0.01f)) * EulerMath.Rad2Deg, MinLean, MaxLean);
 
     private static Transform? Carrier()
     {
+        if (PlayerVehicle.Driven() is { } vehicle) return vehicle.Transform;
         var gsh = Gameplay_Script_Handler.gsh;
         if (gsh == null) return null;
-        if ((Driven(gsh.playerCar) ?? Driven(gsh.dumpTruck) ?? Driven(gsh.trialeTruck)) is { } vehicle) return vehicle;
         var mother = gsh.thirdPersonPlayer_Mother;
         return mother != null && mother.ActiveInHierarchy ? mother.Transform : null;
     }
-
-    private static Transform? Driven(GameObject? vehicle) =>
-        vehicle != null && vehicle.ActiveInHierarchy && vehicle.GetComponent<VehicleController>() is { CanControl: true } ? vehicle.Transform : null;
 
     private GameObject? FirstShowingGoal()
     {
@@ -63,6 +64,8 @@ public sealed class RouteArrow : Behaviour
         var gold = new Material("RouteArrow", LevelProps.MarkerGold) { Emission = LevelProps.MarkerGold * 0.7f };
         ModelKit.Box(arrow.Transform, "Shaft", gold, new Vector3(0f, 0f, 0.45f), new Vector3(0.35f, 0.18f, 0.9f));
         ModelKit.Part(arrow.Transform, "Head", Mesh.Cone, gold, new Vector3(0f, 0f, -0.35f), new Vector3(0.9f, 0.8f, 0.25f), new Vector3(-90f, 0f, 0f));
+        // An upright fin along the shaft, so the arrow still reads as one when seen nearly edge-on.
+        ModelKit.Box(arrow.Transform, "Fin", gold, new Vector3(0f, 0.15f, 0.45f), new Vector3(0.08f, 0.3f, 0.9f));
         arrow.SetActive(false);
         return arrow;
     }
