@@ -88,6 +88,7 @@ public static class FireAtTheNeighboursLevel
         goals.Add(hoseZone);
         var arrow = level.AddComponent<RouteArrow>();
         arrow.Arrow = RouteArrow.Model(t);
+        arrow.LeansToGoal = true;
         arrow.Goals = goals.ToArray();
 
         WayBackToTheRoad.Add(t, RoadPoints());

@@ -37,6 +37,7 @@ public static class DeliverTheSandLevel
 
         var arrow = level.AddComponent<RouteArrow>();
         arrow.Arrow = RouteArrow.Model(t);
+        arrow.LeansToGoal = true;
         var goals = new List<GameObject>(gates.Gates) { parking };
         arrow.Goals = goals.ToArray();
         arrow.Height = 4.5f;

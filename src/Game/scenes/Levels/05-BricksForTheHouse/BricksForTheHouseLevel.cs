@@ -44,6 +44,7 @@ public static class BricksForTheHouseLevel
 
         var arrow = level.AddComponent<RouteArrow>();
         arrow.Arrow = RouteArrow.Model(t);
+        arrow.LeansToGoal = true;
         arrow.Goals = new[] { parking };
         arrow.Height = 4.8f;
 

@@ -49,6 +49,7 @@ public static class SchoolRunLevel
         parking.AddComponent<StepHint>().Text = "Park in the golden ring in the school car park.";
         var arrow = level.AddComponent<RouteArrow>();
         arrow.Arrow = RouteArrow.Model(level.Transform);
+        arrow.LeansToGoal = true;
         var goals = new List<GameObject>(chain.Gates) { parking };
         arrow.Goals = goals.ToArray();
 

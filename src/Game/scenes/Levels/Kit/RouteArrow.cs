@@ -14,7 +14,12 @@ public sealed class RouteArrow : Behaviour
     /// <summary>The arrow's visible part, a child, turned to point along −Z.</summary>
     public GameObject? Arrow;
     public float Height = 3.2f;
-    /// <summary>The arrow dips its head towards the goal on the ground, by this much at the most and least.</summary>
+    /// <summary>
+    /// On the driving days the arrow dips its head towards the goal on the ground (<see cref="Lean"/>),
+    /// so a chase camera never sees it edge-on; over a walker it stays level.
+    /// </summary>
+    public bool LeansToGoal;
+    /// <summary>The most and the least the head dips when it leans, in degrees.</summary>
     public const float MaxLean = 25f, MinLean = 4f;
 
     public override void LateUpdate()
@@ -31,7 +36,7 @@ public sealed class RouteArrow : Behaviour
         Arrow.Transform.Position = from + new Vector3(0f, Height, 0f);
         if (to.LengthSquared() > 0.01f)
             Arrow.Transform.Rotation = EulerMath.LookRotation(Vector3.Normalize(to), Vector3.UnitY)
-                * Quaternion.CreateFromAxisAngle(Vector3.UnitX, -Lean(Height, to.Length()) * EulerMath.Deg2Rad);
+                * Quaternion.CreateFromAxisAngle(Vector3.UnitX, -(LeansToGoal ? Lean(Height, to.Length()) : 0f) * EulerMath.Deg2Rad);
     }
 
     /// <summary>
