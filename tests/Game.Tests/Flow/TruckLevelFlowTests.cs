@@ -32,6 +32,10 @@ public sealed class TruckLevelFlowTests : FlowTest
         Assert.True(arrow.GameObject.ActiveSelf, "No route arrow over the truck.");
         var under = arrow.Position - truckObject.Transform.Position;
         Assert.True(new Vector2(under.X, under.Z).Length() < 0.5f && under.Y > 3f, $"The arrow is {under} from the truck.");
+        // The goal is named on screen: over the first gate ahead on the gate day, over the ring on the bricks day.
+        var label = level.GetComponentInChildren<GoalPointer>()!.Label!;
+        Assert.True(label.GameObject.ActiveInHierarchy, "The next goal is not named on screen.");
+        Assert.Equal(number == 4 ? "Gate 1 of 4\nv" : "Building site: park here\nv", label.Content);
         // The ring just inside the gate may be met on the way in: once it has shown and gone, the truck is parked.
         bool ringSeen = false;
         bool Parked()

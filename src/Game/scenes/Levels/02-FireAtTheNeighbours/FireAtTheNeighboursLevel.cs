@@ -90,6 +90,7 @@ public static class FireAtTheNeighboursLevel
         arrow.Arrow = RouteArrow.Model(t);
         arrow.LeansToGoal = true;
         arrow.Goals = goals.ToArray();
+        GoalPointer.Add(t, arrow, GoalPointer.GateCaptions(chain.Gates.Count).Prepend("Your car").Append("Park here").Append("Hose"));
 
         WayBackToTheRoad.Add(t, RoadPoints());
 

@@ -40,6 +40,7 @@ public static class DeliverTheSandLevel
         arrow.LeansToGoal = true;
         var goals = new List<GameObject>(gates.Gates) { parking };
         arrow.Goals = goals.ToArray();
+        GoalPointer.Add(t, arrow, GoalPointer.GateCaptions(gates.Gates.Count).Append("Park here"));
         arrow.Height = 4.5f;
 
         WayBackToTheRoad.Add(t, Highway.WholeRouteToSite());

@@ -46,6 +46,7 @@ public static class BricksForTheHouseLevel
         arrow.Arrow = RouteArrow.Model(t);
         arrow.LeansToGoal = true;
         arrow.Goals = new[] { parking };
+        GoalPointer.Add(t, arrow, new[] { "Building site: park here" });
         arrow.Height = 4.8f;
 
         WayBackToTheRoad.Add(t, Highway.WholeRouteToSite());

@@ -52,6 +52,7 @@ public static class SchoolRunLevel
         arrow.LeansToGoal = true;
         var goals = new List<GameObject>(chain.Gates) { parking };
         arrow.Goals = goals.ToArray();
+        GoalPointer.Add(level.Transform, arrow, GoalPointer.GateCaptions(chain.Gates.Count).Append("School: park here"));
 
         WayBackToTheRoad.Add(level.Transform, SchoolDistrict.RoadPoints());
 

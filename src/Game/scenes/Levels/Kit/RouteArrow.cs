@@ -55,11 +55,21 @@ public sealed class RouteArrow : Behaviour
         return mother != null && mother.ActiveInHierarchy ? mother.Transform : null;
     }
 
+    /// <summary>Which of <see cref="Goals"/> the arrow points at: the first one showing, or −1.</summary>
+    public int ShownGoalIndex
+    {
+        get
+        {
+            for (int i = 0; i < Goals.Length; i++)
+                if (Goals[i].ActiveInHierarchy) return i;
+            return -1;
+        }
+    }
+
     private GameObject? FirstShowingGoal()
     {
-        for (int i = 0; i < Goals.Length; i++)
-            if (Goals[i].ActiveInHierarchy) return Goals[i];
-        return null;
+        int i = ShownGoalIndex;
+        return i >= 0 ? Goals[i] : null;
     }
 
     /// <summary>The arrow itself: a shaft and a head, golden and glowing, pointing along −Z.</summary>

@@ -1,0 +1,97 @@
+using System.Numerics;
+using FamilyDays.Engine;
+
+namespace FamilyDays.Game;
+
+/// <summary>
+/// The route arrow's label on screen: over the next goal while it is in view ("Gate 2 of 5" with a
+/// mark under it), or at the left or right edge, pointing the way to turn, while it is out of view
+/// or behind. It names the goal the <see cref="RouteArrow"/> points at, and hides with the arrow.
+/// </summary>
+public sealed class GoalPointer : Behaviour
+{
+    /// <summary>Window pixels kept clear at the top for the timer and the message box, and at the sides.</summary>
+    public const float TopBand = 120f, SideMargin = 90f, BottomMargin = 60f;
+    /// <summary>How high over a goal's foot the label sits, in metres.</summary>
+    public const float LabelHeight = 4f;
+
+    public RouteArrow? Route;
+    public Text? Label;
+    /// <summary>One name per goal of the route, in the same order.</summary>
+    public string[] Captions = Array.Empty<string>();
+
+    private string[] _over = Array.Empty<string>(), _left = Array.Empty<string>(), _right = Array.Empty<string>();
+
+    public override void Start()
+    {
+        int n = Captions.Length;
+        _over = new string[n];
+        _left = new string[n];
+        _right = new string[n];
+        for (int i = 0; i < n; i++)
+        {
+            _over[i] = Captions[i] + "\nv";
+            _left[i] = "< " + Captions[i];
+            _right[i] = Captions[i] + " >";
+        }
+    }
+
+    public override void LateUpdate()
+    {
+        if (Label == null || Route == null) return;
+        int goal = Route.ShownGoalIndex;
+        var camera = Camera.Main;
+        bool shown = goal >= 0 && goal < Captions.Length && camera != null && Route.Arrow != null && Route.Arrow.ActiveSelf;
+        if (Label.GameObject.ActiveSelf != shown) Label.GameObject.SetActive(shown);
+        if (!shown) return;
+        float width = Screen.Width, height = Screen.Height;
+        var target = Route.Goals[goal].Transform.Position + new Vector3(0f, LabelHeight, 0f);
+        var screen = camera!.WorldToScreenPoint(target);
+        bool inView = screen.Z > 0.1f && screen.X > SideMargin && screen.X < width - SideMargin && screen.Y < height - BottomMargin;
+        string text;
+        Vector2 at;
+        if (inView)
+        {
+            text = _over[goal];
+            at = new Vector2(screen.X, MathF.Max(screen.Y, TopBand));
+        }
+        else
+        {
+            var toGoal = target - camera.Transform.Position;
+            bool right = Vector3.Dot(toGoal, camera.Transform.Right) >= 0f;
+            text = right ? _right[goal] : _left[goal];
+            at = new Vector2(right ? width - SideMargin : SideMargin, height * 0.42f);
+        }
+        if (!ReferenceEquals(Label.Content, text)) Label.Content = text;
+        Place(Label.RectTransform, at, height);
+    }
+
+    /// <summary>Puts the label's centre on a window pixel (origin top-left) of a canvas anchored bottom-left.</summary>
+    private static void Place(RectTransform rect, Vector2 pixel, float height)
+    {
+        var canvas = rect.GameObject.GetComponentInParent<Canvas>();
+        float scale = canvas != null ? canvas.ScaleFactor : 1f;
+        if (scale <= 0f) scale = 1f;
+        rect.AnchoredPosition = new Vector2(pixel.X / scale, (height - pixel.Y) / scale);
+    }
+
+    /// <summary>"Gate 1 of 5" … "Gate 5 of 5".</summary>
+    public static IEnumerable<string> GateCaptions(int count)
+    {
+        for (int i = 1; i <= count; i++) yield return $"Gate {i} of {count}";
+    }
+
+    /// <summary>The label's canvas just under the gameplay interface, so the pause and end panels cover it.</summary>
+    public static GoalPointer Add(Transform level, RouteArrow route, IEnumerable<string> captions)
+    {
+        var canvas = Ui.Canvas("GoalPointerCanvas", 8, level);
+        var pointer = canvas.GameObject.AddComponent<GoalPointer>();
+        pointer.Route = route;
+        pointer.Captions = captions.ToArray();
+        var label = Ui.Label(canvas, "GoalLabel", "", UiAnchor.BottomLeft, Vector2.Zero, new Vector2(260f, 70f), 26f, LevelProps.MarkerGold);
+        label.Outline = true;
+        label.GameObject.SetActive(false);
+        pointer.Label = label;
+        return pointer;
+    }
+}
