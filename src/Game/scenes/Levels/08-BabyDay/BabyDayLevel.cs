@@ -211,6 +211,17 @@ public static class BabyDayLevel
         var finish = LevelProps.FinishBall(l, Site + InsideGarage);
         finish.SetActive(false);
         BabyDayProps.ShutterOpens(shutter, finish, thanks, step);
+
+        // The step card says what to do now; the checklist keeps the whole day in sight.
+        level.AddComponent<DayChecklist>().Tasks = new[]
+        {
+            new ChecklistTask("Keypad", "", keypadObject),
+            new ChecklistTask("Dad's clothes", "", clothesStep),
+            new ChecklistTask("Baby", "", babyStep, kitchenStep, playpenStep, tvStep),
+            new ChecklistTask("Gift", "", giftStep),
+            new ChecklistTask("Tray to Dad", "", garageStep),
+            new ChecklistTask("Garage", "", shutterStep),
+        };
         return level;
     }
 

@@ -50,7 +50,7 @@ public static class ShoppingLevel
         OnFootStart.PlaceMother(level, gsh, start.Transform);
 
         var canvas = Ui.Canvas("ShoppingCanvas", 5, level.Transform);
-        ScannerDoor(level.Transform, mall, start.Transform.Position);
+        var (scannerMarker, scannerDoor) = ScannerDoor(level.Transform, mall, start.Transform.Position);
 
         var checkout = Checkout(level.Transform, mall);
         var toys = Section<Shopping3dToys>(level.Transform, canvas, "ToysSection", mall.Toys, ToyStock, checkout,
@@ -61,16 +61,42 @@ public static class ShoppingLevel
             (s, shelf) => s.Cosmetics2D = shelf, mall.Lobby, mall.Lobby + new Vector3(-5f, 0f, -1f), mall.Cosmetics + new Vector3(2f, 0f, 0f));
         cosmetics.GameObject.SetActive(true);
 
+        level.AddComponent<DayChecklist>().Tasks = new[]
+        {
+            // The first mat is laid out from the start, behind the door: the scanner is done once its door has gone.
+            new ChecklistTask("Scanner", "Look into the eye scanner at the door.", scannerMarker)
+            {
+                Done = () => scannerDoor.IsDestroyed || !scannerDoor.ActiveInHierarchy,
+            },
+            Shelf(cosmetics, CosmeticsStock, "pink"),
+            Shelf(grocery, GroceryStock, "green"),
+            Shelf(toys, ToyStock, "yellow"),
+            new ChecklistTask("Till", "Pay at the till by the golden ball.", checkout),
+        };
+
         // The completion trigger is the level's last child.
         checkout.Transform.SetAsLastSibling();
         return level;
     }
 
+    /// <summary>A section on the day's checklist: its two wanted items, ticked off as they are picked.</summary>
+    private static ChecklistTask Shelf(ShoppingSection section, ShelfStock stock, string mat)
+    {
+        string first = stock.Items[stock.Wanted1 - 1].Name, second = stock.Items[stock.Wanted2 - 1].Name;
+        var (one, two) = (section.item1!, section.item2!);
+        return new ChecklistTask(stock.Title, $"{stock.Title} ({mat} mat): {first.ToLowerInvariant()}, {second.ToLowerInvariant()}.",
+            section.GameObject)
+        {
+            // A wanted item leaves the list once it is in the basket.
+            Count = () => ((one.ActiveSelf ? 0 : 1) + (two.ActiveSelf ? 0 : 1), 2),
+        };
+    }
+
     /// <summary>
     /// The glass doors with the eye scanner: a marker on the doorstep opens the scanner's screen, and
-    /// a granted scan takes the scanner and its doors away.
+    /// a granted scan takes the scanner and its doors away. Returns the marker and the door.
     /// </summary>
-    private static void ScannerDoor(Transform level, Mall mall, Vector3 from)
+    private static (GameObject Marker, GameObject Door) ScannerDoor(Transform level, Mall mall, Vector3 from)
     {
         var door = new GameObject("EyeScannerDoor", level);
         var glass = new Material("DoorGlass", new Color(0.55f, 0.8f, 0.95f, 0.55f));
@@ -91,6 +117,7 @@ public static class ShoppingLevel
         var marker = GoalMarkers.WithArrow(level, "ScannerMarker", mall.ScannerSpot, 1f);
         marker.AddComponent<LevelTaskHandler>().spawnNextTrigger = screen.GameObject;
         FootprintTrail.Build(marker.Transform, "ToScanner", from, mall.ScannerSpot);
+        return (marker, door);
     }
 
     /// <summary>

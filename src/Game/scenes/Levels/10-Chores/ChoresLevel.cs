@@ -40,22 +40,31 @@ public static class ChoresLevel
 
         var ladder = Ladder(t, gsh, spots, next: desk);
         var guitar = Guitar(t, gsh, spots, house, next: ladder);
-        var firstZone = Vacuuming(t, gsh, spots, house, next: guitar);
+        var zones = Vacuuming(t, gsh, spots, house, next: guitar);
 
         var door = Step(t, "FrontDoorMarker", house.FrontStep, spots.Start, house.GardenGate, house.FrontStep);
         var task = door.AddComponent<LevelTaskHandler>();
-        task.spawnNextTrigger = firstZone;
+        task.spawnNextTrigger = zones[0];
         task.IncreasedTaskCheck = true;
         task.IncreasedTask = gsh.DoorOpenBtn;
         door.SetActive(true);
+
+        level.AddComponent<DayChecklist>().Tasks = new[]
+        {
+            new ChecklistTask("Door", "Open the front door.", door),
+            new ChecklistTask("Vacuum", "Vacuum each glowing rug (E).", zones),
+            new ChecklistTask("Guitar", "Play the guitar by the amp (E).", guitar),
+            new ChecklistTask("Ladder", "Fix the gutter: climb the ladder (E).", ladder),
+            new ChecklistTask("Homework", "Homework at the dining table.", desk),
+        };
 
         // The completion trigger is the level's last child: the dining table, whose homework ends the day.
         desk.Transform.SetAsLastSibling();
         return level;
     }
 
-    /// <summary>Three vacuum zones, the hall, the living room and the nursery, and the vacuum's bar and fades; returns the first.</summary>
-    private static GameObject Vacuuming(Transform level, Gameplay_Script_Handler gsh, ChoreSpots spots, FamilyHouse house, GameObject next)
+    /// <summary>Three vacuum zones, the hall, the living room and the nursery, and the vacuum's bar and fades; returns the zones in order.</summary>
+    private static GameObject[] Vacuuming(Transform level, Gameplay_Script_Handler gsh, ChoreSpots spots, FamilyHouse house, GameObject next)
     {
         var zones = new[]
         {
@@ -72,15 +81,17 @@ public static class ChoresLevel
         (bar.vaccum_trigger1, bar.vaccum_trigger2, bar.vaccum_trigger3) = (zones[0], zones[1], zones[2]);
         var station = Station(job.Transform, gsh, "VacuumChore", gsh.VaccumMan, gsh.vaccumbutton, gsh.Vaccum_Off, next);
         station.Spots = zones;
-        return zones[0];
+        return zones;
     }
 
     /// <summary>The music corner in the living room: walking in offers the guitar.</summary>
     private static GameObject Guitar(Transform level, Gameplay_Script_Handler gsh, ChoreSpots spots, FamilyHouse house, GameObject next)
     {
         var spot = Step(level, "GuitarSpot", spots.MusicCorner, house.Nursery, spots.NurseryDoorway, spots.LivingDoorway, spots.MusicCorner);
-        ModelKit.Part(spot.Transform, "Stool", Mesh.Cylinder, ModelKit.Paint("#8D6E4F"), new Vector3(-0.9f, 0.3f, 0.6f), new Vector3(0.5f, 0.6f, 0.5f));
-        ModelKit.Box(spot.Transform, "Amplifier", ModelKit.Paint("#333333"), new Vector3(0.9f, 0.4f, 0.7f), new Vector3(0.7f, 0.8f, 0.5f));
+        // The corner stands in the room all day, so the list's guitar can be found before it is due.
+        var corner = ModelKit.Group(level, "MusicCorner", spots.MusicCorner);
+        ModelKit.Part(corner.Transform, "Stool", Mesh.Cylinder, ModelKit.Paint("#8D6E4F"), new Vector3(-0.9f, 0.3f, 0.6f), new Vector3(0.5f, 0.6f, 0.5f));
+        ModelKit.Box(corner.Transform, "Amplifier", ModelKit.Paint("#333333"), new Vector3(0.9f, 0.4f, 0.7f), new Vector3(0.7f, 0.8f, 0.5f));
         spot.AddComponent<VaccumOnOff>().VacuumButton = gsh.Guitar_button;
         var station = Station(level, gsh, "GuitarChore", gsh.Guitar_Mom, gsh.Guitar_button, gsh.Guitar_Off, next);
         station.Area = spot;
@@ -95,14 +106,16 @@ public static class ChoresLevel
     {
         var step = Step(level, "LadderStep", spots.LadderFoot, spots.MusicCorner, spots.LivingDoorway, spots.HallRug, spots.FrontStep,
             spots.FrontGarden, spots.SideGarden, spots.LadderFoot);
-        // Parts are placed from the step, which stands a little off the ladder's foot.
+        // Parts are placed from the step, which stands a little off the ladder's foot. The ladder and the gutter
+        // stand against the house all day, so the list's ladder can be found before it is due.
         var foot = spots.Ladder - spots.LadderFoot;
         var wood = ModelKit.Paint("#C9A26B");
+        var ladder = ModelKit.Group(level, "Ladder", spots.LadderFoot).Transform;
         foreach (float side in new[] { -0.3f, 0.3f })
-            ModelKit.Box(step.Transform, "LadderRail", wood, foot + new Vector3(-0.1f, 1.6f, side), new Vector3(0.08f, 3.3f, 0.08f), new Vector3(0f, 0f, 8f));
+            ModelKit.Box(ladder, "LadderRail", wood, foot + new Vector3(-0.1f, 1.6f, side), new Vector3(0.08f, 3.3f, 0.08f), new Vector3(0f, 0f, 8f));
         for (int rung = 0; rung < 8; rung++)
-            ModelKit.Box(step.Transform, "LadderRung", wood, foot + new Vector3(-0.2f + rung * 0.05f, 0.3f + rung * 0.38f, 0f), new Vector3(0.06f, 0.06f, 0.6f));
-        ModelKit.Box(step.Transform, "Gutter", ModelKit.Paint("#7A8594"), foot + new Vector3(0.25f, 3.05f, 0f), new Vector3(0.3f, 0.2f, 3f));
+            ModelKit.Box(ladder, "LadderRung", wood, foot + new Vector3(-0.2f + rung * 0.05f, 0.3f + rung * 0.38f, 0f), new Vector3(0.06f, 0.06f, 0.6f));
+        ModelKit.Box(ladder, "Gutter", ModelKit.Paint("#7A8594"), foot + new Vector3(0.25f, 3.05f, 0f), new Vector3(0.3f, 0.2f, 3f));
 
         // The ladder's solid foot carries the marker the player bumps into.
         var bumper = new GameObject("LadderMarker", step.Transform);
