@@ -12,14 +12,14 @@ internal static class PropsFigures
 {
     public static void Print(int warmup, int measured)
     {
-        Console.WriteLine($"{"extra props",12} {"median ms",10} {"p95 ms",8} {"draw calls",11} {"static drawn",13} {"culled",7}");
+        Console.WriteLine($"{"extra props",12} {"median ms",10} {"p95 ms",8} {"draw calls",11} {"static drawn",13} {"culled",7} {"k tris",7}");
         foreach (int props in new[] { 0, 500, 2000 })
         {
             using var runtime = new Runtime();
             runtime.BuildScene(() => Street.Build(props));
             using var renderer = new FrameRenderer(runtime.Log);
             var times = new double[measured];
-            int drawCalls = 0, staticDrawn = 0, culled = 0;
+            int drawCalls = 0, staticDrawn = 0, culled = 0, triangles = 0;
             for (int frame = -warmup; frame < measured; frame++)
             {
                 long start = Stopwatch.GetTimestamp();
@@ -32,9 +32,10 @@ internal static class PropsFigures
                 drawCalls = renderer.DrawCalls;
                 staticDrawn = renderer.StaticBatchesDrawn;
                 culled = renderer.CulledObjects;
+                triangles = renderer.TrianglesDrawn;
             }
             Array.Sort(times);
-            Console.WriteLine($"{props,12} {times[measured / 2],10:0.00} {times[measured * 95 / 100],8:0.00} {drawCalls,11} {staticDrawn,6} of {renderer.StaticBatchCount,-3} {culled,7}");
+            Console.WriteLine($"{props,12} {times[measured / 2],10:0.00} {times[measured * 95 / 100],8:0.00} {drawCalls,11} {staticDrawn,6} of {renderer.StaticBatchCount,-3} {culled,7} {triangles / 1000.0,7:0.0}");
         }
     }
 }

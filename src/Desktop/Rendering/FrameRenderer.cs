@@ -32,6 +32,7 @@ public sealed class FrameRenderer : IDisposable
     public int StaticBatchesDrawn => _scene.StaticBatchesDrawn;
     public int StaticBatchCount => _scene.StaticBatchCount;
     public float StaticReachBehind => _scene.StaticReachBehind;
+    public int TrianglesDrawn => _scene.TrianglesDrawn;
     /// <summary>Images and texts painted in the last frame.</summary>
     public int UiGraphics => _ui.DrawnGraphics;
 

@@ -42,6 +42,8 @@ public sealed class SceneDrawer : IDisposable
     /// <summary>Merged static batches drawn in the last frame, and how many the scene has in all.</summary>
     public int StaticBatchesDrawn { get; private set; }
     public int StaticBatchCount => _static.Batches.Count;
+    /// <summary>Triangles sent to the card in the last frame: the geometry the driver transforms, seen or not.</summary>
+    public int TrianglesDrawn { get; private set; }
     /// <summary>How far behind the camera the drawn static batches reach (metres): the scenery drawn for nothing.</summary>
     public float StaticReachBehind { get; private set; }
 
@@ -50,6 +52,7 @@ public sealed class SceneDrawer : IDisposable
         DrawCalls = 0;
         CulledObjects = 0;
         StaticBatchesDrawn = 0;
+        TrianglesDrawn = 0;
         StaticReachBehind = 0f;
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         var registry = RenderRegistry.For(runtime);
@@ -154,6 +157,7 @@ public sealed class SceneDrawer : IDisposable
             Raylib.DrawMesh(b.Gpu, _single, Matrix4x4.Identity);
             DrawCalls++;
             StaticBatchesDrawn++;
+            TrianglesDrawn += b.Gpu.TriangleCount;
             StaticReachBehind = MathF.Max(StaticReachBehind, Vector3.Dot(b.Centre - eye, back) + b.Radius);
         }
     }
@@ -166,7 +170,7 @@ public sealed class SceneDrawer : IDisposable
             var r = renderers[i];
             var mesh = r.Mesh;
             var material = r.Material;
-            if (mesh == null || material == null || r.IsCutAway || _static.Contains(r)) continue;
+            if (mesh == null || material == null || _static.Contains(r)) continue;
             if (material.Color.A <= 0.001f) continue;
             var world = r.Transform.WorldMatrix;
             var geometry = mesh.Geometry;
@@ -209,6 +213,7 @@ public sealed class SceneDrawer : IDisposable
             if (b.Mirrored) Rlgl.EnableBackfaceCulling();
             if (glows) _shader.SetEmission(b.Count > 1, Vector3.Zero);
             DrawCalls++;
+            TrianglesDrawn += gpu.TriangleCount * b.Count;
         }
     }
 

@@ -8,17 +8,13 @@ namespace FamilyDays.Desktop;
 
 /// <summary>
 /// The scene's static geometry merged into a few big meshes: one per main texture (and per opaque or
-/// see-through) in each cell of a ground grid, with each object's material colour baked into
-/// its vertices. Rebuilt when the set of static renderers or one of their materials changes.
+/// see-through) in each <see cref="StaticCell"/>, with each object's material colour baked into
+/// its vertices. The fine cells are about two house plots, so a street seen from its middle leaves
+/// the half behind the camera undrawn, while a whole block still goes in a handful of draws.
+/// Rebuilt when the set of static renderers or one of their materials changes.
 /// </summary>
 public sealed class StaticBatches : IDisposable
 {
-    /// <summary>
-    /// Cell size of the ground grid in metres: about two house plots, so a street seen from its middle
-    /// leaves the half behind the camera undrawn, while a whole block still goes in a handful of draws.
-    /// </summary>
-    public const float CellSize = 16f;
-
     public sealed class Batch
     {
         public RlMesh Gpu;
@@ -60,7 +56,7 @@ public sealed class StaticBatches : IDisposable
     private void Rebuild(LiveSet<MeshRenderer> renderers)
     {
         Clear();
-        var groups = new Dictionary<(FamilyDays.Engine.Texture2D?, bool, int, int), List<VertexData>>();
+        var groups = new Dictionary<(FamilyDays.Engine.Texture2D?, bool, StaticCell), List<VertexData>>();
         var materialSet = new HashSet<Material>(ReferenceEqualityComparer.Instance);
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -71,8 +67,7 @@ public sealed class StaticBatches : IDisposable
             if (geometry.Indices.Length == 0 || geometry.Positions.Length > VertexData.MaxVertices) continue;
             var material = r.Material;
             var world = r.Transform.WorldMatrix;
-            var at = world.Translation;
-            var key = (material.MainTexture, material.Color.A < 0.999f, (int)MathF.Floor(at.X / CellSize), (int)MathF.Floor(at.Z / CellSize));
+            var key = (material.MainTexture, material.Color.A < 0.999f, CellOf(geometry, world, r.Transform.LossyScale));
             if (!groups.TryGetValue(key, out var chunks)) groups[key] = chunks = new List<VertexData> { new() };
             if (chunks[^1].VertexCount + geometry.Positions.Length > VertexData.MaxVertices) chunks.Add(new VertexData());
             Append(chunks[^1], geometry, world, material.Color);
@@ -86,6 +81,13 @@ public sealed class StaticBatches : IDisposable
                 var (centre, radius) = Bounds(chunk.Positions);
                 _batches.Add(new Batch { Gpu = chunk.Upload(), Texture = key.Item1, Transparent = key.Item2, Centre = centre, Radius = radius });
             }
+    }
+
+    private static StaticCell CellOf(MeshGeometry geometry, Matrix4x4 world, Vector3 scale)
+    {
+        var centre = Vector3.Transform((geometry.BoundsMin + geometry.BoundsMax) * 0.5f, world);
+        float maxScale = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+        return StaticCell.Of(centre, (geometry.BoundsMax - geometry.BoundsMin).Length() * 0.5f * maxScale);
     }
 
     /// <summary>Adds a mesh's triangles to a chunk in world space, its colour in every vertex.</summary>
