@@ -1,4 +1,5 @@
 using FamilyDays.Desktop;
+using FamilyDays.Game;
 
 var parsed = CommandLine.Parse(args);
 if (!parsed.Ok)
@@ -22,9 +23,22 @@ if (!options.Headless && DisplayProbe.FindProblem() is string problem)
 }
 if (options.WriteIconsTo != null) return IconExport.Run(options.WriteIconsTo);
 
-// While the autoplay plays, standard output carries its level lines and nothing else.
+// A recording to play back is checked whole before anything starts: a bad one changes nothing.
+FamilyDays.Engine.InputTapeHeader? replayHeader = null;
+List<FamilyDays.Engine.TapeEntry>? replayEntries = null;
+if (options.ReplayPath != null)
+{
+    if (!RecordingFile.TryRead(options.ReplayPath, out replayHeader, out replayEntries, out string? why))
+    {
+        Console.Error.WriteLine($"FamilyDays: --replay '{options.ReplayPath}': {why}.");
+        return CommandLine.BadUsageExitCode;
+    }
+    options = options with { Seed = replayHeader!.Seed };
+}
+
+// While the autoplay or a replay plays, standard output carries its level lines and nothing else.
 var report = Console.Out;
-if (options.AutoplayLevels != null) Console.SetOut(Console.Error);
+if (options.AutoplayLevels != null || replayEntries != null) Console.SetOut(Console.Error);
 
 using var dataFolder = DataFolder.Claim(options);
 if (dataFolder.Refusal != null)
@@ -35,11 +49,27 @@ if (dataFolder.Refusal != null)
 
 using var runtime = GameBootstrap.Create(options, dataFolder.Path);
 void StartGame() => GameBootstrap.LoadFirstScene(runtime, options);
+if (replayHeader != null)
+{
+    FamilyDays.Engine.PrefsStore.Current.Restore(replayHeader.Progress);
+    runtime.ScreenWidth = replayHeader.ScreenWidth;
+    runtime.ScreenHeight = replayHeader.ScreenHeight;
+}
+using var recording = RecordingFile.StartFor(options, dataFolder, runtime, out string? recordProblem);
+if (recordProblem != null)
+{
+    Console.Error.WriteLine($"FamilyDays: --record {recordProblem}.");
+    return CommandLine.BadUsageExitCode;
+}
 try
 {
-    if (options.Headless && options.AutoplayLevels != null)
+    IPlayDriver? driver = replayEntries != null ? AutoplayHost.Replay(runtime, replayEntries, report)
+        : options.AutoplayLevels != null ? AutoplayHost.Session(runtime, options, report, recording) : null;
+    if (options.Headless && driver != null)
     {
-        var autoplay = new AutoplayHost(runtime, options, report);
+        // A replay of a window play keeps the window keyboard's rule that Enter and Space press a dialogue's OK.
+        if (replayHeader is { EnterPressesOk: true }) _ = new DialogueKeys(runtime);
+        var autoplay = new AutoplayHost(runtime, options, driver);
         Console.CancelKeyPress += (_, e) => { e.Cancel = true; autoplay.RequestStop(); };
         return autoplay.Run();
     }
@@ -51,7 +81,7 @@ try
         return headless.Run();
     }
     // The window opens its sound output before the first scene, so the very first sounds are heard.
-    if (options.AutoplayLevels != null) return new WindowHost(runtime, options, () => { }, AutoplayHost.Session(runtime, options, report), report).Run();
+    if (driver != null) return new WindowHost(runtime, options, () => { }, driver, report, enterPressesOk: replayHeader?.EnterPressesOk ?? true).Run();
     return new WindowHost(runtime, options, StartGame).Run();
 }
 catch (Exception e)

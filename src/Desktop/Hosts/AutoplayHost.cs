@@ -4,50 +4,63 @@ using FamilyDays.Game;
 namespace FamilyDays.Desktop;
 
 /// <summary>
-/// The headless autoplay: fixed 1/60 s frames as fast as the machine runs them, one line per level
-/// on standard output as soon as the level ends, and how many times real time the whole process ran on
-/// standard error at the end. Ends after the last level, after <c>--frames</c>, or on Ctrl+C.
+/// The headless autoplay or replay: its frames as fast as the machine runs them (the autoplay's fixed 1/60 s,
+/// a replay's recorded ones), one line per level on standard output as soon as the level ends. Ends after the
+/// last level or the recording's end, after <c>--frames</c>, or on Ctrl+C; at the end, how many times real time
+/// the whole process ran, on standard error.
 /// </summary>
 public sealed class AutoplayHost
 {
-    /// <summary>Some level was not completed.</summary>
+    /// <summary>Some level was not completed, or a replay went its own way.</summary>
     public const int NotCompletedExitCode = 1;
 
     private readonly Runtime _runtime;
     private readonly GameOptions _options;
-    private readonly TextWriter _report;
+    private readonly IPlayDriver _driver;
     private volatile bool _stopRequested;
 
-    public AutoplayHost(Runtime runtime, GameOptions options, TextWriter report)
+    public AutoplayHost(Runtime runtime, GameOptions options, IPlayDriver driver)
     {
         _runtime = runtime;
         _options = options;
-        _report = report;
+        _driver = driver;
     }
 
     public void RequestStop() => _stopRequested = true;
 
-    public static AutoplaySession Session(Runtime runtime, GameOptions options, TextWriter report) =>
+    /// <summary>The autoplay the options ask for, writing each level's line to the report (and to the recording, if any).</summary>
+    public static AutoplaySession Session(Runtime runtime, GameOptions options, TextWriter report, PlayRecording? recording = null) =>
         new(runtime, options.AutoplayLevels!, outcome =>
         {
+            recording?.Outcome(outcome);
             report.WriteLine(outcome.ToString());
             report.Flush();
         }, fromMenu: options.FromMenu);
 
+    /// <summary>The replay of a recording, writing its lines to the report.</summary>
+    public static ReplaySession Replay(Runtime runtime, IReadOnlyList<TapeEntry> entries, TextWriter report) =>
+        new(runtime, entries, line =>
+        {
+            report.WriteLine(line);
+            report.Flush();
+        });
+
     public int Run()
     {
-        var session = Session(_runtime, _options, _report);
         int frames = 0;
-        while (!session.Finished && !_stopRequested)
+        double played = 0;
+        while (!_driver.Finished && !_stopRequested)
         {
-            session.BeforeFrame();
-            if (session.Finished) break;
-            _runtime.Frame(AutoplaySession.FrameSeconds);
-            session.AfterFrame(AutoplaySession.FrameSeconds);
+            _driver.BeforeFrame();
+            if (_driver.Finished) break;
+            float seconds = _driver.NextFrameSeconds;
+            _runtime.Frame(seconds);
+            _driver.AfterFrame(seconds);
             frames++;
+            played += seconds;
             if (_options.Frames is int limit && frames >= limit) break;
         }
-        Console.Error.WriteLine(RealTimeFigure.Line(frames * (double)AutoplaySession.FrameSeconds, LaunchClock.MillisecondsSinceLaunch / 1000.0));
-        return session.Finished && session.AllCompleted ? 0 : NotCompletedExitCode;
+        Console.Error.WriteLine(RealTimeFigure.Line(played, LaunchClock.MillisecondsSinceLaunch / 1000.0));
+        return _driver.Finished && _driver.AllCompleted ? 0 : NotCompletedExitCode;
     }
 }

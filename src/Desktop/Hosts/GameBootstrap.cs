@@ -27,13 +27,17 @@ public static class GameBootstrap
         return runtime;
     }
 
-    /// <summary>True for an autoplay run without a data folder of its own: it must not change the player's saved progress.</summary>
-    public static bool PlaysOnThrowawayProgress(GameOptions options) => options.AutoplayLevels != null && options.DataDir == null;
+    /// <summary>
+    /// True for an autoplay run without a data folder of its own, and for every replay (which starts from the
+    /// progress its recording began with): neither may change the player's saved progress.
+    /// </summary>
+    public static bool PlaysOnThrowawayProgress(GameOptions options) =>
+        options.AutoplayLevels != null && options.DataDir == null || options.ReplayPath != null;
 
     /// <summary>Loads the splash, or the gameplay scene with the chosen level stored.</summary>
     public static void LoadFirstScene(Runtime runtime, GameOptions options)
     {
         if (options.Level is int level) LevelStart.Load(runtime, level);
-        else runtime.Scenes.LoadNow(GameScenes.Splash);
+        else LevelStart.Splash(runtime);
     }
 }

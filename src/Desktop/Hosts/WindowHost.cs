@@ -22,14 +22,17 @@ public sealed class WindowHost
     private readonly ScreenShake _shake = new();
     private volatile bool _stopSignalled;
 
-    private readonly AutoplaySession? _autoplay;
+    private readonly IPlayDriver? _autoplay;
     private readonly TextWriter _report;
+    private readonly bool _enterPressesOk;
 
     /// <param name="startGame">Loads the first scene, once the window's outputs are ready.</param>
-    /// <param name="autoplay">Plays levels instead of the keyboard and mouse, at fixed 1/60 s frames, and ends with them.</param>
+    /// <param name="autoplay">Plays levels (or a recording) instead of the keyboard and mouse, at its own frame times, and ends with them.</param>
     /// <param name="report">Where the autoplay's lines go, and the benchmark's line after them (standard output by default).</param>
-    public WindowHost(Runtime runtime, GameOptions options, Action startGame, AutoplaySession? autoplay = null, TextWriter? report = null)
+    /// <param name="enterPressesOk">Whether Enter and Space press the dialogue's OK (off only for replaying a headless recording).</param>
+    public WindowHost(Runtime runtime, GameOptions options, Action startGame, IPlayDriver? autoplay = null, TextWriter? report = null, bool enterPressesOk = true)
     {
+        _enterPressesOk = enterPressesOk;
         _report = report ?? Console.Out;
         _runtime = runtime;
         _options = options;
@@ -79,7 +82,7 @@ public sealed class WindowHost
         using var audio = new AudioOutput(_runtime);
         using var device = new RaylibInputDevice();
         var input = new InputAdapter(device);
-        var dialogueKeys = new DialogueKeys(_runtime);
+        var dialogueKeys = _enterPressesOk ? new DialogueKeys(_runtime) : null;
         // The autoplay watches no adverts: it plays the levels alone.
         using var adverts = _autoplay == null ? new WindowAdverts(_runtime, renderer) : null;
         _startGame();
@@ -97,10 +100,10 @@ public sealed class WindowHost
             _runtime.ScreenHeight = Raylib.GetScreenHeight();
             if (_autoplay != null)
             {
-                // The autoplay's input replaces the devices', and its fixed frames make it play as it does headless.
-                dt = AutoplaySession.FrameSeconds;
+                // The autoplay's input replaces the devices', and its own frame times make it play as it does headless.
                 _autoplay.BeforeFrame();
                 if (_autoplay.Finished) break;
+                dt = _autoplay.NextFrameSeconds;
                 _runtime.Frame(dt);
                 _autoplay.AfterFrame(dt);
             }
@@ -131,7 +134,7 @@ public sealed class WindowHost
             if (_options.Frames is int limit && frames >= limit) break;
         }
 
-        dialogueKeys.Detach();
+        dialogueKeys?.Detach();
         // A level that ended uncompleted, or a window closed mid-play, is a failed autoplay; stopping for
         // --bench, --screenshot or --frames is not.
         bool closedMidPlay = _autoplay is { Finished: false } && Raylib.WindowShouldClose();

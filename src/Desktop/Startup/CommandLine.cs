@@ -39,6 +39,12 @@ public static class CommandLine
           --from-menu [LEVELS]   with --autoplay: start at the splash and reach each day through the
                                  menus on level selection (a locked day is refused), e.g.
                                  --autoplay --from-menu 1-4
+          --record FILE          write every frame's input (keys, pointer, wheel, typing) and frame time to FILE,
+                                 with the seed and the game's version; the window game keeps its last
+                                 plays in the data folder's plays/ on its own
+          --replay FILE          play a recording back (in the window, or with --headless as fast as the
+                                 machine allows): the same lines and the final state compared with the
+                                 recorded one; exit 0 when it matches, 1 when not, 2 for a file it can't play
           --seed N               the run's random numbers (door codes, scans, sums) come from seed N
                                  (default 1 for --autoplay and --headless; a new one each window play)
           --msaa                 smooth edges with 4x multisampling (slow on software GL)
@@ -110,6 +116,13 @@ public static class CommandLine
                         else o = o with { DataDir = dir };
                     }
                     break;
+                case "--record" or "--replay":
+                    if (TakeValue(args, ref i, flag, out string tape, out error))
+                    {
+                        if (tape.IndexOf('\0') >= 0 || string.IsNullOrWhiteSpace(tape)) error = $"{flag} needs a file name.";
+                        else o = flag == "--record" ? o with { RecordPath = tape } : o with { ReplayPath = tape };
+                    }
+                    break;
                 case "--screenshot":
                     if (TakeValue(args, ref i, flag, out string file, out error))
                     {
@@ -154,6 +167,8 @@ public static class CommandLine
         if (o.ShowHelp) return new ParseResult(o, null);
         if (afterGiven && o.ScreenshotPath == null) return new ParseResult(null, "--after only makes sense with --screenshot FILE.");
         if (o.Headless && o.ScreenshotPath != null) return new ParseResult(null, "--screenshot needs a window; it cannot be combined with --headless.");
+        if (o.ReplayPath != null && (o.AutoplayLevels != null || o.Level != null || o.Seed != null || o.RecordPath != null))
+            return new ParseResult(null, "--replay plays what the recording did, on its seed; leave out --autoplay, --level, --seed and --record.");
         if (o.FromMenu && o.AutoplayLevels == null) return new ParseResult(null, "--from-menu goes with --autoplay: --autoplay --from-menu [LEVELS].");
         if (o.AutoplayLevels != null && o.Level != null) return new ParseResult(null, "--autoplay chooses its own levels; leave out --level.");
         if (o.Level is int chosen && LastBuiltLevel() is int last && chosen > last)

@@ -27,6 +27,8 @@ public sealed class DataFolder : IDisposable
     /// <summary>Why the game must not start on this folder; null when it may.</summary>
     public string? Refusal { get; }
     public int ExitCode { get; }
+    /// <summary>True while this copy of the game holds the folder's lock (so it may keep files there).</summary>
+    public bool IsHeld => _lock != null;
 
     public static DataFolder Claim(GameOptions options)
     {

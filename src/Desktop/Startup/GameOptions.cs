@@ -33,6 +33,10 @@ public sealed record GameOptions
     public string? WriteIconsTo { get; init; }
     /// <summary>The levels the autoplay plays, in order; null when the player plays.</summary>
     public int[]? AutoplayLevels { get; init; }
+    /// <summary>Where to write this run's recording (<c>--record FILE</c>).</summary>
+    public string? RecordPath { get; init; }
+    /// <summary>The recording this run plays back (<c>--replay FILE</c>).</summary>
+    public string? ReplayPath { get; init; }
     /// <summary>The autoplay starts at the splash and reaches each day through the menus, as a player does.</summary>
     public bool FromMenu { get; init; }
     /// <summary>The run's seed for the levels' random numbers; null lets the game choose (see <see cref="RunSeed"/>).</summary>

@@ -17,7 +17,8 @@ public enum Key
 /// </summary>
 public sealed class InputState
 {
-    private static readonly int KeyCount = Enum.GetValues<Key>().Length;
+    private static readonly int KeyCount = Enum.GetValues<Key>().Length <= 64 ? Enum.GetValues<Key>().Length
+        : throw new InvalidOperationException("A recording keeps the held keys in 64 bits; there are more keys than that.");
     private readonly bool[] _held = new bool[KeyCount];
     private readonly bool[] _heldLastFrame = new bool[KeyCount];
     private readonly bool[] _releaseAfterFrame = new bool[KeyCount];
@@ -67,6 +68,41 @@ public sealed class InputState
     }
 
     public void AddScroll(float wheelSteps) => _scroll += wheelSteps;
+
+    /// <summary>The held keys as bits, bit n for the key of value n: how a recording keeps them.</summary>
+    public ulong HeldKeyBits
+    {
+        get
+        {
+            ulong bits = 0;
+            for (int i = 0; i < KeyCount; i++)
+                if (_held[i]) bits |= 1UL << i;
+            return bits;
+        }
+    }
+
+    /// <summary>The wheel steps gathered for the coming frame.</summary>
+    public float PendingScroll => _scroll;
+
+    /// <summary>
+    /// Sets the coming frame's input to a recorded frame's: exactly those keys held, the pointer there and held
+    /// or not, the wheel and the typing; taps and queued button edges of the live devices are dropped.
+    /// </summary>
+    public void Replay(in InputFrame frame)
+    {
+        for (int i = 0; i < KeyCount; i++)
+        {
+            _held[i] = ((frame.Keys >> i) & 1UL) != 0;
+            _releaseAfterFrame[i] = false;
+        }
+        PointerPosition = frame.Pointer;
+        _pointerHeld = frame.PointerHeld;
+        _pointerReleaseAfterFrame = false;
+        _pointerEdges.Clear();
+        _scroll = frame.Scroll;
+        _typed.Clear();
+        if (frame.Typed != null) _typed.AddRange(frame.Typed);
+    }
     public void TypeCharacter(char c) => _typed.Add(c);
     /// <summary>Sets a named axis such as a joystick's "Horizontal"; it stays until changed.</summary>
     public void SetVirtualAxis(string name, float value) => _virtualAxes[name] = value;

@@ -121,6 +121,29 @@ public sealed class PrefsDatabase : IDisposable
         if (_values.Remove(Checked(key))) MarkChanged(key);
     }
 
+    /// <summary>Every stored value, ordered by key, so a recording can start a replay from the same progress.</summary>
+    public List<PrefsEntry> Snapshot()
+    {
+        var all = new List<PrefsEntry>(_values.Count);
+        foreach (var (key, v) in _values) all.Add(new PrefsEntry(key, v.Kind, v.Int, v.Float, v.Text));
+        all.Sort(static (a, b) => string.CompareOrdinal(a.Key, b.Key));
+        return all;
+    }
+
+    /// <summary>Puts back values a <see cref="Snapshot"/> took.</summary>
+    public void Restore(IReadOnlyList<PrefsEntry> entries)
+    {
+        foreach (var e in entries)
+        {
+            switch (e.Kind)
+            {
+                case PrefKind.Int: SetInt(e.Key, e.Int); break;
+                case PrefKind.Float: SetFloat(e.Key, e.Float); break;
+                case PrefKind.String: SetString(e.Key, e.Text); break;
+            }
+        }
+    }
+
     public void DeleteAll()
     {
         foreach (var key in _values.Keys) MarkChanged(key);

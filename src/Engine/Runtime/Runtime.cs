@@ -81,9 +81,13 @@ public sealed class Runtime : IDisposable
 
     // ------------------------------------------------------------------ frame
 
+    /// <summary>Raised as a frame begins, with its input as the host left it and its frame time (a recording writes it down).</summary>
+    public event Action<float>? FrameStarting;
+
     public void Frame(float unscaledDelta)
     {
         _current = this;
+        FrameStarting?.Invoke(unscaledDelta);
         Time.BeginFrame(unscaledDelta);
         Input.BeginFrame();
         InputPhase?.Invoke();

@@ -8,7 +8,7 @@ namespace FamilyDays.Game;
 /// player reaches it: from the splash to level selection, the day's button pressed, and back home after it.
 /// A host calls <see cref="BeforeFrame"/> and <see cref="AfterFrame"/> around every frame.
 /// </summary>
-public sealed class AutoplaySession
+public sealed class AutoplaySession : IPlayDriver
 {
     /// <summary>The fixed frame of a headless run.</summary>
     public const float FrameSeconds = 1f / 60f;
@@ -35,6 +35,7 @@ public sealed class AutoplaySession
     }
 
     public bool Finished => _index >= _levels.Length;
+    public float NextFrameSeconds => FrameSeconds;
     public bool AllCompleted { get; private set; } = true;
     /// <summary>The level being played now, if any.</summary>
     public LevelAutoplay? Current => _current;
@@ -101,7 +102,7 @@ public sealed class AutoplaySession
         if (_fromMenu)
         {
             // The first day starts at the splash, as the game opens; the others from the menu the last one went home to.
-            if (_index == 0) _runtime.Scenes.LoadNow(GameScenes.Splash);
+            if (_index == 0) LevelStart.Splash(_runtime);
             _route = MenuRoute.ToDay(_runtime, _entry.Number);
             _routeFrames = default;
             return;

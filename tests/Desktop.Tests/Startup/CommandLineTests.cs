@@ -20,6 +20,8 @@ public class CommandLineTests
         { "--seed 0 --level 8", new GameOptions { Seed = 0, Level = 8 } },
         { "--seed 2147483647", new GameOptions { Seed = 2147483647 } },
         { "--write-icons dist/icons", new GameOptions { WriteIconsTo = "dist/icons" } },
+        { "--level 3 --record run.fdplay", new GameOptions { Level = 3, RecordPath = "run.fdplay" } },
+        { "--headless --replay run.fdplay", new GameOptions { Headless = true, ReplayPath = "run.fdplay" } },
     };
 
     [Theory]
@@ -67,6 +69,10 @@ public class CommandLineTests
     [InlineData("--autoplay 1 --level 1", "--autoplay chooses its own levels")]
     [InlineData("--headless --autoplay 1 --bench 5", "--bench with --autoplay measures the window")]
     [InlineData("--from-menu", "--from-menu goes with --autoplay")]
+    [InlineData("--replay a.fdplay --autoplay 1", "--replay plays what the recording did")]
+    [InlineData("--replay a.fdplay --seed 3", "--replay plays what the recording did")]
+    [InlineData("--replay a.fdplay --record b.fdplay", "--replay plays what the recording did")]
+    [InlineData("--record", "--record needs a value")]
     [InlineData("--level 2 --from-menu 2", "--autoplay chooses its own levels")]
     [InlineData("--autoplay --from-menu 0", "--from-menu: there is no level 0")]
     public void Bad_lines_are_refused_with_a_message_naming_the_problem(string line, string message)
@@ -113,7 +119,7 @@ public class CommandLineTests
     [Fact]
     public void Usage_lists_every_flag_the_parser_accepts()
     {
-        foreach (var flag in new[] { "--autoplay", "--level", "--data-dir", "--size", "--fullscreen", "--screenshot", "--after", "--bench", "--headless", "--frames", "--msaa", "--verbose", "--help", "--seed", "--from-menu", "--write-icons" })
+        foreach (var flag in new[] { "--autoplay", "--level", "--data-dir", "--size", "--fullscreen", "--screenshot", "--after", "--bench", "--headless", "--frames", "--msaa", "--verbose", "--help", "--seed", "--from-menu", "--record", "--replay", "--write-icons" })
             Assert.Contains(flag, CommandLine.Usage);
     }
 
