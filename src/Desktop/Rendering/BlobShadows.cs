@@ -131,5 +131,5 @@ public sealed class BlobShadows : IDisposable
         return radius > 0.05f ? (min.Y - origin.Y, radius) : null;
     }
 
-    public void Dispose() => Raylib.UnloadTexture(_dot);
+    public void Dispose() => GpuObjects.Free(_dot);
 }

@@ -12,6 +12,7 @@ public sealed class FrameRenderer : IDisposable
     private readonly GpuTextures _uiTextures = new();
     private readonly SceneDrawer _scene;
     private readonly UiPainter _ui;
+    private int _sceneLoads = -1;
 
     public FrameRenderer(LogBook log)
     {
@@ -40,6 +41,11 @@ public sealed class FrameRenderer : IDisposable
     {
         _scene.Draw(runtime, shake);
         _ui.Draw(runtime);
+        if (runtime.Scenes.LoadCount != _sceneLoads)
+        {
+            _sceneLoads = runtime.Scenes.LoadCount;
+            SceneMemory.GiveBack();
+        }
         DrawCalls = _scene.DrawCalls + (_ui.DrawnGraphics > 0 ? 1 : 0);
     }
 

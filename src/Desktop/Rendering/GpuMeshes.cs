@@ -32,7 +32,7 @@ public sealed class VertexData
         return data;
     }
 
-    /// <summary>Copies the data into memory the window library owns and uploads it; the mesh is freed with UnloadMesh.</summary>
+    /// <summary>Copies the data into memory the window library owns and uploads it; the mesh is freed with <see cref="GpuObjects.Free(RlMesh)"/>.</summary>
     public unsafe RlMesh Upload()
     {
         int n = Positions.Count;
@@ -60,8 +60,7 @@ public sealed class VertexData
                 mesh.Colors[i * 4] = c.R; mesh.Colors[i * 4 + 1] = c.G; mesh.Colors[i * 4 + 2] = c.B; mesh.Colors[i * 4 + 3] = c.A;
             }
         }
-        Raylib.UploadMesh(ref mesh, false);
-        return mesh;
+        return GpuObjects.Upload(ref mesh);
     }
 }
 
@@ -80,7 +79,7 @@ public sealed class GpuMeshes : IDisposable
             gpu = entry.Gpu;
             return entry.Drawable;
         }
-        if (entry.Drawable) Raylib.UnloadMesh(entry.Gpu);
+        if (entry.Drawable) GpuObjects.Free(entry.Gpu);
         var geometry = mesh.Geometry;
         bool drawable = geometry.Indices.Length > 0 && geometry.Positions.Length <= VertexData.MaxVertices;
         gpu = drawable ? VertexData.From(geometry).Upload() : default;
@@ -92,7 +91,7 @@ public sealed class GpuMeshes : IDisposable
     public void Clear()
     {
         foreach (var entry in _meshes.Values)
-            if (entry.Drawable) Raylib.UnloadMesh(entry.Gpu);
+            if (entry.Drawable) GpuObjects.Free(entry.Gpu);
         _meshes.Clear();
     }
 

@@ -24,7 +24,7 @@ public sealed class GpuTextures : IDisposable
         if (_textures.TryGetValue(texture, out var entry) && entry.Version == texture.Version) return entry.Gpu;
         var pixels = texture.Pixels;
         // Changed pixels come with a new set of smaller copies, so the texture is made anew.
-        if (entry.Gpu.Id != 0 && entry.Gpu.Id != White.Id) Raylib.UnloadTexture(entry.Gpu);
+        if (entry.Gpu.Id != White.Id) GpuObjects.Free(entry.Gpu);
         var gpu = pixels == null ? White : Upload(texture, pixels);
         _textures[texture] = (texture.Version, gpu);
         return gpu;
@@ -43,7 +43,7 @@ public sealed class GpuTextures : IDisposable
                 Mipmaps = smooth ? MipChain.LevelCount(texture.Width, texture.Height) : 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
-            gpu = Raylib.LoadTextureFromImage(image);
+            gpu = GpuObjects.Upload(image);
         }
         Raylib.SetTextureFilter(gpu, smooth ? Raylib_cs.TextureFilter.Trilinear : Raylib_cs.TextureFilter.Point);
         Raylib.SetTextureWrap(gpu, texture.Wrap == Engine.TextureWrap.Clamp ? Raylib_cs.TextureWrap.Clamp : Raylib_cs.TextureWrap.Repeat);
@@ -54,20 +54,20 @@ public sealed class GpuTextures : IDisposable
     {
         byte* white = stackalloc byte[] { 255, 255, 255, 255 };
         var image = new Image { Data = white, Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        return Raylib.LoadTextureFromImage(image);
+        return GpuObjects.Upload(image);
     }
 
     /// <summary>Frees every uploaded texture but the white one; those still in use are uploaded again when next drawn.</summary>
     public void Clear()
     {
         foreach (var entry in _textures.Values)
-            if (entry.Gpu.Id != 0 && entry.Gpu.Id != White.Id) Raylib.UnloadTexture(entry.Gpu);
+            if (entry.Gpu.Id != White.Id) GpuObjects.Free(entry.Gpu);
         _textures.Clear();
     }
 
     public void Dispose()
     {
         Clear();
-        Raylib.UnloadTexture(White);
+        GpuObjects.Free(White);
     }
 }

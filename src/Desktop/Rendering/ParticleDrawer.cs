@@ -204,5 +204,5 @@ public sealed class ParticleDrawer : IDisposable
         _gone.Clear();
     }
 
-    public void Dispose() => Raylib.UnloadTexture(_dot);
+    public void Dispose() => GpuObjects.Free(_dot);
 }

@@ -23,7 +23,7 @@ public static class SoftDot
         fixed (byte* p = pixels)
         {
             var image = new Image { Data = p, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            texture = Raylib.LoadTextureFromImage(image);
+            texture = GpuObjects.Upload(image);
         }
         Raylib.SetTextureFilter(texture, Raylib_cs.TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, Raylib_cs.TextureWrap.Clamp);

@@ -129,7 +129,7 @@ public sealed class StaticBatches : IDisposable
 
     private void Clear()
     {
-        foreach (var b in _batches) Raylib.UnloadMesh(b.Gpu);
+        foreach (var b in _batches) GpuObjects.Free(b.Gpu);
         _batches.Clear();
         _materials.Clear();
         _members.Clear();

@@ -53,6 +53,16 @@ internal sealed class WindowSession : IDisposable
         return picture;
     });
 
+    /// <summary>Runs one engine frame and draws it, without reading the picture back.</summary>
+    public void Step() => _window.Run(() =>
+    {
+        _input?.Feed(Runtime.Input);
+        Runtime.Frame(1f / 60f);
+        Raylib.BeginDrawing();
+        _renderer.Draw(Runtime, System.Numerics.Vector3.Zero);
+        Raylib.EndDrawing();
+    });
+
     /// <summary>Where the test's pictures are kept for a person to look at.</summary>
     public static string ShotPath(string name)
     {
