@@ -82,7 +82,17 @@ public sealed class ShoppingFlowTests : FlowTest
         Assert.True(World.StepUntil(() => !IsShown("CosmeticsList"), 0.5f), "Both wanted items were picked but the aisle stayed open.");
         Assert.False(section.GetComponent<MeshRenderer>()!.Enabled);
         Assert.True(level.Find("GrocerySection")!.GameObject.ActiveSelf);
+
+        // The aisle's basket has gone with it; what she bought stays named on the card at the top right.
+        Assert.False(IsShown("CosmeticsBasket"));
+        Assert.Equal("In the basket: Shampoo, Toothpaste", Basket);
+        var grocery = level.Find("GrocerySection")!.GameObject;
+        Assert.True(WalkTo(walker, grocery.Transform.Position, arrived: () => IsShown("GroceryList")), "The grocery never opened its list.");
+        Assert.Equal("In the basket: Shampoo, Toothpaste", Basket);
     }
+
+    /// <summary>What the card of everything bought says.</summary>
+    private static string Basket => Shown("BasketSummary").Transform.Find("Text")!.GameObject.GetComponent<Text>()!.Content;
 
     private static string WantedName(Transform shelf, int line) => shelf.Find($"Wanted{line}/Text")!.GameObject.GetComponent<Text>()!.Content;
 

@@ -61,6 +61,8 @@ public static class ShoppingLevel
             (s, shelf) => s.Cosmetics2D = shelf, mall.Lobby, mall.Lobby + new Vector3(-5f, 0f, -1f), mall.Cosmetics + new Vector3(2f, 0f, 0f));
         cosmetics.GameObject.SetActive(true);
 
+        ShoppingScreens.BasketSummary(canvas, level.AddComponent<BasketSummary>(), (cosmetics, CosmeticsStock), (grocery, GroceryStock), (toys, ToyStock));
+
         level.AddComponent<DayChecklist>().Tasks = new[]
         {
             // The first mat is laid out from the start, behind the door: the scanner is done once its door has gone.

@@ -143,6 +143,22 @@ public static class ShoppingScreens
         return selection;
     }
 
+    /// <summary>The card at the top right that names everything bought so far, across the sections; hidden until the first pick.</summary>
+    public static void BasketSummary(Component parent, BasketSummary summary, params (ShoppingSection Section, ShelfStock Stock)[] sections)
+    {
+        var card = Card(parent, "BasketSummary", UiAnchor.TopRight, new Vector2(-24f, -16f), new Vector2(390f, 96f));
+        summary.Label = Ui.Label(card, "Text", "", UiAnchor.Stretch, Vector2.Zero, new Vector2(-24f, -12f), 22f, alignment: TextAnchor.MiddleLeft);
+        summary.Card = card.GameObject.Hidden();
+        summary.Selections = new Shopping_Mall_Item_Selection[sections.Length];
+        summary.Stocks = new ShelfStock[sections.Length];
+        for (int i = 0; i < sections.Length; i++)
+        {
+            // The section's list carries its item selection.
+            summary.Selections[i] = sections[i].Section.ShoppingScroll!.GetComponent<Shopping_Mall_Item_Selection>()!;
+            summary.Stocks[i] = sections[i].Stock;
+        }
+    }
+
     /// <summary>The basket: a slot per product that shows the product once it is picked.</summary>
     private static GameObject Basket(Component parent, ShelfStock stock, Shopping_Mall_Item_Selection selection)
     {
