@@ -117,5 +117,12 @@ public sealed class BabyDayFlowTests : FlowTest
         World.StepSeconds(0.5f);
         Assert.False(IsShown("ClothesPanel"));
         Assert.False(IsShown("WardrobeSpotRing"));
+
+        // Dad stands like furniture: walked straight at, she stops in front of him with the baby, not in him.
+        var dad = Shown("DadInNursery").Transform.Position;
+        Assert.False(WalkTo(walker, dad, maxSeconds: 4f), "She walked into Dad.");
+        var gap = walker.Transform.Position - dad;
+        gap.Y = 0f;
+        Assert.True(gap.Length() > 0.75f, $"She stopped {gap.Length():0.00} m from Dad's middle, the baby inside him.");
     }
 }

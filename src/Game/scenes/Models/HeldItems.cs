@@ -77,6 +77,10 @@ public static class HeldItems
         ModelKit.Part(t, "SoundHole", Mesh.Cylinder, ModelKit.Paint("#3A2E2A"), new Vector3(0f, 0.02f, -0.05f), new Vector3(0.1f, 0.01f, 0.1f), new Vector3(90f, 0f, 0f));
         ModelKit.Box(t, "Neck", ModelKit.Paint("#6B3F25"), new Vector3(0f, 0.48f, -0.02f), new Vector3(0.06f, 0.5f, 0.03f));
         ModelKit.Box(t, "Head", ModelKit.Paint("#3A2E2A"), new Vector3(0f, 0.78f, -0.02f), new Vector3(0.09f, 0.13f, 0.03f));
+        // While she plays, the right hand sweeps the strings twice a second.
+        var animator = figure.GetComponent<Animator>() ?? figure.AddComponent<Animator>();
+        animator.Controller = new AnimatorController("Strum").AddState("Strum", new AnimationClip("Strum", WrapMode.Loop)
+            .Euler("ArmR", (0f, new Vector3(40f, 0f, 20f)), (0.25f, new Vector3(58f, 0f, 2f)), (0.5f, new Vector3(40f, 0f, 20f))));
         return guitar;
     }
 }

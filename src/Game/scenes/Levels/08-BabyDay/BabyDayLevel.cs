@@ -72,6 +72,7 @@ public static class BabyDayLevel
         var textures = BabyDayHud.OutfitTextures();
         var dadShirt = new Material("DadShirt", Color.White, OutfitMaterials.Father.Top.MainTexture);
         var nurseryDad = CharacterModel.Build(l, "DadInNursery", CharacterKind.Father, Site + DadInNursery, 90f, dadShirt, OutfitMaterials.Father.Bottom);
+        StandsSolid(nurseryDad);
 
         // With the door open the notes have done their job; their spots would only interrupt her carrying.
         var clothesStep = Step(l, "ClothesStep", step, "Choose Dad's clothes at the wardrobe.", hide: new[] { toDoor, noteSpots[0], noteSpots[1], noteSpots[2] });
@@ -182,6 +183,7 @@ public static class BabyDayLevel
             EastGardenFront, EastGardenBack, GarageApron);
         toGarage.SetActive(true);
         var garageDad = CharacterModel.Build(garageStep.Transform, "DadAtGarage", CharacterKind.Father, Site + DadAtGarage, -90f, dadShirt, OutfitMaterials.Father.Bottom);
+        StandsSolid(garageDad);
         // The same Dad holding the tray out, who takes his place once he has it.
         var dadWithTray = CharacterModel.Build(l, "DadWithTray", CharacterKind.Father, Site + DadAtGarage, -90f, dadShirt, OutfitMaterials.Father.Bottom);
         BabyDayProps.HoldTray(dadWithTray);
@@ -223,6 +225,18 @@ public static class BabyDayLevel
             new ChecklistTask("Garage", "", shutterStep),
         };
         return level;
+    }
+
+    /// <summary>
+    /// A figure who stands in her way like a piece of furniture: she walks round him, and the round is wide
+    /// enough that the tray or the baby she carries in front of her stops at his chest instead of passing into him.
+    /// </summary>
+    private static void StandsSolid(GameObject figure)
+    {
+        var body = figure.AddComponent<CapsuleCollider>();
+        body.Radius = 0.5f;
+        body.Height = 1.8f;
+        body.Center = new Vector3(0f, 0.9f, 0f);
     }
 
     /// <summary>What the mother carries on this day: the baby (with her bottle), the tray at her hands, and her reach.</summary>

@@ -23,6 +23,8 @@ public sealed class ChoreStation : Behaviour
     /// <summary>Where the chore is offered; it goes when the chore is over.</summary>
     public GameObject? Area;
     public GameObject? NextStep;
+    /// <summary>What the hint box says while the tool is out ("Playing the guitar…"), so the player knows the chore is under way.</summary>
+    public string WorkingText = "";
 
     private bool _working, _worked;
 
@@ -45,6 +47,7 @@ public sealed class ChoreStation : Behaviour
         _working = true;
         SetMotherShown(gsh, false);
         Timer?.SetActive(true);
+        if (WorkingText.Length > 0) MessageArea.Current?.Say(MessageKind.Hint, WorkingText);
     }
 
     private void End(Gameplay_Script_Handler gsh)
@@ -52,6 +55,7 @@ public sealed class ChoreStation : Behaviour
         _working = false;
         _worked = true;
         Timer?.SetActive(false);
+        if (WorkingText.Length > 0 && MessageArea.Current is { } messages && messages.Shown(MessageKind.Hint) == WorkingText) messages.Clear(MessageKind.Hint);
         SetMotherShown(gsh, true);
         gsh.showAllControls();
     }

@@ -81,6 +81,7 @@ public static class ChoresLevel
         (bar.vaccum_trigger1, bar.vaccum_trigger2, bar.vaccum_trigger3) = (zones[0], zones[1], zones[2]);
         var station = Station(job.Transform, gsh, "VacuumChore", gsh.VaccumMan, gsh.vaccumbutton, gsh.Vaccum_Off, next);
         station.Spots = zones;
+        station.WorkingText = "Vacuuming the rug\u2026";
         return zones;
     }
 
@@ -95,6 +96,7 @@ public static class ChoresLevel
         spot.AddComponent<VaccumOnOff>().VacuumButton = gsh.Guitar_button;
         var station = Station(level, gsh, "GuitarChore", gsh.Guitar_Mom, gsh.Guitar_button, gsh.Guitar_Off, next);
         station.Area = spot;
+        station.WorkingText = "Playing the guitar\u2026";
         return spot;
     }
 
@@ -130,6 +132,7 @@ public static class ChoresLevel
         job.Climber = climber;
         var station = Station(step.Transform, gsh, "LadderChore", climber, gsh.ActionButton, job.ClimbDown, next);
         station.Area = step;
+        station.WorkingText = "Clearing the gutter\u2026";
         return step;
     }
 
