@@ -35,7 +35,7 @@ public sealed class DayChecklistFlowTests : FlowTest
                 Assert.True(next >= 0, $"At \"{level.CurrentStep}\" the objective box says \"{shown}\", with no task pointed at.");
                 Assert.True(next >= lastNext, $"At \"{level.CurrentStep}\" the list went back from {tasks[lastNext]} to {tasks[next]}.");
                 for (int t = 0; t < next; t++)
-                    Assert.Contains(DayChecklist.Tick + " " + tasks[t], shown);
+                    Assert.Contains(DayChecklist.Tick + Entry(tasks[t]), shown);
                 lastNext = next;
                 if (seen.Count == 0 || seen[^1] != tasks[next]) seen.Add(tasks[next]);
             }
@@ -49,11 +49,14 @@ public sealed class DayChecklistFlowTests : FlowTest
         Assert.Equal(tasks, seen);
     }
 
+    /// <summary>A task's name as the list writes it: after its mark, with spaces that do not break.</summary>
+    private static string Entry(string task) => ("\u00A0" + task).Replace(' ', '\u00A0');
+
     /// <summary>The task the list points at, by its place on the list; -1 when none is.</summary>
     private static int NextTask(string shown, string[] tasks)
     {
         for (int t = 0; t < tasks.Length; t++)
-            if (shown.Contains(DayChecklist.Pointer + " " + tasks[t], StringComparison.Ordinal)) return t;
+            if (shown.Contains(DayChecklist.Pointer + Entry(tasks[t]), StringComparison.Ordinal)) return t;
         return -1;
     }
 }

@@ -73,7 +73,7 @@ public static class ShoppingScreens
         scanner.accessGranted = BadgePictures.Tick;
         scanner.accessDenied = BadgePictures.Cross;
 
-        var button = Ui.Button(card, "ScanButton", "Scan eye  [E]", UiAnchor.Bottom, new Vector2(0f, 24f), new Vector2(280f, 70f),
+        var button = Ui.Button(card, "ScanButton", "Scan eye", UiAnchor.Bottom, new Vector2(0f, 24f), new Vector2(280f, 70f),
             scanner.startScanner, Green, Rounded);
         button.Shortcut = Key.E;
         scanner.scannerButton = button.GameObject;

@@ -35,7 +35,8 @@ public sealed class ChecklistTask
 /// Level glue for a day of several tasks: the day's checklist in the objective box, updated the moment a step
 /// is armed. A task is next from the moment its first step shows and done once the next task's first step has
 /// shown (and its own <see cref="ChecklistTask.Done"/> holds, where it has one); the steps seen so far count its parts ("Vacuum 2 of 3"). The first line says what to do now, the
-/// second is the whole list (the only line where the day has a step card of its own): done tasks ticked, the next one pointed at, the rest in the order they open.
+/// second is the whole list (the only line where the day has a step card of its own): done tasks ticked, the next one pointed at
+/// with its count, the rest in the order they open.
 /// </summary>
 public sealed class DayChecklist : Behaviour
 {
@@ -91,24 +92,26 @@ public sealed class DayChecklist : Behaviour
         if (Tasks[Current].Next.Length > 0) _text.Append(Pointer).Append(' ').Append(Tasks[Current].Next).Append('\n');
         for (int t = 0; t < Tasks.Length; t++)
         {
+            // Within an entry the spaces do not break, so a wrapped list never parts a task from its tick or its count.
             if (t > 0) _text.Append("   ");
-            _text.Append(t < Current ? Tick : t == Current ? Pointer : ToDo).Append(' ').Append(Tasks[t].Name);
+            _text.Append(t < Current ? Tick : t == Current ? Pointer : ToDo).Append(NoBreak);
+            var name = Tasks[t].Name;
+            for (int c = 0; c < name.Length; c++) _text.Append(name[c] == ' ' ? NoBreak : name[c]);
+            if (t != Current) continue;
             var (done, of) = Progress(t);
-            if (of > 1) _text.Append(' ').Append(done).Append(" of ").Append(of);
+            if (of > 1) _text.Append(NoBreak).Append(done).Append(NoBreak).Append("of").Append(NoBreak).Append(of);
         }
         return _text.ToString();
     }
 
+    private const char NoBreak = '\u00A0';
+
+    /// <summary>The current task's parts done and in all.</summary>
     private (int Done, int Of) Progress(int t)
     {
         var task = Tasks[t];
-        if (task.Count is { } count)
-        {
-            var (done, of) = count();
-            return (t < Current ? of : t > Current ? 0 : done, of);
-        }
-        int steps = task.Steps.Length;
-        // The current task's parts before the one now shown are done.
-        return (t < Current ? steps : t > Current ? 0 : Math.Max(0, _seen[t] - 1), steps);
+        if (task.Count is { } count) return count();
+        // The parts before the one now shown are done.
+        return (Math.Max(0, _seen[t] - 1), task.Steps.Length);
     }
 }
