@@ -17,6 +17,7 @@ public sealed class SceneDrawer : IDisposable
     private readonly GpuTextures _textures = new();
     private readonly StaticBatches _static = new();
     private readonly DrawBuckets _buckets = new();
+    private readonly MergedInstances _merged = new();
     private readonly List<StaticBatches.Batch> _visibleStatic = new();
     private readonly BlobShadows _shadows;
     private readonly ParticleDrawer _particles;
@@ -62,6 +63,7 @@ public sealed class SceneDrawer : IDisposable
             _sceneLoads = runtime.Scenes.LoadCount;
             // Meshes and pictures of the old scene would otherwise stay on the card for good.
             _buckets.Forget();
+            _merged.Clear();
             _shadows.Forget();
             _meshes.Clear();
             _textures.Clear();
@@ -91,7 +93,10 @@ public sealed class SceneDrawer : IDisposable
         Raylib.BeginMode3D(view);
 
         _static.Refresh(registry);
-        CollectMoving(registry.MeshRenderers, frustum, eye);
+        _merged.BeginFrame();
+        // Pixels a metre covers one metre from the eye: how big a thing looks on screen.
+        float pixelsPerMetre = height * 0.5f / MathF.Tan(camera.FieldOfView * 0.5f * MathF.PI / 180f);
+        CollectMoving(registry.MeshRenderers, frustum, eye, pixelsPerMetre);
         // Moving things are usually nearer than the scenery, so they go first and hide what is behind them.
         DrawBuckets(transparent: false);
         var back = -camera.Transform.Forward;
@@ -162,7 +167,10 @@ public sealed class SceneDrawer : IDisposable
         }
     }
 
-    private void CollectMoving(LiveSet<MeshRenderer> renderers, in Frustum frustum, Vector3 eye)
+    /// <summary>Below this radius on screen (pixels) a round shape is drawn with its far mesh: the fewer sides don't show.</summary>
+    public const float FarMeshPixels = 12f;
+
+    private void CollectMoving(LiveSet<MeshRenderer> renderers, in Frustum frustum, Vector3 eye, float pixelsPerMetre)
     {
         _buckets.BeginFrame();
         for (int i = 0; i < renderers.Count; i++)
@@ -180,7 +188,9 @@ public sealed class SceneDrawer : IDisposable
             float radius = (geometry.BoundsMax - geometry.BoundsMin).Length() * 0.5f * maxScale;
             var centre = Vector3.Transform(localCentre, world);
             if (!frustum.MayContain(centre, radius)) { CulledObjects++; continue; }
-            _buckets.Add(mesh, material, world, Vector3.DistanceSquared(centre, eye));
+            float distanceSq = Vector3.DistanceSquared(centre, eye);
+            if (mesh.Far != null && radius * pixelsPerMetre < FarMeshPixels * MathF.Sqrt(distanceSq)) mesh = mesh.Far;
+            _buckets.Add(mesh, material, world, distanceSq);
         }
         _buckets.SortNearFirst();
     }
@@ -197,12 +207,14 @@ public sealed class SceneDrawer : IDisposable
             if (b.Mirrored) Rlgl.DisableBackfaceCulling();
             var emission = b.Material.Emission.ToVector3();
             bool glows = emission != Vector3.Zero;
-            if (glows) _shader.SetEmission(b.Count > 1, emission);
-            if (b.Count == 1)
+            bool merged = b.Count >= MergedInstances.MinInstances, instanced = b.Count > 1 && !merged;
+            if (glows) _shader.SetEmission(instanced, emission);
+            if (!instanced)
             {
                 _single.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
                 _single.Maps[(int)MaterialMapIndex.Albedo].Color = color;
-                Raylib.DrawMesh(gpu, _single, b.Transforms[0]);
+                if (merged) DrawCalls += _merged.Draw(b.Mesh.Geometry, b.Transforms, b.Count, _single) - 1;
+                else Raylib.DrawMesh(gpu, _single, b.Transforms[0]);
             }
             else
             {
@@ -211,7 +223,7 @@ public sealed class SceneDrawer : IDisposable
                 Raylib.DrawMeshInstanced(gpu, _instanced, b.Transforms, b.Count);
             }
             if (b.Mirrored) Rlgl.EnableBackfaceCulling();
-            if (glows) _shader.SetEmission(b.Count > 1, Vector3.Zero);
+            if (glows) _shader.SetEmission(instanced, Vector3.Zero);
             DrawCalls++;
             TrianglesDrawn += gpu.TriangleCount * b.Count;
         }
@@ -222,6 +234,7 @@ public sealed class SceneDrawer : IDisposable
         _particles.Dispose();
         _shadows.Dispose();
         _static.Dispose();
+        _merged.Dispose();
         _meshes.Dispose();
         _textures.Dispose();
         // The materials share the shaders and textures owned elsewhere, so only their map arrays are freed.

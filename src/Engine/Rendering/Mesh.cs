@@ -27,15 +27,24 @@ public sealed class Mesh
     /// <summary>An empty custom mesh; fill it with <see cref="SetData"/>.</summary>
     public Mesh(string name = "Mesh") : this(MeshKind.Custom, name) { }
 
-    private Mesh(MeshKind kind, string name)
+    private Mesh(MeshKind kind, string name, bool far = false)
     {
         Kind = kind;
         Name = name;
+        _far = far;
     }
+
+    private readonly bool _far;
 
     public string Name { get; set; }
     public MeshKind Kind { get; }
     public int Version { get; private set; }
+
+    /// <summary>
+    /// The same shape with fewer triangles, for the renderer to draw when it covers only a few pixels:
+    /// the round primitives have one; boxes, planes, wedges and custom meshes don't.
+    /// </summary>
+    public Mesh? Far { get; private set; }
 
     public static Mesh Cube => Primitives[(int)MeshKind.Cube];
     public static Mesh Sphere => Primitives[(int)MeshKind.Sphere];
@@ -81,12 +90,14 @@ public sealed class Mesh
     /// </summary>
     public MeshGeometry Geometry => _geometry ??= Kind == MeshKind.Custom
         ? MeshGeometry.FromCustom(_vertices, _indices, _normals, _uvs)
-        : MeshGeometry.Build(Kind);
+        : MeshGeometry.Build(Kind, _far);
 
     private static Mesh[] CreatePrimitives()
     {
         var all = new Mesh[(int)MeshKind.Custom];
         for (int i = 0; i < all.Length; i++) all[i] = new Mesh((MeshKind)i, ((MeshKind)i).ToString());
+        foreach (var kind in new[] { MeshKind.Sphere, MeshKind.Capsule, MeshKind.Cylinder, MeshKind.Cone })
+            all[(int)kind].Far = new Mesh(kind, kind + " (far)", far: true);
         return all;
     }
 

@@ -5,8 +5,8 @@ namespace FamilyDays.Engine;
 /// <summary>Triangles ready for upload: positions, normals, uvs (one each per vertex) and counter-clockwise indices.</summary>
 public sealed class MeshGeometry
 {
-    private const int Slices = 20;
-    private const int Rings = 12;
+    /// <summary>Sides around a round shape, and rings from pole to pole of a sphere, at full detail and far away.</summary>
+    private const int Slices = 20, Rings = 12, FarSlices = 8, FarRings = 6;
 
     private MeshGeometry(Vector3[] positions, Vector3[] normals, Vector2[] uvs, int[] indices)
     {
@@ -33,18 +33,20 @@ public sealed class MeshGeometry
     public Vector3 BoundsMax { get; }
     public int TriangleCount => Indices.Length / 3;
 
-    internal static MeshGeometry Build(MeshKind kind)
+    /// <summary>A procedural shape; <paramref name="far"/> gives round ones 8 sides and 6 rings instead of 20 and 12, for drawing far away.</summary>
+    internal static MeshGeometry Build(MeshKind kind, bool far = false)
     {
         var b = new Builder();
+        int slices = far ? FarSlices : Slices, rings = far ? FarRings : Rings;
         switch (kind)
         {
             case MeshKind.Cube: BuildBox(b); break;
             case MeshKind.Plane: BuildPlane(b); break;
             case MeshKind.Wedge: BuildWedge(b); break;
-            case MeshKind.Sphere: BuildRound(b, 0f); break;
-            case MeshKind.Capsule: BuildRound(b, 0.5f); break;
-            case MeshKind.Cylinder: BuildCylinder(b, 0.5f); break;
-            case MeshKind.Cone: BuildCylinder(b, 0f); break;
+            case MeshKind.Sphere: BuildRound(b, 0f, slices, rings); break;
+            case MeshKind.Capsule: BuildRound(b, 0.5f, slices, rings); break;
+            case MeshKind.Cylinder: BuildCylinder(b, 0.5f, slices); break;
+            case MeshKind.Cone: BuildCylinder(b, 0f, slices); break;
             default: throw new ArgumentOutOfRangeException(nameof(kind));
         }
         return b.Finish();
@@ -97,27 +99,27 @@ public sealed class MeshGeometry
     }
 
     /// <summary>A sphere of radius 0.5, or a capsule when the halves are pulled apart by <paramref name="halfStretch"/>.</summary>
-    private static void BuildRound(Builder b, float halfStretch)
+    private static void BuildRound(Builder b, float halfStretch, int slices, int rings)
     {
-        int columns = Slices + 1;
-        int ringCount = Rings + 1 + (halfStretch > 0f ? 1 : 0);
+        int columns = slices + 1;
+        int ringCount = rings + 1 + (halfStretch > 0f ? 1 : 0);
         int start = b.VertexCount;
         for (int ring = 0, r = 0; r < ringCount; r++)
         {
-            float phi = MathF.PI * ring / Rings;
-            bool upper = halfStretch > 0f ? r <= Rings / 2 : phi <= MathF.PI / 2f;
+            float phi = MathF.PI * ring / rings;
+            bool upper = halfStretch > 0f ? r <= rings / 2 : phi <= MathF.PI / 2f;
             float offset = halfStretch > 0f ? (upper ? halfStretch : -halfStretch) : 0f;
             for (int s = 0; s < columns; s++)
             {
-                float theta = 2f * MathF.PI * s / Slices;
+                float theta = 2f * MathF.PI * s / slices;
                 var n = new Vector3(MathF.Sin(phi) * MathF.Cos(theta), MathF.Cos(phi), -MathF.Sin(phi) * MathF.Sin(theta));
-                b.Vertex(n * 0.5f + new Vector3(0f, offset, 0f), n, new Vector2((float)s / Slices, (float)r / (ringCount - 1)));
+                b.Vertex(n * 0.5f + new Vector3(0f, offset, 0f), n, new Vector2((float)s / slices, (float)r / (ringCount - 1)));
             }
             // The capsule repeats its equator ring once, for the lower half.
-            if (!(halfStretch > 0f && r == Rings / 2)) ring++;
+            if (!(halfStretch > 0f && r == rings / 2)) ring++;
         }
         for (int r = 0; r < ringCount - 1; r++)
-            for (int s = 0; s < Slices; s++)
+            for (int s = 0; s < slices; s++)
             {
                 int a = start + r * columns + s, c = a + columns;
                 b.Indexed(a, c, a + 1);
@@ -126,39 +128,39 @@ public sealed class MeshGeometry
     }
 
     /// <summary>A cylinder of radius 0.5 and height 1, or a cone when the top radius is 0.</summary>
-    private static void BuildCylinder(Builder b, float topRadius)
+    private static void BuildCylinder(Builder b, float topRadius, int slices)
     {
         const float bottomRadius = 0.5f;
         float slope = (bottomRadius - topRadius) / 1f;
         int start = b.VertexCount;
-        for (int s = 0; s <= Slices; s++)
+        for (int s = 0; s <= slices; s++)
         {
-            float theta = 2f * MathF.PI * s / Slices;
+            float theta = 2f * MathF.PI * s / slices;
             var dir = new Vector3(MathF.Cos(theta), 0f, -MathF.Sin(theta));
             var n = Vector3.Normalize(dir + new Vector3(0f, slope, 0f));
-            b.Vertex(dir * bottomRadius + new Vector3(0f, -0.5f, 0f), n, new Vector2((float)s / Slices, 1f));
-            b.Vertex(dir * topRadius + new Vector3(0f, 0.5f, 0f), n, new Vector2((float)s / Slices, 0f));
+            b.Vertex(dir * bottomRadius + new Vector3(0f, -0.5f, 0f), n, new Vector2((float)s / slices, 1f));
+            b.Vertex(dir * topRadius + new Vector3(0f, 0.5f, 0f), n, new Vector2((float)s / slices, 0f));
         }
-        for (int s = 0; s < Slices; s++)
+        for (int s = 0; s < slices; s++)
         {
             int a = start + s * 2;
             b.Indexed(a, a + 2, a + 1);
             if (topRadius > 0f) b.Indexed(a + 1, a + 2, a + 3);
         }
-        Cap(b, -0.5f, bottomRadius, -Vector3.UnitY);
-        if (topRadius > 0f) Cap(b, 0.5f, topRadius, Vector3.UnitY);
+        Cap(b, -0.5f, bottomRadius, -Vector3.UnitY, slices);
+        if (topRadius > 0f) Cap(b, 0.5f, topRadius, Vector3.UnitY, slices);
     }
 
-    private static void Cap(Builder b, float y, float radius, Vector3 normal)
+    private static void Cap(Builder b, float y, float radius, Vector3 normal, int slices)
     {
         int centre = b.Vertex(new Vector3(0f, y, 0f), normal, new Vector2(0.5f, 0.5f));
-        for (int s = 0; s <= Slices; s++)
+        for (int s = 0; s <= slices; s++)
         {
-            float theta = 2f * MathF.PI * s / Slices;
+            float theta = 2f * MathF.PI * s / slices;
             var p = new Vector3(MathF.Cos(theta) * radius, y, -MathF.Sin(theta) * radius);
             b.Vertex(p, normal, new Vector2(0.5f + MathF.Cos(theta) * 0.5f, 0.5f + MathF.Sin(theta) * 0.5f));
         }
-        for (int s = 0; s < Slices; s++) b.Indexed(centre, centre + 1 + s, centre + 2 + s);
+        for (int s = 0; s < slices; s++) b.Indexed(centre, centre + 1 + s, centre + 2 + s);
     }
 
     /// <summary>Collects vertices and triangles; every triangle is wound to face along its vertices' normals.</summary>

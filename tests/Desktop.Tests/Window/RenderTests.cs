@@ -92,6 +92,34 @@ public class RenderTests : IClassFixture<WindowFixture>
     }
 
     [WindowFact]
+    public void A_crowd_of_props_drawn_as_one_merged_mesh_shows_each_where_it_is_this_frame()
+    {
+        using var runtime = new Runtime();
+        Camera camera = null!;
+        var crates = new List<MeshRenderer>();
+        runtime.BuildScene(() =>
+        {
+            camera = SampleScene.AddCamera(new Vector3(0f, 12f, 30f), Vector3.Zero);
+            SampleScene.AddSun();
+            // Twenty look-alike crates in a row at the back: enough to be merged rather than instanced.
+            for (int i = 0; i < 20; i++)
+                crates.Add(SampleScene.AddBox("Crate", new Vector3(i * 2f - 19f, 0.5f, -20f), Vector3.One, new FamilyDays.Engine.Color(0.9f, 0.1f, 0.1f)));
+        });
+        using var window = new WindowSession(_window, runtime);
+        var spot = new Vector3(0f, 0.5f, 12f);
+        window.Frame();
+        var before = window.Frame();
+        var pixel = camera.WorldToScreenPoint(spot);
+        crates[0].Transform.Position = spot;
+        var after = window.Frame(WindowSession.ShotPath("merged-crate-moved"));
+
+        var was = before.At((int)pixel.X, (int)pixel.Y);
+        var now = after.At((int)pixel.X, (int)pixel.Y);
+        Assert.False(was.R > 150 && was.G < 80, $"nothing red stood there before, was {was}");
+        Assert.True(now.R > 150 && now.G < 80 && now.B < 80, $"the moved crate should be drawn red at its new place, was {now}");
+    }
+
+    [WindowFact]
     public void The_canvas_is_painted_over_the_view_with_fills_text_and_a_pressed_tint()
     {
         using var runtime = new Runtime();

@@ -5,16 +5,21 @@ namespace FamilyDays.Engine.Tests.Rendering;
 public class ModelDataTests
 {
     // Closed convex solids: every triangle must face away from the inside, or the desktop culls the outside away.
+    // The far versions of the round shapes, drawn when they cover a few pixels, must be the same solids.
     [Theory]
-    [InlineData(MeshKind.Cube, 1f)]
-    [InlineData(MeshKind.Sphere, 1f)]
-    [InlineData(MeshKind.Cylinder, 1f)]
-    [InlineData(MeshKind.Cone, 1f)]
-    [InlineData(MeshKind.Capsule, 2f)]
-    [InlineData(MeshKind.Wedge, 1f)]
-    public void Procedural_solids_face_outwards_and_fit_their_box(MeshKind kind, float height)
+    [InlineData(MeshKind.Cube, 1f, false)]
+    [InlineData(MeshKind.Sphere, 1f, false)]
+    [InlineData(MeshKind.Cylinder, 1f, false)]
+    [InlineData(MeshKind.Cone, 1f, false)]
+    [InlineData(MeshKind.Capsule, 2f, false)]
+    [InlineData(MeshKind.Wedge, 1f, false)]
+    [InlineData(MeshKind.Sphere, 1f, true)]
+    [InlineData(MeshKind.Cylinder, 1f, true)]
+    [InlineData(MeshKind.Cone, 1f, true)]
+    [InlineData(MeshKind.Capsule, 2f, true)]
+    public void Procedural_solids_face_outwards_and_fit_their_box(MeshKind kind, float height, bool far)
     {
-        var g = Mesh.Primitive(kind).Geometry;
+        var g = (far ? Mesh.Primitive(kind).Far! : Mesh.Primitive(kind)).Geometry;
         Assert.True(g.TriangleCount > 0);
         Assert.Equal(g.Positions.Length, g.Normals.Length);
         Assert.Equal(g.Positions.Length, g.Uvs.Length);
@@ -39,6 +44,28 @@ public class ModelDataTests
         }
         Assert.Equal(new Vector3(1f, height, 1f), g.BoundsMax - g.BoundsMin);
         Assert.Equal(Vector3.Zero, (g.BoundsMin + g.BoundsMax) * 0.5f);
+    }
+
+    [Theory]
+    [InlineData(MeshKind.Sphere, 80)]
+    [InlineData(MeshKind.Capsule, 96)]
+    [InlineData(MeshKind.Cylinder, 32)]
+    [InlineData(MeshKind.Cone, 16)]
+    public void Round_shapes_have_a_far_version_with_at_most_half_the_triangles(MeshKind kind, int farTriangles)
+    {
+        var near = Mesh.Primitive(kind);
+        Assert.Equal(farTriangles, near.Far!.Geometry.TriangleCount);
+        Assert.True(near.Far.Geometry.TriangleCount * 2 <= near.Geometry.TriangleCount);
+        Assert.Null(near.Far.Far);
+    }
+
+    [Fact]
+    public void Boxes_planes_wedges_and_custom_meshes_have_no_far_version()
+    {
+        Assert.Null(Mesh.Cube.Far);
+        Assert.Null(Mesh.Plane.Far);
+        Assert.Null(Mesh.Wedge.Far);
+        Assert.Null(new Mesh().Far);
     }
 
     [Fact]
