@@ -5,19 +5,26 @@ namespace FamilyDays.Game;
 
 /// <summary>
 /// Keeps a traffic car from driving into the traffic ahead of it: while another car of the same
-/// traffic group (the cars under one parent) is close in front, in its lane and heading the same
-/// way, the car's path follower stands still and its wheels (children 4 to 7) stop; it drives on
-/// once the gap has opened. It holds the car by its speed, not by pausing the follower, so the stops
+/// traffic group (the cars under one parent) is close in front and in its lane, going the same way
+/// or crossing its road there, the car's path follower stands still and its wheels (children 4 to
+/// 7) stop; it drives on once the gap has opened or the other car has crossed. It holds the car by its speed, not by pausing the follower, so the stops
 /// for the player and at crossings keep their own pause and resume untouched.
 /// </summary>
 public sealed class TrafficGap : Behaviour
 {
     /// <summary>Centre to centre: a car length (4.2 m) and about three metres of room.</summary>
     public const float Gap = 7.5f;
-    /// <summary>How far to the side the car ahead may be and still count as in the lane.</summary>
-    public const float LaneHalfWidth = 1.2f;
-    /// <summary>Cars turned further from this car's heading than this (cos 60 degrees) are crossing, not ahead.</summary>
-    public const float SameWayCos = 0.5f;
+    /// <summary>Half a traffic car's width and length: the shell is 1.8 by 4.2 m.</summary>
+    public const float HalfWidth = 0.9f, HalfLength = 2.1f;
+    /// <summary>Room either side of its own width that a car keeps clear ahead of it.</summary>
+    public const float SideRoom = 0.1f;
+
+    /// <summary>
+    /// How far beyond its nose a car keeps the road clear: for a car ahead in the lane that is the
+    /// <see cref="Gap"/> centre to centre; a car that crosses a main road looks further, so it waits
+    /// before the crossing and not in it.
+    /// </summary>
+    public float LookAhead = Gap - 2f * HalfLength;
 
     private readonly List<Transform> _others = new();
     private PathFollower? _follower;
@@ -49,25 +56,36 @@ public sealed class TrafficGap : Behaviour
         SetWheelsTurning(!blocked && !_follower.IsPaused);
     }
 
+    /// <summary>
+    /// True while another car's box, whichever way it faces, overlaps the strip of road this car is
+    /// about to drive over: from its middle to <see cref="LookAhead"/> past its nose, as wide as the
+    /// car and a little more (separating axes of the two rectangles on the ground plan).
+    /// </summary>
     private bool CarAhead()
     {
         var t = Transform;
         var forward = Flat(t.Forward);
         var right = new Vector3(-forward.Z, 0f, forward.X);
-        var position = t.Position;
+        float halfAlong = (HalfLength + LookAhead) / 2f, halfAcross = HalfWidth + SideRoom;
+        var stripCentre = t.Position + forward * halfAlong;
         for (int i = 0; i < _others.Count; i++)
         {
             var other = _others[i];
             if (!other.GameObject.ActiveInHierarchy) continue;
-            var offset = other.Position - position;
-            float ahead = Vector3.Dot(offset, forward);
-            if (ahead <= 0f || ahead > Gap) continue;
-            if (MathF.Abs(Vector3.Dot(offset, right)) > LaneHalfWidth) continue;
-            if (Vector3.Dot(Flat(other.Forward), forward) < SameWayCos) continue;
+            var otherForward = Flat(other.Forward);
+            var otherRight = new Vector3(-otherForward.Z, 0f, otherForward.X);
+            var offset = other.Position - stripCentre;
+            offset.Y = 0f;
+            if (Apart(offset, forward, halfAlong, HalfLength * MathF.Abs(Vector3.Dot(otherForward, forward)) + HalfWidth * MathF.Abs(Vector3.Dot(otherRight, forward)))) continue;
+            if (Apart(offset, right, halfAcross, HalfLength * MathF.Abs(Vector3.Dot(otherForward, right)) + HalfWidth * MathF.Abs(Vector3.Dot(otherRight, right)))) continue;
+            if (Apart(offset, otherForward, halfAlong * MathF.Abs(Vector3.Dot(forward, otherForward)) + halfAcross * MathF.Abs(Vector3.Dot(right, otherForward)), HalfLength)) continue;
+            if (Apart(offset, otherRight, halfAlong * MathF.Abs(Vector3.Dot(forward, otherRight)) + halfAcross * MathF.Abs(Vector3.Dot(right, otherRight)), HalfWidth)) continue;
             return true;
         }
         return false;
     }
+
+    private static bool Apart(Vector3 offset, Vector3 axis, float mine, float theirs) => MathF.Abs(Vector3.Dot(offset, axis)) >= mine + theirs;
 
     private void SetWheelsTurning(bool turning)
     {

@@ -91,9 +91,9 @@ public sealed class TrafficGapTests : GameTest
     [InlineData(0f, -9f, 0f, false)]     // further than 7.5 m
     [InlineData(0f, 5f, 0f, false)]      // behind
     [InlineData(-3.5f, -5f, 180f, false)] // the oncoming lane
-    [InlineData(0f, -5f, 90f, false)]    // crossing the road in front
+    [InlineData(0f, -5f, 90f, true)]     // crossing the road in front: it waits for it to pass
     [InlineData(2f, -5f, 0f, false)]     // the next lane over
-    public void Only_a_car_close_ahead_in_the_lane_and_going_the_same_way_holds_a_car(float x, float z, float yaw, bool holds)
+    public void Only_a_car_close_ahead_in_the_lane_holds_a_car(float x, float z, float yaw, bool holds)
     {
         var (car, _) = World.Build(() =>
         {

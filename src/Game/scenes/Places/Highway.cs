@@ -168,10 +168,12 @@ public static class Highway
     private static void TrafficIn(Transform place)
     {
         var traffic = new GameObject("Traffic", place).Transform;
-        var inner = Traffic.BackAndForth(new Vector3(WestEndX + 4f, 0f, CentreZ), new Vector3(BendStartX - 18f, 0f, CentreZ), LaneWidth / 2f);
+        var ends = Traffic.BackAndForth(new Vector3(WestEndX + 4f, 0f, CentreZ), new Vector3(BendStartX - 18f, 0f, CentreZ), LaneWidth / 2f);
+        // Halfway points on the long legs, so the cars start well apart and none on a turn at an end.
+        var inner = new[] { ends[0], (ends[0] + ends[1]) / 2f, ends[1], ends[2], (ends[2] + ends[3]) / 2f, ends[3] };
         Traffic.LoopCar(traffic, "HighwayCar1", inner, 1, 0);
-        Traffic.LoopCar(traffic, "HighwayCar2", inner, 2, 1);
-        Traffic.LoopCar(traffic, "HighwayCar3", inner, 3, 4);
+        Traffic.LoopCar(traffic, "HighwayCar2", inner, 3, 1);
+        Traffic.LoopCar(traffic, "HighwayCar3", inner, 4, 4);
         var across = Traffic.BackAndForth(new Vector3(MainStreetX, 0f, NorthEdge - 25f), new Vector3(MainStreetX, 0f, 99f));
         Traffic.CrossingCar(traffic, "CrossingCar", across, 0, 2);
     }

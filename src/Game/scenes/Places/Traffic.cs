@@ -15,6 +15,8 @@ public static class Traffic
     public const float CarSpeed = 7f;
     /// <summary>How far ahead of its bumper a traffic car looks for the player.</summary>
     public const float ZoneLength = 6f;
+    /// <summary>How far past its nose a car of the cross traffic keeps the road clear of other cars.</summary>
+    public const float CrossingLookAhead = 10f;
 
     private static readonly string[] Paints = { "#3D7BE2", "#F2C230", "#5BBF6A", "#EFEFEF", "#8A5BD6", "#F08A3C" };
     private static readonly CarStyle[] Styles = { CarStyle.Suv, CarStyle.Hatchback, CarStyle.Pickup, CarStyle.Sports };
@@ -70,6 +72,8 @@ public static class Traffic
     {
         var car = Car(parent, name, loop, startAt, variety);
         car.AddComponent<stopTrigger>();
+        // It gives way to the traffic on the road it crosses before it reaches it.
+        car.GetComponent<TrafficGap>()!.LookAhead = CrossingLookAhead;
         return car;
     }
 

@@ -41,7 +41,7 @@ public static class DeliverTheSandLevel
         var goals = new List<GameObject>(gates.Gates) { parking };
         arrow.Goals = goals.ToArray();
         GoalPointer.Add(t, arrow, GoalPointer.GateCaptions(gates.Gates.Count).Append("Park here"));
-        arrow.Height = 4.5f;
+        arrow.Height = 4f;
 
         WayBackToTheRoad.Add(t, Highway.WholeRouteToSite());
 

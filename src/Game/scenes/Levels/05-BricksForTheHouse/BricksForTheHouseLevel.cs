@@ -35,8 +35,7 @@ public static class BricksForTheHouseLevel
         var parking = SiteProps.TruckParking(t, "ParkTrailerTruck", TrailerStop, finale,
             "Park the bricks in the golden ring inside the gate.");
         parking.SetActive(true);
-        var hint = new GameObject("DriveHint", t);
-        hint.AddComponent<StepHint>().Text = "Take the bricks to the building site. Mind the traffic at the crossing!";
+        level.AddComponent<SeatedHint>().Text = "Take the bricks to the building site: keep right, then turn left at the site sign. Mind the crossing!";
 
         var nearRing = level.AddComponent<HintNear>();
         nearRing.Goal = parking;
@@ -47,7 +46,7 @@ public static class BricksForTheHouseLevel
         arrow.LeansToGoal = true;
         arrow.Goals = new[] { parking };
         GoalPointer.Add(t, arrow, new[] { "Building site: park here" });
-        arrow.Height = 4.8f;
+        arrow.Height = 4.2f;
 
         WayBackToTheRoad.Add(t, Highway.WholeRouteToSite());
 

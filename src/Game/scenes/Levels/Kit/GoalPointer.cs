@@ -90,6 +90,7 @@ public sealed class GoalPointer : Behaviour
         pointer.Captions = captions.ToArray();
         var label = Ui.Label(canvas, "GoalLabel", "", UiAnchor.BottomLeft, Vector2.Zero, new Vector2(260f, 70f), 26f, LevelProps.MarkerGold);
         label.Outline = true;
+        label.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
         label.GameObject.SetActive(false);
         pointer.Label = label;
         return pointer;

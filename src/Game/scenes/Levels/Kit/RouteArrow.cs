@@ -13,7 +13,13 @@ public sealed class RouteArrow : Behaviour
     public GameObject[] Goals = Array.Empty<GameObject>();
     /// <summary>The arrow's visible part, a child, turned to point along −Z.</summary>
     public GameObject? Arrow;
-    public float Height = 3.2f;
+    /// <summary>
+    /// Metres over the vehicle's foot: just over the roof and under the chase camera, so the camera
+    /// looks down on the arrow and it stays clear of the timer at the top of the screen.
+    /// </summary>
+    public float Height = 2.3f;
+    /// <summary>Metres over the walking mother's feet, a little over her head, under the camera behind her.</summary>
+    public float WalkingHeight = 2.4f;
     /// <summary>
     /// On the driving days the arrow dips its head towards the goal on the ground (<see cref="Lean"/>),
     /// so a chase camera never sees it edge-on; over a walker it stays level.
@@ -33,10 +39,11 @@ public sealed class RouteArrow : Behaviour
         var from = carrier!.Position;
         var to = goal!.Transform.Position - from;
         to.Y = 0f;
-        Arrow.Transform.Position = from + new Vector3(0f, Height, 0f);
+        float height = PlayerVehicle.Driven() != null ? Height : WalkingHeight;
+        Arrow.Transform.Position = from + new Vector3(0f, height, 0f);
         if (to.LengthSquared() > 0.01f)
             Arrow.Transform.Rotation = EulerMath.LookRotation(Vector3.Normalize(to), Vector3.UnitY)
-                * Quaternion.CreateFromAxisAngle(Vector3.UnitX, -(LeansToGoal ? Lean(Height, to.Length()) : 0f) * EulerMath.Deg2Rad);
+                * Quaternion.CreateFromAxisAngle(Vector3.UnitX, -(LeansToGoal ? Lean(height, to.Length()) : 0f) * EulerMath.Deg2Rad);
     }
 
     /// <summary>

@@ -1,0 +1,18 @@
+namespace FamilyDays.Game;
+
+/// <summary>Level glue: the moment the player is first at the wheel, the small message box says where the drive goes.</summary>
+public sealed class SeatedHint : FamilyDays.Engine.Behaviour
+{
+    public string Text = "";
+    private bool _done;
+
+    public override void Update()
+    {
+        if (_done || !PlayerVehicle.IsDriving()) return;
+        _done = true;
+        var gsh = Gameplay_Script_Handler.gsh;
+        if (gsh == null) return;
+        gsh.smallobjective_text(Text);
+        gsh.small_dailoug?.SetActive(true);
+    }
+}
