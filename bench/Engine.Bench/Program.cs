@@ -22,6 +22,9 @@ Console.WriteLine();
 Console.WriteLine("PrefsStore.SetInt once per frame, with the end-of-frame hand-over to the writer thread");
 StoreWrites.Report(frames: measuredFrames);
 
+Console.WriteLine();
+SightAndTape.Report(frames: measuredFrames);
+
 static void Report(string name, FrameFigures f)
 {
     Console.WriteLine($"  {name,-30} median {f.MedianMicros,7:F1} µs   p95 {f.P95Micros,7:F1} µs   " +

@@ -137,7 +137,7 @@ public sealed class PlayerSight
         for (int i = 0; i < _graphics.Count; i++)
         {
             var g = _graphics[i];
-            if (!g.IsActiveAndEnabled || g.GetScreenRect().IsEmpty) continue;
+            if (!g.IsActiveAndEnabled) continue;
             bool visible = ShownColor(g).A > Invisible;
             if (g is Text label)
             {
@@ -189,8 +189,16 @@ public sealed class PlayerSight
             var child = children[i];
             var childObject = child.GameObject;
             if (!childObject.ActiveInHierarchy || childObject.IsDestroyed) continue;
-            if (childObject.GetComponent<Canvas>() is { Enabled: false }) continue;
-            if (Paint(child, UiLayout.Child(box, child), point, until, ref behind)) return true;
+            // One pass over the child's components finds its rectangle and any hidden nested canvas.
+            RectTransform? rect = null;
+            bool hiddenCanvas = false;
+            var childComponents = childObject.Components;
+            for (int c = 0; c < childComponents.Count; c++)
+            {
+                if (childComponents[c] is RectTransform r) rect ??= r;
+                else if (childComponents[c] is Canvas { Enabled: false }) hiddenCanvas = true;
+            }
+            if (!hiddenCanvas && Paint(child, UiLayout.Child(box, child, rect), point, until, ref behind)) return true;
         }
         return false;
     }

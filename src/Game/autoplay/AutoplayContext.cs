@@ -42,6 +42,15 @@ public sealed class AutoplayContext
     /// <summary>Game time of the last sign of progress: a finished step or a step's own report.</summary>
     public float LastProgress { get; private set; }
 
+    /// <summary>What on screen points to a goal; the walk and drive steps follow only what it finds.</summary>
+    internal Guidance Guidance { get; } = new();
+
+    /// <summary>Why the current step cannot be played as a player would; the level ends not completed with it.</summary>
+    public string? Failure { get; private set; }
+
+    /// <summary>Ends the level not completed: a step met something a player could not get past (say, a goal nothing points to).</summary>
+    public void Fail(string reason) => Failure ??= reason;
+
     /// <summary>A step calls this when it got measurably closer to its goal, so the autoplay does not give up on it.</summary>
     public void Progressed() => LastProgress = GameTime;
 

@@ -29,6 +29,7 @@ internal sealed class DriveStep : IAutoplayStep
     private int _nextSearch;
     private float _slowSince = -1f, _reverseUntil = -1f, _best = float.MaxValue;
     private bool _reverseSteerLeft;
+    private readonly GuidedGoal _guided = new();
 
     public DriveStep(string name, Func<AutoplayContext, GameObject?>? findGoal, Vector3[] waypoints)
     {
@@ -53,6 +54,7 @@ internal sealed class DriveStep : IAutoplayStep
                 return _goal != null && !Steps.IsVisible(_goal);
             }
         }
+        if (_findGoal != null && _guided.Due(play)) _guided.Check(play, _goal ?? _findGoal(play));
         var t = _vehicle.Transform;
         var position = t.Position;
 

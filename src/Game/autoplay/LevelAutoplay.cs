@@ -68,6 +68,8 @@ public sealed class LevelAutoplay
             if (played <= _play.Level.TimeLimit) End(true, null);
             else End(false, $"the level completed after {played:0.0} s, over its time limit of {_play.Level.TimeLimit:0} s");
         }
+        else if (_play.Failure is { } failure)
+            End(false, $"{failure} at {CurrentStep}");
         else if (_play.IsShown(FailedPanel))
             End(false, $"the level failed (\"{_play.ReadText(FailedTitle)}\") at {CurrentStep}");
         else if (_play.GameTime - _play.LastProgress >= GiveUpSeconds)

@@ -25,6 +25,7 @@ internal sealed class WalkStep : IAutoplayStep
     private GameObject? _goal;
     private float _best = float.MaxValue, _bestAt, _sidestepUntil = -1f;
     private int _sidesteps;
+    private readonly GuidedGoal _guided = new();
 
     public WalkStep(string name, Func<AutoplayContext, GameObject?>? findGoal, Vector3[] via)
     {
@@ -43,6 +44,8 @@ internal sealed class WalkStep : IAutoplayStep
             play.HoldMove(false, false, false, false);
             return false;
         }
+
+        if (_findGoal != null && _guided.Due(play)) _guided.Check(play, _goal ?? _findGoal(play));
 
         Vector3 target;
         if (_next < _via.Length)

@@ -8,7 +8,7 @@ namespace FamilyDays.Game.Tests.Autoplay;
 /// <summary>The autoplay as a player: a level it cannot finish, buttons it may and may not press, the list of levels.</summary>
 public sealed class AutoplayTests : GameTest
 {
-    /// <summary>Level 1 rebuilt with its finish walled in on every side, so no walk can reach it.</summary>
+    /// <summary>Level 1 rebuilt with its finish walled in on every side, so no walk can reach it; the walls are waist high, so it stays in sight.</summary>
     private static GameObject WalledInFinish(Transform levels, Gameplay_Script_Handler gsh)
     {
         var level = new GameObject("Level 1 - walled in", levels);
@@ -17,8 +17,9 @@ public sealed class AutoplayTests : GameTest
         gsh.cutscene5 = new GameObject("NoArrival", level.Transform);
         var centre = new Vector3(0f, 0f, -4f);
         foreach (var (x, z, w, d) in new[] { (0f, 3f, 7f, 0.5f), (0f, -3f, 7f, 0.5f), (3f, 0f, 0.5f, 7f), (-3f, 0f, 0.5f, 7f) })
-            LevelProps.Block(level.Transform, "Wall", centre + new Vector3(x, 1.5f, z), new Vector3(w, 3f, d), Color.White);
-        LevelProps.FinishBall(level.Transform, centre);
+            LevelProps.Block(level.Transform, "Wall", centre + new Vector3(x, 0.6f, z), new Vector3(w, 1.2f, d), Color.White);
+        // Floating over the walls, so a player sees it and keeps trying.
+        LevelProps.FinishBall(level.Transform, centre + new Vector3(0f, 1.6f, 0f));
         return level;
     }
 

@@ -6,6 +6,8 @@ namespace FamilyDays.Game;
 /// <summary>Glowing footprints on the floor that lead along a few points (world positions) to the next goal.</summary>
 public static class FootprintTrail
 {
+    /// <summary>The name of each footprint, which the autoplay's guidance check knows a trail by.</summary>
+    public const string PrintName = "Footprint";
     private const float Stride = 0.8f;
     private const float Gap = 0.16f;
 
@@ -31,7 +33,7 @@ public static class FootprintTrail
             {
                 var at = from + ahead * d + side * (left ? -Gap : Gap);
                 at.Y = 0.08f;
-                var print = ModelKit.Part(trail.Transform, "Footprint", Mesh.Sphere, Print, Vector3.Zero, new Vector3(0.16f, 0.02f, 0.3f));
+                var print = ModelKit.Part(trail.Transform, PrintName, Mesh.Sphere, Print, Vector3.Zero, new Vector3(0.16f, 0.02f, 0.3f));
                 // The points are world positions, whatever the trail hangs under.
                 print.Transform.Position = at;
                 print.Transform.Rotation = EulerMath.FromEulerDegrees(0f, yaw, 0f);

@@ -1,0 +1,34 @@
+using FamilyDays.Engine;
+
+namespace FamilyDays.Game;
+
+/// <summary>
+/// Keeps a walk or a drive honest: twice a second it asks whether something on screen points to the step's
+/// goal (see <see cref="Guidance"/>), and fails the step when nothing has for a few seconds in a row, as a
+/// player with nothing to go by would be lost. A goal not shown at all is not asked about: the step waits for it.
+/// </summary>
+internal sealed class GuidedGoal
+{
+    /// <summary>How long a goal may go unpointed-to (the camera swinging round, a marker about to show) before the step fails.</summary>
+    public const float LostSeconds = 3f;
+    private const int CheckEveryFrames = 30;
+
+    private float _unguidedSince = -1f;
+    private int _nextCheck;
+
+    /// <summary>True in the frames where the goal is to be looked at (twice a second).</summary>
+    public bool Due(AutoplayContext play) => play.Frames >= _nextCheck;
+
+    /// <summary>Call when <see cref="Due"/>, with the step's goal as the game shows it now (null when it shows none).</summary>
+    public void Check(AutoplayContext play, GameObject? goal)
+    {
+        _nextCheck = play.Frames + CheckEveryFrames;
+        if (goal == null || !Steps.IsVisible(goal) || play.Guidance.PointsTo(play, goal))
+        {
+            _unguidedSince = -1f;
+            return;
+        }
+        if (_unguidedSince < 0f) _unguidedSince = play.GameTime;
+        else if (play.GameTime - _unguidedSince >= LostSeconds) play.Fail($"nothing on screen points to {goal.Name}");
+    }
+}
