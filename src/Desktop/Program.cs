@@ -69,7 +69,7 @@ try
     {
         // A replay of a window play keeps the window keyboard's rule that Enter and Space press a dialogue's OK.
         if (replayHeader is { EnterPressesOk: true }) _ = new DialogueKeys(runtime);
-        var autoplay = new AutoplayHost(runtime, options, driver);
+        var autoplay = new AutoplayHost(runtime, options, driver, report);
         Console.CancelKeyPress += (_, e) => { e.Cancel = true; autoplay.RequestStop(); };
         return autoplay.Run();
     }

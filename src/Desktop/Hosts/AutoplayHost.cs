@@ -17,13 +17,16 @@ public sealed class AutoplayHost
     private readonly Runtime _runtime;
     private readonly GameOptions _options;
     private readonly IPlayDriver _driver;
+    private readonly TextWriter _report;
     private volatile bool _stopRequested;
 
-    public AutoplayHost(Runtime runtime, GameOptions options, IPlayDriver driver)
+    /// <param name="report">Where the levels' lines go: the line of a run stopped before its end goes there too.</param>
+    public AutoplayHost(Runtime runtime, GameOptions options, IPlayDriver driver, TextWriter report)
     {
         _runtime = runtime;
         _options = options;
         _driver = driver;
+        _report = report;
     }
 
     public void RequestStop() => _stopRequested = true;
@@ -59,6 +62,12 @@ public sealed class AutoplayHost
             frames++;
             played += seconds;
             if (_options.Frames is int limit && frames >= limit) break;
+        }
+        // A run cut short says where it stopped, so a failing exit status never comes without a reason.
+        if (_driver is AutoplaySession { UnfinishedLevel: int level })
+        {
+            _report.WriteLine($"stopped after {frames} frames: level {level} not finished");
+            _report.Flush();
         }
         Console.Error.WriteLine(RealTimeFigure.Line(played, LaunchClock.MillisecondsSinceLaunch / 1000.0));
         return _driver.Finished && _driver.AllCompleted ? 0 : NotCompletedExitCode;

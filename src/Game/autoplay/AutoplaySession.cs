@@ -18,6 +18,8 @@ public sealed class AutoplaySession : IPlayDriver
     private readonly int[] _levels;
     private readonly Action<AutoplayOutcome> _report;
     private int _index = -1;
+    /// <summary>The level at <see cref="_index"/> has had its line.</summary>
+    private bool _levelReported;
     private readonly bool _fromMenu;
     private LevelAutoplay? _current;
     private MenuRoute? _route;
@@ -39,6 +41,10 @@ public sealed class AutoplaySession : IPlayDriver
     public bool AllCompleted { get; private set; } = true;
     /// <summary>The level being played now, if any.</summary>
     public LevelAutoplay? Current => _current;
+    /// <summary>The level being played now, or the next one to play; null once the list is done.</summary>
+    public int? UnfinishedLevel => Finished ? null
+        : _index >= 0 && !_levelReported ? _levels[_index]
+        : _index + 1 < _levels.Length ? _levels[_index + 1] : null;
 
     public void BeforeFrame()
     {
@@ -71,6 +77,7 @@ public sealed class AutoplaySession : IPlayDriver
 
     private void Report(AutoplayOutcome outcome)
     {
+        _levelReported = true;
         AllCompleted &= outcome.Completed;
         _report(outcome);
         _route = null;
@@ -93,6 +100,7 @@ public sealed class AutoplaySession : IPlayDriver
     private void StartNextLevel()
     {
         _index++;
+        _levelReported = false;
         if (_index >= _levels.Length) return;
         _entry = LevelTable.Find(_table, _levels[_index])
             ?? throw new InvalidOperationException($"There is no level {_levels[_index]} to play.");

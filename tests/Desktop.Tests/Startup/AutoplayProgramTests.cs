@@ -39,6 +39,15 @@ public class AutoplayProgramTests
         Assert.Contains("not saved", run.Errors);
     }
 
+    [Fact]
+    public void A_run_stopped_by_frames_before_its_levels_end_says_where_it_stopped_and_fails()
+    {
+        var run = GameProcess.Run(["--headless", "--autoplay", "1-10", "--frames", "10", "--data-dir", TempDir()]);
+
+        Assert.True(run.ExitCode == 1, run.ToString());
+        Assert.Equal("stopped after 10 frames: level 1 not finished\n", run.Output.Replace("\r", ""));
+    }
+
     [Theory]
     [InlineData("12")]
     [InlineData("1,a")]
