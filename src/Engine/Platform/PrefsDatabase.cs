@@ -30,7 +30,11 @@ public sealed class PrefsDatabase : IDisposable
             { Unusable: string why } => $"Progress can't be saved this session: {why}",
             _ => null,
         };
-        if (OpenReport.Recovered is int kept)
+        if (OpenReport.OrphanWal is string keptLog)
+            Notice = OpenReport.Recovered is int read and > 0
+                ? $"Unsaved progress was found without its save file: {read} {(read == 1 ? "value was" : "values were")} recovered and the file kept as {Path.GetFileName(keptLog)}"
+                : $"Unsaved progress was found without its save file and kept as {Path.GetFileName(keptLog)}";
+        else if (OpenReport.Recovered is int kept)
             Notice = $"Saved progress was damaged: {kept} saved {(kept == 1 ? "value was" : "values were")} recovered";
         if (backend != null)
         {

@@ -19,6 +19,9 @@ public sealed class PrefsOpenReport
     /// <summary>Why nothing can be saved this session (a folder that cannot be used, a file that cannot be moved aside).</summary>
     public string? Unusable { get; internal set; }
 
+    /// <summary>Where a log found without its save was kept; null when there was none.</summary>
+    public string? OrphanWal { get; internal set; }
+
     /// <summary>Values brought back from a damaged file into a fresh one; null when nothing was damaged.</summary>
     public int? Recovered { get; internal set; }
 }

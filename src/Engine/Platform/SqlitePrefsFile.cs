@@ -52,9 +52,20 @@ internal sealed class SqlitePrefsFile : IPrefsBackend
     {
         string folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
         Dictionary<string, PrefValue>? salvaged = null;
-        if (Directory.Exists(path))
+        if (OrphanWal.IsOrphan(path))
+        {
+            if (!KeepOrphanWal(path, log, report, out salvaged)) return null;
+        }
+        else if (Directory.Exists(path))
         {
             if (!MoveAside(path, "a folder is in its place", log, report)) return null;
+        }
+        else if (LinkToNowhere(path) is string target)
+        {
+            // A save that is a link to a file that is gone: a new one is made where the link points when
+            // that folder is there; otherwise the link is moved aside, kept as it is, for a fresh save.
+            if (!Directory.Exists(Path.GetDirectoryName(target)) && !MoveAside(path, $"it is a link to '{target}', which does not exist", log, report))
+                return null;
         }
         else if (File.Exists(path))
         {
@@ -354,7 +365,7 @@ internal sealed class SqlitePrefsFile : IPrefsBackend
         }
         finally
         {
-            File.Delete(cutShortCopy);
+            DeleteWithSidecars(cutShortCopy);
         }
     }
 
@@ -431,6 +442,22 @@ internal sealed class SqlitePrefsFile : IPrefsBackend
         return CanWriteFolder(folder);
     }
 
+    /// <summary>Where the save file's link points when it is a link to nothing; null for anything else.</summary>
+    private static string? LinkToNowhere(string path)
+    {
+        try
+        {
+            var file = new FileInfo(path);
+            if (file.LinkTarget is not string target) return null;
+            string resolved = Path.GetFullPath(target, Path.GetDirectoryName(Path.GetFullPath(path))!);
+            return File.Exists(resolved) || Directory.Exists(resolved) ? null : resolved;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
     private static bool CanWriteFolder(string folder)
     {
         try
@@ -445,12 +472,67 @@ internal sealed class SqlitePrefsFile : IPrefsBackend
         }
     }
 
-    /// <summary>Renames a damaged store (and its journal files) so that a fresh one can take its place.</summary>
-    private static bool MoveAside(string path, string reason, LogBook log, PrefsOpenReport report, int? recovered = null)
+    /// <summary>A free timestamped name beside the store for a file set aside.</summary>
+    private static string AsideName(string path)
     {
         string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss");
         string aside = $"{path}.damaged-{stamp}";
-        for (int n = 2; File.Exists(aside) || Directory.Exists(aside); n++) aside = $"{path}.damaged-{stamp}-{n}";
+        for (int n = 2; File.Exists(aside) || Directory.Exists(aside) || File.Exists(aside + "-wal"); n++) aside = $"{path}.damaged-{stamp}-{n}";
+        return aside;
+    }
+
+    /// <summary>
+    /// Keeps a log found without its save beside the damaged files (with the empty save, if there is
+    /// one), after reading back what its pages still make a save of.
+    /// </summary>
+    private static bool KeepOrphanWal(string path, LogBook log, PrefsOpenReport report, out Dictionary<string, PrefValue>? recovered)
+    {
+        recovered = null;
+        if (OrphanWal.RebuiltSave(path + "-wal") is string rebuilt)
+        {
+            try
+            {
+                using var connection = Connect(rebuilt, SqliteOpenMode.ReadWrite);
+                recovered = SalvageFrom(connection);
+            }
+            catch (SqliteException) { }
+            finally
+            {
+                DeleteWithSidecars(rebuilt);
+            }
+        }
+        string aside = AsideName(path);
+        try
+        {
+            if (File.Exists(path)) File.Move(path, aside);
+            foreach (var suffix in SidecarSuffixes)
+                if (File.Exists(path + suffix)) File.Move(path + suffix, aside + suffix);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            report.Unusable = $"'{path}-wal' could not be moved aside";
+            log.Error($"Unsaved progress was found in '{path}-wal' without its save file, and it could not be moved aside ({e.Message}); this session saves nothing, so that it stays as it is.");
+            return false;
+        }
+        report.OrphanWal = aside + "-wal";
+        int read = recovered?.Count ?? 0;
+        log.Warning(read > 0
+            ? $"Unsaved progress was found in '{path}-wal' without its save file; it was kept as '{aside}-wal', and {read} values could be read from it into a fresh save."
+            : $"Unsaved progress was found in '{path}-wal' without its save file; it was kept as '{aside}-wal', but it does not hold enough of the save to read values from.");
+        return true;
+    }
+
+    /// <summary>Deletes a temporary copy and the journal files SQLite may have made beside it.</summary>
+    private static void DeleteWithSidecars(string path)
+    {
+        File.Delete(path);
+        foreach (var suffix in SidecarSuffixes) File.Delete(path + suffix);
+    }
+
+    /// <summary>Renames a damaged store (and its journal files) so that a fresh one can take its place.</summary>
+    private static bool MoveAside(string path, string reason, LogBook log, PrefsOpenReport report, int? recovered = null)
+    {
+        string aside = AsideName(path);
         try
         {
             if (Directory.Exists(path)) Directory.Move(path, aside);

@@ -306,6 +306,103 @@ public sealed class HardStoreCasesTests : IDisposable
         Assert.Equal(what == "a folder", Directory.Exists(lockPath)); // left as it was
     }
 
+    [Theory]
+    [InlineData("gone/prefs.sqlite")]  // the folder it points into is not there (a drive not mounted)
+    [InlineData("synced/prefs.sqlite")] // the folder is there, the file not yet
+    public void A_save_that_is_a_link_to_nowhere_is_not_called_read_only_and_the_session_is_saved(string target)
+    {
+        Directory.CreateDirectory(_folder.File("synced"));
+        File.CreateSymbolicLink(StorePath, _folder.File(target));
+
+        var log = Session(_ =>
+        {
+            Assert.Null(PrefsStore.Current.SaveProblem);
+            PrefsStore.SetInt("unlockLevel", 3);
+        });
+
+        Assert.False(log.Contains("read-only"), string.Join("\n", log.Lines));
+        Assert.Equal(3L, Query(StorePath, "SELECT value FROM prefs WHERE key = 'unlockLevel'")[0][0]);
+        if (target.StartsWith("gone"))
+        {
+            // The link itself is kept aside as it was, pointing where it pointed.
+            Assert.Equal(_folder.File(target), new FileInfo(Assert.Single(SetAside())).LinkTarget);
+            Assert.True(log.Contains($"it is a link to '{_folder.File(target)}', which does not exist"), string.Join("\n", log.Lines));
+        }
+        else
+        {
+            Assert.Empty(SetAside());
+            Assert.Equal(_folder.File(target), new FileInfo(StorePath).LinkTarget); // saved through the link
+        }
+    }
+
+    [Theory]
+    [InlineData(true, false)]  // the log holds the whole save: the values come back
+    [InlineData(true, true)]   // the same beside an empty save file
+    [InlineData(false, false)] // the log holds only later changes to pages of a save that is gone
+    public void A_log_found_without_its_save_is_kept_aside_said_so_and_its_values_read_where_its_pages_allow(bool wholeSave, bool emptySaveBeside)
+    {
+        byte[] wal = OrphanedLog(wholeSave);
+        File.WriteAllBytes(StorePath + "-wal", wal);
+        if (emptySaveBeside) File.WriteAllBytes(StorePath, []);
+
+        var log = Session(_ =>
+        {
+            if (wholeSave)
+            {
+                Assert.Equal(4, PrefsStore.GetInt("unlockLevel", 1));
+                Assert.Equal(250, PrefsStore.GetInt("totalCoins_Earned"));
+                Assert.Equal("Unsaved progress was found without its save file: 2 values were recovered and the file kept as "
+                             + Path.GetFileName(SetAside().Single(f => f.EndsWith("-wal"))), PrefsStore.Current.Notice);
+            }
+            else
+            {
+                Assert.Equal(1, PrefsStore.GetInt("unlockLevel", 1));
+                Assert.StartsWith("Unsaved progress was found without its save file and kept as", PrefsStore.Current.Notice);
+            }
+            Assert.Null(PrefsStore.Current.SaveProblem);
+        });
+
+        string kept = Assert.Single(SetAside(), f => f.EndsWith("-wal"));
+        Assert.Equal(wal, File.ReadAllBytes(kept));
+        Assert.True(log.Contains($"it was kept as '{kept}'"), string.Join("\n", log.Lines));
+        if (wholeSave) Assert.Equal(4L, Query(StorePath, "SELECT value FROM prefs WHERE key = 'unlockLevel'")[0][0]);
+    }
+
+    /// <summary>
+    /// The log of a save in the middle of a session, copied before the game could fold it into the file:
+    /// the save's making and two values, or (not whole) only a later change of a value.
+    /// </summary>
+    private byte[] OrphanedLog(bool wholeSave)
+    {
+        string source = _folder.File("source/prefs.sqlite");
+        Directory.CreateDirectory(Path.GetDirectoryName(source)!);
+        using var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={source};Pooling=False");
+        connection.Open();
+        void Run(string sql)
+        {
+            using var command = connection.CreateCommand();
+            command.CommandText = sql;
+            command.ExecuteNonQuery();
+        }
+        Run("PRAGMA journal_mode = WAL");
+        Run("PRAGMA wal_autocheckpoint = 0");
+        if (!wholeSave)
+        {
+            Run(OurTable);
+            Run("PRAGMA user_version = 1");
+            Run("INSERT INTO prefs VALUES ('unlockLevel', 1, 2)");
+            Run("PRAGMA wal_checkpoint(TRUNCATE)");
+            Run("UPDATE prefs SET value = 4 WHERE key = 'unlockLevel'");
+        }
+        else
+        {
+            Run(OurTable);
+            Run("PRAGMA user_version = 1");
+            Run("INSERT INTO prefs VALUES ('unlockLevel', 1, 4), ('totalCoins_Earned', 1, 250)");
+        }
+        return File.ReadAllBytes(source + "-wal");
+    }
+
     /// <summary>Reads a file without asking for the lock the game takes (as `cat` would).</summary>
     private static string ReadShared(string path)
     {
