@@ -65,9 +65,13 @@ public sealed class AdOverlay
     public void Draw(int width, int height, double gameTime)
     {
         float unit = height / 720f;
-        _sdk.DisplayedBanners(_banners);
-        foreach (var banner in _banners) DrawBanner(banner, BannerRect(banner, width, height), unit);
+        // A full-screen advert takes the whole screen: no banner shows through its shade or beside its card.
         if (_sdk.Showing is { } showing) DrawFullScreen(showing, width, height, unit);
+        else
+        {
+            _sdk.DisplayedBanners(_banners);
+            foreach (var banner in _banners) DrawBanner(banner, BannerRect(banner, width, height), unit);
+        }
         if (AdNotice.VisibleAt(gameTime) is string notice) DrawNotice(notice, width, height, unit);
     }
 

@@ -11,12 +11,31 @@ public sealed class TopBannerFlowTests : FlowTest
 
     private static float TopOf(string path) => Shown(path).GetComponent<RectTransform>()!.GetScreenRect().Y;
 
+    private static float TitleTop(GameObject screen) => screen.Transform.Find("Title")!.GameObject.GetComponent<RectTransform>()!.GetScreenRect().Y;
+
     private void CloseAnyAdvert()
     {
         if (_ads.Showing == null) return;
         World.StepSeconds(3f);
         _ads.Close();
         World.Step();
+    }
+
+    [Fact]
+    public void The_outfit_screens_titles_sit_below_the_menus_top_banner()
+    {
+        LaunchGame();
+        CloseAnyAdvert();
+        Click("PlayButton");
+        World.Step();
+        // The menu asks for its banner again whenever it comes back to a screen; here it is asked for at once.
+        BrioAdsManager.ShowBannerAd(AdSize.SmartBanner, AdPosition.Top);
+        Assert.True(World.StepUntil(() => _ads.BannersShown() > 0, 5f), "The menu shows no top banner.");
+        World.Step();
+        Assert.True(TitleTop(Menu.female_dress!) >= 56f, $"Mum's outfit title starts at {TitleTop(Menu.female_dress!)}, under the banner.");
+        Click("MotherSelectButton");
+        World.Step();
+        Assert.True(TitleTop(Menu.male_dress!) >= 56f, $"Dad's outfit title starts at {TitleTop(Menu.male_dress!)}, under the banner.");
     }
 
     [Fact]

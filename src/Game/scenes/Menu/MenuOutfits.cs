@@ -75,7 +75,8 @@ public static class MenuOutfits
             }
         }
 
-        Label(t, "Title", title, Top, new Vector2(0f, -60f), new Vector2(700f, 70f), 48f, Palette.Ink, bold: true);
+        // The menu's banner runs across the top; the title steps down below it while it shows.
+        Label(t, "Title", title, Top, new Vector2(0f, -60f), new Vector2(700f, 70f), 48f, Palette.Ink, bold: true).GameObject.AddComponent<TopBannerClearance>();
         RoundButton(t, prefix + "BackButton", "<", TopLeft, new Vector2(70f, -60f), 76f, Palette.Coral, onBack).WithKeys(Key.Escape);
         carousel.previous_btn = RoundButton(t, prefix + "PreviousButton", "<", Left, new Vector2(260f, 0f), 96f, Palette.Sky, carousel.previous).WithKeys(Key.Left, Key.A).GameObject;
         carousel.next_btn = RoundButton(t, prefix + "NextButton", ">", Right, new Vector2(-260f, 0f), 96f, Palette.Sky, carousel.next).WithKeys(Key.Right, Key.D).GameObject;
