@@ -178,7 +178,7 @@ public sealed class SceneDrawer : IDisposable
             var r = renderers[i];
             var mesh = r.Mesh;
             var material = r.Material;
-            if (mesh == null || material == null || _static.Contains(r)) continue;
+            if (mesh == null || material == null || r.IsCutAway || _static.Contains(r)) continue;
             if (material.Color.A <= 0.001f) continue;
             var world = r.Transform.WorldMatrix;
             var geometry = mesh.Geometry;
