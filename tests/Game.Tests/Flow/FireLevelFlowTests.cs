@@ -47,8 +47,12 @@ public sealed class FireLevelFlowTests : FlowTest
             }), $"The car did not get to {point} (it is at {car.Transform.Position}).");
         Assert.Equal(5, chain.currentCheckpoint);
         Assert.True(parking.ActiveInHierarchy);
-        // The box counted every gate in turn, then said where to park.
-        for (int gate = 1; gate <= 5; gate++) Assert.Contains($"gate {gate} of 5.", string.Join("|", hints));
+        // The box named the next gate still standing, in driving order up to the last (a lane gate that
+        // the traffic drove through first is gone and skipped), then said where to park.
+        var named = hints.Where(h => h.Contains(" of 5.")).Select(h => int.Parse(h[(h.LastIndexOf("gate ") + 5)..h.IndexOf(" of 5.")])).ToList();
+        Assert.Equal(1, named[0]);
+        Assert.Equal(5, named[^1]);
+        Assert.Equal(named.OrderBy(n => n).Distinct(), named);
         Assert.Equal("Park in the golden ring in front of the burning house.", Hint);
         Assert.True(DriveTo(car, parking.Transform.Position, 3f, arrived: () => !parking.ActiveSelf), "The car never parked in the ring.");
         Brake(car);

@@ -31,6 +31,11 @@ public sealed class SandLoadFlowTests : FlowTest
         var level = LevelObject(LoadTheSandLevel.Number).Transform;
         var loader = level.Find("BackhoeLoader")!;
         Assert.True(Vector3.Distance(loader.Position, BuildingSite.DigSpot.Position) < 1f, $"the loader dug from {loader.Position}");
+        // The outline in the ring showed the heading the loader digs from: its chevron lies ahead of the loader's nose.
+        var outline = level.Find("DigRing/LoaderOutline")!;
+        Assert.True(Vector3.Dot(outline.Forward, loader.Forward) > 0.9f, $"the outline faces {outline.Forward}, the loader dug facing {loader.Forward}");
+        var chevron = outline.Find("Chevron")!.Position - outline.Position;
+        Assert.True(Vector3.Dot(chevron, loader.Forward) > 2.5f, $"the chevron is {chevron} from the outline's middle");
         Assert.Equal(new Vector3(1.5f), level.Find("SandPile")!.LocalScale);
         Assert.False(loader.Find("ArmSlide/SwingPost/Boom/Dipper/ToolRod/BucketJoint/Rear Bucket/SandInBucket")!.GameObject.ActiveSelf);
         Assert.False(level.Find("DumpTruck/Bed/SandInTruck1")!.GameObject.ActiveSelf);

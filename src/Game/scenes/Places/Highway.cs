@@ -38,6 +38,8 @@ public static class Highway
     private static Material RailPaint => ModelKit.Paint("#C8CCD2");
     private static Material Post => ModelKit.Paint("#7A7F88");
     private static Material SignBlue => ModelKit.Paint("#2456A8");
+    /// <summary>The building site's own colour, as on its fences and machines.</summary>
+    private static Material SiteOrange => ModelKit.Paint("#F08A1C");
 
     /// <summary>The way a player drives a truck from the start into the site: the outer lane, the bend, the site road, the gate.</summary>
     public static Vector3[] RouteToSite()
@@ -125,22 +127,31 @@ public static class Highway
             ModelKit.Box(t, "RailPost", Post, from + step * s + new Vector3(0f, 0.4f, 0f), new Vector3(0.12f, 0.8f, 0.12f));
     }
 
-    /// <summary>Blue boards with a white arrow before the site turn and the crossing, and a gantry near the start.</summary>
+    /// <summary>
+    /// Blue boards with a white arrow before the site turn and the crossing, a gantry near the start,
+    /// and at the turn itself the site's own orange boards: one on the near verge, and one across
+    /// the road where the apron leaves, facing the trucks as they come, both pointing left into the site.
+    /// </summary>
     private static void Signs(Transform t)
     {
-        Sign(t, new Vector3(BendStartX - 30f, 0f, SouthEdge + 1.5f), -90f);
-        Sign(t, new Vector3(MainStreetX - 20f, 0f, SouthEdge + 1.5f), -90f);
+        Sign(t, new Vector3(BendStartX - 30f, 0f, SouthEdge + 1.5f), -90f, SignBlue, 1f);
+        Sign(t, new Vector3(MainStreetX - 20f, 0f, SouthEdge + 1.5f), -90f, SignBlue, 1f);
+        Sign(t, new Vector3(BendStartX - 14f, 0f, SouthEdge + 1.8f), -90f, SiteOrange, 1.6f);
+        Sign(t, new Vector3(AccessRoadX + 10f, 0f, NorthEdge - 2f), -90f, SiteOrange, 1.6f);
         Gantry(t, WestEndX + 40f);
     }
 
-    /// <summary>A board on two legs facing the way <paramref name="yaw"/> turns −Z to, its arrow pointing left, to the site.</summary>
-    private static void Sign(Transform t, Vector3 foot, float yaw)
+    /// <summary>
+    /// A board on two legs facing the way <paramref name="yaw"/> turns −Z to, its arrow pointing left,
+    /// to the site; <paramref name="scale"/> makes it larger.
+    /// </summary>
+    private static void Sign(Transform t, Vector3 foot, float yaw, Material board, float scale)
     {
         var sign = ModelKit.Group(t, "Sign", foot, yaw + 180f).Transform;
-        foreach (float x in new[] { -0.9f, 0.9f }) ModelKit.Box(sign, "Leg", Post, new Vector3(x, 1.2f, 0f), new Vector3(0.12f, 2.4f, 0.12f));
-        ModelKit.Box(sign, "Board", SignBlue, new Vector3(0f, 2.6f, 0.05f), new Vector3(2.4f, 1.3f, 0.08f));
-        ModelKit.Box(sign, "ArrowShaft", LineWhite, new Vector3(0.2f, 2.6f, 0.1f), new Vector3(1.1f, 0.22f, 0.02f));
-        ModelKit.Part(sign, "ArrowHead", Mesh.Cone, LineWhite, new Vector3(0.55f, 2.6f, 0.1f), new Vector3(0.6f, 0.5f, 0.02f), new Vector3(0f, 0f, -90f));
+        foreach (float x in new[] { -0.9f, 0.9f }) ModelKit.Box(sign, "Leg", Post, new Vector3(x, 1.2f, 0f) * scale, new Vector3(0.12f, 2.4f, 0.12f) * scale);
+        ModelKit.Box(sign, "Board", board, new Vector3(0f, 2.6f, 0.05f) * scale, new Vector3(2.4f, 1.3f, 0.08f) * scale);
+        ModelKit.Box(sign, "ArrowShaft", LineWhite, new Vector3(0.2f, 2.6f, 0.1f) * scale, new Vector3(1.1f, 0.22f, 0.02f) * scale);
+        ModelKit.Part(sign, "ArrowHead", Mesh.Cone, LineWhite, new Vector3(0.55f, 2.6f, 0.1f) * scale, new Vector3(0.6f, 0.5f, 0.02f) * scale, new Vector3(0f, 0f, -90f));
     }
 
     /// <summary>A gantry over the highway with a board above each carriageway and an arrow over each lane.</summary>

@@ -13,9 +13,12 @@ public static class LoadTheSandLevel
     public const int Number = 3;
 
     public const string Hint =
-        "Drive to the yellow ring by the sand pile (W A S D). Open the arm panel (Tab). Lower the boom (Down), push the " +
+        "Drive onto the yellow outline by the sand pile, nose to its arrow, arm to the pile (W A S D). Open the arm panel (Tab). Lower the boom (Down), push the " +
         "elbow out (L) and open the bucket (I) until it digs into the sand. Then raise the boom (Up), turn the arm over " +
         "the truck (Left) and lower the bucket into its bed. Three loads fill the truck. Keys: F1.";
+
+    /// <summary>The loader's footprint on the ground, width by length, a little over its body.</summary>
+    private static readonly Vector2 LoaderOutline = new(2.6f, 5f);
 
     public static GameObject Build(Transform levels, Gameplay_Script_Handler gsh)
     {
@@ -33,6 +36,8 @@ public static class LoadTheSandLevel
 
         var digRing = LevelProps.GroundMarker(t, "DigRing", BuildingSite.DigSpot.Position, LevelProps.MarkerGold, 1.6f);
         digRing.GetComponent<BoxCollider>()!.Enabled = false;
+        // The loader's outline in the heading it digs from: the arm over the pile behind, the truck on its left.
+        VehicleFootprint.Build(digRing.Transform, "LoaderOutline", BuildingSite.DigSpot, LoaderOutline, LevelProps.MarkerGold);
         var (truck, bed) = SiteMachines.DumpTruck(t, "DumpTruck", BuildingSite.TruckBay);
         var shot = CompletionShot(t, truck.Transform.TransformPoint(SiteMachines.BedCentre));
         var dropZone = TruckBedDropZone(bed, loader, shot);

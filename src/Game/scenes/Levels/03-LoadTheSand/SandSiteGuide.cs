@@ -10,7 +10,7 @@ public sealed class SandSiteGuide : Behaviour
 {
     public const float NearDigRing = 3f;
 
-    public const string DriveToPile = "Drive the loader into the yellow ring by the sand pile";
+    public const string DriveToPile = "Drive the loader onto the yellow outline by the sand pile, nose to its arrow";
     public const string Dig = "Tab opens the arm. Boom down (Down), elbow out (L), bucket open (I) into the sand";
     public const string Lifting = "Scooped! The arm lifts the bucket out of the pile...";
     public const string ToTruck = "Boom up (Up), turn the arm over the truck (Left), lower the bucket into the bed (L, I)";

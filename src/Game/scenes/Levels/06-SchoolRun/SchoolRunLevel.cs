@@ -46,6 +46,7 @@ public static class SchoolRunLevel
         chain.RevealZone(level.Transform, SchoolDistrict.CarStart + new Vector3(0f, 0f, -7f), new Vector3(3f, 3f, 3f));
         chain.ThenShow(parking);
         chain.CountIn(level, "Drive the children to school through the gold gates, keep right");
+        level.AddComponent<SeatedHint>().Show = chain.Root;
         parking.AddComponent<StepHint>().Text = "Park in the golden ring in the school car park.";
         var arrow = level.AddComponent<RouteArrow>();
         arrow.Arrow = RouteArrow.Model(level.Transform);
