@@ -27,6 +27,12 @@ public sealed class VehicleCamera : Behaviour
     public float FollowSharpness { get; set; } = 12f;
     public float Sensitivity { get; set; } = 12f;
     public float SnapDistance { get; set; } = 10f;
+    /// <summary>
+    /// The nearest the camera comes to the point it looks at, in metres, about the vehicle's half
+    /// length and a little: pulled in closer by something behind, it rises over the roof instead, so
+    /// the view is never from inside the body.
+    /// </summary>
+    public float MinDistance { get; set; } = 3.2f;
     private Vector3 _lastTargetPosition;
     private Vector3 _eye;
     private readonly CameraClearance _clearance = new();
@@ -80,7 +86,12 @@ public sealed class VehicleCamera : Behaviour
         if (length > 1e-4f)
         {
             var direction = toEye / length;
-            eye = focus + direction * _clearance.Distance(focus, direction, length, Target?.Body ?? _followedBody, dt);
+            var ignore = Target?.Body ?? _followedBody;
+            float clear = _clearance.Distance(focus, direction, length, ignore, dt);
+            eye = focus + direction * clear;
+            // Rising until it is MinDistance from the point it looks at again, if nothing overhead stops it.
+            if (clear < MinDistance)
+                eye += Vector3.UnitY * CameraClearance.Headroom(eye, MathF.Sqrt(MinDistance * MinDistance - clear * clear), ignore, null);
         }
         Transform.Position = eye;
         Transform.LookAt(focus);

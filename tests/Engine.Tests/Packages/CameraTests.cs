@@ -57,6 +57,35 @@ public class CameraTests
     }
 
     [Fact]
+    public void Backed_up_against_a_wall_the_vehicle_camera_rises_over_the_roof_instead_of_into_the_car()
+    {
+        using var world = new TestWorld();
+        VehicleController car = null!;
+        VehicleCamera cam = null!;
+        world.Build(() =>
+        {
+            var ground = new GameObject("Ground");
+            ground.Transform.Position = new Vector3(0, -0.5f, 0);
+            ground.AddComponent(new BoxCollider { Size = new Vector3(100, 1, 100) });
+            // A hedge 1 m behind the car's tail (the tail is at z = 2.1), higher than the car.
+            var wall = new GameObject("Hedge");
+            wall.Transform.Position = new Vector3(0, 2f, 3.6f);
+            wall.AddComponent(new BoxCollider { Size = new Vector3(20, 4, 1) });
+            car = VehicleBuilder.Build(VehiclePresets.FamilyCar);
+            cam = new GameObject("VehicleCamera").AddComponent(new VehicleCamera());
+        });
+        cam.SetTarget(car);
+        world.StepSeconds(2f);
+        var eye = cam.Transform.Position;
+        // Not inside the car's body (1.8 by 4.2 m, up to 1.1 m) nor in the hedge (its face at z = 3.1).
+        bool inBody = MathF.Abs(eye.X) < 0.9f && MathF.Abs(eye.Z) < 2.1f && eye.Y < 1.5f;
+        Assert.False(inBody, $"The camera is inside the car at {eye}.");
+        Assert.True(eye.Z < 3.1f - 0.3f, $"The camera is in the hedge at {eye}.");
+        Assert.True(eye.Y > 2.5f, $"The camera did not rise over the roof: {eye}.");
+        Assert.True(Vector3.Dot(cam.Transform.Forward, -Vector3.UnitY) > 0.3f, "It looks down on the car.");
+    }
+
+    [Fact]
     public void The_walking_camera_stays_behind_its_target_and_orbits_while_dragged()
     {
         using var world = new TestWorld();
