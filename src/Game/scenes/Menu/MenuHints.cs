@@ -15,12 +15,13 @@ public static class MenuHints
     /// <summary>The toast, on top of everything on a canvas (the menu's or the gameplay scene's).</summary>
     public static ScreenToast BuildToast(Transform canvas)
     {
-        // Under the screens' titles, where it covers no button.
-        var holder = Node(canvas, "Toast", Top, new Vector2(0f, -120f), new Vector2(560f, 56f));
+        // In the gap between the screens' titles and what is under them (the about card's title too), and
+        // right of the main screen's title card: it covers no button and no title.
+        var holder = Node(canvas, "Toast", Top, new Vector2(0f, -112f), new Vector2(440f, 44f));
         var toast = holder.AddComponent<ScreenToast>();
-        var card = Card(holder.Transform, "Card", Center, Vector2.Zero, new Vector2(560f, 56f), Palette.Ink.WithAlpha(0.92f), active: false);
+        var card = Card(holder.Transform, "Card", Center, Vector2.Zero, new Vector2(440f, 44f), Palette.Ink.WithAlpha(0.92f), active: false);
         card.GetComponent<Image>()!.RaycastTarget = false;
-        toast.text = Label(card.Transform, "Text", "", Center, Vector2.Zero, new Vector2(540f, 50f), 26f, Palette.Paper, bold: true);
+        toast.text = Label(card.Transform, "Text", "", Center, Vector2.Zero, new Vector2(420f, 40f), 24f, Palette.Paper, bold: true);
         toast.card = card;
         return toast;
     }

@@ -134,6 +134,9 @@ public static class GameplayHud
         var area = column.GameObject.AddComponent<MessageArea>();
         area.Gsh = gsh;
         gsh.messages = area;
+        // The task and fire bars hang under the timer, wider than it.
+        if (gsh.taskslider != null) area.KeepClearOf(gsh.taskslider.RectTransform);
+        if (gsh.fireSlider != null) area.KeepClearOf(gsh.fireSlider.RectTransform);
 
         var objective = MessageCard(column, "ObjectiveLine");
         objective.Bold = true;

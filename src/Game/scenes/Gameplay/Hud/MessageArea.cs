@@ -52,6 +52,8 @@ public sealed class MessageArea : Behaviour
 
     private readonly List<Slot> _slots = new();
     private readonly List<RectTransform> _avoid = new();
+    private readonly List<RectTransform> _clear = new();
+    private readonly List<GameObject> _giveWay = new();
     private readonly List<BannerView> _banners = new();
     private long _shownCount;
     private Canvas? _canvas;
@@ -74,6 +76,18 @@ public sealed class MessageArea : Behaviour
 
     /// <summary>A screen of the level on the left: while it shows, the column starts to its right.</summary>
     public void Avoid(RectTransform rect) => _avoid.Add(rect);
+
+    /// <summary>
+    /// A bar along the top (the task and fire bars under the timer): while it shows, the column ends left
+    /// of it, or, where that leaves it too narrow, starts below it.
+    /// </summary>
+    public void KeepClearOf(RectTransform rect) => _clear.Add(rect);
+
+    /// <summary>
+    /// A screen that takes the player's whole attention (the maths test): when it shows, the messages
+    /// of before it close, so none lies over its title or its score.
+    /// </summary>
+    public void GiveWayTo(GameObject screen) => _giveWay.Add(screen);
 
     /// <summary>
     /// Shows a message of a kind in its built-in box, replacing what that box said: an objective or a
@@ -108,6 +122,15 @@ public sealed class MessageArea : Behaviour
         return box.GetComponentInChildren<Text>()?.Content ?? "";
     }
 
+    /// <summary>The boxes of the column shown now, top to bottom.</summary>
+    public void ShownBoxes(List<RectTransform> into)
+    {
+        into.Clear();
+        for (var kind = MessageKind.Objective; kind <= MessageKind.Dialogue; kind++)
+            for (int i = 0; i < _slots.Count; i++)
+                if (_slots[i].Kind == kind && _slots[i].Box.GameObject.ActiveInHierarchy) into.Add(_slots[i].Box);
+    }
+
     private GameObject? BoxOf(MessageKind kind) => kind switch
     {
         MessageKind.Objective => ObjectiveBox,
@@ -125,6 +148,7 @@ public sealed class MessageArea : Behaviour
 
     public override void LateUpdate()
     {
+        if (GiveWay()) return;
         ReplaceOlderOfEachKind();
         var runtime = Runtime.Current;
         _canvas ??= GetComponentInParent<Canvas>();
@@ -134,6 +158,7 @@ public sealed class MessageArea : Behaviour
         float left = LeftEdge(scale);
         float width = Math.Clamp(screenWidth / 2f - TimerClearance - left, MinWidth, MaxWidth);
         float y = Top + (TopBannerClearance.TopBannerShown(_banners) ? TopBannerClearance.BannerHeight : 0f);
+        ClearOfBars(scale, left, ref width, ref y);
         var measure = TextMetrics.For(runtime).Width;
         for (var kind = MessageKind.Objective; kind <= MessageKind.Dialogue; kind++)
             for (int i = 0; i < _slots.Count; i++)
@@ -150,6 +175,36 @@ public sealed class MessageArea : Behaviour
                     if (slot.Ok.ActiveSelf != ready) slot.Ok.SetActive(ready);
                 }
             }
+    }
+
+    /// <summary>Closes every shown box while a screen the column gives way to shows; true then.</summary>
+    private bool GiveWay()
+    {
+        for (int i = 0; i < _giveWay.Count; i++)
+        {
+            if (!_giveWay[i].ActiveInHierarchy) continue;
+            for (int j = 0; j < _slots.Count; j++)
+                if (_slots[j].Box.GameObject.ActiveSelf) _slots[j].Box.GameObject.SetActive(false);
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>Narrows the column to end left of a shown top bar in its way, or moves it below the bar.</summary>
+    private void ClearOfBars(float scale, float left, ref float width, ref float y)
+    {
+        for (int i = 0; i < _clear.Count; i++)
+        {
+            var rect = _clear[i];
+            if (!rect.GameObject.ActiveInHierarchy) continue;
+            var screen = rect.GetScreenRect();
+            if (screen.IsEmpty) continue;
+            float x = screen.X / scale, xMax = screen.XMax / scale;
+            if (x >= left + width || xMax <= left) continue;
+            float narrowed = x - Gap - left;
+            if (narrowed >= MinWidth) width = narrowed;
+            else y = MathF.Max(y, screen.YMax / scale + Gap);
+        }
     }
 
     /// <summary>When a box opens while another of its kind shows, the older one closes.</summary>

@@ -33,7 +33,8 @@ public static class SchoolRunLevel
         // The steps, last to first: the maths test, the school car park, the gates on the way.
         var mathsTest = new GameObject("MathsTest", level.Transform);
         Classroom.Build(mathsTest.Transform, ClassroomSite);
-        QuizScreen.Build(mathsTest.Transform);
+        var quiz = QuizScreen.Build(mathsTest.Transform);
+        if (quiz.mQuizScreen != null) gsh.messages?.GiveWayTo(quiz.mQuizScreen);
         mathsTest.SetActive(false);
 
         var parking = GoalMarkers.WithArrow(level.Transform, "SchoolParking", SchoolDistrict.SchoolParking, 2.4f);

@@ -1,0 +1,50 @@
+using FamilyDays.Engine.Testing;
+using FamilyDays.Game.Tests.TestSupport;
+
+namespace FamilyDays.Game.Tests.Flow;
+
+/// <summary>Every menu screen at the window's two usual sizes: each text fits its box and no toast lies over other words.</summary>
+public sealed class MenuLayoutFlowTests : FlowTest
+{
+    public static TheoryData<string, string[], int, int> Screens()
+    {
+        var screens = new (string Name, string[] Clicks)[]
+        {
+            ("main screen", Array.Empty<string>()),
+            ("mother's outfits", new[] { "PlayButton" }),
+            ("father's outfits", new[] { "PlayButton", "MotherSelectButton" }),
+            ("level selection", new[] { "LevelsButton" }),
+            ("locked day's toast", new[] { "LevelsButton", "Level6" }),
+            ("garage", new[] { "LevelsButton", "GarageButton" }),
+            ("settings", new[] { "SettingsButton" }),
+            ("about", new[] { "AboutButton" }),
+            ("a link's toast", new[] { "AboutButton", "FacebookButton" }),
+            ("quit question", new[] { "QuitButton" }),
+        };
+        var data = new TheoryData<string, string[], int, int>();
+        foreach (var (name, clicks) in screens)
+        {
+            data.Add(name, clicks, 1280, 720);
+            data.Add(name, clicks, 800, 600);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void Every_text_fits_and_nothing_floats_over_other_words(string screen, string[] clicks, int width, int height)
+    {
+        World.Runtime.ScreenWidth = width;
+        World.Runtime.ScreenHeight = height;
+        LaunchGame();
+        foreach (var click in clicks)
+        {
+            World.ClickAt(Shown(click).GetComponent<FamilyDays.Engine.RectTransform>()!.GetScreenRect().Center);
+            World.Step(2);
+        }
+        World.StepSeconds(0.5f);
+
+        var faults = new HudLayoutProbe(World.Runtime).Faults();
+        Assert.True(faults.Count == 0, screen + ":\n" + string.Join("\n", faults));
+    }
+}

@@ -1,0 +1,120 @@
+using FamilyDays.Engine;
+
+namespace FamilyDays.Game.Tests.TestSupport;
+
+/// <summary>
+/// Looks at the screen as it would be drawn, canvases and children in drawing order, and lists what a
+/// player would see wrong: two message boxes on top of each other or over the timer or the pause
+/// button, a message box or a toast drawn over words of another screen, and a text that does not fit
+/// its box even at its smallest size. Measures with the game's headless text estimate, which errs wide.
+/// </summary>
+public sealed class HudLayoutProbe
+{
+    private readonly Runtime _runtime;
+    private readonly List<Canvas> _canvases = new();
+    private readonly List<(Text Text, int Order, Rect Rect, float Unit)> _texts = new();
+    private readonly Dictionary<GameObject, int> _order = new();
+    private readonly List<RectTransform> _boxes = new();
+    /// <summary>Where in the drawing order a full-screen shade lies: what is drawn before it is dimmed out of sight.</summary>
+    private readonly List<int> _shades = new();
+
+    public HudLayoutProbe(Runtime runtime) => _runtime = runtime;
+
+    /// <summary>What is wrong on screen now, one line each; empty when all is well.</summary>
+    public List<string> Faults()
+    {
+        var faults = new List<string>();
+        Collect();
+        CheckTexts(faults);
+        _boxes.Clear();
+        if (MessageArea.Current is { } area && area.GameObject.ActiveInHierarchy) area.ShownBoxes(_boxes);
+        // A toast floats over whatever screen is up, as a message box does.
+        foreach (var toast in new[] { Menus_Script_Handler.msh?.toast, Gameplay_Script_Handler.gsh?.toast })
+            if (toast?.card is { ActiveInHierarchy: true } card && card.GetComponent<RectTransform>() is { } rect) _boxes.Add(rect);
+        CheckBoxes(faults);
+        return faults;
+    }
+
+    private void Collect()
+    {
+        _texts.Clear();
+        _order.Clear();
+        _shades.Clear();
+        Canvas.CollectShownInDrawOrder(RenderRegistry.For(_runtime).Canvases, _canvases);
+        int order = 0;
+        foreach (var canvas in _canvases) Walk(canvas.Transform, canvas.ScaleFactor, ref order);
+    }
+
+    private void Walk(Transform t, float unit, ref int order)
+    {
+        var go = t.GameObject;
+        if (!go.ActiveInHierarchy) return;
+        _order[go] = order++;
+        var rect = go.GetComponent<RectTransform>();
+        if (rect != null && go.GetComponent<Image>() is { IsActiveAndEnabled: true } shade && shade.Color.A >= 0.3f && CoversScreen(rect.GetScreenRect()))
+            _shades.Add(order);
+        if (rect != null && go.GetComponent<Text>() is { IsActiveAndEnabled: true } text && text.Content.Length > 0 && text.Color.A > 0.05f)
+            _texts.Add((text, order, rect.GetScreenRect(), unit));
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var child = t.GetChild(i);
+            float childUnit = child.GameObject.GetComponent<RectTransform>() != null ? unit * MathF.Abs(child.LocalScale.Y) : unit;
+            Walk(child, childUnit, ref order);
+        }
+    }
+
+    private void CheckTexts(List<string> faults)
+    {
+        foreach (var (text, _, rect, unit) in _texts)
+        {
+            if (rect.Width <= 1f || rect.Height <= 1f) continue;
+            float size = text.FontSize * unit;
+            float fitted = TextFit.FittedSize(text.Content, size, rect.Width, rect.Height, text.Bold, text.Wrap, TextMetrics.Estimate);
+            if (!TextFit.Fits(text.Content, fitted, rect.Width, rect.Height, text.Bold, text.Wrap, TextMetrics.Estimate))
+                faults.Add($"'{Flat(text.Content)}' ({PathOf(text.GameObject)}) does not fit its {rect.Width:0}x{rect.Height:0} box");
+        }
+    }
+
+    private void CheckBoxes(List<string> faults)
+    {
+        var fixedParts = new List<(string Name, Rect Rect)>();
+        if (GameObject.Find("GameplayCanvas/TimerBox") is { } timer) fixedParts.Add(("the timer", RectOf(timer)));
+        if (GameObject.Find("GameplayCanvas/gp_1/PauseButton") is { } pause) fixedParts.Add(("the pause button", RectOf(pause)));
+        for (int i = 0; i < _boxes.Count; i++)
+        {
+            var a = _boxes[i].GetScreenRect();
+            string name = PathOf(_boxes[i].GameObject);
+            for (int j = i + 1; j < _boxes.Count; j++)
+                if (Overlap(a, _boxes[j].GetScreenRect())) faults.Add($"{name} overlaps {PathOf(_boxes[j].GameObject)}");
+            foreach (var (part, rect) in fixedParts)
+                if (Overlap(a, rect)) faults.Add($"{name} overlaps {part}");
+            // Words of another screen drawn before the box lie under it.
+            int boxOrder = _order.TryGetValue(_boxes[i].GameObject, out int o) ? o : int.MaxValue;
+            foreach (var (text, order, rect, _) in _texts)
+                if (order < boxOrder && !ShadedBetween(order, boxOrder) && !text.Transform.IsChildOf(_boxes[i].Transform) && Overlap(a, rect))
+                    faults.Add($"{name} covers '{Flat(text.Content)}' ({PathOf(text.GameObject)})");
+        }
+    }
+
+    private bool CoversScreen(Rect rect) => rect.X <= 0.5f && rect.Y <= 0.5f && rect.XMax >= _runtime.ScreenWidth - 0.5f && rect.YMax >= _runtime.ScreenHeight - 0.5f;
+
+    private bool ShadedBetween(int under, int over)
+    {
+        foreach (int shade in _shades)
+            if (shade > under && shade < over) return true;
+        return false;
+    }
+
+    private static Rect RectOf(GameObject go) => go.GetComponent<RectTransform>()!.GetScreenRect();
+
+    private static bool Overlap(Rect a, Rect b) => a.X < b.XMax - 0.5f && b.X < a.XMax - 0.5f && a.Y < b.YMax - 0.5f && b.Y < a.YMax - 0.5f;
+
+    private static string Flat(string text) => text.Replace("\n", " / ");
+
+    private static string PathOf(GameObject go)
+    {
+        string path = go.Name;
+        for (var t = go.Transform.Parent; t != null; t = t.Parent) path = t.GameObject.Name + "/" + path;
+        return path;
+    }
+}
