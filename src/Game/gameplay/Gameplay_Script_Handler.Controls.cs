@@ -39,6 +39,17 @@ public partial class Gameplay_Script_Handler
         thirdPersonControl?.SetActive(true);
     }
 
+    /// <summary>
+    /// Nothing can be steered while a cut-scene plays, so neither the joystick and Run nor the pedals
+    /// show (the play controls come up two seconds into the level, cut-scene or not); the hand-over
+    /// after it brings the right ones.
+    /// </summary>
+    private void NoControlsDuringCutScene()
+    {
+        vehicleControls?.SetActive(false);
+        thirdPersonControl?.SetActive(false);
+    }
+
     public void hideAllControls() => gp_3?.SetActive(false);
 
     public void showAllControls() => gp_3?.SetActive(true);
@@ -98,6 +109,7 @@ public partial class Gameplay_Script_Handler
 
     private IEnumerator<Wait> delayedCutscene1()
     {
+        NoControlsDuringCutScene();
         cutscene5?.SetActive(true);
         ChildOf(cutscene5, 0)?.SetActive(true);
         yield return Wait.Seconds(4f);
@@ -113,6 +125,7 @@ public partial class Gameplay_Script_Handler
 
     private IEnumerator<Wait> delayedCutscene_2()
     {
+        NoControlsDuringCutScene();
         Cutscene_new?.SetActive(true);
         yield return Wait.Seconds(7f);
         Cutscene_new?.SetActive(false);
@@ -145,6 +158,7 @@ public partial class Gameplay_Script_Handler
 
     private IEnumerator<Wait> CarActive()
     {
+        NoControlsDuringCutScene();
         Cutscene7?.SetActive(true);
         yield return Wait.Seconds(8f);
         Cutscene7?.SetActive(false);

@@ -7,9 +7,11 @@ public sealed class QuitDialog : Behaviour
 {
     public GameObject? dialog;
 
+    /// <summary>The banner would stand bright over the question's shade, so it goes while the question is asked.</summary>
     public void Ask()
     {
         SoundManager_Script.Click();
+        BrioAdsManager.HideBannerAd();
         dialog?.SetActive(true);
     }
 
@@ -17,6 +19,7 @@ public sealed class QuitDialog : Behaviour
     {
         SoundManager_Script.Click();
         dialog?.SetActive(false);
+        BrioAdsManager.ShowBannerAd(AdSize.SmartBanner, AdPosition.Top);
     }
 
     public void Yes()

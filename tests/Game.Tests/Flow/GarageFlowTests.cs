@@ -20,7 +20,11 @@ public sealed class GarageFlowTests : FlowTest
     public void Driving_off_before_any_day_was_chosen_plays_the_tutorial_which_opens_no_day()
     {
         LaunchGame();
-        ClickThrough("LevelsButton", "GarageButton", "VehicleSelectButton");
+        ClickThrough("LevelsButton", "GarageButton");
+        World.Step();
+        // The button says which day it starts.
+        Assert.Equal("Drive: Tutorial", Shown("VehicleSelectButton").GetComponentInChildren<Text>()!.Content);
+        Click("VehicleSelectButton");
         DriveFromGarage();
 
         Assert.Equal(WelcomeHomeLevel.Number, Gameplay.selectedLevel_Prefs);
@@ -98,8 +102,13 @@ public sealed class GarageFlowTests : FlowTest
         Assert.Equal(Color.FromHex("#E2483D"), FamilyCarBody());
 
         RelaunchGame();
-        ClickThrough("LevelsButton", "GarageButton", "VehicleSelectButton", "Swatch1");
+        ClickThrough("LevelsButton", "GarageButton", "VehicleSelectButton");
+        // Before a pick the car keeps its own colour and no swatch is ringed; then only the picked one is.
+        Assert.False(IsShown("ChosenRing0") || IsShown("ChosenRing1"));
+        Click("Swatch1");
         Assert.Equal(1, PrefsStore.GetInt("Car0 Paint"));
+        Assert.True(IsShown("ChosenRing1"));
+        Assert.False(IsShown("ChosenRing0"));
 
         RelaunchGame();
         ClickThrough("LevelsButton", "GarageButton");

@@ -63,9 +63,13 @@ public sealed class GardenFlowTests : FlowTest
         Assert.True(bar.GameObject.ActiveInHierarchy);
         Assert.True(level.Find("MotherWithHose/WateringCamera")!.GameObject.ActiveInHierarchy, "The bed should be in view while she waters it.");
         var flower = level.Find("BackGarden/FlowerBed/Flower")!;
+        // The plant set in the bed is as thirsty as the bed's own flowers, and grows with them.
+        var plantedInBed = level.Find("BackGarden/PlantedFlowerB")!;
         Assert.Equal(0.45f, flower.LocalScale.X, 2);
+        Assert.Equal(0.45f, plantedInBed.LocalScale.X, 2);
         Assert.True(World.StepUntil(() => !bar.GameObject.ActiveSelf, 5f), "The bed never got its water.");
         Assert.Equal(1f, flower.LocalScale.X, 2);
+        Assert.Equal(1f, plantedInBed.LocalScale.X, 2);
 
         var finishCamera = level.Find("FinishCameraRig")!.GameObject;
         Assert.True(World.StepUntil(() => finishCamera.ActiveInHierarchy || Gameplay.level_complete!.ActiveSelf, 3f));

@@ -67,4 +67,26 @@ public sealed class TopBannerFlowTests : FlowTest
         Assert.Equal(0, _ads.BannersShown());
         Assert.Equal(16f, TopOf("GameplayCanvas/TimerBox"), 1);
     }
+
+    [Fact]
+    public void The_banner_goes_while_the_quit_question_is_asked_and_comes_back_on_no()
+    {
+        // Level selection asks for the banner; back on the main screen it still shows.
+        LaunchGame();
+        CloseAnyAdvert();
+        Click("LevelsButton");
+        Assert.True(World.StepUntil(() => _ads.BannersShown() > 0, 5f), "Level selection shows no banner.");
+        for (int i = 0; i < 3; i++) PressBack();
+        Assert.True(IsShown("MainMenuScreen"));
+        Assert.True(_ads.BannersShown() > 0);
+
+        PressBack();
+        Assert.True(IsShown("QuitDialog"));
+        World.Step();
+        Assert.Equal(0, _ads.BannersShown());
+
+        PressBack();
+        Assert.False(IsShown("QuitDialog"));
+        Assert.True(World.StepUntil(() => _ads.BannersShown() > 0, 5f), "The banner did not come back after No.");
+    }
 }

@@ -92,7 +92,7 @@ public sealed class HudLayoutProbe
             int boxOrder = _order.TryGetValue(_boxes[i].GameObject, out int o) ? o : int.MaxValue;
             foreach (var (text, order, rect, _) in _texts)
                 if (order < boxOrder && !ShadedBetween(order, boxOrder) && !text.Transform.IsChildOf(_boxes[i].Transform) && Overlap(a, rect))
-                    faults.Add($"{name} covers '{Flat(text.Content)}' ({PathOf(text.GameObject)})");
+                    faults.Add($"{name} {a} covers '{Flat(text.Content)}' ({PathOf(text.GameObject)}) {rect}");
         }
     }
 

@@ -49,7 +49,9 @@ public static class MenuBackdrop
         var pivot = ModelKit.Group(t, "WideViewPivot", new Vector3(0f, 0f, -2f));
         pivot.AddComponent<SlowSpin>().DegreesPerSecond = 6f;
         var wide = new GameObject("WideCamera", pivot.Transform);
-        wide.Transform.LocalPosition = new Vector3(0f, 7f, 18f);
+        // Its circle runs wide of the row of houses (its farthest corner lies 18.2 m from the pivot),
+        // so the turning camera never passes through a roof.
+        wide.Transform.LocalPosition = new Vector3(0f, 7.5f, 20f);
         wide.Transform.LookAt(new Vector3(0f, 1f, -2f));
         var wideView = wide.AddComponent<Camera>();
         wideView.FieldOfView = 55f;

@@ -90,7 +90,7 @@ public static class MenuGarage
         garage.leftButton = RoundButton(c, "VehicleLeftButton", "<", Left, new Vector2(90f, 0f), 96f, Palette.Sky, () => garage.SelectionButtonEvent("Left")).WithKeys(Key.Left, Key.A).GameObject;
         garage.rightButton = RoundButton(c, "VehicleRightButton", ">", Right, new Vector2(-90f, 0f), 96f, Palette.Sky, () => garage.SelectionButtonEvent("Right")).WithKeys(Key.Right, Key.D).GameObject;
         var drive = Button(c, "VehicleSelectButton", "Drive", Bottom, new Vector2(0f, 70f), new Vector2(300f, 84f), Palette.Leaf, garage.selectCurrentCar).WithKeys(Key.Enter, Key.Space);
-        drive.GameObject.AddComponent<DriveCaption>().label = drive.GameObject.GetComponentInChildren<Text>();
+        drive.GameObject.AddComponent<DriveCaption>().label = drive.GameObject.GetComponentInChildren<Text>(includeInactive: true);
         garage.selectButton = drive.GameObject;
         garage.unlockButton = Button(c, "VehicleBuyButton", "Buy", Bottom, new Vector2(0f, 70f), new Vector2(260f, 84f), Palette.Sun, garage.unlockCar).WithKeys(Key.Enter, Key.Space).GameObject;
 
@@ -167,12 +167,20 @@ public static class MenuGarage
         var picker = Card(c, "ColorPicker" + vehicle, Right, new Vector2(-200f, -140f), new Vector2(300f, 190f), Palette.Shade, active: false);
         var p = picker.Transform;
         Label(p, "Title", "Pick a colour", Top, new Vector2(0f, -28f), new Vector2(280f, 40f), 26f, Palette.Paper, bold: true);
+        var mark = picker.AddComponent<ChosenSwatchRing>();
+        mark.vehicle = vehicle;
+        mark.rings = new GameObject?[GarageColours.Swatches.Length];
         for (int i = 0; i < GarageColours.Swatches.Length; i++)
         {
             var colour = Color.FromHex(GarageColours.Swatches[i]);
             int swatchIndex = i;
-            var swatch = RoundButton(p, "Swatch" + i, "", Center, new Vector2((i % 3 - 1) * 80f, i < 3 ? 5f : -60f), 56f, colour,
-                () => { SoundManager_Script.Click(); paint.Color = colour; GarageColours.Pick(vehicle, swatchIndex); });
+            var at = new Vector2((i % 3 - 1) * 80f, i < 3 ? 5f : -60f);
+            // Under the swatch, a little larger: the ring round the chosen colour.
+            var ring = Node(p, "ChosenRing" + i, Center, at, new Vector2(70f), active: false);
+            Paint(ring, Palette.Paper, CircleSprite, blocksClicks: false);
+            mark.rings[i] = ring;
+            var swatch = RoundButton(p, "Swatch" + i, "", Center, at, 56f, colour,
+                () => { SoundManager_Script.Click(); paint.Color = colour; GarageColours.Pick(vehicle, swatchIndex); mark.Refresh(); });
             swatch.GetComponent<Image>()!.Color = colour;
         }
         return picker;

@@ -18,7 +18,7 @@ public static class MenuScreens
         Label(title.Transform, "Title", "Family Days", Center, new Vector2(0f, 18f), new Vector2(420f, 70f), 56f, Palette.Coral, bold: true);
         Label(title.Transform, "Tagline", "One busy family, ten big days", Center, new Vector2(0f, -38f), new Vector2(420f, 36f), 22f, Palette.Ink);
 
-        var play = Button(m, "PlayButton", "PLAY", Bottom, new Vector2(0f, 110f), new Vector2(300f, 96f), Palette.Leaf, menu.playButtonMenu).WithKeys(Key.Enter, Key.Space);
+        var play = Button(m, "PlayButton", "PLAY", Bottom, new Vector2(0f, 124f), new Vector2(300f, 96f), Palette.Leaf, menu.playButtonMenu).WithKeys(Key.Enter, Key.Space);
         // The keyboard starts on Play, one Tab from Levels.
         main.AddComponent<FocusOnShow>().Main = new Selectable?[] { play };
         Button(m, "LevelsButton", "Levels", Bottom, new Vector2(0f, 40f), new Vector2(180f, 48f), Palette.Sky, menu.playButton);

@@ -93,7 +93,8 @@ public sealed class BackGarden
             BedSoil = soil,
             Flowers = flowers,
             PlantedA = Flower(t, "PlantedFlowerA", site + new Vector3(1f, BorderTop, 17.6f), "#FF6FA8", 1f, hidden: true),
-            PlantedB = Flower(t, "PlantedFlowerB", bedCentre + new Vector3(-1.4f, BedTop, -0.9f), "#FFD23F", 1f, hidden: true),
+            // Planted in the thirsty bed, it starts as small as the bed's flowers and grows with them.
+            PlantedB = Flower(t, "PlantedFlowerB", bedCentre + new Vector3(-1.4f, BedTop, -0.9f), "#FFD23F", FlowerBedGrowth.ThirstyScale, hidden: true),
         };
     }
 

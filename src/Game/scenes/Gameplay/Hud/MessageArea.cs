@@ -56,6 +56,7 @@ public sealed class MessageArea : Behaviour
     private readonly List<GameObject> _giveWay = new();
     private readonly List<BannerView> _banners = new();
     private long _shownCount;
+    private int _laidOutFrame = -1;
     private Canvas? _canvas;
 
     /// <summary>The controller whose typewriters fill the boxes (a dialogue's OK waits for its text).</summary>
@@ -84,10 +85,29 @@ public sealed class MessageArea : Behaviour
     public void KeepClearOf(RectTransform rect) => _clear.Add(rect);
 
     /// <summary>
-    /// A screen that takes the player's whole attention (the maths test): when it shows, the messages
-    /// of before it close, so none lies over its title or its score.
+    /// A screen that takes the player's whole attention (the maths test, the homework): while it shows,
+    /// the hints and dialogues of before it close, so none lies over its title or its score; the
+    /// standing objective stays, and the screen keeps below it.
     /// </summary>
     public void GiveWayTo(GameObject screen) => _giveWay.Add(screen);
+
+    /// <summary>
+    /// The lowest bottom edge, in window pixels from the top, of the shown boxes that reach into a band of
+    /// window columns; 0 when none does. A label placed on screen keeps below it.
+    /// </summary>
+    public float BottomOver(float fromX, float toX)
+    {
+        LayOut();
+        float bottom = 0f;
+        for (int i = 0; i < _slots.Count; i++)
+        {
+            var box = _slots[i].Box;
+            if (!box.GameObject.ActiveInHierarchy) continue;
+            var rect = box.GetScreenRect();
+            if (rect.X < toX && rect.XMax > fromX) bottom = MathF.Max(bottom, rect.YMax);
+        }
+        return bottom;
+    }
 
     /// <summary>
     /// Shows a message of a kind in its built-in box, replacing what that box said: an objective or a
@@ -146,9 +166,14 @@ public sealed class MessageArea : Behaviour
         if (!box.ActiveSelf) box.SetActive(true);
     }
 
-    public override void LateUpdate()
+    public override void LateUpdate() => LayOut();
+
+    /// <summary>Places the boxes once a frame, after the frame's updates opened or closed them.</summary>
+    private void LayOut()
     {
-        if (GiveWay()) return;
+        if (_laidOutFrame == Time.FrameCount) return;
+        _laidOutFrame = Time.FrameCount;
+        GiveWay();
         ReplaceOlderOfEachKind();
         var runtime = Runtime.Current;
         _canvas ??= GetComponentInParent<Canvas>();
@@ -177,17 +202,20 @@ public sealed class MessageArea : Behaviour
             }
     }
 
-    /// <summary>Closes every shown box while a screen the column gives way to shows; true then.</summary>
-    private bool GiveWay()
+    /// <summary>
+    /// While a screen the column gives way to shows, the hints and dialogues of before it close; the
+    /// standing objective (a day's checklist) stays above the screen.
+    /// </summary>
+    private void GiveWay()
     {
-        for (int i = 0; i < _giveWay.Count; i++)
+        bool givingWay = false;
+        for (int i = 0; i < _giveWay.Count && !givingWay; i++) givingWay = _giveWay[i].ActiveInHierarchy;
+        if (!givingWay) return;
+        for (int j = 0; j < _slots.Count; j++)
         {
-            if (!_giveWay[i].ActiveInHierarchy) continue;
-            for (int j = 0; j < _slots.Count; j++)
-                if (_slots[j].Box.GameObject.ActiveSelf) _slots[j].Box.GameObject.SetActive(false);
-            return true;
+            var box = _slots[j].Box.GameObject;
+            if (_slots[j].Kind != MessageKind.Objective && box.ActiveSelf) box.SetActive(false);
         }
-        return false;
     }
 
     /// <summary>Narrows the column to end left of a shown top bar in its way, or moves it below the bar.</summary>

@@ -287,17 +287,21 @@ public static class LoaderControls
         work.SetActive(!work.ActiveSelf);
     }
 
-    /// <summary>The key map: one row per operation, what on the left, the keys on the right.</summary>
+    /// <summary>
+    /// The key map: one row per operation, what on the left, the keys on the right. It hangs from just
+    /// under the timer and the goal, so its title is never beneath them.
+    /// </summary>
     private static GameObject KeyMap(Component root)
     {
+        const float row = 24f;
         var rows = LoaderKeys.Map;
-        var card = Card(root, "KeyMap", UiAnchor.Center, Vector2.Zero, new Vector2(660f, 64f + rows.Length * 27f));
-        Ui.Label(card, "Title", "Backhoe loader keys", UiAnchor.Top, new Vector2(0f, -4f), new Vector2(600f, 42f), 26f).Bold = true;
+        var card = Card(root, "KeyMap", UiAnchor.Top, new Vector2(0f, -96f), new Vector2(660f, 60f + rows.Length * row));
+        Ui.Label(card, "Title", "Backhoe loader keys", UiAnchor.Top, new Vector2(0f, -4f), new Vector2(600f, 40f), 26f).Bold = true;
         for (int i = 0; i < rows.Length; i++)
         {
-            float y = -50f - i * 27f;
-            Ui.Label(card, "What", rows[i].What, UiAnchor.Top, new Vector2(-150f, y), new Vector2(330f, 26f), 19f, null, TextAnchor.MiddleLeft);
-            Ui.Label(card, "Keys", rows[i].Keys, UiAnchor.Top, new Vector2(170f, y), new Vector2(300f, 26f), 19f, Orange, TextAnchor.MiddleLeft);
+            float y = -46f - i * row;
+            Ui.Label(card, "What", rows[i].What, UiAnchor.Top, new Vector2(-150f, y), new Vector2(330f, row), 18f, null, TextAnchor.MiddleLeft);
+            Ui.Label(card, "Keys", rows[i].Keys, UiAnchor.Top, new Vector2(170f, y), new Vector2(300f, row), 18f, Orange, TextAnchor.MiddleLeft);
         }
         card.GameObject.SetActive(false);
         return card.GameObject;

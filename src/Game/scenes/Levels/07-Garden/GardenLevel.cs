@@ -33,7 +33,7 @@ public static class GardenLevel
         OverGardenCamera(level.Transform, garden);
 
         var bed = level.AddComponent<FlowerBedGrowth>();
-        bed.Flowers = garden.Flowers;
+        bed.Flowers = garden.Flowers.Append(garden.PlantedB.Transform).ToArray();
         var waterButton = WaterButton(level.Transform, out var button);
         var hose = HoseAtBed(level.Transform, garden, waterButton, bed);
         button.OnClick.AddPersistentListener(hose.Spray);

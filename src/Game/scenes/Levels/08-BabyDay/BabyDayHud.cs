@@ -31,7 +31,7 @@ public sealed class BabyDayHud
     /// <summary>The start of each note; the keypad appends the digits.</summary>
     public static readonly string[] NoteTexts = { "Notice board:\nDoor code ", "Phone message:\nDoor code ", "Note on the fridge:\nDoor code " };
 
-    public static BabyDayHud Build(Transform level, KeyCodePress keypad)
+    public static BabyDayHud Build(Transform level, KeyCodePress keypad, MessageArea? messages)
     {
         var hud = new BabyDayHud { Canvas = Ui.Canvas("BabyDayCanvas", 5, level) };
         var canvas = hud.Canvas;
@@ -44,6 +44,8 @@ public sealed class BabyDayHud
         {
             var note = Ui.Image(canvas, "Note" + i, UiAnchor.Top, new Vector2(0f, -100f), new Vector2(420f, 120f), NoteColour, Rounded);
             note.RaycastTarget = false;
+            // The note under the timer is read at once: the message column narrows or steps below it.
+            messages?.KeepClearOf(note.RectTransform);
             hud.Notes[i] = Ui.Label(note, "NoteText" + i, NoteTexts[i], UiAnchor.Stretch, Vector2.Zero, new Vector2(-24f, -16f), 32f, Ink);
             hud.Notes[i].Bold = true;
             note.Hidden();

@@ -41,7 +41,7 @@ public static class BabyDayLevel
         var keypadObject = new GameObject("DoorKeypad", l);
         var keypad = keypadObject.AddComponent<KeyCodePress>();
         keypadObject.AddComponent<DecoyHints>();
-        var hud = BabyDayHud.Build(l, keypad);
+        var hud = BabyDayHud.Build(l, keypad, gsh.messages);
         var step = hud.StepCard;
         step.Content = "Dad and the baby are behind the nursery's keypad door! Find the code on a note: the notice board, the phone or the fridge.";
         keypad.objective_panal = step.Transform.Parent!.GameObject;

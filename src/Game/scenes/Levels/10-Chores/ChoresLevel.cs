@@ -34,6 +34,7 @@ public static class ChoresLevel
         OnFootStart.PlaceMother(level, gsh, start.Transform);
 
         var homework = HomeworkSheet.Build(t);
+        if (homework.mStudyCanvas != null) gsh.messages?.GiveWayTo(homework.mStudyCanvas);
         var desk = Step(t, "DeskMarker", spots.Desk, spots.LadderFoot, spots.SideGarden, spots.FrontGarden, house.FrontStep, house.Hall,
             house.Kitchen, spots.Desk);
         desk.AddComponent<LevelTaskHandler>().spawnNextTrigger = homework.GameObject;

@@ -25,7 +25,8 @@ public static class HomeworkSheet
     public static HomeWorkHandler Build(Transform parent)
     {
         var canvas = Ui.Canvas("HomeworkCanvas", 6, parent);
-        var sheet = Ui.Image(canvas, "HomeworkSheet", UiAnchor.Center, new Vector2(0f, 10f), new Vector2(720f, 540f), Paper, Rounded);
+        // Low enough that its title stands clear of the day's checklist at the top left.
+        var sheet = Ui.Image(canvas, "HomeworkSheet", UiAnchor.Center, new Vector2(0f, -30f), new Vector2(720f, 540f), Paper, Rounded);
         var homework = canvas.GameObject.AddComponent<HomeWorkHandler>();
         homework.mStudyCanvas = canvas.GameObject;
         Ui.Label(sheet, "Title", "Homework: pick the right answers", UiAnchor.Top, new Vector2(0f, -18f), new Vector2(680f, 54f), 34f, Ink).Bold = true;

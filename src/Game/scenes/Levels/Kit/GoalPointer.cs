@@ -63,7 +63,18 @@ public sealed class GoalPointer : Behaviour
             at = new Vector2(right ? width - SideMargin : SideMargin, height * 0.42f);
         }
         if (!ReferenceEquals(Label.Content, text)) Label.Content = text;
+        at.Y = MathF.Max(at.Y, BelowMessages(at.X));
         Place(Label.RectTransform, at, height);
+    }
+
+    /// <summary>The lowest centre height (window pixels from the top) that keeps the label under the message boxes above it.</summary>
+    private float BelowMessages(float centreX)
+    {
+        if (Label == null || MessageArea.Current is not { } messages) return 0f;
+        var size = Label.RectTransform.GetScreenRect();
+        float halfWidth = size.Width / 2f, halfHeight = size.Height / 2f;
+        float bottom = messages.BottomOver(centreX - halfWidth, centreX + halfWidth);
+        return bottom > 0f ? bottom + halfHeight : 0f;
     }
 
     /// <summary>Puts the label's centre on a window pixel (origin top-left) of a canvas anchored bottom-left.</summary>
@@ -89,6 +100,8 @@ public sealed class GoalPointer : Behaviour
         pointer.Route = route;
         pointer.Captions = captions.ToArray();
         var label = Ui.Label(canvas, "GoalLabel", "", UiAnchor.BottomLeft, Vector2.Zero, new Vector2(260f, 70f), 26f, LevelProps.MarkerGold);
+        // Placed by its centre: over the goal, and clear of the edges by its half size.
+        label.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
         label.Outline = true;
         label.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
         label.GameObject.SetActive(false);
