@@ -31,6 +31,7 @@ internal static class SightAndTape
         Measure("press check (a button)", frames, () => sight.CanPress(button!.GameObject, out _, out _));
         Measure("read check (a note, 3:1)", frames, () => sight.CanRead(note, out _));
 
+
         string file = Path.Combine(Path.GetTempPath(), "familydays-bench-" + Guid.NewGuid().ToString("N") + ".fdplay");
         try
         {
@@ -53,7 +54,9 @@ internal static class SightAndTape
 
     private static void Measure(string name, int frames, Action once)
     {
-        for (int i = 0; i < frames / 4; i++) once();
+        // A timed warm-up, as for the frame loop: the JIT optimises hot code fully only after a while.
+        var warm = Stopwatch.StartNew();
+        while (warm.Elapsed.TotalSeconds < 1.0) once();
         var ticks = new long[frames];
         long bytes = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < frames; i++)

@@ -5,39 +5,47 @@ using FamilyDays.Game.Tests.TestSupport;
 namespace FamilyDays.Game.Tests.Autoplay;
 
 /// <summary>
-/// A walk goes only where the game points. A tiny level with a goal that is not drawn (an invisible
-/// finish 14 m ahead), so only the route arrow can show the way: pointed at the goal, the walk finishes;
-/// pointed at a decoy the other way, the level ends naming the goal nothing points to.
+/// A walk goes only where the game points. A tiny level whose finish, 14 m ahead, is not drawn, so only the
+/// guide each case gives can show the way: the route arrow, a footprint trail, or the finish drawn after all.
+/// Pointed at the finish, the walk finishes; pointed elsewhere, the level ends naming the goal nothing points to.
 /// </summary>
 public sealed class GuidedTests : GameTest
 {
-    private static LevelEntry Level(bool arrowAtTheGoal, bool goalDrawn = false) => new()
+    public enum Guide { ArrowAtTheFinish, ArrowAtADecoy, TrailToTheFinish, TrailToADecoy, FinishDrawn, Nothing }
+
+    private static readonly Vector3 Start = new(0f, 0f, 8f), Finish = new(0f, 0f, -6f), Decoy = new(12f, 0f, 20f);
+
+    private static LevelEntry Level(Guide guide) => new()
     {
         Number = 1, Objective = "Find the finish.", Opening = LevelOpening.Arrival,
         Builder = (levels, gsh) =>
         {
             var level = new GameObject("Level 1 - guided", levels);
             LevelProps.Point(level.Transform, "VehicleStart", Vector3.Zero, 0f);
-            LevelProps.Point(level.Transform, "WalkingStart", new Vector3(0f, 0f, 8f), 0f);
+            LevelProps.Point(level.Transform, "WalkingStart", Start, 0f);
             gsh.cutscene5 = new GameObject("NoArrival", level.Transform);
             var finish = new GameObject("Finish", level.Transform);
-            finish.Transform.Position = new Vector3(0f, 0f, -6f);
+            finish.Transform.Position = Finish;
             var volume = finish.AddComponent<BoxCollider>();
             volume.IsTrigger = true;
             volume.Size = new Vector3(2.5f, 3f, 2.5f);
             finish.AddComponent<LevelCompletehandler>();
-            if (goalDrawn)
+            if (guide == Guide.FinishDrawn)
             {
                 var ball = finish.AddComponent<MeshRenderer>();
                 ball.Mesh = Mesh.Sphere;
                 ball.Material = new Material("FinishBall", LevelProps.MarkerGold);
             }
-            // The way a player is sent: at the finish, or at a decoy behind her.
             var decoy = new GameObject("Decoy", level.Transform);
-            decoy.Transform.Position = new Vector3(0f, 0f, 30f);
-            var arrow = level.AddComponent<RouteArrow>();
-            arrow.Arrow = RouteArrow.Model(level.Transform);
-            arrow.Goals = new[] { arrowAtTheGoal ? finish : decoy };
+            decoy.Transform.Position = Decoy;
+            if (guide is Guide.ArrowAtTheFinish or Guide.ArrowAtADecoy)
+            {
+                var arrow = level.AddComponent<RouteArrow>();
+                arrow.Arrow = RouteArrow.Model(level.Transform);
+                arrow.Goals = new[] { guide == Guide.ArrowAtTheFinish ? finish : decoy };
+            }
+            if (guide is Guide.TrailToTheFinish or Guide.TrailToADecoy)
+                FootprintTrail.Build(level.Transform, "Footprints", Start, guide == Guide.TrailToTheFinish ? Finish : Decoy);
             return level;
         },
         Walkthrough = () => new Walkthrough(Steps.WalkTo("Finish")),
@@ -52,12 +60,17 @@ public sealed class GuidedTests : GameTest
         return Assert.Single(lines);
     }
 
+    private const string Lost = @"^level 1: not completed after \d+\.\d s game time, \d+ frames: nothing on screen points to Finish at step 1 of 1 ""walk to Finish""$";
+
     [Theory]
-    [InlineData(true, false, @"^level 1: completed in")]
-    [InlineData(false, true, @"^level 1: completed in")]
-    [InlineData(false, false, @"^level 1: not completed after \d+\.\d s game time, \d+ frames: nothing on screen points to Finish at step 1 of 1 ""walk to Finish""$")]
-    public void A_walk_follows_the_route_arrow_or_the_goal_in_view_and_fails_when_nothing_points_to_its_goal(bool arrowAtTheGoal, bool goalDrawn, string outcome)
+    [InlineData(Guide.ArrowAtTheFinish, @"^level 1: completed in")]
+    [InlineData(Guide.TrailToTheFinish, @"^level 1: completed in")]
+    [InlineData(Guide.FinishDrawn, @"^level 1: completed in")]
+    [InlineData(Guide.ArrowAtADecoy, Lost)]
+    [InlineData(Guide.TrailToADecoy, Lost)]
+    [InlineData(Guide.Nothing, Lost)]
+    public void A_walk_follows_what_points_to_its_goal_and_fails_when_nothing_does(Guide guide, string outcome)
     {
-        Assert.Matches(outcome, PlayOnce(Level(arrowAtTheGoal, goalDrawn)));
+        Assert.Matches(outcome, PlayOnce(Level(guide)));
     }
 }
