@@ -38,7 +38,7 @@ public sealed class AutoplayHost
             recording?.Outcome(outcome);
             report.WriteLine(outcome.ToString());
             report.Flush();
-        }, fromMenu: options.FromMenu);
+        }, fromMenu: options.FromMenu, wanderSeconds: options.WanderSeconds);
 
     /// <summary>The replay of a recording, writing its lines to the report.</summary>
     public static ReplaySession Replay(Runtime runtime, IReadOnlyList<TapeEntry> entries, TextWriter report) =>

@@ -45,6 +45,8 @@ public static class CommandLine
           --replay FILE          play a recording back (in the window, or with --headless as fast as the
                                  machine allows): the same lines and the final state compared with the
                                  recorded one; exit 0 when it matches, 1 when not, 2 for a file it can't play
+          --wander SECONDS       with --autoplay: in each level wander at random (from --seed) for SECONDS,
+                                 then press Show me until the level ends, e.g. --autoplay 3 --wander 30
           --seed N               the run's random numbers (door codes, scans, sums) come from seed N
                                  (default 1 for --autoplay and --headless; a new one each window play)
           --msaa                 smooth edges with 4x multisampling (slow on software GL)
@@ -103,6 +105,9 @@ public static class CommandLine
                     else error = $"--from-menu: {why}";
                     break;
                 }
+                case "--wander":
+                    if (TakeSeconds(args, ref i, flag, allowZero: true, out double wander, out error)) o = o with { WanderSeconds = (float)wander };
+                    break;
                 case "--seed":
                     if (TakeInt(args, ref i, flag, 0, int.MaxValue, out int seed, out error)) o = o with { Seed = seed };
                     break;
@@ -170,6 +175,7 @@ public static class CommandLine
         if (o.ReplayPath != null && (o.AutoplayLevels != null || o.Level != null || o.Seed != null || o.RecordPath != null))
             return new ParseResult(null, "--replay plays what the recording did, on its seed; leave out --autoplay, --level, --seed and --record.");
         if (o.FromMenu && o.AutoplayLevels == null) return new ParseResult(null, "--from-menu goes with --autoplay: --autoplay --from-menu [LEVELS].");
+        if (o.WanderSeconds != null && o.AutoplayLevels == null) return new ParseResult(null, "--wander goes with --autoplay: --autoplay LEVELS --wander SECONDS.");
         if (o.AutoplayLevels != null && o.Level != null) return new ParseResult(null, "--autoplay chooses its own levels; leave out --level.");
         if (o.Level is int chosen && LastBuiltLevel() is int last && chosen > last)
             return new ParseResult(null, $"--level {chosen}: this build has levels up to {last}.");

@@ -39,6 +39,8 @@ public sealed record GameOptions
     public string? ReplayPath { get; init; }
     /// <summary>The autoplay starts at the splash and reaches each day through the menus, as a player does.</summary>
     public bool FromMenu { get; init; }
+    /// <summary>With the autoplay: wander at random this many seconds in each level, then let Show me finish it.</summary>
+    public float? WanderSeconds { get; init; }
     /// <summary>The run's seed for the levels' random numbers; null lets the game choose (see <see cref="RunSeed"/>).</summary>
     public int? Seed { get; init; }
 

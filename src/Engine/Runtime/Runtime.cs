@@ -51,6 +51,11 @@ public sealed class Runtime : IDisposable
     public bool QuitRequested { get; private set; }
     public void RequestQuit() => QuitRequested = true;
 
+    /// <summary>
+    /// Runs first in every frame, after the host fed the devices' input and before anything reads it: a
+    /// guide playing for the player sees the player's own input here and adds its keys and clicks.
+    /// </summary>
+    public event Action? BeforeInput;
     /// <summary>Runs after input is read, before physics (UI pointer dispatch lives here).</summary>
     public event Action? InputPhase;
     /// <summary>Runs after every LateUpdate (animation and audio bookkeeping).</summary>
@@ -89,6 +94,7 @@ public sealed class Runtime : IDisposable
         _current = this;
         FrameStarting?.Invoke(unscaledDelta);
         Time.BeginFrame(unscaledDelta);
+        BeforeInput?.Invoke();
         Input.BeginFrame();
         InputPhase?.Invoke();
         RunStarts();

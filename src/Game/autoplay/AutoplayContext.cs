@@ -31,6 +31,12 @@ public sealed class AutoplayContext
 
     public Runtime Runtime { get; }
     public LevelEntry Level { get; }
+
+    /// <summary>
+    /// True when the steps are played from a state the player left (the guide's "Show me"), not from the level's
+    /// start: walks and drives then join their route where it is nearest.
+    /// </summary>
+    public bool FromAnywhere { get; init; }
     public UiClicker Clicker { get; }
     public InputState Input => Runtime.Input;
 
@@ -65,6 +71,19 @@ public sealed class AutoplayContext
 
     /// <summary>Presses and releases a key within one frame, like a quick key press.</summary>
     public void Tap(Key key) => Input.TapKey(key);
+
+    /// <summary>True while this context holds the key down itself.</summary>
+    public bool Holds(Key key) => _held[(int)key];
+
+    /// <summary>
+    /// Holds again every key it holds: in the window the devices' input is copied over the keys before each
+    /// frame, so a guide playing there puts its own back afterwards.
+    /// </summary>
+    public void HoldAgain()
+    {
+        for (int i = 0; i < _held.Length; i++)
+            if (_held[i]) Input.SetKey(HoldableKeys[i], true);
+    }
 
     public void ReleaseKeys()
     {

@@ -21,14 +21,21 @@ public sealed class AutoplaySession : IPlayDriver
     /// <summary>The level at <see cref="_index"/> has had its line.</summary>
     private bool _levelReported;
     private readonly bool _fromMenu;
-    private LevelAutoplay? _current;
+    private ILevelPlay? _current;
+    private readonly float? _wanderSeconds;
     private MenuRoute? _route;
     private LevelEntry? _entry;
     private Walkthrough? _walkthrough;
     private RouteClock _routeFrames;
 
-    public AutoplaySession(Runtime runtime, int[] levels, Action<AutoplayOutcome> report, IReadOnlyList<LevelEntry>? table = null, bool fromMenu = false)
+    /// <param name="wanderSeconds">
+    /// When given, each level is played as a lost player asking for help: random movement for this long after the
+    /// objective, then Show me pressed until the level ends (see <see cref="GuidedLevelPlay"/>), seeded with the run's seed.
+    /// </param>
+    public AutoplaySession(Runtime runtime, int[] levels, Action<AutoplayOutcome> report, IReadOnlyList<LevelEntry>? table = null, bool fromMenu = false,
+        float? wanderSeconds = null)
     {
+        _wanderSeconds = wanderSeconds;
         _runtime = runtime;
         _levels = levels;
         _report = report;
@@ -40,7 +47,7 @@ public sealed class AutoplaySession : IPlayDriver
     public float NextFrameSeconds => FrameSeconds;
     public bool AllCompleted { get; private set; } = true;
     /// <summary>The level being played now, if any.</summary>
-    public LevelAutoplay? Current => _current;
+    public LevelAutoplay? Current => _current as LevelAutoplay;
     /// <summary>The level being played now, or the next one to play; null once the list is done.</summary>
     public int? UnfinishedLevel => Finished ? null
         : _index >= 0 && !_levelReported ? _levels[_index]
@@ -116,15 +123,19 @@ public sealed class AutoplaySession : IPlayDriver
             return;
         }
         LevelStart.Load(_runtime, _entry.Number);
-        _current = new LevelAutoplay(_runtime, _entry, _walkthrough);
+        _current = PlayFor(_entry, _walkthrough);
     }
+
+    private ILevelPlay PlayFor(LevelEntry entry, Walkthrough walkthrough) => _wanderSeconds is float wander
+        ? new GuidedLevelPlay(_runtime, entry, wander, LevelRandom.RunSeed)
+        : new LevelAutoplay(_runtime, entry, walkthrough);
 
     private void RouteArrived()
     {
         if (_runtime.Scenes.ActiveIndex == GameScenes.Gameplay)
         {
             _route = null;
-            _current = new LevelAutoplay(_runtime, _entry!, _walkthrough!);
+            _current = PlayFor(_entry!, _walkthrough!);
         }
         else
         {

@@ -30,15 +30,21 @@ internal sealed class DriveStep : IAutoplayStep
     private float _slowSince = -1f, _reverseUntil = -1f, _best = float.MaxValue;
     private bool _reverseSteerLeft;
     private readonly GuidedGoal _guided = new();
+    private readonly bool _namedGoal;
+    private bool _joined;
 
-    public DriveStep(string name, Func<AutoplayContext, GameObject?>? findGoal, Vector3[] waypoints)
+    public DriveStep(string name, Func<AutoplayContext, GameObject?>? findGoal, Vector3[] waypoints, bool namedGoal = false)
     {
         Name = name;
         _findGoal = findGoal;
         _waypoints = waypoints;
+        _namedGoal = namedGoal;
     }
 
     public string Name { get; }
+
+    /// <summary>Only a goal of its own name tells: the nearest shown task could be any step's.</summary>
+    public StepLook Look(AutoplayContext play) => _namedGoal && _findGoal != null ? Steps.LookAt(_findGoal(play)) : StepLook.Unknown;
 
     public bool Tick(AutoplayContext play)
     {
@@ -57,6 +63,12 @@ internal sealed class DriveStep : IAutoplayStep
         if (_findGoal != null && _guided.Due(play)) _guided.Check(play, _goal ?? _findGoal(play));
         var t = _vehicle.Transform;
         var position = t.Position;
+        if (!_joined)
+        {
+            _joined = true;
+            // Shown the way from wherever the car stands (half-way, in a field), the drive joins the route where that is shortest.
+            if (play.FromAnywhere && _waypoints.Length > 0) _next = Steps.JoinRoute(position, _waypoints);
+        }
 
         bool final = _next >= _waypoints.Length;
         Vector3 target;

@@ -11,4 +11,23 @@ public interface IAutoplayStep
 
     /// <summary>Sets this frame's input; true once the step's goal is reached (the next step starts next frame).</summary>
     bool Tick(AutoplayContext play);
+
+    /// <summary>
+    /// What the screen says of this step before it is played: its goal shows now (it is the step to play), its
+    /// goal was there and is gone (done), its goal is not there, or the screen cannot tell. The guide starts at the first step not done.
+    /// </summary>
+    StepLook Look(AutoplayContext play) => StepLook.Unknown;
+}
+
+/// <summary>What the screen shows of a step: see <see cref="IAutoplayStep.Look"/>.</summary>
+public enum StepLook
+{
+    /// <summary>Nothing on screen tells; the step is played when its turn comes.</summary>
+    Unknown,
+    /// <summary>The step's goal is not in the level now: not out yet, or reached and put away.</summary>
+    NotShown,
+    /// <summary>The step's goal shows now: this is the step to play.</summary>
+    Current,
+    /// <summary>The step's goal stands in the level but is no longer drawn: it was reached.</summary>
+    Done,
 }

@@ -8,7 +8,7 @@ namespace FamilyDays.Game;
 /// as completed when the level-complete panel shows within the level's time limit (counted from
 /// the objective's OK); it gives up after 60 s of game time without progress.
 /// </summary>
-public sealed class LevelAutoplay
+public sealed class LevelAutoplay : ILevelPlay
 {
     public const float GiveUpSeconds = 60f;
     /// <summary>A message box is read this long before it is closed, as a player would.</summary>
@@ -24,15 +24,46 @@ public sealed class LevelAutoplay
     private float _acceptedAt = -1f;
 
     public LevelAutoplay(Runtime runtime, LevelEntry level, Walkthrough walkthrough)
+        : this(runtime, level, WithObjective(walkthrough.Steps), walkthrough.CloseWhenShown)
     {
-        _play = new AutoplayContext(runtime, level);
-        _steps = new IAutoplayStep[walkthrough.Steps.Length + 1];
-        _steps[0] = Steps.AcceptObjective();
-        Array.Copy(walkthrough.Steps, 0, _steps, 1, walkthrough.Steps.Length);
-        _closeWhenShown = walkthrough.CloseWhenShown;
+    }
+
+    private LevelAutoplay(Runtime runtime, LevelEntry level, IAutoplayStep[] steps, string[] closeWhenShown, bool fromAnywhere = false)
+    {
+        _play = new AutoplayContext(runtime, level) { FromAnywhere = fromAnywhere };
+        _steps = steps;
+        _closeWhenShown = closeWhenShown;
         _closableSince = new float[_closeWhenShown.Length];
         Array.Fill(_closableSince, -1f);
         _play.StepBegan();
+    }
+
+    /// <summary>
+    /// Plays just one step of a walkthrough in a level already under way (the objective long accepted), closing
+    /// message boxes as they come: the guide's "Show me". <see cref="Finished"/> once the step is done.
+    /// </summary>
+    public static LevelAutoplay OneStep(Runtime runtime, LevelEntry level, Walkthrough walkthrough, int step) =>
+        new(runtime, level, new[] { walkthrough.Steps[step] }, walkthrough.CloseWhenShown, fromAnywhere: true) { _acceptedAt = 0f };
+
+    private static IAutoplayStep[] WithObjective(IAutoplayStep[] walkthrough)
+    {
+        var steps = new IAutoplayStep[walkthrough.Length + 1];
+        steps[0] = Steps.AcceptObjective();
+        Array.Copy(walkthrough, 0, steps, 1, walkthrough.Length);
+        return steps;
+    }
+
+    /// <summary>True once every step it was given is done.</summary>
+    public bool Finished => _step >= _steps.Length;
+
+    /// <summary>The input and the view it plays with.</summary>
+    internal AutoplayContext Play => _play;
+
+    /// <summary>Lets go of every key and the pointer: the player has taken over.</summary>
+    public void Stop()
+    {
+        _play.ReleaseKeys();
+        _play.Clicker.Release();
     }
 
     public AutoplayOutcome? Outcome { get; private set; }
@@ -112,8 +143,7 @@ public sealed class LevelAutoplay
 
     private void End(bool completed, string? reason)
     {
-        _play.ReleaseKeys();
-        _play.Clicker.Release();
+        Stop();
         Outcome = new AutoplayOutcome(_play.Level.Number, completed, _play.GameTime, _play.Frames, reason)
         {
             FinalState = StateHash.Of(_play.Runtime),

@@ -18,7 +18,9 @@ public static class Steps
 
     /// <summary>Clicks a shown button by name or path, waiting until a player could press it.</summary>
     public static IAutoplayStep Click(string nameOrPath, string? name = null) =>
-        new CustomStep(name ?? $"click {nameOrPath}", play => play.Click(nameOrPath));
+        new CustomStep(name ?? $"click {nameOrPath}", play => play.Click(nameOrPath),
+            // A button a player could press now is the step to play; one not shown says nothing (not yet, or done).
+            play => play.Clicker.CanClick(nameOrPath) ? StepLook.Current : StepLook.Unknown);
 
     /// <summary>Presses a key once (a button's shortcut, Space for a dialogue's OK).</summary>
     public static IAutoplayStep PressKey(Key key, string? name = null) => new CustomStep(name ?? $"press {key}", play =>
@@ -68,7 +70,7 @@ public static class Steps
 
     /// <summary>Walks to a shown object by name (in the level being played), through the given points on the way.</summary>
     public static IAutoplayStep WalkTo(string objectName, params Vector3[] via) =>
-        new WalkStep($"walk to {objectName}", play => play.FindInLevel(objectName) ?? play.FindShown(objectName), via);
+        new WalkStep($"walk to {objectName}", play => play.FindInLevel(objectName) ?? play.FindShown(objectName), via, namedGoal: true);
 
     /// <summary>Walks to the task volume the level shows now (the nearest glowing marker, or the finish), through the given points.</summary>
     public static IAutoplayStep WalkToShownTask(params Vector3[] via) =>
@@ -85,7 +87,7 @@ public static class Steps
     /// </summary>
     public static IAutoplayStep DriveTo(string? goalName, params Vector3[] waypoints) =>
         new DriveStep(goalName != null ? $"drive to {goalName}" : "drive along the route",
-            goalName != null ? play => play.FindInLevel(goalName) ?? play.FindShown(goalName) : null, waypoints);
+            goalName != null ? play => play.FindInLevel(goalName) ?? play.FindShown(goalName) : null, waypoints, namedGoal: goalName != null);
 
     /// <summary>Drives to the task volume the level shows now.</summary>
     public static IAutoplayStep DriveToShownTask(params Vector3[] waypoints) =>
@@ -96,6 +98,34 @@ public static class Steps
 
     /// <summary>Several steps played as one, in order (for example what a read text asks for).</summary>
     public static IAutoplayStep Sequence(string name, params IAutoplayStep[] steps) => new SequenceStep(name, steps);
+
+    /// <summary>A step's named goal as the screen shows it: drawn now (the step to play), standing but hidden (reached), or not there.</summary>
+    internal static StepLook LookAt(GameObject? goal) =>
+        goal == null ? StepLook.NotShown : IsVisible(goal) ? StepLook.Current : StepLook.Done;
+
+    /// <summary>
+    /// Where to join a route from wherever the player stands: the way point from which the way there and
+    /// then along the rest of the route is shortest (the first one from the route's start, a later one
+    /// from half-way along it).
+    /// </summary>
+    internal static int JoinRoute(Vector3 from, Vector3[] route)
+    {
+        int best = 0;
+        float bestLength = float.MaxValue, rest = 0f;
+        for (int i = route.Length - 1; i >= 0; i--)
+        {
+            if (i < route.Length - 1) rest += Flat(route[i + 1] - route[i]).Length();
+            float length = Flat(route[i] - from).Length() + rest;
+            if (length < bestLength)
+            {
+                bestLength = length;
+                best = i;
+            }
+        }
+        return best;
+    }
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 
     /// <summary>True while the object is shown and, if it is drawn, its drawing is on (a hidden marker counts as gone).</summary>
     internal static bool IsVisible(GameObject go)
@@ -110,14 +140,18 @@ internal sealed class CustomStep : IAutoplayStep
 {
     private readonly Func<AutoplayContext, bool> _tick;
 
-    public CustomStep(string name, Func<AutoplayContext, bool> tick)
+    private readonly Func<AutoplayContext, StepLook>? _look;
+
+    public CustomStep(string name, Func<AutoplayContext, bool> tick, Func<AutoplayContext, StepLook>? look = null)
     {
         Name = name;
         _tick = tick;
+        _look = look;
     }
 
     public string Name { get; }
     public bool Tick(AutoplayContext play) => _tick(play);
+    public StepLook Look(AutoplayContext play) => _look?.Invoke(play) ?? StepLook.Unknown;
 }
 
 internal sealed class SequenceStep : IAutoplayStep

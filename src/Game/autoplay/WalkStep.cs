@@ -26,15 +26,21 @@ internal sealed class WalkStep : IAutoplayStep
     private float _best = float.MaxValue, _bestAt, _sidestepUntil = -1f;
     private int _sidesteps;
     private readonly GuidedGoal _guided = new();
+    private readonly bool _namedGoal;
+    private bool _joined;
 
-    public WalkStep(string name, Func<AutoplayContext, GameObject?>? findGoal, Vector3[] via)
+    public WalkStep(string name, Func<AutoplayContext, GameObject?>? findGoal, Vector3[] via, bool namedGoal = false)
     {
         Name = name;
         _findGoal = findGoal;
         _via = via;
+        _namedGoal = namedGoal;
     }
 
     public string Name { get; }
+
+    /// <summary>Only a goal of its own name tells: the nearest shown task could be any step's.</summary>
+    public StepLook Look(AutoplayContext play) => _namedGoal && _findGoal != null ? Steps.LookAt(_findGoal(play)) : StepLook.Unknown;
 
     public bool Tick(AutoplayContext play)
     {
@@ -43,6 +49,12 @@ internal sealed class WalkStep : IAutoplayStep
         {
             play.HoldMove(false, false, false, false);
             return false;
+        }
+        if (!_joined)
+        {
+            _joined = true;
+            // Shown the way from wherever the player stands, the walk joins its points where that is shortest.
+            if (play.FromAnywhere && _via.Length > 0) _next = Steps.JoinRoute(player.Position, _via);
         }
 
         if (_findGoal != null && _guided.Due(play)) _guided.Check(play, _goal ?? _findGoal(play));

@@ -1,0 +1,203 @@
+using FamilyDays.Engine;
+
+namespace FamilyDays.Game;
+
+/// <summary>
+/// "Show me": asked by the player (the H button), the guide plays the level's current step with the same keys
+/// and clicks a player has, from wherever the player left things, then hands back. Any key the player presses,
+/// or a press of the pointer, takes over at once. It plays one step of the level's walkthrough at a time,
+/// starting at the first step the screen shows is not done.
+/// </summary>
+public sealed class ShowMeGuide : Behaviour
+{
+    private static readonly Key[] AllKeys = Enum.GetValues<Key>();
+
+    /// <summary>The level being played (by default the one the gameplay scene loaded); null where there is none.</summary>
+    public LevelEntry? Level
+    {
+        get
+        {
+            if (_level == null && !_looked && Gameplay_Script_Handler.gsh is { } gsh && gsh.selectedLevel_Prefs > 0)
+            {
+                _looked = true;
+                _level = LevelTable.For(gsh.selectedLevel_Prefs);
+                _stepCount = _level?.Walkthrough?.Invoke().Steps.Length ?? 0;
+            }
+            return _level;
+        }
+        set
+        {
+            _level = value;
+            _looked = true;
+            _stepCount = value?.Walkthrough?.Invoke().Steps.Length ?? 0;
+        }
+    }
+
+    private LevelEntry? _level;
+    private bool _looked;
+
+    private Runtime? _runtime;
+    private int _stepCount;
+    /// <summary>The step the guide plays next unless the screen shows a later one is under way.</summary>
+    private int _cursor;
+    private LevelAutoplay? _run;
+    private int _runStep;
+    private string _showing = "";
+    private bool _asked;
+    /// <summary>Keys the player held when asking (the H itself): they take over only once let go and pressed again.</summary>
+    private readonly bool[] _heldWhenAsked = new bool[AllKeys.Length];
+
+    /// <summary>The guide in the gameplay scene now loaded, if any.</summary>
+    public static ShowMeGuide? Current { get; private set; }
+
+    /// <summary>True while the guide has the controls.</summary>
+    public bool Playing => _run != null;
+    /// <summary>What the guide is showing now, in a few words.</summary>
+    public string Showing => _showing;
+    /// <summary>True while the level has a step the guide could still show.</summary>
+    public bool HasStepLeft => Level != null && _cursor < _stepCount && !_ended;
+    /// <summary>True once the guide played a step of this level for the player.</summary>
+    public bool Helped { get; private set; }
+    /// <summary>Counts the hand-backs: each one is a "Your turn" (the last one said <see cref="HandBackNote"/>).</summary>
+    public int HandBacks { get; private set; }
+    /// <summary>Why the guide last gave a step up (for the autoplay's report), null while it has not.</summary>
+    public string? GaveUpBecause { get; private set; }
+    /// <summary>What the guide said when it last handed back.</summary>
+    public string HandBackNote { get; private set; } = YourTurn;
+    /// <summary>The step the guide would play next (for tests and the hand-back note).</summary>
+    public int NextStep => _cursor;
+
+    public const string YourTurn = "Your turn";
+    public const string CannotShow = "I can't show this from here. Your turn";
+    public const string TakenOver = "You took over";
+
+    public override void OnEnable()
+    {
+        _runtime = Runtime.Current;
+        _runtime.BeforeInput += BeforeInput;
+        _runtime.EndOfFrame += AfterFrame;
+        Current = this;
+    }
+
+    public override void OnDisable()
+    {
+        if (_runtime == null) return;
+        StopRun();
+        _runtime.BeforeInput -= BeforeInput;
+        _runtime.EndOfFrame -= AfterFrame;
+        if (ReferenceEquals(Current, this)) Current = null;
+    }
+
+    /// <summary>The player pressed Show me: the guide takes the controls at the start of the next frame.</summary>
+    public void ShowNextStep()
+    {
+        if (!Playing && HasStepLeft) _asked = true;
+    }
+
+    private bool _ended;
+
+    private void BeforeInput()
+    {
+        if (_run == null)
+        {
+            if (!_asked) return;
+            _asked = false;
+            Begin();
+            if (_run == null) return;
+        }
+        if (PlayerActed())
+        {
+            StopRun();
+            HandBack(TakenOver);
+            return;
+        }
+        _run.Play.HoldAgain();
+        _run.BeforeFrame();
+    }
+
+    private void AfterFrame()
+    {
+        if (_run == null || _runtime == null) return;
+        _run.AfterFrame(_runtime.Time.UnscaledDeltaTime);
+        if (_run.Outcome is { } outcome)
+        {
+            // The level ended (its panel is the player's now), or the step made no progress for a minute.
+            bool ended = _run.Play.IsShown(LevelAutoplay.CompletePanel) || _run.Play.IsShown(LevelAutoplay.FailedPanel);
+            _run = null;
+            _ended = ended;
+            if (outcome.Completed) _cursor = _stepCount;
+            if (!ended)
+            {
+                GaveUpBecause = outcome.Reason;
+                HandBack(CannotShow);
+            }
+        }
+        else if (_run.Finished)
+        {
+            _run = null;
+            _cursor = _runStep + 1;
+            HandBack(YourTurn);
+        }
+    }
+
+    private void Begin()
+    {
+        if (Level?.Walkthrough is not { } create || _runtime == null) return;
+        var walkthrough = create();
+        _stepCount = walkthrough.Steps.Length;
+        var look = new AutoplayContext(_runtime, Level);
+        _cursor = FirstStepToPlay(walkthrough.Steps, _cursor, look);
+        if (_cursor >= _stepCount) return;
+        _runStep = _cursor;
+        _run = LevelAutoplay.OneStep(_runtime, Level, walkthrough, _runStep);
+        _showing = StepWords.Of(walkthrough.Steps[_runStep].Name);
+        Helped = true;
+        var input = _runtime.Input;
+        for (int i = 0; i < AllKeys.Length; i++) _heldWhenAsked[i] = input.GetKey(AllKeys[i]);
+    }
+
+    /// <summary>
+    /// The step to play from <paramref name="from"/> on: a later step whose goal shows now when every step before it
+    /// is done or has its goal out of sight (the player went ahead alone); else the first one not seen done.
+    /// </summary>
+    public static int FirstStepToPlay(IAutoplayStep[] steps, int from, AutoplayContext play)
+    {
+        for (int i = from; i < steps.Length; i++)
+        {
+            var look = steps[i].Look(play);
+            if (look == StepLook.Current) return i;
+            if (look == StepLook.Unknown) break;
+        }
+        int first = from;
+        while (first < steps.Length && steps[first].Look(play) == StepLook.Done) first++;
+        return first;
+    }
+
+    /// <summary>Any key the guide is not holding itself, or the pointer pressed while the guide is not clicking.</summary>
+    private bool PlayerActed()
+    {
+        var input = _runtime!.Input;
+        var play = _run!.Play;
+        for (int i = 0; i < AllKeys.Length; i++)
+        {
+            var key = AllKeys[i];
+            if (key == Key.None) continue;
+            bool held = input.GetKey(key);
+            if (!held) _heldWhenAsked[i] = false;
+            else if (!_heldWhenAsked[i] && !play.Holds(key)) return true;
+        }
+        return input.PointerHeld && !play.Clicker.Busy;
+    }
+
+    private void StopRun()
+    {
+        _run?.Stop();
+        _run = null;
+    }
+
+    private void HandBack(string note)
+    {
+        HandBackNote = note;
+        HandBacks++;
+    }
+}
