@@ -48,7 +48,7 @@ public sealed class ShowMeGuide : Behaviour
     private readonly bool[] _heldWhenAsked = new bool[AllKeys.Length];
 
     /// <summary>The guide in the gameplay scene now loaded, if any.</summary>
-    public static ShowMeGuide? Current { get; private set; }
+    public static ShowMeGuide? Current => Gameplay_Script_Handler.gsh is { IsDestroyed: false } gsh ? gsh.GetComponent<ShowMeGuide>() : null;
 
     /// <summary>True while the guide has the controls.</summary>
     public bool Playing => _run != null;
@@ -76,7 +76,6 @@ public sealed class ShowMeGuide : Behaviour
         _runtime = Runtime.Current;
         _runtime.BeforeInput += BeforeInput;
         _runtime.EndOfFrame += AfterFrame;
-        Current = this;
     }
 
     public override void OnDisable()
@@ -85,7 +84,6 @@ public sealed class ShowMeGuide : Behaviour
         StopRun();
         _runtime.BeforeInput -= BeforeInput;
         _runtime.EndOfFrame -= AfterFrame;
-        if (ReferenceEquals(Current, this)) Current = null;
     }
 
     /// <summary>The player pressed Show me: the guide takes the controls at the start of the next frame.</summary>

@@ -101,25 +101,32 @@ public static class Steps
 
     /// <summary>A step's named goal as the screen shows it: drawn now (the step to play), standing but hidden (reached), or not there.</summary>
     internal static StepLook LookAt(GameObject? goal) =>
-        goal == null ? StepLook.NotShown : IsVisible(goal) ? StepLook.Current : StepLook.Done;
+        // Only a volume the player walks or drives into is a goal; a door or a shed of the same name is scenery.
+        goal == null || goal.GetComponent<Collider>() is not { IsTrigger: true } ? StepLook.NotShown
+        : IsVisible(goal) ? StepLook.Current : StepLook.Done;
 
     /// <summary>
-    /// Where to join a route from wherever the player stands: the way point from which the way there and
-    /// then along the rest of the route is shortest (the first one from the route's start, a later one
-    /// from half-way along it).
+    /// Where to join a route from wherever the player stands: the way point at the far end of the route's leg
+    /// nearest to them (the legs follow the roads and paths), or the leg's first point when they stand before it.
+    /// From the route's start that is its first point; from half-way along it, the next point on.
     /// </summary>
     internal static int JoinRoute(Vector3 from, Vector3[] route)
     {
+        if (route.Length < 2) return 0;
         int best = 0;
-        float bestLength = float.MaxValue, rest = 0f;
-        for (int i = route.Length - 1; i >= 0; i--)
+        float bestDistance = float.MaxValue;
+        var at = Flat(from);
+        for (int i = 0; i + 1 < route.Length; i++)
         {
-            if (i < route.Length - 1) rest += Flat(route[i + 1] - route[i]).Length();
-            float length = Flat(route[i] - from).Length() + rest;
-            if (length < bestLength)
+            var a = Flat(route[i]);
+            var leg = Flat(route[i + 1]) - a;
+            float length = leg.LengthSquared();
+            float t = length > 1e-6f ? Math.Clamp(Vector3.Dot(at - a, leg) / length, 0f, 1f) : 0f;
+            float distance = Vector3.Distance(at, a + leg * t);
+            if (distance < bestDistance - 1e-3f)
             {
-                bestLength = length;
-                best = i;
+                bestDistance = distance;
+                best = t <= 0f ? i : i + 1;
             }
         }
         return best;

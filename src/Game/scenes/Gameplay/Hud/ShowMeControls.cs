@@ -6,7 +6,8 @@ namespace FamilyDays.Game;
 
 /// <summary>
 /// HUD glue for "Show me": the button under the pause button (H), offered only in plain play (not while a
-/// dialogue, the objective, the pause or end panels, or a cut-scene with the play buttons put away, is up), and
+/// dialogue waits for its OK, the objective, the pause or end panels are up, or a cut-scene has the player's
+/// character put away), and
 /// the strip at the bottom that says what the guide is showing and how to take over, then "Your turn".
 /// </summary>
 public sealed class ShowMeControls : Behaviour
@@ -24,6 +25,8 @@ public sealed class ShowMeControls : Behaviour
     public Text? StripTitle, StripLine;
 
     private int _handBacksSeen;
+    private int _nextPlayerLook;
+    private bool _playerShown;
     private float _noteUntil = -1f;
     private string? _title;
 
@@ -54,7 +57,13 @@ public sealed class ShowMeControls : Behaviour
     {
         if (Guide == null || Gsh == null) return;
         bool playing = Guide.Playing;
-        SetShown(Button, !playing && Guide.HasStepLeft && PlainPlay(Gsh));
+        // A cut-scene puts the player's character or vehicle away; looked for a few times a second, not every frame.
+        if (Time.FrameCount >= _nextPlayerLook)
+        {
+            _nextPlayerLook = Time.FrameCount + 6;
+            _playerShown = Runtime.Current.FindObjectWithTag("Player") != null;
+        }
+        SetShown(Button, !playing && _playerShown && Guide.HasStepLeft && PlainPlay(Gsh));
 
         if (Guide.HandBacks != _handBacksSeen)
         {

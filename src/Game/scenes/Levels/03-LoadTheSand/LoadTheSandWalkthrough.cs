@@ -211,7 +211,28 @@ public sealed class LoaderDriveStep : IAutoplayStep
         bool left = _reverse ? angle > SteerDeadZone : angle < -SteerDeadZone;
         float stopping = speed > 0f ? speed * speed / (2f * Deceleration) : 0f;
         bool throttle = speed < _topSpeed && distance - _tolerance > stopping;
+        if (play.GameTime < _backOffUntil)
+        {
+            // Backing off the way it came with the wheel turned the other way, so the next try comes in at another angle.
+            play.HoldMove(_reverse, !_reverse, right, left);
+            return false;
+        }
+        if (throttle && MathF.Abs(speed) < 0.3f)
+        {
+            if (_stuckSince < 0f) _stuckSince = play.GameTime;
+            else if (play.GameTime - _stuckSince > StuckSeconds)
+            {
+                _backOffUntil = play.GameTime + BackOffSeconds;
+                _stuckSince = -1f;
+            }
+        }
+        else _stuckSince = -1f;
         play.HoldMove(!_reverse && throttle, _reverse && throttle, left, right);
         return false;
     }
+
+    /// <summary>Pressing on without moving this long means something is in the way (the truck, a fence).</summary>
+    private const float StuckSeconds = 1.5f;
+    private const float BackOffSeconds = 1.6f;
+    private float _stuckSince = -1f, _backOffUntil = -1f;
 }

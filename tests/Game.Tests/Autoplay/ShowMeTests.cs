@@ -1,0 +1,212 @@
+using System.Numerics;
+using FamilyDays.Engine;
+using FamilyDays.Engine.Testing;
+using FamilyDays.Game.Tests.TestSupport;
+
+namespace FamilyDays.Game.Tests.Autoplay;
+
+/// <summary>
+/// "Show me" in a level as it ships: the guide plays the step the level is at from the state the player left, with
+/// keys and clicks only, hands back with "Your turn", and lets the player take over with any key or click.
+/// </summary>
+public sealed class ShowMeTests : GameTest
+{
+    private const string ShowMeButton = "GameplayCanvas/gp_1/ShowMeButton";
+
+    private ShowMeGuide Guide => ShowMeGuide.Current ?? throw new InvalidOperationException("No guide in the loaded level.");
+
+    /// <summary>Loads a level and accepts its objective with a click, as a player does.</summary>
+    private void StartLevel(int level)
+    {
+        GameScenes.Register(World.Runtime);
+        LevelStart.Load(World.Runtime, level);
+        Assert.True(World.StepUntil(() => GameObject.Find(Steps.ObjectiveOk) != null, 3f), "The objective never opened.");
+        Assert.Null(GameObject.Find(ShowMeButton));
+        World.Click(GameObject.Find(Steps.ObjectiveOk)!);
+    }
+
+    private void PressShowMe()
+    {
+        Assert.True(World.StepUntil(() => GameObject.Find(ShowMeButton) != null, 5f), "Show me was not offered.");
+        World.Click(GameObject.Find(ShowMeButton)!);
+        World.Step();
+        Assert.True(Guide.Playing, "The guide did not take the controls.");
+    }
+
+    /// <summary>Runs frames until the guide hands back; false when it was still playing after the time.</summary>
+    private bool UntilHandedBack(float seconds) => World.StepUntil(() => !Guide.Playing, seconds);
+
+    private Transform Mother => new AutoplayContext(World.Runtime, LevelTable.For(1)!).Player ?? throw new InvalidOperationException("No player.");
+
+    private static string StripText => GameObject.Find("GameplayCanvas/ShowMeStrip/Title")?.GetComponent<Text>()?.Content ?? "(no strip)";
+
+    [Fact]
+    public void Show_me_plays_one_step_says_what_it_shows_and_hands_back_with_your_turn_then_plays_the_next()
+    {
+        StartLevel(1);
+        PressShowMe();
+        World.Step();
+        Assert.Equal("Showing you: Walk to the garden gate", StripText);
+        Assert.NotNull(GameObject.Find("GameplayCanvas/ShowMeStrip/TakeOver"));
+        Assert.Null(GameObject.Find(ShowMeButton));
+
+        Assert.True(UntilHandedBack(30f), "The guide never finished walking to the gate.");
+        World.Step();
+        Assert.Equal("Your turn", StripText);
+        Assert.Equal(1, Guide.NextStep);
+        var atGate = Mother.Position;
+
+        // Nothing moves her until the player asks again; then the guide walks her up the path.
+        World.StepSeconds(1f);
+        Assert.True(Vector3.Distance(atGate, Mother.Position) < 0.3f, "She kept walking after the hand-back.");
+        PressShowMe();
+        Assert.Equal("Walk to the front door", Guide.Showing);
+        Assert.True(UntilHandedBack(30f));
+        Assert.Equal(2, Guide.NextStep);
+        Assert.True(Guide.Helped);
+    }
+
+    [Theory]
+    [InlineData(Key.Space, false)]
+    [InlineData(Key.Escape, false)]
+    [InlineData(Key.None, true)]
+    public void Any_key_or_a_click_takes_over_at_once_and_the_keys_the_guide_held_are_let_go(Key key, bool click)
+    {
+        StartLevel(1);
+        // H is the Show me key; held on while the guide starts, it does not count as taking over.
+        Assert.True(World.StepUntil(() => GameObject.Find(ShowMeButton) != null, 5f), "Show me was not offered.");
+        World.Input.SetKey(Key.H, true);
+        World.Step();
+        Assert.True(World.StepUntil(() => Guide.Playing, 1f));
+        World.Step(30);
+        Assert.True(Guide.Playing, "Holding on to H took over.");
+        World.Input.SetKey(Key.H, false);
+        World.Step(30);
+        Assert.True(Guide.Playing);
+        Assert.True(World.Input.GetKey(Key.W) || World.Input.GetKey(Key.A) || World.Input.GetKey(Key.S) || World.Input.GetKey(Key.D),
+            $"The guide was not walking: {Guide.Showing} {new AutoplayContext(World.Runtime, LevelTable.For(1)!).Player?.Position} {Gameplay_Script_Handler.gsh!.gp_3!.ActiveSelf}");
+
+        if (click) World.Input.SetPointer(new Vector2(640f, 300f), true);
+        else World.Input.TapKey(key);
+        World.Step();
+        Assert.False(Guide.Playing);
+        Assert.Equal(ShowMeGuide.TakenOver, Guide.HandBackNote);
+        if (click) World.Input.SetPointer(new Vector2(640f, 300f), false);
+        foreach (var walk in new[] { Key.W, Key.A, Key.S, Key.D }) Assert.False(World.Input.GetKey(walk), $"{walk} stayed held.");
+    }
+
+    [Fact]
+    public void After_a_take_over_half_way_the_guide_goes_on_with_the_same_step_from_where_she_stands()
+    {
+        StartLevel(1);
+        PressShowMe();
+        World.StepSeconds(1.5f);
+        World.Input.TapKey(Key.S);
+        World.Step();
+        Assert.False(Guide.Playing);
+        Assert.Equal(0, Guide.NextStep);
+
+        PressShowMe();
+        Assert.Equal("Walk to the garden gate", Guide.Showing);
+        Assert.True(UntilHandedBack(30f));
+        Assert.Equal(ShowMeGuide.YourTurn, Guide.HandBackNote);
+        Assert.Equal(1, Guide.NextStep);
+    }
+
+    [Fact]
+    public void A_player_who_went_ahead_alone_is_shown_the_step_the_screen_shows_next_not_the_one_already_done()
+    {
+        StartLevel(1);
+        // She walks to the gate herself, with the same walk a player's keys make.
+        var walk = LevelAutoplay.OneStep(World.Runtime, LevelTable.For(1)!, WelcomeHomeWalkthrough.Create(), 0);
+        for (int i = 0; i < 60 * 30 && walk.Outcome == null && !walk.Finished; i++)
+        {
+            walk.BeforeFrame();
+            World.Step();
+            walk.AfterFrame(TestWorld.DefaultFrame);
+        }
+        Assert.True(walk.Finished, walk.CurrentStep);
+        walk.Stop();
+
+        PressShowMe();
+        Assert.Equal("Walk to the front door", Guide.Showing);
+        Assert.True(UntilHandedBack(30f));
+        Assert.Equal(2, Guide.NextStep);
+    }
+
+    [Fact]
+    public void A_car_off_its_route_drives_back_onto_the_nearest_leg_and_parks_at_the_fire()
+    {
+        StartLevel(2);
+        PressShowMe();
+        Assert.True(UntilHandedBack(30f), "She never got into the car.");
+        var car = new AutoplayContext(World.Runtime, LevelTable.For(2)!).ControlledVehicle();
+        Assert.NotNull(car);
+
+        // The player drives off the wrong way (reversing out across the drive) for a few seconds, then asks.
+        World.Input.SetKey(Key.S, true);
+        World.Input.SetKey(Key.D, true);
+        World.StepSeconds(3f);
+        World.Input.SetKey(Key.S, false);
+        World.Input.SetKey(Key.D, false);
+        World.StepSeconds(1f);
+        PressShowMe();
+        Assert.Equal("Drive to the park at the fire", Guide.Showing);
+        Assert.True(UntilHandedBack(90f), $"The car never reached the fire; it stands at {car!.Transform.Position}.");
+        Assert.Equal(ShowMeGuide.YourTurn, Guide.HandBackNote);
+        Assert.Equal(2, Guide.NextStep);
+    }
+
+    [Fact]
+    public void Show_me_is_not_offered_while_the_objective_or_the_pause_panel_is_up_and_H_then_does_nothing()
+    {
+        GameScenes.Register(World.Runtime);
+        LevelStart.Load(World.Runtime, 1);
+        Assert.True(World.StepUntil(() => GameObject.Find(Steps.ObjectiveOk) != null, 3f));
+        World.Input.TapKey(Key.H);
+        World.Step(2);
+        Assert.True(ShowMeGuide.Current is not { Playing: true });
+        World.Click(GameObject.Find(Steps.ObjectiveOk)!);
+        Assert.True(World.StepUntil(() => GameObject.Find(ShowMeButton) != null, 5f));
+        var guide = Guide;
+
+        World.Input.TapKey(Key.P);
+        World.Step(2);
+        Assert.NotNull(GameObject.Find("GameplayCanvas/PausePanel"));
+        Assert.Null(GameObject.Find(ShowMeButton));
+        World.Input.TapKey(Key.H);
+        World.Step(2);
+        Assert.False(guide.Playing);
+    }
+
+    public static TheoryData<string, string> Sayings() => new()
+    {
+        { "walk to GardenGate", "Walk to the garden gate" },
+        { "drive to ParkAtTheFire", "Drive to the park at the fire" },
+        { "put on the fire suit", "Put on the fire suit" },
+        { "wait for ExcavatorJoystick", "Wait for excavator joystick" },
+        { "drive to school: drive to Checkpoints/Gate2", "Drive to school: drive to Checkpoints/Gate2" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Sayings))]
+    public void Step_names_are_said_in_words(string step, string said) => Assert.Equal(said, StepWords.Of(step));
+
+    public static TheoryData<float, float, int> JoinPoints() => new()
+    {
+        // The route: (0,0) → (10,0) → (10,20) → (0,20).
+        { -3f, 0f, 0 },    // before its start: its first point
+        { 5f, 1f, 1 },     // beside the first leg: that leg's end
+        { 11f, 12f, 2 },   // beside the second leg, past its first point
+        { 30f, 21f, 2 },   // out in a field, nearest the corner at (10,20): there first
+        { 4f, 19f, 3 },    // on the last leg
+    };
+
+    [Theory]
+    [MemberData(nameof(JoinPoints))]
+    public void A_route_is_joined_at_the_end_of_the_leg_nearest_to_where_the_player_stands(float x, float z, int joinAt)
+    {
+        var route = new[] { new Vector3(0f, 0f, 0f), new Vector3(10f, 0f, 0f), new Vector3(10f, 0f, 20f), new Vector3(0f, 0f, 20f) };
+        Assert.Equal(joinAt, Steps.JoinRoute(new Vector3(x, 0f, z), route));
+    }
+}
