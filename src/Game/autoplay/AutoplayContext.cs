@@ -57,6 +57,9 @@ public sealed class AutoplayContext
     /// <summary>Ends the level not completed: a step met something a player could not get past (say, a goal nothing points to).</summary>
     public void Fail(string reason) => Failure ??= reason;
 
+    /// <summary>A guide asked again starts its step without the failure that ended its last one.</summary>
+    internal void ForgetFailure() => Failure = null;
+
     /// <summary>A step calls this when it got measurably closer to its goal, so the autoplay does not give up on it.</summary>
     public void Progressed() => LastProgress = GameTime;
 

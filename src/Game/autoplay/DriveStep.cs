@@ -20,6 +20,8 @@ internal sealed class DriveStep : IAutoplayStep
     private const float BrakingPerSpeed = 1.2f;
     private const float StuckSeconds = 1.5f;
     private const float ReverseSeconds = 1.6f;
+    /// <summary>How long the guide tries to drive out of trouble itself before it takes "Back on the road".</summary>
+    private const float BackOnTheRoadAfter = 6f;
 
     private readonly Func<AutoplayContext, GameObject?>? _findGoal;
     private readonly Vector3[] _waypoints;
@@ -63,6 +65,14 @@ internal sealed class DriveStep : IAutoplayStep
         if (_findGoal != null && _guided.Due(play)) _guided.Check(play, _goal ?? _findGoal(play));
         var t = _vehicle.Transform;
         var position = t.Position;
+        if (play.FromAnywhere && play.GameTime - play.LastProgress > BackOnTheRoadAfter && play.Clicker.CanClick(WayBackToTheRoad.ButtonName))
+        {
+            // Shown the way from a ditch or a field, the guide takes the game's offer to be put back on the road, and joins the route from there.
+            play.Tap(Key.R);
+            play.Progressed();
+            _joined = false;
+            return false;
+        }
         if (!_joined)
         {
             _joined = true;

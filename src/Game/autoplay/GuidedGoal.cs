@@ -17,7 +17,10 @@ internal sealed class GuidedGoal
     private int _nextCheck;
 
     /// <summary>True in the frames where the goal is to be looked at (twice a second).</summary>
-    public bool Due(AutoplayContext play) => play.Frames >= _nextCheck;
+    /// <remarks>
+    /// The game's own guide (Show me) is not asked: it is the help that shows the way when nothing on screen did.
+    /// </remarks>
+    public bool Due(AutoplayContext play) => !play.FromAnywhere && play.Frames >= _nextCheck;
 
     /// <summary>Call when <see cref="Due"/>, with the step's goal as the game shows it now (null when it shows none).</summary>
     public void Check(AutoplayContext play, GameObject? goal)

@@ -24,13 +24,13 @@ public sealed class LevelAutoplay : ILevelPlay
     private float _acceptedAt = -1f;
 
     public LevelAutoplay(Runtime runtime, LevelEntry level, Walkthrough walkthrough)
-        : this(runtime, level, WithObjective(walkthrough.Steps), walkthrough.CloseWhenShown)
+        : this(new AutoplayContext(runtime, level), WithObjective(walkthrough.Steps), walkthrough.CloseWhenShown)
     {
     }
 
-    private LevelAutoplay(Runtime runtime, LevelEntry level, IAutoplayStep[] steps, string[] closeWhenShown, bool fromAnywhere = false)
+    private LevelAutoplay(AutoplayContext play, IAutoplayStep[] steps, string[] closeWhenShown)
     {
-        _play = new AutoplayContext(runtime, level) { FromAnywhere = fromAnywhere };
+        _play = play;
         _steps = steps;
         _closeWhenShown = closeWhenShown;
         _closableSince = new float[_closeWhenShown.Length];
@@ -40,10 +40,12 @@ public sealed class LevelAutoplay : ILevelPlay
 
     /// <summary>
     /// Plays just one step of a walkthrough in a level already under way (the objective long accepted), closing
-    /// message boxes as they come: the guide's "Show me". <see cref="Finished"/> once the step is done.
+    /// message boxes as they come: the guide's "Show me". <see cref="Finished"/> once the step is done. The guide
+    /// keeps one context and one walkthrough for the level, so what a step read (a code) and where a step got to
+    /// stay for the next press.
     /// </summary>
-    public static LevelAutoplay OneStep(Runtime runtime, LevelEntry level, Walkthrough walkthrough, int step) =>
-        new(runtime, level, new[] { walkthrough.Steps[step] }, walkthrough.CloseWhenShown, fromAnywhere: true) { _acceptedAt = 0f };
+    public static LevelAutoplay OneStep(AutoplayContext play, Walkthrough walkthrough, int step) =>
+        new(play, new[] { walkthrough.Steps[step] }, walkthrough.CloseWhenShown) { _acceptedAt = 0f };
 
     private static IAutoplayStep[] WithObjective(IAutoplayStep[] walkthrough)
     {

@@ -29,6 +29,8 @@ public sealed class ShowMeGuide : Behaviour
         {
             _level = value;
             _looked = true;
+            _walkthrough = null;
+            _play = null;
             _stepCount = value?.Walkthrough?.Invoke().Steps.Length ?? 0;
         }
     }
@@ -140,19 +142,24 @@ public sealed class ShowMeGuide : Behaviour
 
     private void Begin()
     {
-        if (Level?.Walkthrough is not { } create || _runtime == null) return;
-        var walkthrough = create();
-        _stepCount = walkthrough.Steps.Length;
-        var look = new AutoplayContext(_runtime, Level);
-        _cursor = FirstStepToPlay(walkthrough.Steps, _cursor, look);
+        if (Level is not { Walkthrough: { } create } level || _runtime == null) return;
+        _walkthrough ??= create();
+        _play ??= new AutoplayContext(_runtime, level) { FromAnywhere = true };
+        _play.ForgetFailure();
+        _stepCount = _walkthrough.Steps.Length;
+        _cursor = FirstStepToPlay(_walkthrough.Steps, _cursor, _play);
         if (_cursor >= _stepCount) return;
         _runStep = _cursor;
-        _run = LevelAutoplay.OneStep(_runtime, Level, walkthrough, _runStep);
-        _showing = StepWords.Of(walkthrough.Steps[_runStep].Name);
+        _run = LevelAutoplay.OneStep(_play, _walkthrough, _runStep);
+        _showing = StepWords.Of(_walkthrough.Steps[_runStep].Name);
         Helped = true;
         var input = _runtime.Input;
         for (int i = 0; i < AllKeys.Length; i++) _heldWhenAsked[i] = input.GetKey(AllKeys[i]);
     }
+
+    /// <summary>The level's walkthrough and the guide's view of the screen, kept for the whole level.</summary>
+    private Walkthrough? _walkthrough;
+    private AutoplayContext? _play;
 
     /// <summary>
     /// The step to play from <paramref name="from"/> on: a later step whose goal shows now when every step before it

@@ -118,7 +118,7 @@ public sealed class ShowMeTests : GameTest
     {
         StartLevel(1);
         // She walks to the gate herself, with the same walk a player's keys make.
-        var walk = LevelAutoplay.OneStep(World.Runtime, LevelTable.For(1)!, WelcomeHomeWalkthrough.Create(), 0);
+        var walk = LevelAutoplay.OneStep(new AutoplayContext(World.Runtime, LevelTable.For(1)!), WelcomeHomeWalkthrough.Create(), 0);
         for (int i = 0; i < 60 * 30 && walk.Outcome == null && !walk.Finished; i++)
         {
             walk.BeforeFrame();

@@ -37,7 +37,8 @@ public sealed class ShowMeControls : Behaviour
         var button = Ui.Button(pauseGroup, ButtonName, "Show\nme", UiAnchor.TopLeft, new Vector2(24f, -112f), new Vector2(80f, 80f),
             guide.ShowNextStep, Green, Rounded, fontSize: 22f).WithKeys(Key.H);
 
-        var strip = Card(canvas, StripName, UiAnchor.Bottom, new Vector2(0f, 150f), new Vector2(560f, 84f));
+        // Above the driving offers at the bottom ("Back on the road"), between the on-screen sticks.
+        var strip = Card(canvas, StripName, UiAnchor.Bottom, new Vector2(0f, 262f), new Vector2(560f, 84f));
         strip.RaycastTarget = false;
         var title = Ui.Label(strip, "Title", "", UiAnchor.Top, new Vector2(0f, -8f), new Vector2(540f, 40f), 28f);
         title.Bold = true;

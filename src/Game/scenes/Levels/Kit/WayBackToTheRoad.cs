@@ -11,6 +11,7 @@ namespace FamilyDays.Game;
 public static class WayBackToTheRoad
 {
     public const string Caption = "Back on the road (R)";
+    public const string ButtonName = "BackOnTheRoad";
 
     public static RoadRecovery Add(Transform level, IReadOnlyList<Vector3> roadPoints)
     {
@@ -21,7 +22,7 @@ public static class WayBackToTheRoad
         fade.RaycastTarget = false;
         recovery.Fade = fade;
         fade.GameObject.SetActive(false);
-        var button = Ui.Button(canvas, "BackOnTheRoad", Caption, UiAnchor.Bottom, new Vector2(0f, 170f), new Vector2(400f, 84f),
+        var button = Ui.Button(canvas, ButtonName, Caption, UiAnchor.Bottom, new Vector2(0f, 170f), new Vector2(400f, 84f),
             recovery.TakeWayBack, HudStyle.Orange, HudStyle.Rounded, 30f).WithKeys(Key.R);
         recovery.Offer = button.GameObject;
         button.GameObject.SetActive(false);
