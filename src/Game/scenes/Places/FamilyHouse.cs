@@ -309,9 +309,9 @@ public sealed class FamilyHouse
         var letterbox = new GameObject("Letterbox", t);
         Solid(letterbox.Transform, "Post", DarkWood, s + new Vector3(2.1f, 0.5f, 10.4f), new Vector3(0.12f, 1f, 0.12f));
         Look(letterbox.Transform, "Box", Mesh.Cube, "#C8503C", s + new Vector3(2.1f, 1.1f, 10.4f), new Vector3(0.3f, 0.3f, 0.45f));
-        // The crowns hang over the paths round the house, so they are cut away while they hide her.
-        Tree(t, s + new Vector3(-6.5f, 0f, 8.5f), 3.6f).AddComponent<CutAway>();
-        Tree(t, s + new Vector3(7f, 0f, 8.2f), 4f).AddComponent<CutAway>();
+        // The trees stand by the paths round the house, so each is cut away, trunk and crown, while it hides her.
+        Tree(t, s + new Vector3(-6.5f, 0f, 8.5f), 3.6f).Transform.Parent!.GameObject.AddComponent<CutAway>();
+        Tree(t, s + new Vector3(7f, 0f, 8.2f), 4f).Transform.Parent!.GameObject.AddComponent<CutAway>();
     }
 
     private static void Plant(Transform t, Vector3 foot)
