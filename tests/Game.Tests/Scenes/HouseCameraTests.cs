@@ -59,6 +59,21 @@ public sealed class HouseCameraTests : FlowTest
     };
 
     [Fact]
+    public void Every_part_of_the_house_stands_on_its_plot_windows_in_their_walls_and_the_roof_on_top()
+    {
+        var (_, _, house) = BuildHouse();
+        foreach (var renderer in house.Root.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+        {
+            var at = renderer.Transform.Position;
+            var size = renderer.Transform.LossyScale;
+            // The plot runs from the back fence to the front one, 18 m across; the chimney tops out at 5.5 m.
+            Assert.True(at.X > -9.5f && at.X < 9.5f && at.Z > -7.5f && at.Z < 11.5f && at.Y > -0.1f && at.Y < 5.6f,
+                $"{renderer.Name} stands at {at}, off the plot.");
+            Assert.True(size.X < 15f && size.Y < 6f && size.Z < 15f, $"{renderer.Name} is {size} big.");
+        }
+    }
+
+    [Fact]
     public void Walked_through_every_room_and_doorway_the_mother_stays_in_view_and_no_frame_is_one_colour()
     {
         var (walker, camera, _) = BuildHouse();

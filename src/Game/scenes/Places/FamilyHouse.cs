@@ -151,20 +151,30 @@ public sealed class FamilyHouse
         Look(lintel, "DoorFrame", Mesh.Cube, Trim, s + new Vector3(0f, 2.25f, 6.14f), new Vector3(1.6f, 0.1f, 0.06f));
     }
 
-    /// <summary>A solid wall: a piece of its own that the camera cuts away while it hides the player.</summary>
+    /// <summary>
+    /// A solid wall: a piece of its own that the camera cuts away while it hides the player. Returns the piece,
+    /// an unscaled group placed like the house, for what goes through the wall (its windows).
+    /// </summary>
     private static Transform Wall(Transform t, string name, Vector3 centre, Vector3 size, string paint)
     {
-        var wall = Solid(t, name, paint, centre, size);
-        wall.AddComponent<CutAway>();
-        return wall.Transform;
+        var piece = Piece(t, name);
+        Solid(piece, name, paint, centre, size);
+        return piece;
     }
 
-    /// <summary>The wall over a doorway, to look at only, cut away like the walls.</summary>
+    /// <summary>The wall over a doorway, to look at only, cut away like the walls; returns its piece.</summary>
     private static Transform Lintel(Transform t, string name, Vector3 centre, Vector3 size, string paint)
     {
-        var lintel = Look(t, name, Mesh.Cube, paint, centre, size);
-        lintel.AddComponent<CutAway>();
-        return lintel.Transform;
+        var piece = Piece(t, name);
+        Look(piece, name, Mesh.Cube, paint, centre, size);
+        return piece;
+    }
+
+    private static Transform Piece(Transform t, string name)
+    {
+        var piece = new GameObject(name + "Piece", t);
+        piece.AddComponent<CutAway>();
+        return piece.Transform;
     }
 
     /// <summary>A window pane with a white frame, standing through a wall on both sides.</summary>

@@ -17,6 +17,8 @@ public static class GoalMarkers
         var marker = LevelProps.GroundMarker(parent, name, position, LevelProps.MarkerGold, radius);
         var arrow = ModelKit.Part(marker.Transform, "Arrow", Mesh.Cone, ArrowPaint, new Vector3(0f, 2.6f, 0f), new Vector3(0.5f, 0.7f, 0.5f), new Vector3(180f, 0f, 0f));
         arrow.AddComponent<ConstantMotion>().AngularVelocity = new Vector3(0f, 120f, 0f);
+        // Hanging at the camera's height, a ring she has walked past would otherwise sit in front of her head.
+        arrow.AddComponent<CutAway>();
         return marker;
     }
 }
