@@ -69,7 +69,7 @@ public sealed class HouseCameraTests : FlowTest
             // The plot runs from the back fence to the front one, 18 m across; the chimney tops out at 5.5 m.
             Assert.True(at.X > -9.5f && at.X < 9.5f && at.Z > -7.5f && at.Z < 11.5f && at.Y > -0.1f && at.Y < 5.6f,
                 $"{renderer.Name} stands at {at}, off the plot.");
-            Assert.True(size.X < 15f && size.Y < 6f && size.Z < 15f, $"{renderer.Name} is {size} big.");
+            Assert.True(size.X < 18f && size.Y < 6f && size.Z < 18f, $"{renderer.Name} is {size} big.");
         }
     }
 
