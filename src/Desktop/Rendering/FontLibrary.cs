@@ -21,9 +21,9 @@ public sealed class FontLibrary : IDisposable
 
     public FontLibrary(LogBook log)
     {
-        var codepoints = Codepoints();
-        (Regular, _regularLoaded) = Load(FindFile("sans-serif"), codepoints);
-        (Bold, _boldLoaded) = Load(FindFile("sans-serif:bold"), codepoints);
+        var atlases = FontAtlases.Take();
+        (Regular, _regularLoaded) = Load(atlases.Regular);
+        (Bold, _boldLoaded) = Load(atlases.Bold);
         if (!_regularLoaded) log.Warning("No system font was found through fontconfig; the UI uses the built-in pixel font.");
         if (!_boldLoaded) Bold = Regular;
     }
@@ -60,18 +60,34 @@ public sealed class FontLibrary : IDisposable
         }
     }
 
-    private static (Font, bool) Load(string? path, int[] codepoints)
+    /// <summary>Puts a rasterised atlas on the card as a font, the way the window library's own loader does.</summary>
+    private static unsafe (Font, bool) Load(FontAtlases.Atlas? rasterised)
     {
-        if (path == null) return (Raylib.GetFontDefault(), false);
-        var font = Raylib.LoadFontEx(path, AtlasSize, codepoints, codepoints.Length);
-        if (!Raylib.IsFontValid(font) || font.GlyphCount == 0) return (Raylib.GetFontDefault(), false);
+        if (rasterised is not FontAtlases.Atlas atlas) return (Raylib.GetFontDefault(), false);
+        var font = new Font
+        {
+            BaseSize = AtlasSize,
+            GlyphCount = atlas.GlyphCount,
+            GlyphPadding = FontAtlases.GlyphPadding,
+            Glyphs = atlas.Glyphs,
+            Recs = atlas.Recs,
+            Texture = Raylib.LoadTextureFromImage(atlas.Picture),
+        };
+        // Each glyph keeps its own picture cut from the atlas, as the library's text-to-image drawing wants.
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = Raylib.ImageFromImage(atlas.Picture, font.Recs[i]);
+        }
+        Raylib.UnloadImage(atlas.Picture);
+        if (!Raylib.IsFontValid(font)) return (Raylib.GetFontDefault(), false);
         Raylib.GenTextureMipmaps(ref font.Texture);
         Raylib.SetTextureFilter(font.Texture, Raylib_cs.TextureFilter.Trilinear);
         return (font, true);
     }
 
     /// <summary>Printable ASCII, Latin-1 and a few symbols the game's texts use.</summary>
-    private static int[] Codepoints()
+    internal static int[] Codepoints()
     {
         var list = new List<int>();
         for (int c = 32; c < 127; c++) list.Add(c);

@@ -1,0 +1,76 @@
+using Raylib_cs;
+
+namespace FamilyDays.Desktop;
+
+/// <summary>
+/// The UI fonts' glyphs rasterised into atlas pictures, work that needs no window and so runs on a worker
+/// from launch while the window opens: it took a quarter of a second before the first frame could be
+/// drawn. <see cref="Begin"/> starts it; the font library takes the result, or does the work itself
+/// when nothing was started.
+/// </summary>
+public sealed unsafe class FontAtlases
+{
+    /// <summary>One font's glyphs, their places in the atlas and the atlas picture, in the window library's memory.</summary>
+    public readonly struct Atlas
+    {
+        public readonly GlyphInfo* Glyphs;
+        public readonly Rectangle* Recs;
+        public readonly Image Picture;
+        public readonly int GlyphCount;
+
+        public Atlas(GlyphInfo* glyphs, Rectangle* recs, Image picture, int glyphCount)
+        {
+            Glyphs = glyphs;
+            Recs = recs;
+            Picture = picture;
+            GlyphCount = glyphCount;
+        }
+    }
+
+    /// <summary>Space kept round each glyph in the atlas, as the window library's own loader keeps it.</summary>
+    public const int GlyphPadding = 4;
+
+    private static Task<FontAtlases>? _started;
+
+    private FontAtlases(Atlas? regular, Atlas? bold)
+    {
+        Regular = regular;
+        Bold = bold;
+    }
+
+    /// <summary>Null when no usable font file was found.</summary>
+    public Atlas? Regular { get; }
+    public Atlas? Bold { get; }
+
+    /// <summary>Starts the work on a worker; call once, as early as the program knows it will open a window.</summary>
+    public static void Begin() => _started ??= Task.Run(Make);
+
+    /// <summary>The atlases begun at launch (waiting for them if need be), or made now.</summary>
+    public static FontAtlases Take()
+    {
+        var started = Interlocked.Exchange(ref _started, null);
+        return started != null ? started.GetAwaiter().GetResult() : Make();
+    }
+
+    private static FontAtlases Make()
+    {
+        var codepoints = FontLibrary.Codepoints();
+        return new FontAtlases(Rasterise(FontLibrary.FindFile("sans-serif"), codepoints), Rasterise(FontLibrary.FindFile("sans-serif:bold"), codepoints));
+    }
+
+    private static Atlas? Rasterise(string? path, int[] codepoints)
+    {
+        if (path == null) return null;
+        byte[] file;
+        try { file = File.ReadAllBytes(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+        GlyphInfo* glyphs;
+        fixed (byte* data = file)
+        fixed (int* points = codepoints)
+            glyphs = Raylib.LoadFontData(data, file.Length, FontLibrary.AtlasSize, points, codepoints.Length, FontType.Default);
+        if (glyphs == null) return null;
+        Rectangle* recs = null;
+        var picture = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, FontLibrary.AtlasSize, GlyphPadding, 0);
+        return new Atlas(glyphs, recs, picture, codepoints.Length);
+    }
+}
