@@ -11,8 +11,8 @@ public sealed class GoalPointerFlowTests : FlowTest
 {
     [Theory]
     // Facing south (+Z) the gates to the east lie on the driver's left; facing north, on the right.
-    [InlineData(180f, "< Gate 1 of 4")]
-    [InlineData(0f, "Gate 1 of 4 >")]
+    [InlineData(180f, "< Gate 1 of 5")]
+    [InlineData(0f, "Gate 1 of 5 >")]
     public void A_gate_out_of_view_is_named_at_the_edge_on_the_side_it_lies(float yaw, string expected)
     {
         GameScenes.Register(World.Runtime);
@@ -24,7 +24,7 @@ public sealed class GoalPointerFlowTests : FlowTest
         World.StepSeconds(1f);
         var pointer = LevelObject(DeliverTheSandLevel.Number).GetComponentInChildren<GoalPointer>()!;
         var label = pointer.Label!;
-        Assert.Equal("Gate 1 of 4\nv", label.Content);
+        Assert.Equal("Gate 1 of 5\nv", label.Content);
         Assert.True(label.GetScreenRect().Center.Y >= 120f - 1f, $"The name sits under the timer, at {label.GetScreenRect()}.");
 
         // Turned side-on to the road (the gates east along +X), the camera follows round and the gate goes out of view.

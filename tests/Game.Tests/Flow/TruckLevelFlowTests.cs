@@ -35,7 +35,7 @@ public sealed class TruckLevelFlowTests : FlowTest
         // The goal is named on screen: over the first gate ahead on the gate day, over the ring on the bricks day.
         var label = level.GetComponentInChildren<GoalPointer>()!.Label!;
         Assert.True(label.GameObject.ActiveInHierarchy, "The next goal is not named on screen.");
-        Assert.Equal(number == 4 ? "Gate 1 of 4\nv" : "Building site: park here\nv", label.Content);
+        Assert.Equal(number == 4 ? "Gate 1 of 5\nv" : "Turn left here\nv", label.Content);
         // The ring just inside the gate may be met on the way in: once it has shown and gone, the truck is parked.
         bool ringSeen = false;
         bool Parked()
@@ -49,8 +49,8 @@ public sealed class TruckLevelFlowTests : FlowTest
             var at = route[i];
             Assert.True(DriveTo(truck, at, 9f, reach: 4f, arrived: () => Parked() || Vector3.Distance(truck.Transform.Position * new Vector3(1f, 0f, 1f), at) < 4f),
                 $"The truck did not get to {at} (it is at {truck.Transform.Position}).");
-            // Every lane gate stands before the bend into the site.
-            if (number == 4 && i == 1) Assert.Equal(4, level.Find("HighwayGates")!.GetComponent<checkPointManger>()!.currentCheckpoint);
+            // Every lane gate stands before the bend into the site, the turn's own gate (the fifth) at its start.
+            if (number == 4 && i == 1) Assert.InRange(level.Find("HighwayGates")!.GetComponent<checkPointManger>()!.currentCheckpoint, 4, 5);
         }
         if (!Parked()) Assert.True(DriveTo(truck, parking.Transform.Position, 3f, arrived: Parked), "The truck never parked in the ring.");
 

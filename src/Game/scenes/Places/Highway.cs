@@ -56,6 +56,13 @@ public static class Highway
         return route.ToArray();
     }
 
+    /// <summary>
+    /// Across both eastbound lanes where the bend into the site begins: a gate here tells a driver
+    /// coming along the highway to turn left now, before the road runs on to its end.
+    /// </summary>
+    public static Vector3 TurnGate => new(BendStartX, 0f, CentreZ + LaneWidth);
+    public const float TurnGateWidth = 2f * LaneWidth;
+
     /// <summary>The trucks' way from their start: along the outer lane, then <see cref="RouteToSite"/>.</summary>
     public static Vector3[] WholeRouteToSite()
     {

@@ -49,12 +49,16 @@ public static class DeliverTheSandLevel
         return level;
     }
 
-    /// <summary>Lane gates in the trucks' lane, which count whatever drives through them.</summary>
+    /// <summary>
+    /// Lane gates in the trucks' lane, which count whatever drives through them, and the player's own
+    /// gate where the bend into the site begins, so the count leads into the turn.
+    /// </summary>
     private static CheckpointChain Gates(Transform level)
     {
         var chain = CheckpointChain.Build(level, "HighwayGates");
         foreach (float x in new[] { -60f, -30f, 0f, 20f })
             chain.Gate(new Vector3(x, 0f, Highway.TruckLane), roadAlongX: true, playerOnly: false, width: Highway.LaneWidth);
+        chain.Gate(Highway.TurnGate, roadAlongX: true, playerOnly: true, width: Highway.TurnGateWidth);
         return chain;
     }
 

@@ -41,11 +41,16 @@ public static class BricksForTheHouseLevel
         nearRing.Goal = parking;
         nearRing.Text = "Park the bricks in the golden ring inside the gate.";
 
+        // One gate where the bend into the site begins: the arrow and the label lead there first.
+        var turn = CheckpointChain.Build(t, "SiteTurn");
+        turn.Gate(Highway.TurnGate, roadAlongX: true, playerOnly: true, width: Highway.TurnGateWidth);
+        turn.Root.SetActive(true);
+
         var arrow = level.AddComponent<RouteArrow>();
         arrow.Arrow = RouteArrow.Model(t);
         arrow.LeansToGoal = true;
-        arrow.Goals = new[] { parking };
-        GoalPointer.Add(t, arrow, new[] { "Building site: park here" });
+        arrow.Goals = new[] { turn.Gates[0], parking };
+        GoalPointer.Add(t, arrow, new[] { "Turn left here", "Building site: park here" });
         arrow.Height = 4.2f;
 
         WayBackToTheRoad.Add(t, Highway.WholeRouteToSite());

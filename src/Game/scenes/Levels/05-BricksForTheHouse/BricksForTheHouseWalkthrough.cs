@@ -1,12 +1,17 @@
 namespace FamilyDays.Game;
 
 /// <summary>
-/// How a player brings the bricks: the highway's outer lane past the crossing, right onto the road to
-/// the site, right up the site road through the gate, and round into the ring by the plot; then the
-/// contractor's briefing plays to the end.
+/// How a player brings the bricks: the highway's outer lane past the crossing to the gate where the
+/// bend into the site begins, round the bend, up the site road through the gate, and into the ring;
+/// then the contractor's briefing plays to the end.
 /// </summary>
 public static class BricksForTheHouseWalkthrough
 {
-    public static Walkthrough Create() => new(
-        Steps.DriveTo("ParkTrailerTruck", Highway.RouteToSite()));
+    public static Walkthrough Create()
+    {
+        var route = Highway.RouteToSite();
+        return new(
+            Steps.DriveTo("Gate1", route[..1]),
+            Steps.DriveTo("ParkTrailerTruck", route[2..]));
+    }
 }

@@ -60,7 +60,9 @@ public sealed class GoalPointer : Behaviour
             var toGoal = target - camera.Transform.Position;
             bool right = Vector3.Dot(toGoal, camera.Transform.Right) >= 0f;
             text = right ? _right[goal] : _left[goal];
-            at = new Vector2(right ? width - SideMargin : SideMargin, height * 0.42f);
+            // The whole label inside the window, its near end a margin from the edge.
+            float inset = MathF.Max(SideMargin, Label.RectTransform.SizeDelta.X * CanvasScale(Label.RectTransform) / 2f + 16f);
+            at = new Vector2(right ? width - inset : inset, height * 0.42f);
         }
         if (!ReferenceEquals(Label.Content, text)) Label.Content = text;
         at.Y = MathF.Max(at.Y, BelowMessages(at.X));
@@ -80,10 +82,15 @@ public sealed class GoalPointer : Behaviour
     /// <summary>Puts the label's centre on a window pixel (origin top-left) of a canvas anchored bottom-left.</summary>
     private static void Place(RectTransform rect, Vector2 pixel, float height)
     {
+        float scale = CanvasScale(rect);
+        rect.AnchoredPosition = new Vector2(pixel.X / scale, (height - pixel.Y) / scale);
+    }
+
+    private static float CanvasScale(RectTransform rect)
+    {
         var canvas = rect.GameObject.GetComponentInParent<Canvas>();
         float scale = canvas != null ? canvas.ScaleFactor : 1f;
-        if (scale <= 0f) scale = 1f;
-        rect.AnchoredPosition = new Vector2(pixel.X / scale, (height - pixel.Y) / scale);
+        return scale > 0f ? scale : 1f;
     }
 
     /// <summary>"Gate 1 of 5" … "Gate 5 of 5".</summary>
