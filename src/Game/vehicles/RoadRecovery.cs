@@ -108,6 +108,22 @@ public sealed class RoadRecovery : Behaviour
         }
         _stuck = 0f;
         _offGround = 0f;
+        _settleSteps = SettleSteps;
+    }
+
+    /// <summary>
+    /// Physics steps after the vehicle is put back in which it is held still: a contact it had where it
+    /// was (nosed into a hedge, say) is still remembered for a step and would throw it off the road.
+    /// </summary>
+    public const int SettleSteps = 3;
+    private int _settleSteps;
+
+    public override void FixedUpdate()
+    {
+        if (_settleSteps <= 0 || _vehicle?.Body is not { } body) return;
+        _settleSteps--;
+        body.Velocity = Vector3.Zero;
+        body.AngularVelocity = Vector3.Zero;
     }
 
     private void Follow(VehicleController? vehicle)

@@ -61,6 +61,31 @@ public sealed class WayBackFlowTests : FlowTest
     }
 
     [Fact]
+    public void The_school_car_driven_into_the_hedge_is_put_back_in_its_own_lane_at_the_corner_and_stays_there()
+    {
+        GameScenes.Register(World.Runtime);
+        PrefsStore.SetInt(PrefsKeys.SelectedLevel, SchoolRunLevel.Number);
+        World.Runtime.Scenes.LoadNow(GameScenes.Gameplay);
+        AcceptObjective();
+        var car = Gameplay.playerCar!.GetComponent<VehicleController>()!;
+        Assert.True(World.StepUntil(() => car.CanControl, 15f), "The children never got in.");
+        // Straight on past the corner into School Road and on to the hedge at the south edge.
+        World.Input.SetKey(Key.W, true);
+        World.StepSeconds(8f);
+        World.Input.SetKey(Key.W, false);
+        var recovery = LevelObject(SchoolRunLevel.Number).GetComponentInChildren<RoadRecovery>(includeInactive: true)!;
+        // The corner, where the southbound lane meets the westbound one (-71.75 is School Road's lane heading west).
+        Assert.Equal(new Vector3(-11.25f, 0f, -71.75f), recovery.BackPoint);
+        recovery.TakeWayBack();
+        World.StepSeconds(2f);
+        var p = car.Transform.Position;
+        // Nosed into the hedge as it was, it is neither thrown across into the oncoming lane nor off the road.
+        Assert.InRange(p.Z, -72.25f, -71.25f);
+        Assert.InRange(p.X, -11.75f, -10.75f);
+        Assert.True(Vector3.Dot(car.Transform.Forward, -Vector3.UnitX) > 0.98f, $"It faces {car.Transform.Forward}, not west along School Road.");
+    }
+
+    [Fact]
     public void A_truck_against_the_boundary_with_the_throttle_held_is_offered_the_way_back_after_4_s()
     {
         var truck = StartTruckLevel();

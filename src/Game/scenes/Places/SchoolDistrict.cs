@@ -53,13 +53,17 @@ public static class SchoolDistrict
         new(MainStreetX, 0f, SchoolRoadZ), new(MainStreetX, 0f, StationRoadZ), new(MarketStreetX, 0f, StationRoadZ), new(MarketStreetX, 0f, SchoolRoadZ),
     };
 
-    /// <summary>Points along the driver's way in the lanes to drive in, from the car's start to the car park.</summary>
+    /// <summary>
+    /// Points along the driver's way in the middle of the lanes to drive in, from the car's start to the
+    /// car park: a vehicle put back on one stands clear of kerbs, posts and the oncoming lane. The corner
+    /// counts where the two lanes cross (the corner leg's points hug the kerb).
+    /// </summary>
     public static Vector3[] RoadPoints()
     {
         var southbound = CarStart.X;
-        float westbound = SchoolRoadZ - Streets.LaneOffset;
+        float westbound = Streets.RightLane(new Vector3(0f, 0f, SchoolRoadZ), -Vector3.UnitX).Z;
         var points = new List<Vector3> { CarStart, new(southbound, 0f, -27f), new(southbound, 0f, -38f), new(southbound, 0f, -49f), new(southbound, 0f, -60f) };
-        points.AddRange(CornerLeg);
+        points.Add(new Vector3(southbound, 0f, westbound));
         foreach (float x in new[] { -26f, -39f, -52f }) points.Add(new Vector3(x, 0f, westbound));
         points.AddRange(SchoolRoadLeg);
         return points.ToArray();
