@@ -83,6 +83,7 @@ public sealed class WindowHost
         using var device = new RaylibInputDevice();
         var input = new InputAdapter(device);
         var dialogueKeys = _enterPressesOk ? new DialogueKeys(_runtime) : null;
+        var cursor = new CursorAutoHide();
         // The autoplay watches no adverts: it plays the levels alone.
         using var adverts = _autoplay == null ? new WindowAdverts(_runtime, renderer) : null;
         _startGame();
@@ -112,8 +113,11 @@ public sealed class WindowHost
                 if (adverts != null && adverts.TakeInput(device, _runtime.ScreenWidth, _runtime.ScreenHeight)) input.Release(_runtime.Input);
                 else input.Feed(_runtime.Input);
                 modes.Frame(input.FullscreenKeyPressed);
-                audio.Hold = adverts?.CoversGame ?? false;
+                // Another window in front pauses a level; a minimised game is silent.
+                _runtime.Input.WindowFocused = Raylib.IsWindowFocused();
+                audio.Hold = (adverts?.CoversGame ?? false) || Raylib.IsWindowMinimized();
                 _runtime.Frame(dt);
+                ShowOrHideCursor(cursor);
             }
 
             Raylib.BeginDrawing();
@@ -141,6 +145,14 @@ public sealed class WindowHost
         if (_autoplay != null && exitCode == 0 && (!_autoplay.AllCompleted || closedMidPlay)) exitCode = AutoplayHost.NotCompletedExitCode;
         if (bench != null) _report.WriteLine(bench.Summary($"{_runtime.Scenes.ActiveName} {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}"));
         return exitCode;
+    }
+
+    private void ShowOrHideCursor(CursorAutoHide cursor)
+    {
+        var state = _runtime.Input;
+        if (!cursor.Frame(state.MovementKeysHeld, state.PointerDelta, state.PointerHeld)) return;
+        if (cursor.Hidden) Raylib.HideCursor();
+        else Raylib.ShowCursor();
     }
 
     private void SetWindowIcon(FrameRenderer renderer)

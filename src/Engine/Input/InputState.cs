@@ -35,6 +35,8 @@ public sealed class InputState
     public float ScrollDelta { get; private set; }
     /// <summary>Characters typed this frame (for input fields).</summary>
     public IReadOnlyList<char> TypedCharacters => _typed;
+    /// <summary>False while the game's window is not the one the keyboard types into (another window is in front).</summary>
+    public bool WindowFocused { get; set; } = true;
 
     // ----- fed by the host -----
     public void SetKey(Key key, bool held) => _held[(int)key] = held;

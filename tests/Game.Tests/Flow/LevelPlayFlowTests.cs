@@ -61,6 +61,36 @@ public sealed class LevelPlayFlowTests : FlowTest
     }
 
     [Fact]
+    public void The_window_losing_focus_pauses_the_level_and_getting_it_back_leaves_the_panel_up()
+    {
+        PlayLevelTwo();
+        World.Input.WindowFocused = false;
+        World.Step();
+        Assert.True(IsShown("GameplayCanvas/PausePanel"));
+        World.StepSeconds(0.6f);
+        Assert.Equal(0.00001f, World.Time.TimeScale);
+
+        // Back in front, the player resumes when ready; a second loss while paused pauses nothing more.
+        World.Input.WindowFocused = true;
+        World.StepSeconds(1f);
+        Assert.True(IsShown("GameplayCanvas/PausePanel"));
+        World.Input.WindowFocused = false;
+        World.Step();
+        Assert.Equal(1, World.Log.Count("Analytics: Level_Paused2"));
+    }
+
+    [Fact]
+    public void Losing_focus_before_play_begins_does_not_pause()
+    {
+        LaunchGame();
+        GoToLevelSelection();
+        StartLevel(2);
+        World.Input.WindowFocused = false;
+        World.StepSeconds(1f);
+        Assert.False(IsShown("GameplayCanvas/PausePanel"));
+    }
+
+    [Fact]
     public void A_resume_inside_the_half_second_of_grace_leaves_the_game_running()
     {
         PlayLevelTwo();
