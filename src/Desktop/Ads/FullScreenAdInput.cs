@@ -7,7 +7,8 @@ namespace FamilyDays.Desktop;
 /// The player's keys and clicks on a full-screen advert. This frame's taps and clicks are taken from the
 /// device (so none reaches the game): Enter or Space closes a finished advert, Escape also skips a rewarded
 /// one still counting down (forfeiting its reward), and a click on the advert's button does what it says.
-/// Nothing closes an interstitial or app-open advert before its close button has appeared.
+/// Nothing closes an interstitial or app-open advert before its close button has appeared. On a pad, A
+/// is Enter and B is Escape.
 /// </summary>
 public static class FullScreenAdInput
 {
@@ -20,6 +21,11 @@ public static class FullScreenAdInput
         {
             closeKey |= k is KeyboardKey.Enter or KeyboardKey.KpEnter or KeyboardKey.Space;
             skipKey |= k == KeyboardKey.Escape;
+        }
+        if (device.TryReadPad(out var pad))
+        {
+            closeKey |= pad.Has(PadButtons.A);
+            skipKey |= pad.Has(PadButtons.B);
         }
         while (device.NextPrimaryButtonEdge(out bool down))
             clicked |= down && Raylib.CheckCollisionPointRec(device.PointerPosition, button);

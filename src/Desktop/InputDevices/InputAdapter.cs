@@ -5,9 +5,10 @@ using Raylib_cs;
 namespace FamilyDays.Desktop;
 
 /// <summary>
-/// Copies the window's keyboard and mouse into the engine's input before each frame. The engine turns
-/// WASD and the arrows into the "Horizontal"/"Vertical" axes and Escape into the back key, so this
-/// only reports what is held, what was tapped, where the pointer is and what was typed.
+/// Copies the window's keyboard, mouse and pad into the engine's input before each frame. The engine
+/// turns WASD and the arrows into the "Horizontal"/"Vertical" axes and Escape into the back key, so this
+/// only reports what is held, what was tapped, where the pointer is and what was typed. A pad holds
+/// the game keys <see cref="PadKeys"/> gives it, beside the keyboard's.
 /// </summary>
 public sealed class InputAdapter
 {
@@ -27,18 +28,21 @@ public sealed class InputAdapter
         FullscreenKeyPressed = false;
         // Alt+Enter switches fullscreen; the game must not also take it as Enter (pressing OK).
         bool alt = _device.IsKeyDown(KeyboardKey.LeftAlt) || _device.IsKeyDown(KeyboardKey.RightAlt);
+        bool hasPad = _device.TryReadPad(out var pad);
         for (int i = 0; i < GameKeys.Length; i++)
         {
             var (game, devices) = GameKeys[i];
-            if (alt && game == Key.Enter) { input.SetKey(game, false); continue; }
-            bool held = false;
+            bool held = hasPad && PadKeys.Holds(pad, game);
+            if (alt && game == Key.Enter) { input.SetKey(game, held); continue; }
             for (int d = 0; d < devices.Length && !held; d++) held = _device.IsKeyDown(devices[d]);
             input.SetKey(game, held);
         }
+        if (hasPad && PadKeys.InUse(pad)) input.PadInUse = true;
 
         // A key pressed and released between two frames is only in the queue; hold it for one frame.
         for (var k = _device.NextPressedKey(); k != KeyboardKey.Null; k = _device.NextPressedKey())
         {
+            input.PadInUse = false;
             if (k == KeyboardKey.F11 || (alt && k is KeyboardKey.Enter or KeyboardKey.KpEnter)) FullscreenKeyPressed = true;
             var game = ToGameKey(k);
             if (game != Key.None && !(alt && game == Key.Enter) && !_device.IsKeyDown(k)) input.TapKey(game);
@@ -51,8 +55,9 @@ public sealed class InputAdapter
             for (int i = 0; i < n; i++) input.TypeCharacter(_utf16[i]);
         }
 
+        if (_device.PointerPosition != input.PointerPosition) input.PadInUse = false;
         input.PointerPosition = _device.PointerPosition;
-        while (_device.NextPrimaryButtonEdge(out bool down)) input.QueuePointerButton(down);
+        while (_device.NextPrimaryButtonEdge(out bool down)) { input.QueuePointerButton(down); input.PadInUse = false; }
 
         float wheel = _device.WheelSteps;
         if (wheel != 0f) input.AddScroll(wheel);

@@ -22,6 +22,12 @@ public sealed class KeyHints
 
     public KeyHints(FontLibrary fonts) => _fonts = fonts;
 
+    /// <summary>While true (a pad is what the player last used), caps name the pad's buttons where the pad has the key.</summary>
+    public bool PadCaps { get; set; }
+
+    /// <summary>The cap a control's key shows now: the pad's button while the pad is in use, else the key.</summary>
+    public static string? CapFor(Key key, bool pad) => (pad ? PadKeys.CapOf(key) : null) ?? CapOf(key);
+
     /// <summary>The name printed on a key's cap; null for keys that are never shown.</summary>
     public static string? CapOf(Key key) => key switch
     {
@@ -39,7 +45,7 @@ public sealed class KeyHints
     /// <summary>A cap at the control's top-right corner, over its own picture and caption.</summary>
     public void DrawCap(Selectable control, Rect rect, float unit)
     {
-        if (!control.Interactable || CapOf(control.Shortcut) is not string cap) return;
+        if (!control.Interactable || CapFor(control.Shortcut, PadCaps) is not string cap) return;
         var font = _fonts.Bold;
         float size = MathF.Max(12f, 17f * unit);
         var measured = Raylib.MeasureTextEx(font, cap, size, 0f);

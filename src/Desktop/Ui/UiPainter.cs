@@ -41,6 +41,7 @@ public sealed class UiPainter
     public void Draw(Runtime runtime)
     {
         DrawnGraphics = 0;
+        _keyHints.PadCaps = runtime.Input.PadInUse;
         // The HUD sizes its message boxes with the font the window draws in.
         var metrics = TextMetrics.For(runtime);
         if (!ReferenceEquals(metrics.Width, _measure)) metrics.Width = _measure;

@@ -37,6 +37,8 @@ public sealed class InputState
     public IReadOnlyList<char> TypedCharacters => _typed;
     /// <summary>False while the game's window is not the one the keyboard types into (another window is in front).</summary>
     public bool WindowFocused { get; set; } = true;
+    /// <summary>True while a pad is the device the player last used (key caps then name its buttons).</summary>
+    public bool PadInUse { get; set; }
 
     // ----- fed by the host -----
     public void SetKey(Key key, bool held) => _held[(int)key] = held;

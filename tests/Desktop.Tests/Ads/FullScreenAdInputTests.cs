@@ -19,6 +19,8 @@ public class FullScreenAdInputTests : IDisposable
         public Vector2 PointerPosition { get; set; }
         public bool NextPrimaryButtonEdge(out bool down) => Edges.TryDequeue(out down);
         public float WheelSteps => 0f;
+        public PadState? Pad;
+        public bool TryReadPad(out PadState pad) { pad = Pad ?? default; return Pad != null; }
     }
 
     private static readonly Rectangle Button = new(900, 60, 250, 56);
@@ -63,6 +65,11 @@ public class FullScreenAdInputTests : IDisposable
         { AdKind.Rewarded, 1.0, "escape", true },
         { AdKind.Rewarded, 1.0, "click on the button", true },
         { AdKind.Rewarded, 5.0, "space", true },
+        // A pad's A is Enter and its B is Escape.
+        { AdKind.Interstitial, 1.0, "pad A", false },
+        { AdKind.Interstitial, 2.0, "pad A", true },
+        { AdKind.Rewarded, 1.0, "pad A", false },
+        { AdKind.Rewarded, 1.0, "pad B", true },
     };
 
     [Theory]
@@ -79,6 +86,8 @@ public class FullScreenAdInputTests : IDisposable
             case "escape": _device.Pressed.Enqueue(KeyboardKey.Escape); break;
             case "click on the button": _device.PointerPosition = new Vector2(1000, 80); Click(); break;
             case "click beside it": _device.PointerPosition = new Vector2(400, 400); Click(); break;
+            case "pad A": _device.Pad = new PadState(PadButtons.A); break;
+            case "pad B": _device.Pad = new PadState(PadButtons.B); break;
         }
 
         FullScreenAdInput.Handle(_sdk, _device, Button);

@@ -19,6 +19,8 @@ public class InputAdapterTests : IDisposable
         public readonly Queue<bool> Edges = new();
         public bool NextPrimaryButtonEdge(out bool down) => Edges.TryDequeue(out down);
         public float WheelSteps { get; set; }
+        public PadState? Pad;
+        public bool TryReadPad(out PadState pad) { pad = Pad ?? default; return Pad != null; }
     }
 
     private readonly FakeDevice _device = new();
@@ -81,6 +83,73 @@ public class InputAdapterTests : IDisposable
         _device.Held.Remove(KeyboardKey.KpEnter);
         _adapter.Feed(_runtime.Input);
         Assert.False(_runtime.Input.GetKey(Key.Enter));
+    }
+
+    public static TheoryData<string, PadState, Key[], float, float> PadReadings => new()
+    {
+        { "stick forward walks", new PadState(PadButtons.None, LeftStick: new Vector2(0f, -0.9f)), [Key.W], 1f, 0f },
+        { "stick left steers", new PadState(PadButtons.None, LeftStick: new Vector2(-0.8f, 0.1f)), [Key.A], 0f, -1f },
+        { "a nudge inside the dead zone is nothing", new PadState(PadButtons.None, LeftStick: new Vector2(0.3f, -0.4f)), [], 0f, 0f },
+        { "the right trigger is the throttle", new PadState(PadButtons.None, RightTrigger: 1f), [Key.W], 1f, 0f },
+        { "the left trigger brakes and reverses", new PadState(PadButtons.None, LeftTrigger: 0.7f), [Key.S], -1f, 0f },
+        { "A is OK and the action", new PadState(PadButtons.A), [Key.Enter, Key.E], 0f, 0f },
+        { "B is back", new PadState(PadButtons.B), [Key.Escape], 0f, 0f },
+        { "Start pauses", new PadState(PadButtons.Start), [Key.P], 0f, 0f },
+        { "Y is the hand-brake", new PadState(PadButtons.Y), [Key.Space], 0f, 0f },
+        { "d-pad down steps the focus ring", new PadState(PadButtons.DpadDown), [Key.Tab], 0f, 0f },
+        { "d-pad up steps it back", new PadState(PadButtons.DpadUp), [Key.Tab, Key.LeftShift], 0f, 0f },
+        { "the right stick works the loader's elbow", new PadState(PadButtons.None, RightStick: new Vector2(1f, 0f)), [Key.L], 0f, 0f },
+        { "the right stick works the loader's bucket", new PadState(PadButtons.None, RightStick: new Vector2(0f, 1f)), [Key.K], 0f, 0f },
+        { "the shoulders raise and lower the boom", new PadState(PadButtons.LeftShoulder), [Key.Up], 1f, 0f },
+    };
+
+    [Theory]
+    [MemberData(nameof(PadReadings))]
+    public void A_pad_holds_the_game_keys_of_its_buttons_and_sticks(string what, PadState pad, Key[] held, float vertical, float horizontal)
+    {
+        _device.Pad = pad;
+        _adapter.Feed(_runtime.Input);
+        var keys = Enum.GetValues<Key>().Where(k => k != Key.None && _runtime.Input.GetKey(k)).ToArray();
+        Assert.True(held.Order().SequenceEqual(keys.Order()), $"{what}: {string.Join(",", keys)}");
+        Assert.Equal(vertical, _runtime.Input.GetAxis("Vertical"));
+        Assert.Equal(horizontal, _runtime.Input.GetAxis("Horizontal"));
+        Assert.Equal(held.Length > 0, _runtime.Input.PadInUse);
+    }
+
+    [Fact]
+    public void Letting_go_of_the_pad_keeps_a_key_the_keyboard_still_holds()
+    {
+        _device.Pad = new PadState(PadButtons.A);
+        _device.Held.Add(KeyboardKey.E);
+        Frame();
+        _device.Pad = new PadState(PadButtons.None);
+        _adapter.Feed(_runtime.Input);
+        Assert.True(_runtime.Input.GetKey(Key.E));
+        Assert.False(_runtime.Input.GetKey(Key.Enter));
+    }
+
+    [Fact]
+    public void The_caps_name_the_pad_while_it_is_the_last_device_used()
+    {
+        _device.Pad = new PadState(PadButtons.B);
+        Frame();
+        Assert.True(_runtime.Input.PadInUse);
+        Assert.Equal("B", KeyHints.CapFor(Key.Escape, _runtime.Input.PadInUse));
+        // A key the pad has no button for keeps its own cap.
+        Assert.Equal("3", KeyHints.CapFor(Key.Alpha3, _runtime.Input.PadInUse));
+
+        _device.Pad = new PadState(PadButtons.None);
+        _device.Pressed.Enqueue(KeyboardKey.Q);
+        Frame();
+        Assert.False(_runtime.Input.PadInUse);
+        Assert.Equal("Esc", KeyHints.CapFor(Key.Escape, _runtime.Input.PadInUse));
+
+        _device.Pad = new PadState(PadButtons.Start);
+        Frame();
+        _device.Pad = new PadState(PadButtons.None);
+        _device.PointerPosition = new Vector2(50f, 60f);
+        Frame();
+        Assert.False(_runtime.Input.PadInUse);
     }
 
     [Theory]
