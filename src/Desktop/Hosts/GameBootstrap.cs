@@ -19,6 +19,7 @@ public static class GameBootstrap
         if (PlaysOnThrowawayProgress(options)) runtime.Log.Info("The autoplay plays on progress that is not saved; give --data-dir to keep it.");
         else PrefsStore.Open(dataDir, runtime);
         AdsChoice.OffForThisRun = options.NoAds;
+        ControlBindings.Load();
         LevelRandom.RunSeed = options.RunSeed(static () => Random.Shared.Next());
         runtime.Log.Info($"The levels' random numbers come from seed {LevelRandom.RunSeed} (--seed {LevelRandom.RunSeed} plays them again).");
         GameScenes.Register(runtime);

@@ -1,5 +1,6 @@
 using System.Text;
 using FamilyDays.Engine;
+using FamilyDays.Game;
 using Raylib_cs;
 
 namespace FamilyDays.Desktop;
@@ -29,11 +30,14 @@ public sealed class InputAdapter
         // Alt+Enter switches fullscreen; the game must not also take it as Enter (pressing OK).
         bool alt = _device.IsKeyDown(KeyboardKey.LeftAlt) || _device.IsKeyDown(KeyboardKey.RightAlt);
         bool hasPad = _device.TryReadPad(out var pad);
+        var layout = ControlBindings.Remap;
         for (int i = 0; i < GameKeys.Length; i++)
         {
-            var (game, devices) = GameKeys[i];
+            var (physical, devices) = GameKeys[i];
+            // The player's own keys: the physical key presses the game key it was given.
+            var game = layout.RoleOf(physical);
             bool held = hasPad && PadKeys.Holds(pad, game);
-            if (alt && game == Key.Enter) { input.SetKey(game, held); continue; }
+            if (alt && physical == Key.Enter) { input.SetKey(game, held); continue; }
             for (int d = 0; d < devices.Length && !held; d++) held = _device.IsKeyDown(devices[d]);
             input.SetKey(game, held);
         }
@@ -44,8 +48,8 @@ public sealed class InputAdapter
         {
             input.PadInUse = false;
             if (k == KeyboardKey.F11 || (alt && k is KeyboardKey.Enter or KeyboardKey.KpEnter)) FullscreenKeyPressed = true;
-            var game = ToGameKey(k);
-            if (game != Key.None && !(alt && game == Key.Enter) && !_device.IsKeyDown(k)) input.TapKey(game);
+            var physical = ToGameKey(k);
+            if (physical != Key.None && !(alt && physical == Key.Enter) && !_device.IsKeyDown(k)) input.TapKey(layout.RoleOf(physical));
         }
 
         for (int cp = _device.NextTypedCodePoint(); cp != 0; cp = _device.NextTypedCodePoint())

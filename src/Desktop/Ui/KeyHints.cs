@@ -1,5 +1,6 @@
 using System.Numerics;
 using FamilyDays.Engine;
+using FamilyDays.Game;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
 
@@ -26,7 +27,7 @@ public sealed class KeyHints
     public bool PadCaps { get; set; }
 
     /// <summary>The cap a control's key shows now: the pad's button while the pad is in use, else the key.</summary>
-    public static string? CapFor(Key key, bool pad) => (pad ? PadKeys.CapOf(key) : null) ?? CapOf(key);
+    public static string? CapFor(Key key, bool pad) => (pad ? PadKeys.CapOf(key) : null) ?? CapOf(ControlBindings.Remap.PhysicalOf(key));
 
     /// <summary>The name printed on a key's cap; null for keys that are never shown.</summary>
     public static string? CapOf(Key key) => key switch
@@ -37,6 +38,9 @@ public sealed class KeyHints
         Key.Enter => "Enter",
         Key.Space => "Space",
         Key.Tab => "Tab",
+        Key.LeftShift => "Shift",
+        Key.Up => "\u2191",
+        Key.Down => "\u2193",
         Key.Left => "\u2190",
         Key.Right => "\u2192",
         _ => null,

@@ -34,6 +34,8 @@ public static class PrefsKeys
     /// <summary>int, the window's last position when windowed (its top-left corner on the desktop).</summary>
     public const string WindowX = "windowX";
     public const string WindowY = "windowY";
+    /// <summary>string, the key (a game key's name, "F") the player gave the Controls screen's action with this id; none: its own key.</summary>
+    public static string KeyBinding(string action) => "keyBinding_" + action;
     /// <summary>int, advertising consent (2 = personalised allowed); written by nothing in the game.</summary>
     public const string ConsentValue = "ConsentValue";
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using FamilyDays.Desktop;
 using FamilyDays.Engine;
+using FamilyDays.Game;
 using Raylib_cs;
 
 namespace FamilyDays.Desktop.Tests;
@@ -114,6 +115,35 @@ public class InputAdapterTests : IDisposable
         Assert.Equal(vertical, _runtime.Input.GetAxis("Vertical"));
         Assert.Equal(horizontal, _runtime.Input.GetAxis("Horizontal"));
         Assert.Equal(held.Length > 0, _runtime.Input.PadInUse);
+    }
+
+    [Fact]
+    public void A_rebound_key_does_the_action_and_the_caps_name_it()
+    {
+        PrefsStore.Reset();
+        try
+        {
+            Assert.True(ControlBindings.Rebind(ControlBindings.Actions.Single(a => a.Id == "action"), Key.F, out _));
+            _device.Held.Add(KeyboardKey.F);
+            _adapter.Feed(_runtime.Input);
+            Assert.True(_runtime.Input.GetKey(Key.E));
+            Assert.False(_runtime.Input.GetKey(Key.F));
+            // The job F had moves to E, so a key tapped on E still reaches the game, as F.
+            _device.Held.Clear();
+            _device.Pressed.Enqueue(KeyboardKey.E);
+            _adapter.Feed(_runtime.Input);
+            Assert.True(_runtime.Input.GetKeyDown(Key.F));
+            Assert.False(_runtime.Input.GetKey(Key.E));
+            // The action button's cap shows the key that presses it now, and the pad keeps its own.
+            Assert.Equal("F", KeyHints.CapFor(Key.E, pad: false));
+            Assert.Equal("E", KeyHints.CapFor(Key.F, pad: false));
+            Assert.Equal("A", KeyHints.CapFor(Key.E, pad: true));
+        }
+        finally
+        {
+            PrefsStore.Reset();
+            ControlBindings.Load();
+        }
     }
 
     [Fact]

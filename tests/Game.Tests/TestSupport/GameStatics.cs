@@ -37,6 +37,7 @@ public static class GameStatics
         OutfitMaterials.ResetForTests();
         Device.Reset();
         LevelRandom.RunSeed = LevelRandom.DefaultRunSeed;
+        ControlBindings.Load();
     }
 }
 

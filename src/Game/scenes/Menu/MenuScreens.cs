@@ -121,7 +121,9 @@ public static class MenuScreens
         Label(d, "MusicLabel", "Music", Center, new Vector2(-190f, -100f), new Vector2(160f, 40f), 26f, Palette.Ink, alignment: TextAnchor.MiddleLeft);
         menu.musicSilder_ref = Slider(d, "MusicSlider", Center, new Vector2(70f, -100f), 340f, _ => SoundManager_Script._instance?.changeMusic_Vol());
 
-        var adsButton = Button(d, "AdsToggleButton", AdsToggle.OnCaption, Center, new Vector2(0f, 30f), new Vector2(420f, 44f), Palette.Plum);
+        var adsButton = Button(d, "AdsToggleButton", AdsToggle.OnCaption, Center, new Vector2(-115f, 30f), new Vector2(330f, 44f), Palette.Plum);
+        var controls = BuildControls(canvas);
+        Button(d, "ControlsButton", "Controls", Center, new Vector2(175f, 30f), new Vector2(210f, 44f), Palette.Coral, () => { SoundManager_Script.Click(); controls.SetActive(true); });
         var adsToggle = adsButton.GameObject.AddComponent<AdsToggle>();
         adsToggle.caption = adsButton.GetComponentInChildren<Text>(includeInactive: true);
         adsButton.OnClick.AddPersistentListener(adsToggle.Toggle);
@@ -129,6 +131,31 @@ public static class MenuScreens
         BuildWindowRow(card);
 
         Button(d, "SettingsCloseButton", "Done", Bottom, new Vector2(0f, 55f), new Vector2(200f, 64f), Palette.Leaf, () => menu.settingsDialoug(0)).WithKeys(Key.Escape, Key.Enter);
+    }
+
+    /// <summary>The Controls screen over Settings: one row per action, its key on a button that waits for a new one.</summary>
+    private static GameObject BuildControls(Transform canvas)
+    {
+        var dialog = Screen(canvas, "ControlsDialog", Palette.Shade, active: false);
+        var card = Card(dialog.Transform, "Card", Center, Vector2.Zero, new Vector2(640f, 660f), Palette.Paper);
+        var d = card.Transform;
+        var screen = card.AddComponent<ControlsScreen>();
+        Label(d, "Title", "Controls", Top, new Vector2(0f, -40f), new Vector2(500f, 56f), 40f, Palette.Ink, bold: true);
+        var actions = ControlBindings.Actions;
+        screen.keyCaptions = new Text?[actions.Length];
+        for (int i = 0; i < actions.Length; i++)
+        {
+            int index = i;
+            float y = 215f - i * 52f;
+            Label(d, "Action" + actions[i].Id, actions[i].Label, Center, new Vector2(-95f, y), new Vector2(360f, 44f), 24f, Palette.Ink, alignment: TextAnchor.MiddleLeft);
+            var key = Button(d, "Key_" + actions[i].Id, KeyNames.Of(actions[i].Default), Center, new Vector2(195f, y), new Vector2(170f, 44f), Palette.Sky, () => screen.Listen(index));
+            screen.keyCaptions[i] = key.GetComponentInChildren<Text>(includeInactive: true);
+        }
+        screen.message = Label(d, "Message", ControlsScreen.Prompt, Bottom, new Vector2(0f, 125f), new Vector2(580f, 40f), 21f, Palette.Ink);
+        Button(d, "ResetControlsButton", "Reset to default", Bottom, new Vector2(-130f, 55f), new Vector2(260f, 60f), Palette.Plum, screen.ResetToDefaults);
+        screen.doneButton = Button(d, "ControlsDoneButton", "Done", Bottom, new Vector2(150f, 55f), new Vector2(200f, 60f), Palette.Leaf,
+            () => { SoundManager_Script.Click(); dialog.SetActive(false); }).WithKeys(Key.Escape);
+        return dialog;
     }
 
     /// <summary>Windowed or fullscreen, and the window's size; the row stays hidden without a window.</summary>

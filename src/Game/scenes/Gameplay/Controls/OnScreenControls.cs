@@ -23,7 +23,7 @@ public static class OnScreenControls
     /// <summary>The run button beside the joystick: the mother runs while it is held (Shift runs too), and it clicks.</summary>
     public static Button SprintButton(Component parent, Gameplay_Script_Handler gsh, Vector2 bottomLeftOffset)
     {
-        var button = Ui.Button(parent, SprintButtonName, "Run\n(Shift)", UiAnchor.BottomLeft, bottomLeftOffset, new Vector2(120f, 90f), null,
+        var button = Ui.Button(parent, SprintButtonName, $"Run\n({ControlBindings.NameOf(Key.LeftShift)})", UiAnchor.BottomLeft, bottomLeftOffset, new Vector2(120f, 90f), null,
             new Color(1f, 1f, 1f, 0.35f), HudStyle.Rounded, 26f);
         button.GameObject.AddComponent<SprintHold>().Gsh = gsh;
         var click = button.GameObject.AddComponent<AudioSource>();

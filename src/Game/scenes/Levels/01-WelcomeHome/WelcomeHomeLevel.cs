@@ -35,7 +35,7 @@ public static class WelcomeHomeLevel
         // door button), the hall at the kitchen's swing door, and the kitchen.
         // Each step names itself in the small message box as it appears.
         var kitchen = TaskMarker(t, "Kitchen", house.Kitchen, "Go through the swing door into the kitchen.");
-        var hall = TaskMarker(t, "Hall", house.Hall, "Press Open door (E), then step into the hall.", next: kitchen);
+        var hall = TaskMarker(t, "Hall", house.Hall, $"Press Open door ({ControlBindings.NameOf(Key.E)}), then step into the hall.", next: kitchen);
         var door = TaskMarker(t, "FrontDoor", house.FrontStep, "Walk up the path to the front door.", next: hall, alsoShow: gsh.DoorOpenBtn);
         var gate = TaskMarker(t, "GardenGate", house.GardenGate, null, next: door, alsoShow: DadSays(t, gsh, "Dad: I'll bring the bags in. You open the house!"));
         gate.SetActive(true);

@@ -49,7 +49,7 @@ public static class LoaderKeys
     };
 
     /// <summary>How a key is written on a button.</summary>
-    public static string Label(Key key) => key switch
+    public static string Label(Key key) => ControlBindings.Remap.PhysicalOf(key) switch
     {
         Key.Up => "Up",
         Key.Down => "Down",
@@ -57,6 +57,6 @@ public static class LoaderKeys
         Key.Right => "Right",
         Key.Tab => "Tab",
         >= Key.Alpha0 and <= Key.Alpha9 => ((int)(key - Key.Alpha0)).ToString(),
-        _ => key.ToString(),
+        var physical => KeyNames.Of(physical),
     };
 }

@@ -134,7 +134,7 @@ public static class GardenLevel
     private static GameObject WaterButton(Transform level, out Button button)
     {
         var canvas = Ui.Canvas("GardenCanvas", 5, level);
-        button = Ui.Button(canvas, "WaterButton", "Water (E)", UiAnchor.Right, new Vector2(-30f, -60f), new Vector2(230f, 84f),
+        button = Ui.Button(canvas, "WaterButton", $"Water ({ControlBindings.NameOf(Key.E)})", UiAnchor.Right, new Vector2(-30f, -60f), new Vector2(230f, 84f),
             color: HudStyle.Green, sprite: HudStyle.Rounded);
         button.Shortcut = Key.E;
         button.GameObject.SetActive(false);
@@ -164,7 +164,7 @@ public static class GardenLevel
         aim.AddComponent<PlantingScenario>().rayDistance = 8f;
         aim.SetActive(false);
 
-        group.AddComponent<StepHint>().Text = "Press Water (E) and water the flower bed until the bar runs dry.";
+        group.AddComponent<StepHint>().Text = $"Press Water ({ControlBindings.NameOf(Key.E)}) and water the flower bed until the bar runs dry.";
         // Over her shoulder at the bed while she waters it, so the flowers are seen growing.
         var view = new GameObject("WateringCamera", group.Transform);
         view.Transform.Position = garden.HoseSpot + new Vector3(1.6f, 2.4f, -2.6f);

@@ -53,9 +53,9 @@ public static class ChoresLevel
         level.AddComponent<DayChecklist>().Tasks = new[]
         {
             new ChecklistTask("Door", "Open the front door.", door),
-            new ChecklistTask("Vacuum", "Vacuum each glowing rug (E).", zones),
-            new ChecklistTask("Guitar", "Play the guitar by the amp (E).", guitar),
-            new ChecklistTask("Ladder", "Fix the gutter: climb the ladder (E).", ladder),
+            new ChecklistTask("Vacuum", $"Vacuum each glowing rug ({ControlBindings.NameOf(Key.E)}).", zones),
+            new ChecklistTask("Guitar", $"Play the guitar by the amp ({ControlBindings.NameOf(Key.E)}).", guitar),
+            new ChecklistTask("Ladder", $"Fix the gutter: climb the ladder ({ControlBindings.NameOf(Key.E)}).", ladder),
             new ChecklistTask("Homework", "Homework at the dining table.", desk),
         };
 
