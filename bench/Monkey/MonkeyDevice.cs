@@ -19,6 +19,8 @@ public sealed class MonkeyDevice : IInputDevice
     public KeyboardKey NextPressedKey() => _pressed.TryDequeue(out var key) ? key : KeyboardKey.Null;
     public int NextTypedCodePoint() => _typed.TryDequeue(out int cp) ? cp : 0;
     public bool NextPrimaryButtonEdge(out bool down) => _edges.TryDequeue(out down);
+    /// <summary>The monkey plays on the keyboard and mouse: no pad is connected.</summary>
+    public bool TryReadPad(out PadState pad) { pad = default; return false; }
 
     /// <summary>A key pressed and let go before the next frame, with the character it types.</summary>
     public void Tap(KeyboardKey key, int typed = 0)
