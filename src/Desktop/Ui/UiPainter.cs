@@ -65,7 +65,12 @@ public sealed class UiPainter
             unit = canvas.ScaleFactor;
         }
         if (focused != null) DrawCaret(focused, runtime);
-        if (ui?.KeyboardFocus is Selectable keyboard && ui.IsReachable(keyboard)) KeyHints.DrawFocus(keyboard, unit);
+        if (ui?.KeyboardFocus is Selectable keyboard && ui.IsReachable(keyboard))
+        {
+            KeyHints.DrawFocus(keyboard, unit);
+            // The ring runs across the corner where the control's key cap sits: the cap goes back on top.
+            if (keyboard.Shortcut != Key.None) _keyHints.DrawCap(keyboard, keyboard.GetScreenRect(), unit);
+        }
     }
 
     /// <param name="parentRect">The parent's rectangle, which an object without a rectangle of its own shares.</param>
