@@ -270,8 +270,12 @@ public sealed class AutoplayContext
         Frames++;
     }
 
+    /// <summary>How many times a step has begun (or begun afresh after a hand-back); a step's watchers start over when it changes.</summary>
+    internal int StepStarts { get; private set; }
+
     internal void StepBegan()
     {
+        StepStarts++;
         _stepStarted = GameTime;
         LastProgress = GameTime;
         ReleaseKeys();

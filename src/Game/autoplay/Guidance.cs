@@ -54,7 +54,10 @@ internal sealed class Guidance
         return seen;
     }
 
-    /// <summary>No solid thing stands between the eye and the point, other than the goal and what the player steers.</summary>
+    /// <summary>
+    /// No drawn solid thing stands between the eye and the point, other than the goal and what the player
+    /// steers: a wall the camera cuts away (its drawing off) hides nothing.
+    /// </summary>
     private static bool Unblocked(AutoplayContext play, Vector3 eye, Vector3 at, Transform goal)
     {
         var player = play.Player;
@@ -69,7 +72,8 @@ internal sealed class Guidance
             if (!Physics.Raycast(from, direction, out var hit, left - 0.3f)) return true;
             var t = hit.Collider.Transform;
             if (t.IsChildOf(goal)) return true;
-            if (player == null || !t.IsChildOf(player)) return false;
+            bool seeThrough = player != null && t.IsChildOf(player) || !Drawn(t);
+            if (!seeThrough) return false;
             float step = hit.Distance + 0.05f;
             from += direction * step;
             left -= step;
@@ -81,6 +85,16 @@ internal sealed class Guidance
     {
         var p = camera.WorldToScreenPoint(world);
         return p.Z > camera.NearClip && p.Z < camera.FarClip && p.X >= 0f && p.Y >= 0f && p.X <= runtime.ScreenWidth && p.Y <= runtime.ScreenHeight;
+    }
+
+    /// <summary>True when the object or something under it is drawn (an invisible barrier or a cut-away wall is not).</summary>
+    private static bool Drawn(Transform t)
+    {
+        if (!t.GameObject.ActiveInHierarchy) return false;
+        if (t.GameObject.GetComponent<MeshRenderer>() is { Enabled: true }) return true;
+        for (int i = 0; i < t.ChildCount; i++)
+            if (Drawn(t.GetChild(i))) return true;
+        return false;
     }
 
     private static bool ArrowPointsAt(Runtime runtime, Camera camera, RouteArrow route, Vector3 goal)

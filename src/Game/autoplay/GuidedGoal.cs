@@ -14,7 +14,7 @@ internal sealed class GuidedGoal
     private const int CheckEveryFrames = 30;
 
     private float _unguidedSince = -1f;
-    private int _nextCheck;
+    private int _nextCheck, _stepStarts = -1;
 
     /// <summary>True in the frames where the goal is to be looked at (twice a second).</summary>
     /// <remarks>
@@ -26,6 +26,12 @@ internal sealed class GuidedGoal
     public void Check(AutoplayContext play, GameObject? goal)
     {
         _nextCheck = play.Frames + CheckEveryFrames;
+        // A step begun afresh (the player had the level meanwhile) does not count the time before against it.
+        if (_stepStarts != play.StepStarts)
+        {
+            _stepStarts = play.StepStarts;
+            _unguidedSince = -1f;
+        }
         if (goal == null || !Steps.IsVisible(goal) || play.Guidance.PointsTo(play, goal))
         {
             _unguidedSince = -1f;

@@ -78,10 +78,29 @@ public sealed class LevelAutoplay : ILevelPlay
         ? $"step {_step} of {_steps.Length - 1} \"{_steps[_step].Name}\""
         : "the end of the walkthrough";
 
+    /// <summary>
+    /// While true the autoplay hands the level back to the player: it sets no input, closes nothing and does not
+    /// give up; set false again, it takes over with the current step begun afresh from wherever things are then.
+    /// A "Show me" button can play one step (until <see cref="StepIndex"/> moves on), hand back, and go on later.
+    /// </summary>
+    public bool HandedBack
+    {
+        get => _handedBack;
+        set
+        {
+            if (_handedBack == value) return;
+            _handedBack = value;
+            // Handing back lets go of every key and click; taking over restarts the step's clock and its progress.
+            _play.StepBegan();
+        }
+    }
+
+    private bool _handedBack;
+
     /// <summary>Sets the input for the coming frame.</summary>
     public void BeforeFrame()
     {
-        if (Outcome != null) return;
+        if (Outcome != null || _handedBack) return;
         if (CloseMessageBox()) return;
         if (_step >= _steps.Length) return;
         if (!_steps[_step].Tick(_play)) return;
@@ -101,10 +120,12 @@ public sealed class LevelAutoplay : ILevelPlay
             if (played <= _play.Level.TimeLimit) End(true, null);
             else End(false, $"the level completed after {played:0.0} s, over its time limit of {_play.Level.TimeLimit:0} s");
         }
-        else if (_play.Failure is { } failure)
-            End(false, $"{failure} at {CurrentStep}");
         else if (_play.IsShown(FailedPanel))
             End(false, $"the level failed (\"{_play.ReadText(FailedTitle)}\") at {CurrentStep}");
+        // The player's own play is theirs: no step of the autoplay's is failing or stalling meanwhile.
+        else if (_handedBack) return;
+        else if (_play.Failure is { } failure)
+            End(false, $"{failure} at {CurrentStep}");
         else if (_play.GameTime - _play.LastProgress >= GiveUpSeconds)
             End(false, $"no progress for {GiveUpSeconds:0} s at {CurrentStep}{Because()}");
     }

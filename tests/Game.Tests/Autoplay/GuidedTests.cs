@@ -11,7 +11,7 @@ namespace FamilyDays.Game.Tests.Autoplay;
 /// </summary>
 public sealed class GuidedTests : GameTest
 {
-    public enum Guide { ArrowAtTheFinish, ArrowAtADecoy, TrailToTheFinish, TrailToADecoy, FinishDrawn, Nothing }
+    public enum Guide { ArrowAtTheFinish, ArrowAtADecoy, TrailToTheFinish, TrailToADecoy, FinishDrawn, FinishBehindAWall, FinishBehindACutAwayWall, Nothing }
 
     private static readonly Vector3 Start = new(0f, 0f, 8f), Finish = new(0f, 0f, -6f), Decoy = new(12f, 0f, 20f);
 
@@ -30,11 +30,17 @@ public sealed class GuidedTests : GameTest
             volume.IsTrigger = true;
             volume.Size = new Vector3(2.5f, 3f, 2.5f);
             finish.AddComponent<LevelCompletehandler>();
-            if (guide == Guide.FinishDrawn)
+            if (guide is Guide.FinishDrawn or Guide.FinishBehindAWall or Guide.FinishBehindACutAwayWall)
             {
                 var ball = finish.AddComponent<MeshRenderer>();
                 ball.Mesh = Mesh.Sphere;
                 ball.Material = new Material("FinishBall", LevelProps.MarkerGold);
+            }
+            if (guide is Guide.FinishBehindAWall or Guide.FinishBehindACutAwayWall)
+            {
+                // Just in front of the finish, wide and tall: drawn, it hides the ball; cut away (not drawn), it hides nothing.
+                var wall = LevelProps.Block(level.Transform, "Wall", Finish + new Vector3(0f, 2f, 2.5f), new Vector3(6f, 4f, 0.3f), Color.White);
+                if (guide == Guide.FinishBehindACutAwayWall) wall.GetComponent<MeshRenderer>()!.Enabled = false;
             }
             var decoy = new GameObject("Decoy", level.Transform);
             decoy.Transform.Position = Decoy;
@@ -48,7 +54,10 @@ public sealed class GuidedTests : GameTest
                 FootprintTrail.Build(level.Transform, "Footprints", Start, guide == Guide.TrailToTheFinish ? Finish : Decoy);
             return level;
         },
-        Walkthrough = () => new Walkthrough(Steps.WalkTo("Finish")),
+        // Round the end of the wall when there is one, as a walkthrough turns a corner.
+        Walkthrough = () => new Walkthrough(guide is Guide.FinishBehindAWall or Guide.FinishBehindACutAwayWall
+            ? Steps.WalkTo("Finish", new Vector3(4.5f, 0f, -2f), new Vector3(4.5f, 0f, -6f))
+            : Steps.WalkTo("Finish")),
     };
 
     private string PlayOnce(LevelEntry entry)
@@ -66,11 +75,14 @@ public sealed class GuidedTests : GameTest
     [InlineData(Guide.ArrowAtTheFinish, @"^level 1: completed in")]
     [InlineData(Guide.TrailToTheFinish, @"^level 1: completed in")]
     [InlineData(Guide.FinishDrawn, @"^level 1: completed in")]
+    [InlineData(Guide.FinishBehindACutAwayWall, @"^level 1: completed in")]
+    [InlineData(Guide.FinishBehindAWall, Lost)]
     [InlineData(Guide.ArrowAtADecoy, Lost)]
     [InlineData(Guide.TrailToADecoy, Lost)]
     [InlineData(Guide.Nothing, Lost)]
     public void A_walk_follows_what_points_to_its_goal_and_fails_when_nothing_does(Guide guide, string outcome)
     {
-        Assert.Matches(outcome, PlayOnce(Level(guide)));
+        string line = PlayOnce(Level(guide));
+        Assert.True(System.Text.RegularExpressions.Regex.IsMatch(line, outcome), line);
     }
 }
