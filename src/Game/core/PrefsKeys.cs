@@ -51,4 +51,6 @@ public static class PrefsKeys
     public static string CarColour(int vehicle) => "Car" + vehicle.ToString(System.Globalization.CultureInfo.InvariantCulture) + " Paint";
     /// <summary>int, 1 once level n has been completed (its first-completion coins are paid then); default 0.</summary>
     public static string LevelCompletedOnce(int level) => "levelDone" + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    /// <summary>int, 1 when level n was last finished with Show me's help, 0 when without; default 0 (saves from before read as unhelped).</summary>
+    public static string LevelFinishedWithHelp(int level) => "levelHelped" + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

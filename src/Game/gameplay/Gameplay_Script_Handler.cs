@@ -40,6 +40,8 @@ public partial class Gameplay_Script_Handler : Behaviour
     public ScreenToast? toast;
     /// <summary>The complete panel's coins line.</summary>
     public LevelRewardLine? levelReward;
+    /// <summary>The complete panel's "Finished with a little help" line.</summary>
+    public HelpedFinishLine? helpedLine;
 
     /// <summary>The game's own store page, opened by the rate button.</summary>
     public string storePageUrl = GameLinks.StorePage;
@@ -259,6 +261,10 @@ public partial class Gameplay_Script_Handler : Behaviour
         }
         ApplyRateUsRule(storedLevel);
         levelReward?.Show(FirstCompletionReward.Pay(storedLevel));
+        // A day finished with Show me's help counts as finished; the record says so until a finish without it.
+        bool helped = GetComponent<ShowMeGuide>()?.Helped == true;
+        HelpRecord.Finished(storedLevel, helped);
+        helpedLine?.Show(helped);
         HideLevelScreens();
         level_complete?.SetActive(true);
         if (Sound is { } s) SetListener(s, false);

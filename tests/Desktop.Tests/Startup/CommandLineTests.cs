@@ -75,6 +75,9 @@ public class CommandLineTests
     [InlineData("--record", "--record needs a value")]
     [InlineData("--level 2 --from-menu 2", "--autoplay chooses its own levels")]
     [InlineData("--autoplay --from-menu 0", "--from-menu: there is no level 0")]
+    [InlineData("--wander 30", "--wander goes with --autoplay")]
+    [InlineData("--autoplay 2 --wander -1", "--wander expects a number of seconds")]
+    [InlineData("--autoplay 2 --wander", "--wander needs a value")]
     public void Bad_lines_are_refused_with_a_message_naming_the_problem(string line, string message)
     {
         var result = CommandLine.Parse(Split(line));
@@ -93,6 +96,16 @@ public class CommandLineTests
         Assert.Null(result.Error);
         Assert.Equal(levels, result.Options!.AutoplayLevels);
         Assert.Equal(line.Contains("--from-menu"), result.Options.FromMenu);
+    }
+
+    [Fact]
+    public void Wander_takes_its_seconds_with_the_autoplay_and_the_seed()
+    {
+        var result = CommandLine.Parse(Split("--headless --autoplay 3 --wander 30 --seed 7"));
+        Assert.Null(result.Error);
+        Assert.Equal(30f, result.Options!.WanderSeconds);
+        Assert.Equal(7, result.Options.Seed);
+        Assert.Null(CommandLine.Parse(Split("--autoplay 3")).Options!.WanderSeconds);
     }
 
     [Fact]

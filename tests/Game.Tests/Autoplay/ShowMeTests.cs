@@ -209,4 +209,30 @@ public sealed class ShowMeTests : GameTest
         var route = new[] { new Vector3(0f, 0f, 0f), new Vector3(10f, 0f, 0f), new Vector3(10f, 0f, 20f), new Vector3(0f, 0f, 20f) };
         Assert.Equal(joinAt, Steps.JoinRoute(new Vector3(x, 0f, z), route));
     }
+
+    private static string HintText => Gameplay_Script_Handler.gsh!.small_dailoug!.GetComponentInChildren<Text>(includeInactive: true)!.Content;
+
+    [Fact]
+    public void Forty_seconds_without_a_new_hint_offer_show_me_in_the_message_box_and_asking_gives_the_hint_back()
+    {
+        StartLevel(2);
+        Assert.True(World.StepUntil(() => GameObject.Find(ShowMeButton) != null, 5f));
+        var controls = Gameplay_Script_Handler.gsh!.GetComponent<ShowMeControls>()!;
+        Assert.True(World.StepUntil(() => HintText.Length > 0, 30f), "No hint came.");
+        string hint = HintText;
+        World.StepSeconds(39f);
+        Assert.False(controls.Offering, "Offered before 40 s.");
+        Assert.Equal(hint, HintText);
+        World.StepSeconds(1.5f);
+        Assert.True(controls.Offering, $"Not offered after 40 s standing still: {GameObject.Find(ShowMeButton) != null} '{HintText}'");
+        Assert.Equal("Stuck? Press H and I'll show you.", HintText);
+        Assert.NotNull(GameObject.Find(ShowMeButton));
+
+        // Paused time is not play: the offer stays, and nothing else changes under the pause.
+        World.Input.TapKey(Key.H);
+        World.Step(2);
+        Assert.True(Guide.Playing);
+        Assert.False(controls.Offering);
+        Assert.Equal(hint, HintText);
+    }
 }

@@ -83,6 +83,28 @@ public static class MenuScreens
         string day = LevelTable.DayOf(levelNumber).ToString(CultureInfo.InvariantCulture);
         Label(go.Transform, "Day", "Day", Center, new Vector2(0f, 30f), new Vector2(180f, 30f), 22f, Palette.Paper, bold: true);
         Label(go.Transform, "Number", day, Center, new Vector2(0f, -12f), new Vector2(180f, 60f), 54f, Palette.Paper, bold: true);
+        HelpingHand(go, levelNumber);
+    }
+
+    /// <summary>The helping-hand badge in the button's lower left corner: an open hand on a sun disc, while the day's last finish had help.</summary>
+    private static void HelpingHand(GameObject button, int levelNumber)
+    {
+        var badge = Node(button.Transform, "HelpBadge", BottomLeft, new Vector2(26f, 26f), new Vector2(40f, 40f));
+        Paint(badge, Palette.Sun, CircleSprite, blocksClicks: false);
+        var palm = Node(badge.Transform, "Palm", Center, new Vector2(1f, -5f), new Vector2(16f, 14f));
+        Paint(palm, Palette.Paper, RoundedSprite, blocksClicks: false);
+        for (int finger = 0; finger < 4; finger++)
+        {
+            var f = Node(badge.Transform, "Finger" + finger.ToString(CultureInfo.InvariantCulture), Center,
+                new Vector2(-5f + 4f * finger, 5f - MathF.Abs(finger - 1.5f)), new Vector2(3f, 11f));
+            Paint(f, Palette.Paper, RoundedSprite, blocksClicks: false);
+        }
+        var thumb = Node(badge.Transform, "Thumb", Center, new Vector2(-9f, -3f), new Vector2(8f, 4f));
+        Paint(thumb, Palette.Paper, RoundedSprite, blocksClicks: false);
+        var record = button.AddComponent<HelpBadge>();
+        record.Level = levelNumber;
+        record.Badge = badge;
+        record.Refresh();
     }
 
     /// <summary>The garage opens from level selection and covers its panel until the garage's back button.</summary>

@@ -243,6 +243,10 @@ public static class GameplayHud
         reward.label = Ui.Label(card, "Coins", "", UiAnchor.Center, new Vector2(0f, 30f), new Vector2(580f, 36f), 24f);
         reward.label.GameObject.SetActive(false);
         gsh.levelReward = reward;
+        var helped = card.GameObject.AddComponent<HelpedFinishLine>();
+        helped.label = Ui.Label(card, "Helped", HelpRecord.FinishedWithHelp, UiAnchor.Center, new Vector2(0f, 0f), new Vector2(580f, 24f), 20f);
+        helped.label.GameObject.SetActive(false);
+        gsh.helpedLine = helped;
         // Enter goes on to the next day (or home, on a day with no next), R plays it again, Escape goes home.
         var next = Ui.Button(card, "NextButton", "Next", UiAnchor.Center, new Vector2(0f, -40f), new Vector2(300f, 70f),
             gsh.next_button_pressed, Green, Rounded).WithKeys(Key.Enter);

@@ -17,6 +17,22 @@ public sealed class ShowMeControls : Behaviour
     /// <summary>How long the hand-back note stays, in seconds of the clock (it shows while the game runs on).</summary>
     public const float NoteSeconds = 2.5f;
     public const string TakeOver = "Press any key to take over";
+    public const string Offer = "Stuck? Press H and I'll show you.";
+    /// <summary>Game seconds without a new hint or objective text before Show me is offered in the message box.</summary>
+    public const float StuckSeconds = 40f;
+
+    /// <summary>The level whose last attempt failed in this run of the game: its retry offers Show me at once.</summary>
+    private static int FailedLevel
+    {
+        get => Runtime.Current.Service(() => new LastFailure()).Level;
+        set => Runtime.Current.Service(() => new LastFailure()).Level = value;
+    }
+
+    /// <summary>Kept by the runtime across scene loads: the level that failed last, until it is finished or helped.</summary>
+    private sealed class LastFailure
+    {
+        public int Level;
+    }
 
     public ShowMeGuide? Guide;
     public Gameplay_Script_Handler? Gsh;
@@ -25,6 +41,10 @@ public sealed class ShowMeControls : Behaviour
     public Text? StripTitle, StripLine;
 
     private int _handBacksSeen;
+    private Text? _hint, _objective;
+    private string? _lastHint, _lastObjective, _hintBeforeOffer;
+    private float _sinceProgress;
+    private bool _offering, _failSeen;
     private int _nextPlayerLook;
     private bool _playerShown;
     private float _noteUntil = -1f;
@@ -37,12 +57,13 @@ public sealed class ShowMeControls : Behaviour
         var button = Ui.Button(pauseGroup, ButtonName, "Show\nme", UiAnchor.TopLeft, new Vector2(24f, -112f), new Vector2(80f, 80f),
             guide.ShowNextStep, Green, Rounded, fontSize: 22f).WithKeys(Key.H);
 
-        // Above the driving offers at the bottom ("Back on the road"), between the on-screen sticks.
-        var strip = Card(canvas, StripName, UiAnchor.Bottom, new Vector2(0f, 262f), new Vector2(560f, 84f));
+        // At the bottom edge between the on-screen sticks and under the driving offers ("Back on the road"),
+        // clear of the middle of the view where the player and the next goal stand.
+        var strip = Card(canvas, StripName, UiAnchor.Bottom, new Vector2(0f, 14f), new Vector2(440f, 76f));
         strip.RaycastTarget = false;
-        var title = Ui.Label(strip, "Title", "", UiAnchor.Top, new Vector2(0f, -8f), new Vector2(540f, 40f), 28f);
+        var title = Ui.Label(strip, "Title", "", UiAnchor.Top, new Vector2(0f, -6f), new Vector2(420f, 36f), 22f);
         title.Bold = true;
-        var line = Ui.Label(strip, "TakeOver", TakeOver, UiAnchor.Bottom, new Vector2(0f, 8f), new Vector2(540f, 30f), 20f);
+        var line = Ui.Label(strip, "TakeOver", TakeOver, UiAnchor.Bottom, new Vector2(0f, 6f), new Vector2(420f, 28f), 18f);
 
         var controls = gsh.GameObject.AddComponent<ShowMeControls>();
         controls.Guide = guide;
@@ -64,7 +85,9 @@ public sealed class ShowMeControls : Behaviour
             _nextPlayerLook = Time.FrameCount + 6;
             _playerShown = Runtime.Current.FindObjectWithTag("Player") != null;
         }
-        SetShown(Button, !playing && _playerShown && Guide.HasStepLeft && PlainPlay(Gsh));
+        bool offered = !playing && _playerShown && Guide.HasStepLeft && PlainPlay(Gsh);
+        SetShown(Button, offered);
+        WatchProgress(offered);
 
         if (Guide.HandBacks != _handBacksSeen)
         {
@@ -98,6 +121,77 @@ public sealed class ShowMeControls : Behaviour
     }
 
     public const string ShowingPrefix = "Showing you: ";
+
+    /// <summary>
+    /// A new hint or objective is progress; 40 s of play without any (paused time does not count), or a retry
+    /// of a day that just failed, offers Show me: the button pulses and the hint box says so until the player
+    /// asks or gets on. The hint the offer covered comes back when it ends.
+    /// </summary>
+    private void WatchProgress(bool offered)
+    {
+        var gsh = Gsh!;
+        if (gsh.level_complete_or_fail_event)
+        {
+            if (!_failSeen && Shown(gsh.level_fail)) FailedLevel = gsh.selectedLevel_Prefs;
+            else if (!_failSeen && Shown(gsh.level_complete) && FailedLevel == gsh.selectedLevel_Prefs) FailedLevel = 0;
+            _failSeen = true;
+            EndOffer();
+            return;
+        }
+        _hint ??= gsh.small_dailoug?.GetComponentInChildren<Text>(includeInactive: true);
+        _objective ??= gsh.messages?.ObjectiveBox?.GetComponentInChildren<Text>(includeInactive: true);
+        string? hint = _hint?.Content, objective = _objective?.Content;
+        bool progressed = !string.Equals(objective, _lastObjective, StringComparison.Ordinal)
+            || (!string.Equals(hint, _lastHint, StringComparison.Ordinal) && !string.Equals(hint, Offer, StringComparison.Ordinal))
+            || Guide!.Playing;
+        _lastHint = hint;
+        _lastObjective = objective;
+        if (progressed)
+        {
+            _sinceProgress = 0f;
+            if (Guide!.Playing && FailedLevel == gsh.selectedLevel_Prefs) FailedLevel = 0;
+            EndOffer();
+            return;
+        }
+        if (!offered) return;
+        _sinceProgress += Time.DeltaTime;
+        bool retry = FailedLevel != 0 && FailedLevel == gsh.selectedLevel_Prefs;
+        if (!_offering && (_sinceProgress >= StuckSeconds || retry)) StartOffer();
+        if (_offering && Button != null)
+        {
+            // A gentle pulse, a little over once a second.
+            float scale = 1f + 0.08f * MathF.Sin(Time.UnscaledTime * 7f);
+            Button.Transform.LocalScale = new System.Numerics.Vector3(scale, scale, 1f);
+        }
+    }
+
+    private void StartOffer()
+    {
+        _offering = true;
+        _hintBeforeOffer = _hint?.Content;
+        _hintWasShown = Shown(Gsh!.small_dailoug);
+        Gsh.messages?.Say(MessageKind.Hint, Offer);
+        _lastHint = Offer;
+    }
+
+    private bool _hintWasShown;
+
+    private void EndOffer()
+    {
+        if (!_offering) return;
+        _offering = false;
+        if (Button != null) Button.Transform.LocalScale = System.Numerics.Vector3.One;
+        // The offer gives the hint box back as it was, unless a new hint has replaced it meanwhile.
+        if (_hint != null && string.Equals(_hint.Content, Offer, StringComparison.Ordinal))
+        {
+            _hint.Content = _hintBeforeOffer ?? "";
+            if (!_hintWasShown) Gsh?.small_dailoug?.SetActive(false);
+        }
+        _lastHint = _hint?.Content;
+    }
+
+    /// <summary>True while the button pulses and the message box offers Show me.</summary>
+    public bool Offering => _offering;
 
     private static bool Shown(GameObject? go) => go != null && go.ActiveInHierarchy;
 

@@ -1,0 +1,55 @@
+using FamilyDays.Engine;
+using FamilyDays.Engine.Testing;
+
+namespace FamilyDays.Game.Tests.Flow;
+
+/// <summary>The honest record of Show me: a helped finish counts, says so, and marks the day's button until an unhelped finish.</summary>
+public sealed class HelpedFinishFlowTests : FlowTest
+{
+    private const string HelpedLine = "GameplayCanvas/LevelCompletePanel/Card/Helped";
+
+    private AutoplayOutcome Play(ILevelPlay day)
+    {
+        for (int i = 0; i < 60 * 300 && day.Outcome == null; i++)
+        {
+            day.BeforeFrame();
+            World.Step();
+            day.AfterFrame(TestWorld.DefaultFrame);
+        }
+        Assert.NotNull(day.Outcome);
+        Assert.True(day.Outcome!.Completed, day.Outcome.ToString());
+        return day.Outcome;
+    }
+
+    private static bool BadgeShown() => GameObject.Find("Level2")?.Transform.Find("HelpBadge") is { GameObject.ActiveInHierarchy: true };
+
+    [Fact]
+    public void A_day_finished_with_show_me_opens_the_next_pays_its_coins_and_wears_the_helping_hand_until_a_finish_without_help()
+    {
+        LaunchGame();
+        GoToLevelSelection();
+        Assert.False(BadgeShown());
+        StartLevel(2);
+        Play(new GuidedLevelPlay(World.Runtime, LevelTable.For(2)!, wanderSeconds: 0f, runSeed: 1));
+        Assert.True(IsShown(HelpedLine), "The complete panel did not say the day was helped.");
+        Assert.Equal("Finished with a little help", Text(HelpedLine));
+        Assert.Equal(1, PrefsStore.GetInt("levelHelped2"));
+        // It counts as finished: the first-finish coins are paid and the next day opens.
+        Assert.Equal(1, PrefsStore.GetInt(PrefsKeys.LevelCompletedOnce(2)));
+        Assert.True(UnlockedDays.Read() >= 2, "The next day did not open.");
+
+        Click("NextButton");
+        World.Step();
+        World.StepSeconds(MenuOverlaySeconds);
+        Assert.True(BadgeShown(), "The day's button has no helping hand after a helped finish.");
+
+        StartLevel(2);
+        Play(new LevelAutoplay(World.Runtime, LevelTable.For(2)!, FireAtTheNeighboursWalkthrough.Create()));
+        Assert.False(IsShown(HelpedLine));
+        Assert.Equal(0, PrefsStore.GetInt("levelHelped2"));
+        Click("NextButton");
+        World.Step();
+        World.StepSeconds(MenuOverlaySeconds);
+        Assert.False(BadgeShown(), "The helping hand stayed after a finish without help.");
+    }
+}
