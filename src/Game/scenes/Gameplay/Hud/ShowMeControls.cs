@@ -5,7 +5,7 @@ using static FamilyDays.Game.HudStyle;
 namespace FamilyDays.Game;
 
 /// <summary>
-/// HUD glue for "Show me": the button under the pause button (H), offered only in plain play (not while a
+/// HUD glue for "Show me": the button beside the timer (H), offered only in plain play (not while a
 /// dialogue waits for its OK, the objective, the pause or end panels are up, or a cut-scene has the player's
 /// character put away), and
 /// the strip at the bottom that says what the guide is showing and how to take over, then "Your turn".
@@ -50,11 +50,13 @@ public sealed class ShowMeControls : Behaviour
     private float _noteUntil = -1f;
     private string? _title;
 
-    /// <summary>Builds the button into the group of the pause button, and the strip into the canvas.</summary>
+    /// <summary>Builds the button into the group of the pause button (shown and hidden with it), and the strip into the canvas.</summary>
     public static void Build(Canvas canvas, RectTransform pauseGroup, Gameplay_Script_Handler gsh)
     {
         var guide = gsh.GameObject.AddComponent<ShowMeGuide>();
-        var button = Ui.Button(pauseGroup, ButtonName, "Show\nme", UiAnchor.TopLeft, new Vector2(24f, -112f), new Vector2(80f, 80f),
+        // Beside the timer at the top, in the row of the pause button: clear of the objective's column on the left and
+        // of the buttons levels put under the pause button (the loader's panel).
+        var button = Ui.Button(pauseGroup, ButtonName, "Show\nme", UiAnchor.Top, new Vector2(135f, -20f), new Vector2(80f, 80f),
             guide.ShowNextStep, Green, Rounded, fontSize: 22f).WithKeys(Key.H);
 
         // At the bottom edge between the on-screen sticks and under the driving offers ("Back on the road"),
