@@ -85,7 +85,8 @@ public sealed class ShowMeControls : Behaviour
         if (Time.FrameCount >= _nextPlayerLook)
         {
             _nextPlayerLook = Time.FrameCount + 6;
-            _playerShown = Runtime.Current.FindObjectWithTag("Player") != null;
+            // A step whose own goal shows (the hose's water button while she holds the hose) is play too.
+            _playerShown = Runtime.Current.FindObjectWithTag("Player") != null || Guide.StepInSight();
         }
         bool offered = !playing && _playerShown && Guide.HasStepLeft && PlainPlay(Gsh);
         SetShown(Button, offered);
