@@ -12,7 +12,7 @@ public sealed class GuidedLevelPlay : ILevelPlay
 {
     /// <summary>The longest a guided level may go without a finished step before the autoplay gives up.</summary>
     public const float GiveUpSeconds = 90f;
-    private const string ShowMeButton = "GameplayCanvas/gp_1/" + ShowMeControls.ButtonName;
+    private const string ShowMeButton = "GameplayCanvas/" + ShowMeControls.ButtonName;
 
     /// <summary>The moves a wandering player makes: each held for a random while.</summary>
     private static readonly Key[][] Moves =

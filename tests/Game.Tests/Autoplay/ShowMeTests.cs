@@ -11,7 +11,7 @@ namespace FamilyDays.Game.Tests.Autoplay;
 /// </summary>
 public sealed class ShowMeTests : GameTest
 {
-    private const string ShowMeButton = "GameplayCanvas/gp_1/ShowMeButton";
+    private const string ShowMeButton = "GameplayCanvas/ShowMeButton";
 
     private ShowMeGuide Guide => ShowMeGuide.Current ?? throw new InvalidOperationException("No guide in the loaded level.");
 

@@ -70,7 +70,7 @@ public static class GameplayHud
         pauseKey.Controller = gsh;
         pauseKey.PauseButton = pause;
         gsh.gp_1 = first.Hidden();
-        ShowMeControls.Build(canvas, first, gsh);
+        ShowMeControls.Build(canvas, gsh);
 
         var second = FullScreen(canvas, "gp_2");
         var size = new Vector2(210f, 80f);

@@ -50,13 +50,13 @@ public sealed class ShowMeControls : Behaviour
     private float _noteUntil = -1f;
     private string? _title;
 
-    /// <summary>Builds the button into the group of the pause button (shown and hidden with it), and the strip into the canvas.</summary>
-    public static void Build(Canvas canvas, RectTransform pauseGroup, Gameplay_Script_Handler gsh)
+    /// <summary>Builds the button and the strip into the gameplay canvas, over the play controls and under the dialogues.</summary>
+    public static void Build(Canvas canvas, Gameplay_Script_Handler gsh)
     {
         var guide = gsh.GameObject.AddComponent<ShowMeGuide>();
         // Beside the timer at the top, in the row of the pause button: clear of the objective's column on the left and
         // of the buttons levels put under the pause button (the loader's panel).
-        var button = Ui.Button(pauseGroup, ButtonName, "Show\nme", UiAnchor.Top, new Vector2(135f, -20f), new Vector2(80f, 80f),
+        var button = Ui.Button(canvas, ButtonName, "Show\nme", UiAnchor.Top, new Vector2(135f, -20f), new Vector2(80f, 80f),
             guide.ShowNextStep, Green, Rounded, fontSize: 22f).WithKeys(Key.H);
 
         // At the bottom edge between the on-screen sticks and under the driving offers ("Back on the road"),
@@ -85,8 +85,10 @@ public sealed class ShowMeControls : Behaviour
         if (Time.FrameCount >= _nextPlayerLook)
         {
             _nextPlayerLook = Time.FrameCount + 6;
-            // A step whose own goal shows (the hose's water button while she holds the hose) is play too.
-            _playerShown = Runtime.Current.FindObjectWithTag("Player") != null || Guide.StepInSight();
+            // The play buttons put away and the figure gone mean a cut-scene; but with the play buttons away, a step
+            // whose own button shows (the garden's water button while she holds the hose) is play.
+            bool playButtons = Shown(Gsh.gp_1);
+            _playerShown = playButtons ? Runtime.Current.FindObjectWithTag("Player") != null : Guide.StepInSight();
         }
         bool offered = !playing && _playerShown && Guide.HasStepLeft && PlainPlay(Gsh);
         SetShown(Button, offered);
