@@ -105,13 +105,13 @@ public sealed class ShowMeControls : Behaviour
     }
 
     /// <summary>
-    /// True while the level is simply being played: no objective, pause or end panel is up, and no dialogue waits
-    /// for its OK (a message still typing, or one that closes by itself, leaves Show me offered).
+    /// True while the level is simply being played: no objective, pause or end panel is up, and the introduction
+    /// (a dialogue over the middle of the view, with its pictures) does not wait for its OK. A message in the
+    /// column at the top left, OK or not, is read while playing on and leaves Show me offered.
     /// </summary>
     private static bool PlainPlay(Gameplay_Script_Handler gsh) =>
         !gsh.level_complete_or_fail_event
-        && !Shown(gsh.objective_dailoug) && !Shown(gsh.pause_dailoug)
-        && !Shown(gsh.IntroductionDialogOkBtn) && !Shown(gsh.secObjective_dailoug?.Transform.Find("OkButton")?.GameObject);
+        && !Shown(gsh.objective_dailoug) && !Shown(gsh.pause_dailoug) && !Shown(gsh.IntroductionDialogOkBtn);
 
     private void Say(string title, bool playing)
     {
