@@ -59,13 +59,13 @@ public sealed class ShowMeGuide : Behaviour
     /// <summary>True while the level has a step the guide could still show.</summary>
     public bool HasStepLeft => Level != null && _cursor < _stepCount && !_ended;
 
-    /// <summary>True when the screen shows the goal of the step the guide would play next (its marker, its button).</summary>
-    public bool StepInSight()
+    /// <summary>True when the step the guide would play next presses a button a player could press now.</summary>
+    public bool StepButtonShown()
     {
         if (!HasStepLeft || Level is not { Walkthrough: { } create } level || _runtime == null) return false;
         _walkthrough ??= create();
         _play ??= new AutoplayContext(_runtime, level) { FromAnywhere = true };
-        return _walkthrough.Steps[_cursor].Look(_play) == StepLook.Current;
+        return _walkthrough.Steps[_cursor] is CustomStep { PressesAButton: true } step && step.Look(_play) == StepLook.Current;
     }
     /// <summary>True once the guide played a step of this level for the player.</summary>
     public bool Helped { get; private set; }

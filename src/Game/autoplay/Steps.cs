@@ -20,7 +20,7 @@ public static class Steps
     public static IAutoplayStep Click(string nameOrPath, string? name = null) =>
         new CustomStep(name ?? $"click {nameOrPath}", play => play.Click(nameOrPath),
             // A button a player could press now is the step to play; one not shown says nothing (not yet, or done).
-            play => play.Clicker.CanClick(nameOrPath) ? StepLook.Current : StepLook.Unknown);
+            play => play.Clicker.CanClick(nameOrPath) ? StepLook.Current : StepLook.Unknown) { PressesAButton = true };
 
     /// <summary>Presses a key once (a button's shortcut, Space for a dialogue's OK).</summary>
     public static IAutoplayStep PressKey(Key key, string? name = null) => new CustomStep(name ?? $"press {key}", play =>
@@ -157,6 +157,8 @@ internal sealed class CustomStep : IAutoplayStep
     }
 
     public string Name { get; }
+    /// <summary>True for a step that presses an on-screen button (see <see cref="Steps.Click"/>).</summary>
+    public bool PressesAButton { get; init; }
     public bool Tick(AutoplayContext play) => _tick(play);
     public StepLook Look(AutoplayContext play) => _look?.Invoke(play) ?? StepLook.Unknown;
 }

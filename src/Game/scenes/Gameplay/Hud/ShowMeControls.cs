@@ -88,7 +88,7 @@ public sealed class ShowMeControls : Behaviour
             // The play buttons put away and the figure gone mean a cut-scene; but with the play buttons away, a step
             // whose own button shows (the garden's water button while she holds the hose) is play.
             bool playButtons = Shown(Gsh.gp_1);
-            _playerShown = playButtons ? Runtime.Current.FindObjectWithTag("Player") != null : Guide.StepInSight();
+            _playerShown = playButtons ? Runtime.Current.FindObjectWithTag("Player") != null : Guide.StepButtonShown();
         }
         bool offered = !playing && _playerShown && Guide.HasStepLeft && PlainPlay(Gsh);
         SetShown(Button, offered);
@@ -110,7 +110,7 @@ public sealed class ShowMeControls : Behaviour
     /// column at the top left, OK or not, is read while playing on and leaves Show me offered.
     /// </summary>
     private static bool PlainPlay(Gameplay_Script_Handler gsh) =>
-        !gsh.level_complete_or_fail_event
+        !gsh.level_complete_or_fail_event && !Shown(gsh.loadingScreenObject)
         && !Shown(gsh.objective_dailoug) && !Shown(gsh.pause_dailoug) && !Shown(gsh.IntroductionDialogOkBtn);
 
     private void Say(string title, bool playing)
