@@ -76,8 +76,9 @@ internal sealed class DriveStep : IAutoplayStep
         if (!_joined)
         {
             _joined = true;
-            // Shown the way from wherever the car stands (half-way, in a field), the drive joins the route where that is shortest.
-            if (play.FromAnywhere && _waypoints.Length > 0) _next = Steps.JoinRoute(position, _waypoints);
+            // Shown the way from wherever the car stands (half-way, in a field), the drive joins the route where that is
+            // shortest; while its goal is not out yet (a gate before it still to pass) it drives the whole route.
+            if (play.FromAnywhere && _waypoints.Length > 0 && GoalOut(play)) _next = Steps.JoinRoute(position, _waypoints);
         }
 
         bool final = _next >= _waypoints.Length;
@@ -159,6 +160,8 @@ internal sealed class DriveStep : IAutoplayStep
         else _slowSince = -1f;
         return false;
     }
+
+    private bool GoalOut(AutoplayContext play) => _findGoal == null || Steps.LookAt(_findGoal(play)) == StepLook.Current;
 
     private static void Stop(AutoplayContext play)
     {
