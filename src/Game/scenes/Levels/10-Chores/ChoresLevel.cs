@@ -73,7 +73,12 @@ public static class ChoresLevel
             Step(level, "VacuumZone2", house.LivingRoom, spots.HallRug, spots.LivingDoorway, house.LivingRoom),
             Step(level, "VacuumZone3", house.Nursery, house.LivingRoom, spots.LivingDoorway, spots.NurseryDoorway, house.Nursery),
         };
-        foreach (var zone in zones) zone.AddComponent<VaccumOnOff>().VacuumButton = gsh.vaccumbutton;
+        foreach (var zone in zones)
+        {
+            zone.AddComponent<VaccumOnOff>().VacuumButton = gsh.vaccumbutton;
+            // The button is offered while she stands on the rug, not wherever she walks after.
+            zone.AddComponent<ShowWhileInside>().Shown = gsh.vaccumbutton;
+        }
 
         var job = new GameObject("VacuumJob", level);
         var bar = job.AddComponent<ValueOfVaccumSlider>();
@@ -95,6 +100,7 @@ public static class ChoresLevel
         ModelKit.Part(corner.Transform, "Stool", Mesh.Cylinder, ModelKit.Paint("#8D6E4F"), new Vector3(-0.9f, 0.3f, 0.6f), new Vector3(0.5f, 0.6f, 0.5f));
         ModelKit.Box(corner.Transform, "Amplifier", ModelKit.Paint("#333333"), new Vector3(0.9f, 0.4f, 0.7f), new Vector3(0.7f, 0.8f, 0.5f));
         spot.AddComponent<VaccumOnOff>().VacuumButton = gsh.Guitar_button;
+        spot.AddComponent<ShowWhileInside>().Shown = gsh.Guitar_button;
         var station = Station(level, gsh, "GuitarChore", gsh.Guitar_Mom, gsh.Guitar_button, gsh.Guitar_Off, next);
         station.Area = spot;
         station.WorkingText = "Playing the guitar\u2026";

@@ -3,7 +3,7 @@ using FamilyDays.Engine;
 namespace FamilyDays.Game;
 
 /// <summary>
-/// Level glue: shows an object (a note to read, the keypad) while the player stands in this zone,
+/// Level glue: shows an object (a note to read, the keypad, a chore's button) while the player stands in this zone,
 /// and hides it when she walks off or the zone goes away.
 /// </summary>
 public sealed class ShowWhileInside : Behaviour

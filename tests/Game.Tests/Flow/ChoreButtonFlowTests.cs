@@ -1,0 +1,31 @@
+using FamilyDays.Engine;
+
+namespace FamilyDays.Game.Tests.Flow;
+
+/// <summary>The chores day's tool buttons, played with the keys: offered while she stands on the chore's ring, gone when she walks off it.</summary>
+public sealed class ChoreButtonFlowTests : FlowTest
+{
+    [Fact]
+    public void The_vacuum_button_shows_on_the_rug_and_goes_when_she_walks_off_it()
+    {
+        PrefsStore.SetInt(PrefsKeys.SelectedLevel, ChoresLevel.Number);
+        GameScenes.Register(World.Runtime);
+        World.Runtime.Scenes.LoadNow(GameScenes.Gameplay);
+        AcceptObjective();
+        var mother = Gameplay.thirdPersonPlayer_Mother!;
+        Assert.True(World.StepUntil(() => mother.ActiveInHierarchy, 3f));
+        var walker = mother.GetComponent<ThirdPersonController>()!;
+        var spots = ChoresLevel.Layout;
+
+        Assert.True(WalkTo(walker, spots.FrontStep), "She never reached the front door.");
+        World.Input.TapKey(Key.E);
+        World.StepSeconds(1f);
+        Assert.True(WalkTo(walker, spots.HallRug), "She could not get into the hall.");
+        Assert.True(IsShown("VacuumButton"), "On the hall rug the vacuum is not offered.");
+        // Off the rug, into the kitchen doorway: nothing to vacuum there, so no button.
+        Assert.True(WalkTo(walker, spots.KitchenDoor), "She could not walk to the kitchen door.");
+        Assert.False(IsShown("VacuumButton"), "The vacuum button followed her off the rug.");
+        Assert.True(WalkTo(walker, spots.HallRug));
+        Assert.True(IsShown("VacuumButton"), "Back on the rug, the vacuum is not offered again.");
+    }
+}
