@@ -54,6 +54,20 @@ public class ControlBindingsTests : GameTest
         Assert.False(PrefsStore.HasKey("keyBinding_pause"));
     }
 
+    [Fact]
+    public void The_loader_s_buttons_and_key_map_name_the_keys_as_laid_out()
+    {
+        Assert.Contains(("Tool rod out / in", "R  F"), LoaderKeys.Map());
+        Assert.Contains(("Drive / reverse / steer", "W  S  A  D"), LoaderKeys.Map());
+        ControlBindings.Rebind(Action("action"), Key.F, out _);
+        ControlBindings.Rebind(Action("forward"), Key.Up, out _);
+        // F's job (the rod in) moved to E, and the boom's Up moved to W.
+        Assert.Contains(("Tool rod out / in", "R  E"), LoaderKeys.Map());
+        Assert.Contains(("Drive / reverse / steer", "Up  S  A  D"), LoaderKeys.Map());
+        Assert.Equal("W", LoaderKeys.Label(LoaderKeys.BoomUp));
+        Assert.Equal("5", LoaderKeys.Label(LoaderKeys.FrontJack));
+    }
+
     [Theory]
     [InlineData("Banana")]
     [InlineData("5")]

@@ -294,7 +294,7 @@ public static class LoaderControls
     private static GameObject KeyMap(Component root)
     {
         const float row = 24f;
-        var rows = LoaderKeys.Map;
+        var rows = LoaderKeys.Map();
         var card = Card(root, "KeyMap", UiAnchor.Top, new Vector2(0f, -96f), new Vector2(660f, 60f + rows.Length * row));
         Ui.Label(card, "Title", "Backhoe loader keys", UiAnchor.Top, new Vector2(0f, -4f), new Vector2(600f, 40f), 26f).Bold = true;
         for (int i = 0; i < rows.Length; i++)

@@ -23,32 +23,34 @@ public static class LoaderKeys
     public const Key White = Key.Alpha7, Red = Key.Alpha8, Yellow = Key.Alpha9;
     public const Key SwitchPanels = Key.Tab, PaintPanel = Key.Q, Camera = Key.B, Help = Key.F1, Hint = Key.F2;
 
-    /// <summary>The rows of the help panel: what, then which keys.</summary>
-    public static readonly (string What, string Keys)[] Map =
+    /// <summary>The rows of the help panel: what, then which keys, as the player's keys are laid out now.</summary>
+    public static (string What, string Keys)[] Map() => new[]
     {
-        ("Drive / reverse / steer", "W  S  A  D"),
-        ("Hand-brake", "Left Shift"),
-        ("Arm panel / loader panel", "Tab"),
-        ("Turn the arm", "Left  Right"),
-        ("Boom up / down", "Up  Down"),
-        ("Elbow out / in", "L  J"),
-        ("Bucket open / curl", "I  K"),
-        ("Slide the arm", "Z  X"),
-        ("Tool rod out / in", "R  F"),
-        ("Stabiliser legs down / up", "T  G"),
-        ("Loader arm up / down", "Y  H"),
-        ("Loader bucket up / down", "C  V"),
-        ("Jack tilt", "Ctrl+U  Ctrl+N"),
-        ("Grab jaw", "Ctrl+O  Ctrl+M"),
-        ("Bucket / hammer / grab", "1  2  3"),
-        ("Mud bucket / jack / lifter", "4  5  6"),
-        ("Paint white / red / yellow", "Q, then 7  8  9"),
-        ("Cab doors / windows", "F5 F6 / F7 F8"),
-        ("Work camera (drag, scroll)", "B; hold Right Shift to freeze"),
-        ("Hint / this panel", "F2 / F1"),
+        ("Drive / reverse / steer", Names(Gas, Reverse, Left, Right)),
+        ("Hand-brake", ControlBindings.NameOf(Key.LeftShift)),
+        ("Arm panel / loader panel", Names(SwitchPanels)),
+        ("Turn the arm", Names(TurnLeft, TurnRight)),
+        ("Boom up / down", Names(BoomUp, BoomDown)),
+        ("Elbow out / in", Names(ElbowOut, ElbowIn)),
+        ("Bucket open / curl", Names(BucketOpen, BucketCurl)),
+        ("Slide the arm", Names(SlideLeft, SlideRight)),
+        ("Tool rod out / in", Names(RodOut, RodIn)),
+        ("Stabiliser legs down / up", Names(LegsDown, LegsUp)),
+        ("Loader arm up / down", Names(LoaderUp, LoaderDown)),
+        ("Loader bucket up / down", Names(TipUp, TipDown)),
+        ("Jack tilt", $"Ctrl+{Label(Key.U)}  Ctrl+{Label(Key.N)}"),
+        ("Grab jaw", $"Ctrl+{Label(Key.O)}  Ctrl+{Label(Key.M)}"),
+        ("Bucket / hammer / grab", Names(ToolBucket, ToolHammer, ToolGrab)),
+        ("Mud bucket / jack / lifter", Names(FrontMud, FrontJack, FrontLifter)),
+        ("Paint white / red / yellow", $"{Label(PaintPanel)}, then {Names(White, Red, Yellow)}"),
+        ("Cab doors / windows", $"{Label(Key.F5)} {Label(Key.F6)} / {Label(Key.F7)} {Label(Key.F8)}"),
+        ("Work camera (drag, scroll)", $"{Label(Camera)}; hold Right Shift to freeze"),
+        ("Hint / this panel", $"{Label(Hint)} / {Label(Help)}"),
     };
 
-    /// <summary>How a key is written on a button.</summary>
+    private static string Names(params Key[] keys) => string.Join("  ", keys.Select(Label));
+
+    /// <summary>How a key is written on a button: the key that presses it as the player laid the keys out.</summary>
     public static string Label(Key key) => ControlBindings.Remap.PhysicalOf(key) switch
     {
         Key.Up => "Up",
@@ -56,7 +58,6 @@ public static class LoaderKeys
         Key.Left => "Left",
         Key.Right => "Right",
         Key.Tab => "Tab",
-        >= Key.Alpha0 and <= Key.Alpha9 => ((int)(key - Key.Alpha0)).ToString(),
         var physical => KeyNames.Of(physical),
     };
 }
