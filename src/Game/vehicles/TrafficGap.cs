@@ -85,6 +85,21 @@ public sealed class TrafficGap : Behaviour
         return false;
     }
 
+    /// <summary>True while another car of the group stands within <paramref name="distance"/> of this one's middle on the side <paramref name="direction"/> points to.</summary>
+    public bool CarWithin(Vector3 direction, float distance)
+    {
+        var position = Transform.Position;
+        for (int i = 0; i < _others.Count; i++)
+        {
+            var other = _others[i];
+            if (!other.GameObject.ActiveInHierarchy) continue;
+            var offset = other.Position - position;
+            offset.Y = 0f;
+            if (Vector3.Dot(offset, direction) > 0f && offset.LengthSquared() < distance * distance) return true;
+        }
+        return false;
+    }
+
     private static bool Apart(Vector3 offset, Vector3 axis, float mine, float theirs) => MathF.Abs(Vector3.Dot(offset, axis)) >= mine + theirs;
 
     private void SetWheelsTurning(bool turning)

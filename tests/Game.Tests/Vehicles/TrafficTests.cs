@@ -55,6 +55,26 @@ public sealed class TrafficTests : GameTest
     }
 
     [Fact]
+    public void A_player_who_stays_nose_to_nose_with_a_traffic_car_is_given_room_after_5_s_and_the_car_drives_on_when_the_player_goes()
+    {
+        var (car, blocker) = Build(crossing: false);
+        Assert.True(World.StepUntil(() => car.GetComponent<PathFollower>()!.IsPaused, 4f));
+        float stoppedAt = car.Transform.Position.Z;
+        // The player comes on, up to 5 m from the car's middle (under a metre between the bumpers).
+        blocker.Transform.Position = new Vector3(0f, 1f, stoppedAt - 5f);
+        World.StepSeconds(4.5f);
+        Assert.Equal(stoppedAt, car.Transform.Position.Z, 2);
+        // From 5 s on it backs off at 1.5 m/s until 7.2 m lie between the two middles, and waits there.
+        World.StepSeconds(4f);
+        Assert.Equal(stoppedAt + 2.2f, car.Transform.Position.Z, 1);
+        Assert.True(car.GetComponent<PathFollower>()!.IsPaused);
+        Assert.True(Vector3.Dot(car.Transform.Forward, -Vector3.UnitZ) > 0.99f, "It backs off straight, still facing its way.");
+        blocker.Transform.Position = new Vector3(30f, 1f, -20f);
+        World.StepSeconds(2f);
+        Assert.True(car.Transform.Position.Z < stoppedAt - 5f, "It drives on once the player has gone.");
+    }
+
+    [Fact]
     public void Anything_but_the_player_in_the_road_does_not_stop_the_traffic()
     {
         var (car, _) = Build(crossing: false, blockerTag: "Untagged");
