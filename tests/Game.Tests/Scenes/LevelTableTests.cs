@@ -23,23 +23,33 @@ public sealed class LevelTableTests : GameTest
         }
     }
 
+    /// <summary>
+    /// Each built level is loaded as a player opens it: the scene has a child per level number, the
+    /// played level's object is complete with the references its opening needs, and every other
+    /// number is an empty stand-in, so a load builds one level only.
+    /// </summary>
     [Fact]
-    public void The_gameplay_scene_has_a_child_per_level_and_every_built_level_is_complete()
+    public void The_gameplay_scene_has_a_child_per_level_and_builds_only_the_played_level_complete()
     {
         GameScenes.Register(World.Runtime);
-        World.Runtime.Scenes.LoadNow(GameScenes.Gameplay);
-        var gsh = Gameplay_Script_Handler.gsh!;
-
-        Assert.Equal(LevelTable.Count + 1, gsh.totalLevels.Length);
-        Assert.Equal(LevelTable.Count, gsh.objectiveText.Length);
         var problems = new List<string>();
         foreach (var entry in LevelTable.Levels)
         {
             int n = entry.Number;
+            PrefsStore.SetInt(PrefsKeys.SelectedLevel, n);
+            World.Runtime.Scenes.LoadNow(GameScenes.Gameplay);
+            var gsh = Gameplay_Script_Handler.gsh!;
+
+            Assert.Equal(LevelTable.Count + 1, gsh.totalLevels.Length);
+            Assert.Equal(LevelTable.Count, gsh.objectiveText.Length);
             if (string.IsNullOrWhiteSpace(entry.Objective)) problems.Add($"level {n} has no objective text");
             if (gsh.objectiveText[n - 1] != entry.Objective) problems.Add($"level {n} shows another objective");
             foreach (var secondary in entry.Secondary)
                 if (gsh.secObjective[secondary.Index] != secondary.Text) problems.Add($"level {n}: secondary {secondary.Index} is another level's text");
+            for (int other = 0; other < gsh.totalLevels.Length; other++)
+                if (other != n && gsh.totalLevels[other].Transform.ChildCount != 0)
+                    problems.Add($"playing level {n} built level {other} too");
+            if (!gsh.totalLevels[n].ActiveSelf) problems.Add($"level {n} is not the shown level when it is played");
             if (!entry.IsBuilt) continue;
             // The autoplay is the proof that a built level can be finished.
             if (entry.Walkthrough == null) problems.Add($"level {n} has a builder but no walkthrough");
