@@ -12,6 +12,8 @@ public sealed class FrameRenderer : IDisposable
     private readonly GpuTextures _uiTextures = new();
     private readonly SceneDrawer _scene;
     private readonly UiPainter _ui;
+    private readonly SceneStill _still = new();
+    private Runtime? _watched;
     private int _sceneLoads = -1;
 
     public FrameRenderer(LogBook log)
@@ -39,18 +41,38 @@ public sealed class FrameRenderer : IDisposable
 
     public void Draw(Runtime runtime, Vector3 shake)
     {
-        _scene.Draw(runtime, shake);
+        Watch(runtime);
+        if (!_still.DrawFor(runtime)) _scene.Draw(runtime, shake);
         _ui.Draw(runtime);
         if (runtime.Scenes.LoadCount != _sceneLoads)
         {
             _sceneLoads = runtime.Scenes.LoadCount;
             SceneMemory.GiveBack();
         }
-        DrawCalls = _scene.DrawCalls + (_ui.DrawnGraphics > 0 ? 1 : 0);
+        DrawCalls = (_still.Held ? 1 : _scene.DrawCalls) + (_ui.DrawnGraphics > 0 ? 1 : 0);
+    }
+
+    /// <summary>Whether the window shows a still of the ended level rather than the live scene.</summary>
+    public bool ShowsStill => _still.Held;
+
+    /// <summary>Listens for the end of a day in the runtime being drawn, to take its still then.</summary>
+    private void Watch(Runtime runtime)
+    {
+        if (_watched == runtime) return;
+        if (_watched != null) EndOfDayView.For(_watched).Keeping -= TakeStill;
+        _watched = runtime;
+        EndOfDayView.For(runtime).Keeping += TakeStill;
+    }
+
+    private void TakeStill()
+    {
+        if (_watched != null) _still.Take(_scene, _watched);
     }
 
     public void Dispose()
     {
+        if (_watched != null) EndOfDayView.For(_watched).Keeping -= TakeStill;
+        _still.Dispose();
         _scene.Dispose();
         _uiTextures.Dispose();
         _fonts.Dispose();

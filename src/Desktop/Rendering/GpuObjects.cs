@@ -35,6 +35,21 @@ public static class GpuObjects
         return texture;
     }
 
+    /// <summary>A picture the renderer draws into (the still behind an end panel).</summary>
+    public static RenderTexture2D UploadTarget(int width, int height)
+    {
+        var target = Raylib.LoadRenderTexture(width, height);
+        if (target.Id != 0) Textures++;
+        return target;
+    }
+
+    public static void Free(RenderTexture2D target)
+    {
+        if (target.Id == 0) return;
+        Raylib.UnloadRenderTexture(target);
+        Textures--;
+    }
+
     public static void Free(RlTexture texture)
     {
         if (texture.Id == 0) return;

@@ -73,7 +73,8 @@ public abstract class Behaviour : Component
     public void StopAllRoutines() => OwnRuntime.Routines.StopAll(this);
 
     /// <summary>The runtime this script's object lives in, whichever runtime is current.</summary>
-    private Runtime OwnRuntime => TryGameObject?.Runtime ?? Runtime.Current;
+    /// <summary>The runtime this script lives in (the current one before it joins a scene).</summary>
+    protected Runtime OwnRuntime => TryGameObject?.Runtime ?? Runtime.Current;
 
     /// <summary>Calls an action after a number of scaled seconds, as a routine of this script.</summary>
     public Routine? Invoke(Action action, float delaySeconds) => StartRoutine(InvokeAfter(action, delaySeconds));

@@ -268,7 +268,7 @@ public partial class Gameplay_Script_Handler : Behaviour
         HideLevelScreens();
         level_complete?.SetActive(true);
         if (Sound is { } s) SetListener(s, false);
-        CurrentLevel?.SetActive(false);
+        SwitchOffLevel();
         StartRoutine(delayedTimeScaler_CompleteFail());
     }
 
@@ -303,9 +303,19 @@ public partial class Gameplay_Script_Handler : Behaviour
         Device.Vibrate();
         HideLevelScreens();
         level_fail?.SetActive(true);
-        CurrentLevel?.SetActive(false);
+        SwitchOffLevel();
         if (Sound is { } s) SetListener(s, false);
         StartRoutine(delayedTimeScaler_CompleteFail());
+    }
+
+    /// <summary>
+    /// The ended level stops running, but the player keeps seeing the place where the day ended
+    /// behind the end panel: the window keeps its last view as a still first.
+    /// </summary>
+    private void SwitchOffLevel()
+    {
+        EndOfDayView.For(OwnRuntime).Keep();
+        CurrentLevel?.SetActive(false);
     }
 
     private IEnumerator<Wait> delayedTimeScaler_CompleteFail()
