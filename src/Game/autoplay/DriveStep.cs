@@ -78,13 +78,23 @@ internal sealed class DriveStep : IAutoplayStep
             _joined = true;
             // Shown the way from wherever the car stands (half-way, in a field), the drive joins the route where that is
             // shortest; while its goal is not out yet (a gate before it still to pass) it drives the whole route.
-            if (play.FromAnywhere && _waypoints.Length > 0 && GoalOut(play)) _next = Steps.JoinRoute(position, _waypoints);
+            if (play.FromAnywhere && _waypoints.Length > 0 && GoalOut(play))
+            {
+                _next = Steps.JoinRoute(position, _waypoints);
+                // Kept from here: the way back to the route can lead through the goal (a gate passed coming the other way).
+                _goal = _findGoal?.Invoke(play);
+            }
         }
 
         bool final = _next >= _waypoints.Length;
         Vector3 target;
         if (!final)
         {
+            if (_goal != null && !Steps.IsVisible(_goal))
+            {
+                Stop(play);
+                return true;
+            }
             target = _waypoints[_next];
             if (Flat(target - position).Length() < WaypointRadius)
             {
@@ -122,7 +132,7 @@ internal sealed class DriveStep : IAutoplayStep
 
         if (play.GameTime < _reverseUntil)
         {
-            play.HoldMove(false, true, !_reverseSteerLeft, _reverseSteerLeft);
+            play.HoldMove(false, true, _reverseSteerLeft, !_reverseSteerLeft);
             play.Hold(Key.Space, false);
             return false;
         }

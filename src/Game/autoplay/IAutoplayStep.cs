@@ -17,6 +17,12 @@ public interface IAutoplayStep
     /// goal was there and is gone (done), its goal is not there, or the screen cannot tell. The guide starts at the first step not done.
     /// </summary>
     StepLook Look(AutoplayContext play) => StepLook.Unknown;
+
+    /// <summary>
+    /// True for a step played by pressing on-screen buttons: while <see cref="Look"/> says its buttons show,
+    /// Show me is offered for it even with the play buttons put away (a test screen, the hose's water button).
+    /// </summary>
+    bool PressesAButton => false;
 }
 
 /// <summary>What the screen shows of a step: see <see cref="IAutoplayStep.Look"/>.</summary>

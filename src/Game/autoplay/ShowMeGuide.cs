@@ -65,7 +65,7 @@ public sealed class ShowMeGuide : Behaviour
         if (!HasStepLeft || Level is not { Walkthrough: { } create } level || _runtime == null) return false;
         _walkthrough ??= create();
         _play ??= new AutoplayContext(_runtime, level) { FromAnywhere = true };
-        return _walkthrough.Steps[_cursor] is CustomStep { PressesAButton: true } step && step.Look(_play) == StepLook.Current;
+        return _walkthrough.Steps[_cursor] is { PressesAButton: true } step && step.Look(_play) == StepLook.Current;
     }
     /// <summary>True once the guide played a step of this level for the player.</summary>
     public bool Helped { get; private set; }

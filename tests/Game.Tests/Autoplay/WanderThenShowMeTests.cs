@@ -12,6 +12,7 @@ public sealed class WanderThenShowMeTests : GameTest
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(5)]
+    [InlineData(6)]
     [InlineData(7)]
     [InlineData(8)]
     [InlineData(9)]

@@ -29,7 +29,10 @@ public static class SchoolDistrict
     /// The driver's way in three legs: south on the main street to the gate before the corner, round the
     /// corner into School Road to the gate past it, and along School Road into the car park.
     /// </summary>
-    public static readonly Vector3[] MainStreetLeg = { Streets.RightLane(new Vector3(MainStreetX, 0f, -30f), -Vector3.UnitZ) };
+    /// <summary>Just ahead of the car in its own lane: driving through here shows the gates (the oncoming traffic does not).</summary>
+    public static readonly Vector3 GatesReveal = CarStart + new Vector3(0f, 0f, -7f);
+    /// <summary>The main street leg starts at the reveal, so a car that was driven off elsewhere first comes back to show the gates.</summary>
+    public static readonly Vector3[] MainStreetLeg = { GatesReveal, Streets.RightLane(new Vector3(MainStreetX, 0f, -30f), -Vector3.UnitZ) };
     public static readonly Vector3[] CornerLeg = { new(-12.4f, 0f, -67f), new(-15.5f, 0f, -71f) };
     public static readonly Vector3[] SchoolRoadLeg =
     {

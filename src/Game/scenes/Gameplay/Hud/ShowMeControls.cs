@@ -85,10 +85,9 @@ public sealed class ShowMeControls : Behaviour
         if (Time.FrameCount >= _nextPlayerLook)
         {
             _nextPlayerLook = Time.FrameCount + 6;
-            // The play buttons put away and the figure gone mean a cut-scene; but with the play buttons away, a step
-            // whose own button shows (the garden's water button while she holds the hose) is play.
-            bool playButtons = Shown(Gsh.gp_1);
-            _playerShown = playButtons ? Runtime.Current.FindObjectWithTag("Player") != null : Guide.StepButtonShown();
+            // The play buttons put away or the figure gone mean a cut-scene; but a step whose own button shows (the
+            // garden's water button while she holds the hose, the school's test once the car is parked) is play.
+            _playerShown = (Shown(Gsh.gp_1) && Runtime.Current.FindObjectWithTag("Player") != null) || Guide.StepButtonShown();
         }
         bool offered = !playing && _playerShown && Guide.HasStepLeft && PlainPlay(Gsh);
         SetShown(Button, offered);

@@ -44,7 +44,7 @@ public static class SchoolRunLevel
         var chain = CheckpointChain.Build(level.Transform, "Checkpoints");
         foreach (var (centre, alongX) in SchoolDistrict.Gates) chain.Gate(centre, roadAlongX: alongX, playerOnly: true);
         // Just ahead of the car, in its own lane, so the oncoming traffic does not reveal the gates.
-        chain.RevealZone(level.Transform, SchoolDistrict.CarStart + new Vector3(0f, 0f, -7f), new Vector3(3f, 3f, 3f));
+        chain.RevealZone(level.Transform, SchoolDistrict.GatesReveal, new Vector3(3f, 3f, 3f));
         chain.ThenShow(parking);
         chain.CountIn(level, "Drive the children to school through the gold gates, keep right");
         level.AddComponent<SeatedHint>().Show = chain.Root;

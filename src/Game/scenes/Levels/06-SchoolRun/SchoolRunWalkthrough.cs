@@ -36,6 +36,11 @@ internal sealed class AnswerQuizStep : IAutoplayStep
 
     public string Name => $"answer the maths test (question {_answered + 1})";
 
+    /// <summary>The test screen up is this step's to play; its answer buttons are pressed.</summary>
+    public StepLook Look(AutoplayContext play) => play.IsShown(QuizScreen.ScreenName) ? StepLook.Current : StepLook.Unknown;
+
+    public bool PressesAButton => true;
+
     public bool Tick(AutoplayContext play)
     {
         if (!play.IsShown(QuizScreen.ScreenName)) return _seenScreen;
