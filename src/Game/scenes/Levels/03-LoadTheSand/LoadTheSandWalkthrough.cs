@@ -23,11 +23,13 @@ public static class LoadTheSandWalkthrough
             Steps.Click("SwitchPanels", "open the arm panel"),
             Steps.Click("WorkCameraButton", "look from the side with the work camera"),
         };
+        var digSpot = new DigSpotReturn();
         for (int load = 1; load <= 3; load++)
         {
-            steps.Add(new ArmStep($"dig load {load} from the pile", ArmPose.Scoop, "SandPile", until: play => play.IsShown(SandInBucket)));
+            steps.Add(new ArmStep($"dig load {load} from the pile", ArmPose.Scoop, "SandPile", until: play => play.IsShown(SandInBucket)) { DigSpot = digSpot });
             steps.Add(Steps.WaitUntilShown("ExcavatorJoystick"));
-            steps.Add(new ArmStep($"tip load {load} into the truck", ArmPose.OverTruck, "DumpTruck/Bed/TruckBedDropZone", until: play => !play.IsShown(SandInBucket)));
+            steps.Add(new ArmStep($"tip load {load} into the truck", ArmPose.OverTruck, "DumpTruck/Bed/TruckBedDropZone", until: play => !play.IsShown(SandInBucket))
+                { DigSpot = digSpot, TurnsIntoReach = true });
         }
         steps.Add(new ArmStep("fold the arm for driving", ArmPose.Travel, aimAt: null, until: null));
         steps.Add(Steps.WaitUntilShown("LoaderParking"));
@@ -57,6 +59,8 @@ public sealed class ArmStep : IAutoplayStep
     private const float Tolerance = 2f;
     private const float DeeperPerSecond = 4f;
     private const float MaxExtraDepth = 20f;
+    /// <summary>The swing post turns 100° either way; aims beyond this (its tolerance kept) are out of reach.</summary>
+    private const float SwingReach = 97f;
 
     private readonly ArmPose _pose;
     private readonly Func<AutoplayContext, bool>? _until;
@@ -75,14 +79,28 @@ public sealed class ArmStep : IAutoplayStep
     }
 
     public string Name { get; }
+    /// <summary>Where the loader stood to dig, if a tip had to drive it round; a dig drives back there first.</summary>
+    public DigSpotReturn? DigSpot { get; init; }
+    /// <summary>True for a move that may drive the machine round when its aim is past the swing's reach.</summary>
+    public bool TurnsIntoReach { get; init; }
 
     public bool Tick(AutoplayContext play)
     {
         _joints ??= LoaderJoints.Find(play);
         if (_joints == null) return false;
         if (_until != null && _until(play)) return true;
+        if (!TurnsIntoReach && DigSpot != null && DigSpot.Driving(play)) return false;
         if (_aimAt != null) _aim ??= play.FindInLevel(_aimAt)?.Transform;
         float turn = _aim != null ? _joints.TurnTowards(_aim.Position) : _pose.Turn;
+        if (TurnsIntoReach && MathF.Abs(turn) > SwingReach)
+        {
+            // Past the swing's reach (the loader came into the ring at another angle): a little drive with the wheel
+            // turned brings the machine round toward it; the next dig drives back to where it stood.
+            DigSpot?.Remember(_joints.Root.Position);
+            play.HoldMove(true, false, turn > 0f, turn < 0f);
+            turn = MathF.CopySign(SwingReach, turn);
+        }
+        else if (TurnsIntoReach) play.HoldMove(false, false, false, false);
         float extra = _reachedAt < 0f ? 0f : MathF.Min(MaxExtraDepth, (play.StepTime - _reachedAt) * DeeperPerSecond);
         float error = 0f;
         error += Drive(play, LoaderJoints.Signed(_joints.Boom.LocalEulerAngles.X), _pose.Boom + extra, LoaderKeys.BoomDown, LoaderKeys.BoomUp);
@@ -108,6 +126,32 @@ public sealed class ArmStep : IAutoplayStep
         play.Hold(increase, error > Tolerance);
         play.Hold(decrease, error < -Tolerance);
         return MathF.Abs(error) <= Tolerance ? 0f : MathF.Abs(error);
+    }
+}
+
+/// <summary>
+/// The spot in the dig ring a tip drove the loader away from (to bring the truck into the swing's reach); the next dig
+/// backs the loader there again before it works the arm.
+/// </summary>
+public sealed class DigSpotReturn
+{
+    private const float Tolerance = 0.3f;
+    private LoaderDriveStep? _back;
+
+    /// <summary>Keeps the first spot only: the dig ring's, not one half-way round.</summary>
+    public void Remember(Vector3 spot)
+    {
+        if (_back != null) return;
+        _back = new LoaderDriveStep("back to the dig spot", spot, reverse: true, tolerance: Tolerance, topSpeed: 1.6f, stop: true);
+    }
+
+    /// <summary>True while the loader still backs to the spot (this frame's keys are set).</summary>
+    public bool Driving(AutoplayContext play)
+    {
+        if (_back == null) return false;
+        if (!_back.Tick(play)) return true;
+        _back = null;
+        return false;
     }
 }
 
