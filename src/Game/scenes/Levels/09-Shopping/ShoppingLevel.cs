@@ -91,6 +91,8 @@ public static class ShoppingLevel
         {
             // A wanted item leaves the list once it is in the basket.
             Count = () => ((one.ActiveSelf ? 0 : 1) + (two.ActiveSelf ? 0 : 1), 2),
+            // The section ends only with her on its mat: picked from off the mat, she has to be told to go back.
+            Finish = $"Step back onto the {mat} mat to finish the {stock.Title.ToLowerInvariant()}.",
         };
     }
 
@@ -150,6 +152,8 @@ public static class ShoppingLevel
         var trail = FootprintTrail.Build(level, name + "Footprints", way);
         trail.Transform.SetParent(section.Transform, true);
         script.FP = trail;
+        // An arrow over the mat, going with the footprints, so the mat is found again past the open panels.
+        GoalMarkers.WithArrow(trail.Transform, name + "Marker", spot, 0.8f);
         script.NextTrigger = next;
         setShelf(script, screens.Shelf);
         section.SetActive(false);

@@ -25,6 +25,11 @@ public sealed class ChecklistTask
     /// <summary>Parts done and parts in all, where the task counts something other than its steps (the items on a shelf).</summary>
     public Func<(int Done, int Of)>? Count { get; init; }
     /// <summary>
+    /// What the player is told once every part is counted but the task ends only on a further step of hers (back
+    /// onto the shop mat she walked off); empty where the count finishing is the end of the task.
+    /// </summary>
+    public string Finish { get; init; } = "";
+    /// <summary>
     /// Where the next task's step is laid out before this one is over (the shop's first mat waits behind the
     /// scanner's door): the task stays next until this says it is done.
     /// </summary>
@@ -89,7 +94,10 @@ public sealed class DayChecklist : Behaviour
     private string Compose()
     {
         _text.Clear();
-        if (Tasks[Current].Next.Length > 0) _text.Append(Pointer).Append(' ').Append(Tasks[Current].Next).Append('\n');
+        var say = Tasks[Current].Next;
+        if (Tasks[Current].Finish.Length > 0 && Tasks[Current].Count is { } count && count() is var (done, of) && done == of)
+            say = Tasks[Current].Finish;
+        if (say.Length > 0) _text.Append(Pointer).Append(' ').Append(say).Append('\n');
         for (int t = 0; t < Tasks.Length; t++)
         {
             // Within an entry the spaces do not break, so a wrapped list never parts a task from its tick or its count.
@@ -98,8 +106,8 @@ public sealed class DayChecklist : Behaviour
             var name = Tasks[t].Name;
             for (int c = 0; c < name.Length; c++) _text.Append(name[c] == ' ' ? NoBreak : name[c]);
             if (t != Current) continue;
-            var (done, of) = Progress(t);
-            if (of > 1) _text.Append(NoBreak).Append(done).Append(NoBreak).Append("of").Append(NoBreak).Append(of);
+            var (partsDone, partsOf) = Progress(t);
+            if (partsOf > 1) _text.Append(NoBreak).Append(partsDone).Append(NoBreak).Append("of").Append(NoBreak).Append(partsOf);
         }
         return _text.ToString();
     }
