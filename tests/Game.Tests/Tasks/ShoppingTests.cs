@@ -154,6 +154,93 @@ public sealed class ShoppingTests : GameTest
         Assert.Equal(0, list.FirstShown);
     }
 
+    private bool Ticked(int line) => _screens.Shelf.Transform.Find($"Wanted{line}/Picture/Tick")!.GameObject.ActiveInHierarchy;
+    private Text WantedName(int line) => _screens.Shelf.Transform.Find($"Wanted{line}/Text")!.GameObject.GetComponent<Text>()!;
+
+    [Theory]
+    [InlineData("Cosmetics", 3, 6, 1)]
+    [InlineData("Grocery", 2, 7, 1)]
+    [InlineData("Toys", 4, 8, 5)]
+    public void The_shopping_list_ticks_off_each_wanted_item_once_it_is_picked_and_greys_its_name(string kind, int first, int second, int other)
+    {
+        BuildSection(kind);
+        _section.OnTriggerEnter(_player);
+        World.Step();
+        Assert.False(Ticked(1));
+        Assert.False(Ticked(2));
+        var ink = WantedName(1).Color;
+
+        Pick(other);
+        Assert.False(Ticked(1), "A product off the list ticked the list.");
+        Assert.False(Ticked(2));
+
+        Pick(first);
+        Assert.True(Ticked(1), "The first item was picked but its line shows no tick.");
+        Assert.False(Ticked(2));
+        Assert.NotEqual(ink, WantedName(1).Color);
+        Assert.Equal(ink, WantedName(2).Color);
+
+        Pick(second);
+        Assert.True(Ticked(1));
+        Assert.True(Ticked(2));
+        Assert.Equal(ShoppingListTicks.PickedInk, WantedName(2).Color);
+    }
+
+    /// <summary>
+    /// Keys pressed over the cosmetics list (eight rows, four in view, picked rows close up): before each
+    /// Enter the orange highlight stands on one product's button, and Enter picks that product.
+    /// </summary>
+    [Theory]
+    [InlineData("Down Down Enter", new[] { 3 })]
+    [InlineData("Down Down Down Down Down Enter", new[] { 6 })]
+    [InlineData("Down Down Down Up Enter", new[] { 3 })]
+    [InlineData("Down Down Enter Down Down Down Enter", new[] { 3, 7 })]
+    [InlineData("Down Down Enter Down Down Enter", new[] { 3, 6 })]
+    [InlineData("Down Down Down Down Down Down Down Down Down Enter Up Enter", new[] { 8, 6 })]
+    [InlineData("Down Down Down Down Down Down Up Up Up Up Up Enter", new[] { 2 })]
+    public void Enter_picks_the_product_under_the_highlight_as_the_keys_scroll_the_list(string keys, int[] picked)
+    {
+        BuildSection("Cosmetics");
+        _section.OnTriggerEnter(_player);
+        World.Step();
+        var highlight = _screens.List.Transform.Find("Rows/Highlight")!.GameObject.GetComponent<RectTransform>()!;
+        var got = new List<int>();
+        foreach (var name in keys.Split(' '))
+        {
+            var key = Enum.Parse<Key>(name);
+            if (key == Key.Enter)
+            {
+                int under = ProductUnder(highlight.GetScreenRect().Center);
+                World.Input.TapKey(Key.Enter);
+                World.Step(2);
+                Assert.Equal(under, _screens.Selection.i);
+                got.Add(_screens.Selection.i);
+            }
+            else
+            {
+                // A tap is held for one frame and let go the next, so each press takes two frames.
+                World.Input.TapKey(key);
+                World.Step(2);
+            }
+        }
+        Assert.Equal(picked, got);
+    }
+
+    /// <summary>The product whose shown button holds the point; fails if none or several do.</summary>
+    private int ProductUnder(System.Numerics.Vector2 point)
+    {
+        int found = 0;
+        for (int n = 1; n <= 8; n++)
+        {
+            var entry = _screens.Entry(n);
+            if (!entry.ActiveInHierarchy || !entry.GetComponent<RectTransform>()!.GetScreenRect().Contains(point)) continue;
+            Assert.True(found == 0, $"The highlight covers both product {found} and product {n}.");
+            found = n;
+        }
+        Assert.True(found != 0, "The highlight stands on no product.");
+        return found;
+    }
+
     /// <summary>A bare item selection whose entries are not the buttons, so a button stays pressable.</summary>
     private Shopping_Mall_Item_Selection BareSelection(int bucketEntries = 9)
     {

@@ -84,26 +84,35 @@ public static class ShoppingScreens
     public static SectionScreens Section(Component parent, ShelfStock stock)
     {
         var selection = NewSelection(parent, stock, out var list);
-        var shelf = ShelfPanel(parent, stock);
+        var shelf = ShelfPanel(parent, stock, selection);
         var basket = Basket(parent, stock, selection);
         return new SectionScreens(shelf.Hidden(), list.Hidden(), basket.Hidden(), selection);
     }
 
-    private static GameObject ShelfPanel(Component parent, ShelfStock stock)
+    private static GameObject ShelfPanel(Component parent, ShelfStock stock, Shopping_Mall_Item_Selection selection)
     {
         var card = Card(parent, stock.Title + "Shelf", UiAnchor.TopLeft, new Vector2(20f, -110f), new Vector2(340f, 250f));
         var title = Ui.Label(card, "Title", stock.Title, UiAnchor.Top, new Vector2(0f, -12f), new Vector2(310f, 48f), 36f, Color.FromHex(stock.Hex));
         title.Bold = true;
         Ui.Label(card, "ListTitle", "Shopping list:", UiAnchor.Top, new Vector2(0f, -64f), new Vector2(300f, 36f), 24f,
             alignment: TextAnchor.MiddleLeft);
-        int row = 0;
-        foreach (int wanted in new[] { stock.Wanted1, stock.Wanted2 })
+        var ticks = card.GameObject.AddComponent<ShoppingListTicks>();
+        var wantedNumbers = new[] { stock.Wanted1, stock.Wanted2 };
+        ticks.Entries = new GameObject?[wantedNumbers.Length];
+        ticks.Ticks = new GameObject?[wantedNumbers.Length];
+        ticks.Names = new Text?[wantedNumbers.Length];
+        for (int row = 0; row < wantedNumbers.Length; row++)
         {
-            var item = stock.Items[wanted - 1];
+            var item = stock.Items[wantedNumbers[row] - 1];
             var line = Ui.Group(card, "Wanted" + (row + 1), UiAnchor.Top, new Vector2(0f, -108f - row * 46f), new Vector2(300f, 40f));
-            Ui.Image(line, "Picture", UiAnchor.Left, new Vector2(0f, 0f), new Vector2(34f, 34f), Color.FromHex(item.Hex), Rounded).RaycastTarget = false;
-            Ui.Label(line, "Text", item.Name, UiAnchor.Left, new Vector2(48f, 0f), new Vector2(250f, 40f), 26f, alignment: TextAnchor.MiddleLeft);
-            row++;
+            var picture = Ui.Image(line, "Picture", UiAnchor.Left, new Vector2(0f, 0f), new Vector2(34f, 34f), Color.FromHex(item.Hex), Rounded);
+            picture.RaycastTarget = false;
+            var tick = Ui.Image(picture, "Tick", UiAnchor.Center, Vector2.Zero, new Vector2(40f, 40f), Color.White, BadgePictures.Tick);
+            tick.RaycastTarget = false;
+            ticks.Entries[row] = selection.PurchasingItems[wantedNumbers[row]];
+            ticks.Ticks[row] = tick.GameObject.Hidden();
+            ticks.Names[row] = Ui.Label(line, "Text", item.Name, UiAnchor.Left, new Vector2(48f, 0f), new Vector2(250f, 40f), 26f,
+                alignment: TextAnchor.MiddleLeft);
         }
         Ui.Label(card, "Hint", "Find them in the shelf list.", UiAnchor.Bottom, new Vector2(0f, 10f), new Vector2(310f, 30f), 18f,
             new Color(0.8f, 0.85f, 0.95f));
