@@ -28,6 +28,9 @@ public static class LoadTheSandLevel
         LevelProps.Point(t, "WalkingStart", BuildingSite.WorkerStand.Position, BuildingSite.WorkerStand.YawDegrees);
         BuildingSite.Build(t);
         WorldEdge.Build(t, EdgeKind.SiteFence);
+        // Framed for the loader from the hand-over on: back and high enough that its raised arm hangs below the view.
+        var view = level.AddComponent<DrivingCameraView>();
+        (view.Distance, view.Height, view.LookHeight) = (11f, 5.5f, 1.8f);
 
         var loader = BackhoeLoaderModel.Build(t, "BackhoeLoader");
         loader.Root.SetActive(false);

@@ -3,32 +3,17 @@ using FamilyDays.Engine;
 namespace FamilyDays.Game;
 
 /// <summary>
-/// While the loader's controls show, the walking and driving controls stay out of the way, and the driving
-/// camera stands further back and higher, so the whole machine and its arm stay in view.
+/// While the loader's controls show, the walking and driving controls stay out of the way. The driving camera's
+/// framing for the loader belongs to the level (<see cref="DrivingCameraView"/>), so it holds from the first frame
+/// of play and while the controls are hidden (the pause, the objective), instead of dipping to a car's framing.
 /// </summary>
 public sealed class LoaderControlMode : Behaviour
 {
-    public float Distance = 11f, Height = 5.5f, LookHeight = 1.8f;
-
-    private VehicleCamera? _camera;
-    private float _distance, _height, _lookHeight;
-
     public override void OnEnable()
     {
         var gsh = Gameplay_Script_Handler.gsh;
         gsh?.thirdPersonControl?.SetActive(false);
         gsh?.vehicleControls?.SetActive(false);
-        _camera = gsh?.vehicleCam?.GetComponent<VehicleCamera>();
-        if (_camera == null) return;
-        (_distance, _height, _lookHeight) = (_camera.Distance, _camera.Height, _camera.LookHeight);
-        (_camera.Distance, _camera.Height, _camera.LookHeight) = (Distance, Height, LookHeight);
-    }
-
-    public override void OnDisable()
-    {
-        if (_camera == null) return;
-        (_camera.Distance, _camera.Height, _camera.LookHeight) = (_distance, _height, _lookHeight);
-        _camera = null;
     }
 }
 
