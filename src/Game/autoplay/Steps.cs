@@ -96,6 +96,14 @@ public static class Steps
     /// <summary>A step of your own: the function sets this frame's input and says when the step is done.</summary>
     public static IAutoplayStep Custom(string name, Func<AutoplayContext, bool> tick) => new CustomStep(name, tick);
 
+    /// <summary>Steps that belong to a task of the day's checklist: done for the guide once the objective box ticks the task off.</summary>
+    public static IAutoplayStep[] OfTask(string task, params IAutoplayStep[] steps)
+    {
+        var tagged = new IAutoplayStep[steps.Length];
+        for (int i = 0; i < steps.Length; i++) tagged[i] = new ChecklistTaskStep(task, steps[i]);
+        return tagged;
+    }
+
     /// <summary>Several steps played as one, in order (for example what a read text asks for).</summary>
     public static IAutoplayStep Sequence(string name, params IAutoplayStep[] steps) => new SequenceStep(name, steps);
 

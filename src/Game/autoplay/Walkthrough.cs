@@ -15,6 +15,14 @@ public sealed class Walkthrough
 
     public Walkthrough(params IAutoplayStep[] steps) => Steps = steps;
 
+    /// <summary>A walkthrough told task by task (see <see cref="Game.Steps.OfTask"/>), its steps in order.</summary>
+    public static Walkthrough InTasks(params IAutoplayStep[][] tasks)
+    {
+        var steps = new List<IAutoplayStep>();
+        foreach (var task in tasks) steps.AddRange(task);
+        return new Walkthrough(steps.ToArray());
+    }
+
     public IAutoplayStep[] Steps { get; }
 
     /// <summary>Buttons clicked whenever a player could press them, between steps' input.</summary>

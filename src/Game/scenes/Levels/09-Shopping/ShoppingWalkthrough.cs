@@ -12,17 +12,23 @@ public static class ShoppingWalkthrough
     public static Walkthrough Create()
     {
         var mall = ShoppingLevel.Layout;
-        return new Walkthrough(
-            Steps.WalkTo("ScannerMarker"),
-            Steps.Custom("scan until the door lets her in", ScanUntilLetIn),
-            Steps.WalkToPoint(mall.Lobby),
-            Steps.WalkToPoint(mall.Cosmetics),
-            new PickListedItems("Cosmetics"),
-            Steps.WalkToPoint(mall.Grocery),
-            new PickListedItems("Grocery"),
-            Steps.WalkToPoint(mall.Toys),
-            new PickListedItems("Toys"),
-            Steps.WalkTo("Finish"));
+        // Each section's steps belong to its line on the day's checklist, so the guide asked for help half-way round
+        // the mall starts at the first section not ticked off.
+        return Walkthrough.InTasks(
+            Steps.OfTask("Scanner",
+                Steps.WalkTo("ScannerMarker"),
+                Steps.Custom("scan until the door lets her in", ScanUntilLetIn)),
+            Steps.OfTask("Cosmetics",
+                Steps.WalkToPoint(mall.Lobby, "walk into the lobby"),
+                Steps.WalkToPoint(mall.Cosmetics, "walk to the pink cosmetics mat"),
+                new PickListedItems("Cosmetics")),
+            Steps.OfTask("Grocery",
+                Steps.WalkToPoint(mall.Grocery, "walk to the green grocery mat"),
+                new PickListedItems("Grocery")),
+            Steps.OfTask("Toys",
+                Steps.WalkToPoint(mall.Toys, "walk to the yellow toys mat"),
+                new PickListedItems("Toys")),
+            new[] { Steps.WalkTo("Finish") });
     }
 
     private static bool ScanUntilLetIn(AutoplayContext play)

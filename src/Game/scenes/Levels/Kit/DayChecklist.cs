@@ -112,7 +112,7 @@ public sealed class DayChecklist : Behaviour
         return _text.ToString();
     }
 
-    private const char NoBreak = '\u00A0';
+    internal const char NoBreak = '\u00A0';
 
     /// <summary>The current task's parts done and in all.</summary>
     private (int Done, int Of) Progress(int t)
