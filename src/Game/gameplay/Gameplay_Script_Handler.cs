@@ -344,13 +344,16 @@ public partial class Gameplay_Script_Handler : Behaviour
     // ------------------------------------------------------------------ button groups
 
     /// <summary>
-    /// An end panel stands alone: the level's buttons, joystick, loader panels, bars and messages go
-    /// behind it, so none of them is drawn beside it or answers a key.
+    /// An end panel stands alone: the level's buttons, joystick, loader panels, timer, bars, pictures
+    /// and messages go behind it, so none of them is drawn beside it or answers a key.
     /// </summary>
     private void HideLevelScreens()
     {
         hide_all_game_play_buttons();
         messages?.GameObject.SetActive(false);
+        GetComponent<TimeScript>()?.TimerText?.Transform.Parent?.GameObject.SetActive(false);
+        charactersImages?.SetActive(false);
+        tutorial?.SetActive(false);
         IntroductionDialog?.SetActive(false);
         objective_dailoug?.SetActive(false);
         taskslider?.GameObject.SetActive(false);

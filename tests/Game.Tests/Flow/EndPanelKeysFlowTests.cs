@@ -30,7 +30,7 @@ public sealed class EndPanelKeysFlowTests : FlowTest
     /// <summary>Nothing of the level is left to see or press beside an end panel.</summary>
     private void AssertPanelStandsAlone(string panel)
     {
-        foreach (var name in new[] { "gp_1", "gp_2", "gp_3", "MessageArea", "IntroductionDialog", "TaskBar", "FireBar" })
+        foreach (var name in new[] { "gp_1", "gp_2", "gp_3", "MessageArea", "IntroductionDialog", "TaskBar", "FireBar", "TimerBox", "CharacterPictures", "TutorialPictures" })
             Assert.False(IsShown("GameplayCanvas/" + name), $"{name} is still shown beside the {panel}.");
     }
 
