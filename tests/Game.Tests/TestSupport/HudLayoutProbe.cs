@@ -6,7 +6,8 @@ namespace FamilyDays.Game.Tests.TestSupport;
 /// Looks at the screen as it would be drawn, canvases and children in drawing order, and lists what a
 /// player would see wrong: two message boxes on top of each other or over the timer or the pause
 /// button, a message box or a toast drawn over words of another screen, and a text that does not fit
-/// its box even at its smallest size. Measures with the game's headless text estimate, which errs wide.
+/// its box even at its smallest size, and a key cap drawn over a panel or shade that covers its control,
+/// or over another control. Measures with the game's headless text estimate, which errs wide.
 /// </summary>
 public sealed class HudLayoutProbe
 {
@@ -17,6 +18,10 @@ public sealed class HudLayoutProbe
     private readonly List<RectTransform> _boxes = new();
     /// <summary>Where in the drawing order a full-screen shade lies: what is drawn before it is dimmed out of sight.</summary>
     private readonly List<int> _shades = new();
+    /// <summary>Every picture drawn, in drawing order: what may lie over a control and under its cap.</summary>
+    private readonly List<(Image Image, int Order, Rect Rect)> _images = new();
+    /// <summary>Every key cap, where the painter draws it: right after its control and the control's children.</summary>
+    private readonly List<(Selectable Control, int Order, Rect Cap, int ControlOrder)> _caps = new();
 
     public HudLayoutProbe(Runtime runtime) => _runtime = runtime;
 
@@ -26,6 +31,7 @@ public sealed class HudLayoutProbe
         var faults = new List<string>();
         Collect();
         CheckTexts(faults);
+        CheckCaps(faults);
         _boxes.Clear();
         if (MessageArea.Current is { } area && area.GameObject.ActiveInHierarchy) area.ShownBoxes(_boxes);
         // A toast floats over whatever screen is up, as a message box does.
@@ -40,9 +46,20 @@ public sealed class HudLayoutProbe
         _texts.Clear();
         _order.Clear();
         _shades.Clear();
+        _images.Clear();
+        _caps.Clear();
         Canvas.CollectShownInDrawOrder(RenderRegistry.For(_runtime).Canvases, _canvases);
         int order = 0;
-        foreach (var canvas in _canvases) Walk(canvas.Transform, canvas.ScaleFactor, ref order);
+        float unit = 1f;
+        foreach (var canvas in _canvases)
+        {
+            Walk(canvas.Transform, canvas.ScaleFactor, ref order);
+            unit = canvas.ScaleFactor;
+        }
+        // The keyboard's control gets its ring and its cap again over everything, while a click could reach it.
+        var ui = UiSystem.For(_runtime);
+        if (ui.KeyboardFocus is Selectable focus && ui.IsReachable(focus) && HasCap(focus) && _order.TryGetValue(focus.GameObject, out int focusOrder))
+            _caps.Add((focus, order++, CapRect(focus.GetScreenRect(), unit), focusOrder));
     }
 
     private void Walk(Transform t, float unit, ref int order)
@@ -55,11 +72,49 @@ public sealed class HudLayoutProbe
             _shades.Add(order);
         if (rect != null && go.GetComponent<Text>() is { IsActiveAndEnabled: true } text && text.Content.Length > 0 && text.Color.A > 0.05f)
             _texts.Add((text, order, rect.GetScreenRect(), unit));
+        if (rect != null && go.GetComponent<Image>() is { IsActiveAndEnabled: true } picture && picture.Color.A >= 0.3f)
+            _images.Add((picture, _order[go], rect.GetScreenRect()));
+        int controlOrder = _order[go];
         for (int i = 0; i < t.ChildCount; i++)
         {
             var child = t.GetChild(i);
             float childUnit = child.GameObject.GetComponent<RectTransform>() != null ? unit * MathF.Abs(child.LocalScale.Y) : unit;
             Walk(child, childUnit, ref order);
+        }
+        if (rect != null && go.GetComponent<Selectable>() is { IsActiveAndEnabled: true } keyed && HasCap(keyed))
+            _caps.Add((keyed, order++, CapRect(rect.GetScreenRect(), unit), controlOrder));
+    }
+
+    private static bool HasCap(Selectable control) => control.Interactable && control.Shortcut != Key.None;
+
+    /// <summary>The cap's box at the control's top-right corner, as the window draws it (its widest, a five-letter cap).</summary>
+    private static Rect CapRect(Rect control, float unit)
+    {
+        float size = MathF.Max(12f, 17f * unit), h = size * 1.35f, w = h;
+        return new Rect(control.XMax - w * 0.8f, control.Y - h * 0.3f, w, h);
+    }
+
+    /// <summary>
+    /// A cap lies under whatever covers its control: no picture drawn after the control (other than its
+    /// own children) is under its cap, and no cap is drawn over another control's face.
+    /// </summary>
+    private void CheckCaps(List<string> faults)
+    {
+        foreach (var (control, capOrder, cap, controlOrder) in _caps)
+        {
+            var controlRect = control.GetScreenRect();
+            foreach (var (image, order, rect) in _images)
+            {
+                if (order <= controlOrder || order >= capOrder || image.Transform.IsChildOf(control.Transform)) continue;
+                if (Overlap(cap, rect) || Overlap(controlRect, rect))
+                    faults.Add($"the '{control.Shortcut}' cap of {PathOf(control.GameObject)} is drawn over {PathOf(image.GameObject)}, drawn after its control");
+            }
+            foreach (var (other, _, _, otherOrder) in _caps)
+            {
+                if (ReferenceEquals(other, control) || otherOrder > capOrder || ShadedBetween(otherOrder, capOrder) || other.Transform.IsChildOf(control.Transform) || control.Transform.IsChildOf(other.Transform)) continue;
+                if (Overlap(cap, other.GetScreenRect()))
+                    faults.Add($"the '{control.Shortcut}' cap of {PathOf(control.GameObject)} {cap} sits over {PathOf(other.GameObject)} {other.GetScreenRect()}");
+            }
         }
     }
 

@@ -250,13 +250,13 @@ public static class LoaderControls
         var size = new Vector2(176f, 42f);
         var switcher = root.GameObject.AddComponent<LoaderPanelSwitch>();
         switcher.Panels = ui;
-        var switchButton = Ui.Button(root, "SwitchPanels", $"Arm/Loader {LoaderKeys.Label(LoaderKeys.SwitchPanels)}", UiAnchor.TopLeft, new Vector2(24f, -112f), size, switcher.Switch, ToolColor, Rounded, 18f);
+        var switchButton = Ui.Button(root, "SwitchPanels", $"Arm/Loader {LoaderKeys.Label(LoaderKeys.SwitchPanels)}", UiAnchor.TopLeft, Row(0), size, switcher.Switch, ToolColor, Rounded, 18f);
         Keyed(switchButton, LoaderKeys.SwitchPanels);
         // The buttons down the left stand under the pause button: the message column starts right of them.
         gsh.messages?.Avoid(switchButton.RectTransform);
         var drivingCamera = gsh.vehicleCam;
-        Keyed(Ui.Button(root, "Paint", $"Paint {LoaderKeys.Label(LoaderKeys.PaintPanel)}", UiAnchor.TopLeft, new Vector2(24f, -160f), size, ui.ShowHidePanelColor, ToolColor, Rounded, 18f), LoaderKeys.PaintPanel);
-        Keyed(Ui.Button(root, "WorkCameraButton", $"Camera {LoaderKeys.Label(LoaderKeys.Camera)}", UiAnchor.TopLeft, new Vector2(24f, -208f), size, () => ToggleWorkCamera(work, drivingCamera), ToolColor, Rounded, 18f), LoaderKeys.Camera);
+        Keyed(Ui.Button(root, "Paint", $"Paint {LoaderKeys.Label(LoaderKeys.PaintPanel)}", UiAnchor.TopLeft, Row(1), size, ui.ShowHidePanelColor, ToolColor, Rounded, 18f), LoaderKeys.PaintPanel);
+        Keyed(Ui.Button(root, "WorkCameraButton", $"Camera {LoaderKeys.Label(LoaderKeys.Camera)}", UiAnchor.TopLeft, Row(2), size, () => ToggleWorkCamera(work, drivingCamera), ToolColor, Rounded, 18f), LoaderKeys.Camera);
         var hints = new GameObject?[GameplayLevels.ChildCount - 1];
         var hintCard = Card(root, "Hint", UiAnchor.Center, new Vector2(0f, 60f), new Vector2(640f, 200f));
         var hintText = Ui.Label(hintCard, "Text", hint, UiAnchor.Stretch, Vector2.Zero, new Vector2(-30f, -20f), 24f);
@@ -269,15 +269,21 @@ public static class LoaderControls
         hintToggle.Target = hintCard.GameObject;
         hintToggle.Show = ui.CurrentObjective;
         hintToggle.Hide = ui.CloseCurrentObjective;
-        Keyed(Ui.Button(root, "HintButton", $"Hint {LoaderKeys.Label(LoaderKeys.Hint)}", UiAnchor.TopLeft, new Vector2(24f, -256f), size, hintToggle.Toggle, ToolColor, Rounded, 18f), LoaderKeys.Hint);
+        Keyed(Ui.Button(root, "HintButton", $"Hint {LoaderKeys.Label(LoaderKeys.Hint)}", UiAnchor.TopLeft, Row(3), size, hintToggle.Toggle, ToolColor, Rounded, 18f), LoaderKeys.Hint);
 
         var help = KeyMap(root);
         var helpToggle = root.GameObject.AddComponent<ShownToggle>();
         helpToggle.Target = help;
-        Keyed(Ui.Button(root, "KeysButton", $"Keys {LoaderKeys.Label(LoaderKeys.Help)}", UiAnchor.TopLeft, new Vector2(24f, -304f), size, helpToggle.Toggle, ToolColor, Rounded, 18f), LoaderKeys.Help);
+        Keyed(Ui.Button(root, "KeysButton", $"Keys {LoaderKeys.Label(LoaderKeys.Help)}", UiAnchor.TopLeft, Row(4), size, helpToggle.Toggle, ToolColor, Rounded, 18f), LoaderKeys.Help);
     }
 
     private static void Keyed(Button button, Key key) => button.Shortcut = key;
+
+    /// <summary>
+    /// Where the n-th button down the left stands: 42 high with 14 between, so the key cap poking
+    /// out above each button's top-right corner stays clear of the button above.
+    /// </summary>
+    private static Vector2 Row(int n) => new(24f, -112f - 56f * n);
 
     /// <summary>The work camera takes over from where the driving camera stands, so the view glides round.</summary>
     private static void ToggleWorkCamera(GameObject work, GameObject? drivingCamera)
