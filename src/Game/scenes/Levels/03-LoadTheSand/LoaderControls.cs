@@ -280,10 +280,10 @@ public static class LoaderControls
     private static void Keyed(Button button, Key key) => button.Shortcut = key;
 
     /// <summary>
-    /// Where the n-th button down the left stands: 42 high with 14 between, so the key cap poking
+    /// Where the n-th button down the left stands: 42 high with 10 between, so the key cap poking
     /// out above each button's top-right corner stays clear of the button above.
     /// </summary>
-    private static Vector2 Row(int n) => new(24f, -112f - 56f * n);
+    private static Vector2 Row(int n) => new(24f, -112f - 52f * n);
 
     /// <summary>The work camera takes over from where the driving camera stands, so the view glides round.</summary>
     private static void ToggleWorkCamera(GameObject work, GameObject? drivingCamera)
