@@ -140,7 +140,10 @@ public sealed class LevelPlayFlowTests : FlowTest
 
         Assert.True(World.StepUntil(() => IsShown("GameplayCanvas/LevelFailedPanel"), 300f, frameSeconds: 0.05f));
 
-        Assert.Equal("00:00", TimerText);
+        // The timer ran down to nothing and went behind the panel with the level's other screens.
+        var timer = Gameplay.GetComponent<TimeScript>()!.TimerText!;
+        Assert.Equal("00:00", timer.Content);
+        Assert.False(timer.GameObject.ActiveInHierarchy);
         Assert.Contains("Analytics: Level_Failed2", World.Log.Lines);
         Assert.False(LevelObject(2).ActiveSelf);
         Assert.False(TryClick("PauseButton"));
