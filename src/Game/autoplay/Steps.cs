@@ -96,13 +96,21 @@ public static class Steps
     /// <summary>A step of your own: the function sets this frame's input and says when the step is done.</summary>
     public static IAutoplayStep Custom(string name, Func<AutoplayContext, bool> tick) => new CustomStep(name, tick);
 
+    /// <summary>A step of your own that can tell from the screen where it stands (see <see cref="IAutoplayStep.Look"/>).</summary>
+    public static IAutoplayStep Custom(string name, Func<AutoplayContext, bool> tick, Func<AutoplayContext, StepLook> look) =>
+        new CustomStep(name, tick, look);
+
     /// <summary>Steps that belong to a task of the day's checklist: done for the guide once the objective box ticks the task off.</summary>
     public static IAutoplayStep[] OfTask(string task, params IAutoplayStep[] steps)
     {
         var tagged = new IAutoplayStep[steps.Length];
-        for (int i = 0; i < steps.Length; i++) tagged[i] = new ChecklistTaskStep(task, steps[i]);
+        var ticked = ChecklistOnScreen.Ticked(task);
+        for (int i = 0; i < steps.Length; i++) tagged[i] = new SeenDoneStep(steps[i], play => ChecklistOnScreen.ShowsTicked(play, ticked));
         return tagged;
     }
+
+    /// <summary>A step the guide takes as done while <paramref name="doneSign"/> holds, whatever its own goal shows.</summary>
+    public static IAutoplayStep DoneWhile(Func<AutoplayContext, bool> doneSign, IAutoplayStep step) => new SeenDoneStep(step, doneSign);
 
     /// <summary>Several steps played as one, in order (for example what a read text asks for).</summary>
     public static IAutoplayStep Sequence(string name, params IAutoplayStep[] steps) => new SequenceStep(name, steps);

@@ -19,9 +19,22 @@ public sealed class WanderThenShowMeTests : GameTest
     [InlineData(8)]
     [InlineData(9)]
     [InlineData(10)]
-    public void After_thirty_seconds_of_random_play_show_me_finishes_the_level(int level)
+    public void After_thirty_seconds_of_random_play_show_me_finishes_the_level(int level) => WanderThenShowMe(level, 1);
+
+    /// <summary>
+    /// Seeds whose wandering walks her into a step's goal by chance, so that goal is gone when Show me is first pressed:
+    /// level 2's car ring (she is at the wheel), level 9's scanner marker (the scanner's screen is up).
+    /// </summary>
+    [Theory]
+    [InlineData(2, 6)]
+    [InlineData(9, 3)]
+    [InlineData(9, 9)]
+    public void A_goal_reached_by_chance_while_wandering_is_taken_as_done_and_show_me_goes_on_from_there(int level, int seed) =>
+        WanderThenShowMe(level, seed);
+
+    private void WanderThenShowMe(int level, int seed)
     {
-        LevelRandom.RunSeed = 1;
+        LevelRandom.RunSeed = seed;
         GameScenes.Register(World.Runtime);
         var outcomes = new List<AutoplayOutcome>();
         new AutoplaySession(World.Runtime, new[] { level }, outcomes.Add, wanderSeconds: 30f).RunHeadless();

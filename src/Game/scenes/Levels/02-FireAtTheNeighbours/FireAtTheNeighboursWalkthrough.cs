@@ -14,7 +14,8 @@ public static class FireAtTheNeighboursWalkthrough
     private const float SettleSeconds = 0.25f;
 
     public static Walkthrough Create() => new(
-        Steps.WalkTo("CarEntry"),
+        // Walked into the car's ring by chance, she is at the wheel and the ring has gone: the walk is done.
+        Steps.DoneWhile(play => play.ControlledVehicle() != null, Steps.WalkTo("CarEntry")),
         // Each corner is a waypoint of its own, so the car slows for the sharp turn after it.
         Steps.DriveTo("ParkAtTheFire",
             new Vector3(-10f, 0f, -14f),

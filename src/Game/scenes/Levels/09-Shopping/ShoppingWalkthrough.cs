@@ -17,7 +17,7 @@ public static class ShoppingWalkthrough
         return Walkthrough.InTasks(
             Steps.OfTask("Scanner",
                 Steps.WalkTo("ScannerMarker"),
-                Steps.Custom("scan until the door lets her in", ScanUntilLetIn)),
+                Steps.Custom("scan until the door lets her in", ScanUntilLetIn, ScanLook)),
             Steps.OfTask("Cosmetics",
                 Steps.WalkToPoint(mall.Lobby, "walk into the lobby"),
                 Steps.WalkToPoint(mall.Cosmetics, "walk to the pink cosmetics mat"),
@@ -30,6 +30,13 @@ public static class ShoppingWalkthrough
                 new PickListedItems("Toys")),
             new[] { Steps.WalkTo("Finish") });
     }
+
+    /// <summary>
+    /// The scanner's screen up is the scan to play, even where she walked into the marker by herself and it went
+    /// away; with the door gone the scan is done.
+    /// </summary>
+    private static StepLook ScanLook(AutoplayContext play) =>
+        !play.IsShown("EyeScannerDoor") ? StepLook.Done : play.IsShown("ScanButton") ? StepLook.Current : StepLook.Unknown;
 
     private static bool ScanUntilLetIn(AutoplayContext play)
     {
