@@ -63,16 +63,7 @@ public sealed class CutAway : Behaviour, ILiveMember
             var r = _renderers[i];
             if (r.Mesh == null || r.IsDestroyed) continue;
             var g = r.Mesh.Geometry;
-            var world = r.Transform.WorldMatrix;
-            for (int corner = 0; corner < 8; corner++)
-            {
-                var local = new Vector3((corner & 1) == 0 ? g.BoundsMin.X : g.BoundsMax.X,
-                                        (corner & 2) == 0 ? g.BoundsMin.Y : g.BoundsMax.Y,
-                                        (corner & 4) == 0 ? g.BoundsMin.Z : g.BoundsMax.Z);
-                var w = Vector3.Transform(local, world);
-                min = Vector3.Min(min, w);
-                max = Vector3.Max(max, w);
-            }
+            g.GrowWorldBox(r.Transform.WorldMatrix, ref min, ref max);
             any = true;
         }
         return any;

@@ -33,6 +33,20 @@ public sealed class MeshGeometry
     public Vector3 BoundsMax { get; }
     public int TriangleCount => Indices.Length / 3;
 
+    /// <summary>Widens a world box to hold this mesh's bounds placed by <paramref name="world"/> (its eight corners).</summary>
+    public void GrowWorldBox(in Matrix4x4 world, ref Vector3 min, ref Vector3 max)
+    {
+        for (int corner = 0; corner < 8; corner++)
+        {
+            var local = new Vector3((corner & 1) == 0 ? BoundsMin.X : BoundsMax.X,
+                                    (corner & 2) == 0 ? BoundsMin.Y : BoundsMax.Y,
+                                    (corner & 4) == 0 ? BoundsMin.Z : BoundsMax.Z);
+            var w = Vector3.Transform(local, world);
+            min = Vector3.Min(min, w);
+            max = Vector3.Max(max, w);
+        }
+    }
+
     /// <summary>A procedural shape; <paramref name="far"/> gives round ones 8 sides and 6 rings instead of 20 and 12, for drawing far away.</summary>
     internal static MeshGeometry Build(MeshKind kind, bool far = false)
     {

@@ -189,16 +189,7 @@ public sealed class PlayerSight
             var child = children[i];
             var childObject = child.GameObject;
             if (!childObject.ActiveInHierarchy || childObject.IsDestroyed) continue;
-            // One pass over the child's components finds its rectangle and any hidden nested canvas.
-            RectTransform? rect = null;
-            bool hiddenCanvas = false;
-            var childComponents = childObject.Components;
-            for (int c = 0; c < childComponents.Count; c++)
-            {
-                if (childComponents[c] is RectTransform r) rect ??= r;
-                else if (childComponents[c] is Canvas { Enabled: false }) hiddenCanvas = true;
-            }
-            if (!hiddenCanvas && Paint(child, UiLayout.Child(box, child, rect), point, until, ref behind)) return true;
+            if (!UiLayout.IsHiddenCanvas(childObject, out var rect) && Paint(child, UiLayout.Child(box, child, rect), point, until, ref behind)) return true;
         }
         return false;
     }

@@ -105,6 +105,23 @@ internal static class UiLayout
     }
 
     /// <summary>
+    /// One pass over a child's components: its rectangle, and whether it is a nested canvas that is
+    /// switched off (nothing under it is drawn or hit).
+    /// </summary>
+    public static bool IsHiddenCanvas(GameObject child, out RectTransform? rect)
+    {
+        rect = null;
+        bool hidden = false;
+        var components = child.Components;
+        for (int c = 0; c < components.Count; c++)
+        {
+            if (components[c] is RectTransform r) rect ??= r;
+            else if (components[c] is Canvas { Enabled: false }) hidden = true;
+        }
+        return hidden;
+    }
+
+    /// <summary>
     /// The box of an object inside its parent's box. An object without a rectangle counts as one
     /// stretched over its parent, so adding a stretched rectangle later changes nothing.
     /// </summary>

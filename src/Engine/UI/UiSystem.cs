@@ -276,16 +276,7 @@ public sealed class UiSystem
             var child = children[i];
             var childObject = child.GameObject;
             if (!childObject.ActiveInHierarchy || childObject.IsDestroyed) continue;
-            // One pass over the child's components finds its rectangle and any nested canvas.
-            RectTransform? rect = null;
-            bool hiddenCanvas = false;
-            var childComponents = childObject.Components;
-            for (int c = 0; c < childComponents.Count; c++)
-            {
-                if (childComponents[c] is RectTransform r) rect ??= r;
-                else if (childComponents[c] is Canvas { Enabled: false }) hiddenCanvas = true;
-            }
-            if (!hiddenCanvas) Walk(child, UiLayout.Child(box, child, rect), point, ref top);
+            if (!UiLayout.IsHiddenCanvas(childObject, out var rect)) Walk(child, UiLayout.Child(box, child, rect), point, ref top);
         }
     }
 
