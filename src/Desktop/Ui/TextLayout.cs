@@ -56,7 +56,7 @@ public sealed class TextLayout
             foreach (var word in words)
             {
                 string attempt = line.Length == 0 ? word : line + " " + word;
-                if (line.Length > 0 && MeasureAt(_font, Shown(attempt), _fitted) > maxWidth)
+                if (line.Length > 0 && MeasureAt(_font, attempt, _fitted) > maxWidth)
                 {
                     AddLine(line);
                     line = word;
@@ -69,17 +69,16 @@ public sealed class TextLayout
 
     private void AddLine(string line)
     {
-        line = Shown(line);
-        _lines.Add(line);
+        _lines.Add(Shown(line));
         _widths.Add(MeasureAt(_font, line, _fitted));
     }
 
     /// <summary>
-    /// A no-break space keeps two words on one line (a checklist's tick and its task); once the lines are
-    /// broken it is drawn as a plain space, since the font's own no-break glyph has no width.
+    /// A no-break space keeps two words on one line (a checklist's tick and its task); it is measured
+    /// and drawn as a plain space, since the font's own no-break glyph has no width.
     /// </summary>
     private static string Shown(string text) => text.Contains('\u00A0') ? text.Replace('\u00A0', ' ') : text;
 
     private static float MeasureAt(Font font, string text, float size) =>
-        text.Length == 0 ? 0f : Raylib.MeasureTextEx(font, text, size, Spacing(size)).X;
+        text.Length == 0 ? 0f : Raylib.MeasureTextEx(font, Shown(text), size, Spacing(size)).X;
 }
