@@ -94,6 +94,7 @@ public sealed class UiPainter
             if (color.A <= 0.003f) continue;
             if (g is Image image) DrawImage(image, rect, color, unit);
             else if (g is Text text) DrawText(text, rect, color, unit);
+            else if (g is Arrowhead arrow) DrawArrowhead(arrow, rect, color, unit);
             DrawnGraphics++;
         }
         for (int i = 0; i < t.ChildCount; i++)
@@ -222,6 +223,36 @@ public sealed class UiPainter
         if (w / h > aspect) w = h * aspect;
         else h = w / aspect;
         return new Rectangle(area.X + (area.Width - w) / 2, area.Y + (area.Height - h) / 2, w, h);
+    }
+
+    // ------------------------------------------------------------------ arrowheads
+
+    /// <summary>The dart as two triangles either side of its spine, its rim first, a little larger, underneath.</summary>
+    private static void DrawArrowhead(Arrowhead arrow, Rect rect, EngineColor color, float unit)
+    {
+        float rim = arrow.OutlineWidth * unit;
+        if (rim > 0f)
+        {
+            var outline = (arrow.OutlineColor * new EngineColor(1, 1, 1, color.A)).ToRl();
+            arrow.Corners(rect, rim, out var ot, out var or, out var on, out var ol);
+            Dart(ot, or, on, ol, outline);
+        }
+        arrow.Corners(rect, 0f, out var tip, out var right, out var notch, out var left);
+        Dart(tip, right, notch, left, color.ToRl());
+    }
+
+    private static void Dart(Vector2 tip, Vector2 right, Vector2 notch, Vector2 left, RlColor color)
+    {
+        Triangle(tip, right, notch, color);
+        Triangle(tip, notch, left, color);
+    }
+
+    /// <summary>raylib fills a triangle only when its corners run anticlockwise on screen, so they are put in that order.</summary>
+    private static void Triangle(Vector2 a, Vector2 b, Vector2 c, RlColor color)
+    {
+        float cross = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
+        if (cross < 0f) Raylib.DrawTriangle(a, b, c, color);
+        else Raylib.DrawTriangle(a, c, b, color);
     }
 
     // ------------------------------------------------------------------ text

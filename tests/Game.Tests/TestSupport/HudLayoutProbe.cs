@@ -7,7 +7,8 @@ namespace FamilyDays.Game.Tests.TestSupport;
 /// player would see wrong: two message boxes on top of each other or over the timer or the pause
 /// button, a message box or a toast drawn over words of another screen, and a text that does not fit
 /// its box even at its smallest size, and a key cap drawn over a panel or shade that covers its control,
-/// or over another control. Measures with the game's headless text estimate, which errs wide.
+/// or over another control, and a corner map over the timer, a message box, a control or any words not
+/// its own. Measures with the game's headless text estimate, which errs wide.
 /// </summary>
 public sealed class HudLayoutProbe
 {
@@ -22,6 +23,11 @@ public sealed class HudLayoutProbe
     private readonly List<(Image Image, int Order, Rect Rect)> _images = new();
     /// <summary>Every key cap, where the painter draws it: right after its control and the control's children.</summary>
     private readonly List<(Selectable Control, int Order, Rect Cap, int ControlOrder)> _caps = new();
+
+    /// <summary>Every shown control (buttons, pedals), where it is on screen.</summary>
+    private readonly List<(Selectable Control, Rect Rect)> _controls = new();
+    /// <summary>The shown corner maps' cards.</summary>
+    private readonly List<GameObject> _maps = new();
 
     public HudLayoutProbe(Runtime runtime) => _runtime = runtime;
 
@@ -38,6 +44,7 @@ public sealed class HudLayoutProbe
         foreach (var toast in new[] { Menus_Script_Handler.msh?.toast, Gameplay_Script_Handler.gsh?.toast })
             if (toast?.card is { ActiveInHierarchy: true } card && card.GetComponent<RectTransform>() is { } rect) _boxes.Add(rect);
         CheckBoxes(faults);
+        CheckMaps(faults);
         return faults;
     }
 
@@ -48,6 +55,8 @@ public sealed class HudLayoutProbe
         _shades.Clear();
         _images.Clear();
         _caps.Clear();
+        _controls.Clear();
+        _maps.Clear();
         Canvas.CollectShownInDrawOrder(RenderRegistry.For(_runtime).Canvases, _canvases);
         int order = 0;
         float unit = 1f;
@@ -74,6 +83,10 @@ public sealed class HudLayoutProbe
             _texts.Add((text, order, rect.GetScreenRect(), unit));
         if (rect != null && go.GetComponent<Image>() is { IsActiveAndEnabled: true } picture && picture.Color.A >= 0.3f)
             _images.Add((picture, _order[go], rect.GetScreenRect()));
+        if (rect != null && go.GetComponent<Selectable>() is { IsActiveAndEnabled: true } control)
+            _controls.Add((control, rect.GetScreenRect()));
+        if (go.Transform.Parent?.GameObject.GetComponent<CornerMap>() is { } map && ReferenceEquals(map.Frame, go))
+            _maps.Add(go);
         int controlOrder = _order[go];
         for (int i = 0; i < t.ChildCount; i++)
         {
@@ -148,6 +161,24 @@ public sealed class HudLayoutProbe
             foreach (var (text, order, rect, _) in _texts)
                 if (order < boxOrder && !ShadedBetween(order, boxOrder) && !text.Transform.IsChildOf(_boxes[i].Transform) && Overlap(a, rect))
                     faults.Add($"{name} {a} covers '{Flat(text.Content)}' ({PathOf(text.GameObject)}) {rect}");
+        }
+    }
+
+    /// <summary>A corner map lies clear of the timer, the message boxes, every shown control and every text not its own.</summary>
+    private void CheckMaps(List<string> faults)
+    {
+        foreach (var map in _maps)
+        {
+            var area = RectOf(map);
+            string name = PathOf(map);
+            if (GameObject.Find("GameplayCanvas/TimerBox") is { } timer && Overlap(area, RectOf(timer))) faults.Add($"{name} {area} overlaps the timer");
+            foreach (var box in _boxes)
+                if (Overlap(area, box.GetScreenRect())) faults.Add($"{name} {area} overlaps {PathOf(box.GameObject)} {box.GetScreenRect()}");
+            foreach (var (control, rect) in _controls)
+                if (Overlap(area, rect)) faults.Add($"{name} {area} overlaps {PathOf(control.GameObject)} {rect}");
+            foreach (var (text, _, rect, _) in _texts)
+                if (!text.Transform.IsChildOf(map.Transform) && Overlap(area, rect))
+                    faults.Add($"{name} {area} overlaps '{Flat(text.Content)}' ({PathOf(text.GameObject)}) {rect}");
         }
     }
 

@@ -28,7 +28,7 @@ public static class GameplayWorld
         var env = new GameObject("Environment");
         var t = env.Transform;
         LevelProps.Block(t, "Ground", new Vector3(0f, -0.5f, 0f), new Vector3(200f, 1f, 200f), Grass);
-        LevelProps.Shape(t, "Road", Mesh.Cube, new Vector3(-13f, 0.01f, 0f), new Vector3(7f, 0.02f, 200f), Asphalt);
+        MapRoad.Mark(LevelProps.Shape(t, "Road", Mesh.Cube, new Vector3(-13f, 0.01f, 0f), new Vector3(7f, 0.02f, 200f), Asphalt));
         for (int i = 0; i < 12; i++)
         {
             float z = -80f + i * 14f;

@@ -90,7 +90,7 @@ public static class BuildingSite
         ModelKit.Box(t, "YardEarth", Dirt, Origin + new Vector3(0f, 0.015f, 0f), new Vector3(HalfWidth * 2f, 0.03f, HalfDepth * 2f));
         ModelKit.Box(t, "Drive", Gravel, Origin + new Vector3(0f, 0.035f, HalfDepth - 6f), new Vector3(GateWidth, 0.02f, 12f));
         // The road outside the gate, so the site visibly joins the streets.
-        ModelKit.Box(t, "SiteRoad", ModelKit.Paint("#4D4F55"), Origin + new Vector3(0f, 0.015f, HalfDepth + 8f), new Vector3(GateWidth, 0.03f, 16f));
+        MapRoad.Mark(ModelKit.Box(t, "SiteRoad", ModelKit.Paint("#4D4F55"), Origin + new Vector3(0f, 0.015f, HalfDepth + 8f), new Vector3(GateWidth, 0.03f, 16f)));
     }
 
     /// <summary>Orange site fencing on white posts all round, with the gate gap in the south side.</summary>

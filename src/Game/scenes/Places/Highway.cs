@@ -89,10 +89,10 @@ public static class Highway
 
     private static void Roads(Transform t)
     {
-        ModelKit.Box(t, "Highway", Asphalt, new Vector3((WestEndX + EastEndX) / 2f, 0.013f, CentreZ), new Vector3(EastEndX - WestEndX, 0.02f, Width));
+        MapRoad.Mark(ModelKit.Box(t, "Highway", Asphalt, new Vector3((WestEndX + EastEndX) / 2f, 0.013f, CentreZ), new Vector3(EastEndX - WestEndX, 0.02f, Width)));
         float apronWest = BendStartX - 4f, apronEast = AccessRoadX + 8f;
-        ModelKit.Box(t, "SiteApron", Asphalt, new Vector3((apronWest + apronEast) / 2f, 0.0105f, (SiteRoadEnd + NorthEdge) / 2f),
-            new Vector3(apronEast - apronWest, 0.02f, NorthEdge - SiteRoadEnd));
+        MapRoad.Mark(ModelKit.Box(t, "SiteApron", Asphalt, new Vector3((apronWest + apronEast) / 2f, 0.0105f, (SiteRoadEnd + NorthEdge) / 2f),
+            new Vector3(apronEast - apronWest, 0.02f, NorthEdge - SiteRoadEnd)));
         for (float x = WestEndX + 2f; x < EastEndX - 4f; x += 8f)
         {
             if (MathF.Abs(x + 2f - MainStreetX) < 5f) continue;

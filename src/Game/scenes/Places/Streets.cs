@@ -40,7 +40,7 @@ public static class Streets
         Vector3 Size(float lengthwise, float height, float across) => alongX ? new(lengthwise, height, across) : new(across, height, lengthwise);
         Vector3 Side(float offset) => alongX ? new(0f, 0f, offset) : new(offset, 0f, 0f);
 
-        ModelKit.Box(t, "Asphalt", Asphalt, centre + new Vector3(0f, 0.012f, 0f), Size(length, 0.02f, RoadWidth));
+        MapRoad.Mark(ModelKit.Box(t, "Asphalt", Asphalt, centre + new Vector3(0f, 0.012f, 0f), Size(length, 0.02f, RoadWidth)));
         var direction = along / length;
         for (float s = 2f; s < length - 2f; s += 6f)
             ModelKit.Box(t, "Dash", LineWhite, from + direction * (s + 1.5f) + new Vector3(0f, 0.025f, 0f), Size(3f, 0.01f, 0.18f));

@@ -92,7 +92,10 @@ public static class FireAtTheNeighboursLevel
         arrow.Arrow = RouteArrow.Model(t);
         arrow.LeansToGoal = true;
         arrow.Goals = goals.ToArray();
-        GoalPointer.Add(t, arrow, GoalPointer.GateCaptions(chain.Gates.Count).Prepend("Your car").Append("Park here").Append("Hose"));
+        var pointer = GoalPointer.Add(t, arrow, GoalPointer.GateCaptions(chain.Gates.Count).Prepend("Your car").Append("Park here").Append("Hose"));
+        // The whole drive on the map, driven up it: the main street on the right, Oak Avenue at the top left.
+        var map = CornerMap.Add(t, chain.Gates.Append(parking), new Vector2(25f, 28f), 140f, Vector3.UnitZ, level, gsh.env);
+        pointer.KeepClearOf(map);
 
         WayBackToTheRoad.Add(t, RoadPoints());
 

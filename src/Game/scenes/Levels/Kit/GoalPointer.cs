@@ -20,6 +20,9 @@ public sealed class GoalPointer : Behaviour
     /// <summary>One name per goal of the route, in the same order.</summary>
     public string[] Captions = Array.Empty<string>();
 
+    /// <summary>The corner map's card, which the label keeps under while both show.</summary>
+    public RectTransform? Map;
+
     private string[] _over = Array.Empty<string>(), _left = Array.Empty<string>(), _right = Array.Empty<string>();
 
     public override void Start()
@@ -65,7 +68,7 @@ public sealed class GoalPointer : Behaviour
             at = new Vector2(right ? width - inset : inset, height * 0.42f);
         }
         if (!ReferenceEquals(Label.Content, text)) Label.Content = text;
-        at.Y = MathF.Max(at.Y, BelowMessages(at.X));
+        at.Y = MathF.Max(at.Y, MathF.Max(BelowMessages(at.X), BelowMap(at.X)));
         Place(Label.RectTransform, at, height);
     }
 
@@ -78,6 +81,19 @@ public sealed class GoalPointer : Behaviour
         float bottom = messages.BottomOver(centreX - halfWidth, centreX + halfWidth);
         return bottom > 0f ? bottom + halfHeight : 0f;
     }
+
+    /// <summary>The lowest centre height that keeps the label under the corner map, when the map shows above it; else 0.</summary>
+    private float BelowMap(float centreX)
+    {
+        if (Label == null || Map == null || !Map.GameObject.ActiveInHierarchy) return 0f;
+        var size = Label.RectTransform.GetScreenRect();
+        var map = Map.GetScreenRect();
+        bool sharesColumns = centreX - size.Width / 2f < map.XMax && centreX + size.Width / 2f > map.X;
+        return sharesColumns ? map.YMax + size.Height / 2f : 0f;
+    }
+
+    /// <summary>The label keeps under the map's card while the map shows.</summary>
+    public void KeepClearOf(CornerMap map) => Map = map.Frame?.GetComponent<RectTransform>();
 
     /// <summary>Puts the label's centre on a window pixel (origin top-left) of a canvas anchored bottom-left.</summary>
     private static void Place(RectTransform rect, Vector2 pixel, float height)

@@ -1,0 +1,54 @@
+using System.Numerics;
+
+namespace FamilyDays.Engine;
+
+/// <summary>
+/// A flat dart (a tip, two back corners and a notch between them) drawn in its object's rectangle,
+/// its tip turned <see cref="Heading"/> degrees clockwise from straight up on screen: a pointer that
+/// turns while its rectangle stays upright. A dark rim of <see cref="OutlineWidth"/> canvas units is
+/// drawn round it, so it reads on light and dark ground alike.
+/// </summary>
+public sealed class Arrowhead : Graphic
+{
+    /// <summary>The dart's corners on a circle of radius 1, tip first, for a dart pointing straight up (screen y grows downwards).</summary>
+    private static readonly Vector2 Tip = new(0f, -1f), RightBack = new(0.78f, 0.85f), Notch = new(0f, 0.42f), LeftBack = new(-0.78f, 0.85f);
+
+    private float _heading;
+
+    /// <summary>Degrees clockwise on screen from straight up, kept in [0, 360).</summary>
+    public float Heading
+    {
+        get => _heading;
+        set
+        {
+            if (!float.IsFinite(value)) return;
+            float h = value % 360f;
+            _heading = h < 0f ? h + 360f : h;
+        }
+    }
+
+    public Color OutlineColor { get; set; } = new(0.1f, 0.12f, 0.2f, 0.9f);
+    public float OutlineWidth { get; set; } = 2f;
+
+    public Arrowhead() => RaycastTarget = false;
+
+    /// <summary>
+    /// Where the dart's corners lie in window pixels for a rectangle: the tip, the right back corner,
+    /// the notch and the left back corner, turned about the rectangle's centre, the tip on the circle
+    /// that fits the rectangle, grown by <paramref name="grow"/> pixels (the rim).
+    /// </summary>
+    public void Corners(Rect rect, float grow, out Vector2 tip, out Vector2 rightBack, out Vector2 notch, out Vector2 leftBack)
+    {
+        var centre = rect.Center;
+        float radius = MathF.Min(rect.Width, rect.Height) / 2f + grow;
+        float angle = _heading * MathF.PI / 180f;
+        float cos = MathF.Cos(angle), sin = MathF.Sin(angle);
+        tip = centre + Turn(Tip, cos, sin) * radius;
+        rightBack = centre + Turn(RightBack, cos, sin) * radius;
+        notch = centre + Turn(Notch, cos, sin) * radius;
+        leftBack = centre + Turn(LeftBack, cos, sin) * radius;
+    }
+
+    /// <summary>Clockwise as seen on a screen whose y axis points down.</summary>
+    private static Vector2 Turn(Vector2 p, float cos, float sin) => new(p.X * cos - p.Y * sin, p.X * sin + p.Y * cos);
+}
