@@ -100,10 +100,13 @@ public sealed class CarControllerEX : Behaviour
     /// <summary>1 for the first flag alone, −1 for the second alone, 0 for both or neither.</summary>
     private static float Either(bool positive, bool negative) => positive == negative ? 0f : positive ? 1f : -1f;
 
-    /// <summary>Left Shift holds the rear wheels; letting go frees them and gives the throttle back at once.</summary>
+    /// <summary>
+    /// Left Shift holds the rear wheels, and so does the key the Controls screen calls the hand-brake (Space
+    /// unless the player moved it); letting go frees them and gives the throttle back at once.
+    /// </summary>
     private void HandBrake()
     {
-        bool held = Input.GetKey(Key.LeftShift);
+        bool held = Input.GetKey(Key.LeftShift) || Input.GetKey(Key.Space);
         if (held)
             for (int i = 0; i < WColBack.Length; i++) WColBack[i].BrakeTorque = maxBrake;
         else if (_handBrakeHeld)

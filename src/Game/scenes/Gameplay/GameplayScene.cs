@@ -32,9 +32,10 @@ public static class GameplayScene
     {
         var go = new GameObject("GameplayController");
         var gsh = go.AddComponent<Gameplay_Script_Handler>();
-        gsh.objectiveText = GameplayTexts.Objectives;
-        gsh.secObjective = GameplayTexts.SecondaryObjectives;
-        gsh.TutorialText = GameplayTexts.Introduction;
+        // The texts name keys as the player has laid them out when the day starts.
+        gsh.objectiveText = KeyText.Fill(GameplayTexts.Objectives);
+        gsh.secObjective = KeyText.Fill(GameplayTexts.SecondaryObjectives);
+        gsh.TutorialText = KeyText.Fill(GameplayTexts.Introduction);
         gsh.storePageUrl = GameLinks.StorePage;
         var timer = go.AddComponent<TimeScript>();
         timer.TimerVal = LevelTable.TimeLimitOf(playedLevel);

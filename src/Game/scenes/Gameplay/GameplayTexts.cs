@@ -1,6 +1,9 @@
 namespace FamilyDays.Game;
 
-/// <summary>The words of the gameplay scene: level objectives, numbered secondary objectives, the introduction.</summary>
+/// <summary>
+/// The words of the gameplay scene: level objectives, numbered secondary objectives, the introduction. Keys
+/// are written in braces and filled in through <see cref="KeyText"/> when the scene is built.
+/// </summary>
 public static class GameplayTexts
 {
     /// <summary>Objective of level n at index n − 1, from the level table.</summary>
@@ -17,7 +20,7 @@ public static class GameplayTexts
 
     public static readonly string[] Introduction =
     {
-        "Hello! I am the mother of this family. Walk with the joystick or the W A S D keys and follow the markers.",
+        "Hello! I am the mother of this family. Walk with the joystick or the {W} {A} {S} {D} keys and follow the markers.",
     };
 
     private static string[] BuildObjectives()

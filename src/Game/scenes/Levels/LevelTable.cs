@@ -89,7 +89,7 @@ public static class LevelTable
             Secondary = new SecondaryText[]
             {
                 new(6, "Good! Now walk up the path to the front door."),
-                new(7, "Press Open door (E), then step into the hall."),
+                new(7, "Press Open door ({E}), then step into the hall."),
                 new(8, "Go through the swing door into the kitchen."),
                 new(9, "Well done! Walk into the golden ball by the counter to finish the day."),
             },

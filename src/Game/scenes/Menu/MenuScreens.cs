@@ -168,11 +168,12 @@ public static class MenuScreens
         for (int i = 0; i < actions.Length; i++)
         {
             int index = i;
-            float y = 215f - i * 52f;
+            float y = 235f - i * 48f;
             Label(d, "Action" + actions[i].Id, actions[i].Label, Center, new Vector2(-95f, y), new Vector2(360f, 44f), 24f, Palette.Ink, alignment: TextAnchor.MiddleLeft);
             var key = Button(d, "Key_" + actions[i].Id, KeyNames.Of(actions[i].Default), Center, new Vector2(195f, y), new Vector2(170f, 44f), Palette.Sky, () => screen.Listen(index));
             screen.keyCaptions[i] = key.GetComponentInChildren<Text>(includeInactive: true);
         }
+        Label(d, "LoaderNote", KeyText.Fill(ControlsScreen.LoaderNote), Center, new Vector2(0f, -158f), new Vector2(580f, 48f), 18f, Palette.Ink).Wrap = true;
         screen.message = Label(d, "Message", ControlsScreen.Prompt, Bottom, new Vector2(0f, 125f), new Vector2(580f, 40f), 21f, Palette.Ink);
         Button(d, "ResetControlsButton", "Reset to default", Bottom, new Vector2(-130f, 55f), new Vector2(260f, 60f), Palette.Plum, screen.ResetToDefaults);
         screen.doneButton = Button(d, "ControlsDoneButton", "Done", Bottom, new Vector2(150f, 55f), new Vector2(200f, 60f), Palette.Leaf,

@@ -192,7 +192,7 @@ public static class GameplayHud
         // Above the action buttons and see-through to clicks, so it never keeps the door button from being pressed.
         var picture = Card(tutorial, "Tutorial0", UiAnchor.TopRight, new Vector2(-30f, -20f), new Vector2(320f, 130f));
         picture.RaycastTarget = false;
-        Ui.Label(picture, "Keys", "Move: W A S D\nPause: P or Esc", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, 28f).RaycastTarget = false;
+        Ui.Label(picture, "Keys", KeyText.Fill("Move: {W} {A} {S} {D}\nPause: {P} or {Escape}"), UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, 28f).RaycastTarget = false;
         picture.Hidden();
         gsh.tutorial = tutorial.GameObject;
 

@@ -17,7 +17,8 @@ public sealed class ShowMeControls : Behaviour
     /// <summary>How long the hand-back note stays, in seconds of the clock (it shows while the game runs on).</summary>
     public const float NoteSeconds = 2.5f;
     public const string TakeOver = "Press any key to take over";
-    public const string Offer = "Stuck? Press H and I'll show you.";
+    /// <summary>The offer in the message box, naming the key that presses H as the player laid the keys out.</summary>
+    public string Offer { get; } = KeyText.Fill("Stuck? Press {H} and I'll show you.");
     /// <summary>Game seconds without a new hint or objective text before Show me is offered in the message box.</summary>
     public const float StuckSeconds = 40f;
 

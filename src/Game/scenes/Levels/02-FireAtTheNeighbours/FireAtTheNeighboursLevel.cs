@@ -44,11 +44,11 @@ public static class FireAtTheNeighboursLevel
 
         // The steps, built from the last to the first so each knows the next.
         var hoseLine = FireProps.HoseLine(t, FireEngineSpot + new Vector3(-1.3f, 0f, -1.4f), HoseSpot);
-        Hint(hoseLine, "Spray the flames! Turn the jet with A / D or the mouse.");
+        Hint(hoseLine, KeyText.Fill("Spray the flames! Turn the jet with {A} / {D} or the mouse."));
         var hoseZone = HoseZone(t, gsh, hoseLine);
         var outfits = ToolButtons.Outfits(gsh);
         var suitUp = new GameObject("SuitUp", t);
-        Hint(suitUp, "Put on the fire suit: press Fire suit (F).");
+        Hint(suitUp, KeyText.Fill("Put on the fire suit: press Fire suit ({F})."));
         var suited = suitUp.AddComponent<ShowWhenActive>();
         suited.Watched = gsh.fireFighterClothes;
         suited.Show = hoseZone;

@@ -13,9 +13,9 @@ public static class LoadTheSandLevel
     public const int Number = 3;
 
     public const string Hint =
-        "Drive onto the yellow outline by the sand pile, nose to its arrow, arm to the pile (W A S D). Open the arm panel (Tab). Lower the boom (Down), push the " +
-        "elbow out (L) and open the bucket (I) until it digs into the sand. Then raise the boom (Up), turn the arm over " +
-        "the truck (Left) and lower the bucket into its bed. Three loads fill the truck. Keys: F1.";
+        "Drive onto the yellow outline by the sand pile, nose to its arrow, arm to the pile ({W} {A} {S} {D}). Open the arm panel ({Tab}). Lower the boom ({Down}), push the " +
+        "elbow out ({L}) and open the bucket ({I}) until it digs into the sand. Then raise the boom ({Up}), turn the arm over " +
+        "the truck ({Left}) and lower the bucket into its bed. Three loads fill the truck. Keys: {F1}.";
 
     /// <summary>The loader's footprint on the ground, width by length, a little over its body.</summary>
     private static readonly Vector2 LoaderOutline = new(2.6f, 5f);
@@ -35,7 +35,7 @@ public static class LoadTheSandLevel
         var loader = BackhoeLoaderModel.Build(t, "BackhoeLoader");
         loader.Root.SetActive(false);
         gsh.excavator = loader.Root;
-        var controls = LoaderControls.Build(gsh, loader, t, Number, Hint);
+        var controls = LoaderControls.Build(gsh, loader, t, Number, KeyText.Fill(Hint));
 
         var digRing = LevelProps.GroundMarker(t, "DigRing", BuildingSite.DigSpot.Position, LevelProps.MarkerGold, 1.6f);
         digRing.GetComponent<BoxCollider>()!.Enabled = false;

@@ -56,7 +56,7 @@ public static class LoaderControls
         joystick.GameObject.AddComponent<JoystickKeys>();
         var caption = Card(joystick, "Caption", UiAnchor.Top, new Vector2(0f, 30f), new Vector2(250f, 28f));
         caption.RaycastTarget = false;
-        Ui.Label(caption, "Text", "Elbow J L  ·  Bucket I K", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, 18f);
+        Ui.Label(caption, "Text", KeyText.Fill("Elbow {J} {L}  ·  Bucket {I} {K}"), UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, 18f);
 
         ui.backcontrolsslider = RearPanel(root, gm).GameObject;
         var (front, frontSlider, jackHelp) = FrontPanel(root, gm);
@@ -145,7 +145,7 @@ public static class LoaderControls
         Lever(buttons, "LoaderDown", "Arm dn", LoaderKeys.LoaderDown, UiAnchor.Top, new Vector2(80f, -48f), "FrontRodLifting", 1f);
         Hold(buttons, "TipUp", "Tip up", LoaderKeys.TipUp, UiAnchor.Top, new Vector2(-80f, -118f), gm.FrontBucketUpActive, gm.FrontBucketUpStop);
         Hold(buttons, "TipDown", "Tip dn", LoaderKeys.TipDown, UiAnchor.Top, new Vector2(80f, -118f), gm.FrontBucketDownActive, gm.FrontBucketDownStop);
-        var jack = Ui.Label(panel, "JackHelp", "Jack tilt: hold Ctrl, then U or N", UiAnchor.Top, new Vector2(0f, -90f), new Vector2(300f, 60f), 22f);
+        var jack = Ui.Label(panel, "JackHelp", KeyText.Fill("Jack tilt: hold {LeftControl}, then {U} or {N}"), UiAnchor.Top, new Vector2(0f, -90f), new Vector2(300f, 60f), 22f);
         jack.GameObject.SetActive(false);
         return (panel, buttons.GameObject, jack.GameObject);
     }
@@ -258,8 +258,9 @@ public static class LoaderControls
         Keyed(Ui.Button(root, "Paint", $"Paint {LoaderKeys.Label(LoaderKeys.PaintPanel)}", UiAnchor.TopLeft, Row(1), size, ui.ShowHidePanelColor, ToolColor, Rounded, 18f), LoaderKeys.PaintPanel);
         Keyed(Ui.Button(root, "WorkCameraButton", $"Camera {LoaderKeys.Label(LoaderKeys.Camera)}", UiAnchor.TopLeft, Row(2), size, () => ToggleWorkCamera(work, drivingCamera), ToolColor, Rounded, 18f), LoaderKeys.Camera);
         var hints = new GameObject?[GameplayLevels.ChildCount - 1];
-        var hintCard = Card(root, "Hint", UiAnchor.Center, new Vector2(0f, 60f), new Vector2(640f, 200f));
-        var hintText = Ui.Label(hintCard, "Text", hint, UiAnchor.Stretch, Vector2.Zero, new Vector2(-30f, -20f), 24f);
+        // The text stands above the OK button, so the button never covers its last line.
+        var hintCard = Card(root, "Hint", UiAnchor.Center, new Vector2(0f, 60f), new Vector2(640f, 240f));
+        var hintText = Ui.Label(hintCard, "Text", hint, UiAnchor.Stretch, new Vector2(0f, 22f), new Vector2(-30f, -64f), 24f);
         hintText.Wrap = true;
         Ui.Button(hintCard, "Close", "OK", UiAnchor.Bottom, new Vector2(0f, 10f), new Vector2(100f, 40f), ui.CloseCurrentObjective, Green, Rounded, 22f);
         hintCard.GameObject.SetActive(false);

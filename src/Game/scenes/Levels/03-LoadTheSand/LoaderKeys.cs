@@ -27,7 +27,7 @@ public static class LoaderKeys
     public static (string What, string Keys)[] Map() => new[]
     {
         ("Drive / reverse / steer", Names(Gas, Reverse, Left, Right)),
-        ("Hand-brake", ControlBindings.NameOf(Key.LeftShift)),
+        ("Hand-brake", Names(Key.LeftShift, Key.Space)),
         ("Arm panel / loader panel", Names(SwitchPanels)),
         ("Turn the arm", Names(TurnLeft, TurnRight)),
         ("Boom up / down", Names(BoomUp, BoomDown)),
@@ -38,13 +38,13 @@ public static class LoaderKeys
         ("Stabiliser legs down / up", Names(LegsDown, LegsUp)),
         ("Loader arm up / down", Names(LoaderUp, LoaderDown)),
         ("Loader bucket up / down", Names(TipUp, TipDown)),
-        ("Jack tilt", $"Ctrl+{Label(Key.U)}  Ctrl+{Label(Key.N)}"),
-        ("Grab jaw", $"Ctrl+{Label(Key.O)}  Ctrl+{Label(Key.M)}"),
+        ("Jack tilt", $"{Label(Key.LeftControl)}+{Label(Key.U)}  {Label(Key.LeftControl)}+{Label(Key.N)}"),
+        ("Grab jaw", $"{Label(Key.LeftControl)}+{Label(Key.O)}  {Label(Key.LeftControl)}+{Label(Key.M)}"),
         ("Bucket / hammer / grab", Names(ToolBucket, ToolHammer, ToolGrab)),
         ("Mud bucket / jack / lifter", Names(FrontMud, FrontJack, FrontLifter)),
         ("Paint white / red / yellow", $"{Label(PaintPanel)}, then {Names(White, Red, Yellow)}"),
         ("Cab doors / windows", $"{Label(Key.F5)} {Label(Key.F6)} / {Label(Key.F7)} {Label(Key.F8)}"),
-        ("Work camera (drag, scroll)", $"{Label(Camera)}; hold Right Shift to freeze"),
+        ("Work camera (drag, scroll)", $"{Label(Camera)}; hold {Label(Key.RightShift)} to freeze"),
         ("Hint / this panel", $"{Label(Hint)} / {Label(Help)}"),
     };
 

@@ -128,7 +128,7 @@ public static class ShoppingScreens
         var view = Ui.Group(card, "Rows", UiAnchor.Top, new Vector2(0f, -60f), new Vector2(350f, VisibleRows * RowHeight));
         var highlight = Ui.Image(view, "Highlight", UiAnchor.Top, Vector2.Zero, new Vector2(362f, RowHeight - 2f), Orange, Rounded);
         highlight.RaycastTarget = false;
-        Ui.Label(card, "Keys", "Up / Down, Enter to pick   Wheel: scroll", UiAnchor.Bottom, new Vector2(0f, 8f), new Vector2(370f, 40f), 18f,
+        Ui.Label(card, "Keys", KeyText.Fill("{Up} / {Down}, {Enter} to pick   Wheel: scroll"), UiAnchor.Bottom, new Vector2(0f, 8f), new Vector2(370f, 40f), 18f,
             new Color(0.8f, 0.85f, 0.95f));
 
         var selection = list.AddComponent<Shopping_Mall_Item_Selection>();

@@ -10,7 +10,8 @@ namespace FamilyDays.Game;
 /// </summary>
 public static class WayBackToTheRoad
 {
-    public const string Caption = "Back on the road (R)";
+    /// <summary>The button's caption, naming the key that presses R as the player laid the keys out.</summary>
+    public static string Caption => KeyText.Fill("Back on the road ({R})");
     public const string ButtonName = "BackOnTheRoad";
 
     public static RoadRecovery Add(Transform level, IReadOnlyList<Vector3> roadPoints)
