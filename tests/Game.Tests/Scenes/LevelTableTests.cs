@@ -43,9 +43,9 @@ public sealed class LevelTableTests : GameTest
             Assert.Equal(LevelTable.Count + 1, gsh.totalLevels.Length);
             Assert.Equal(LevelTable.Count, gsh.objectiveText.Length);
             if (string.IsNullOrWhiteSpace(entry.Objective)) problems.Add($"level {n} has no objective text");
-            if (gsh.objectiveText[n - 1] != entry.Objective) problems.Add($"level {n} shows another objective");
+            if (gsh.objectiveText[n - 1] != KeyText.Fill(entry.Objective)) problems.Add($"level {n} shows another objective");
             foreach (var secondary in entry.Secondary)
-                if (gsh.secObjective[secondary.Index] != secondary.Text) problems.Add($"level {n}: secondary {secondary.Index} is another level's text");
+                if (gsh.secObjective[secondary.Index] != KeyText.Fill(secondary.Text)) problems.Add($"level {n}: secondary {secondary.Index} is another level's text");
             for (int other = 0; other < gsh.totalLevels.Length; other++)
                 if (other != n && gsh.totalLevels[other].Transform.ChildCount != 0)
                     problems.Add($"playing level {n} built level {other} too");
