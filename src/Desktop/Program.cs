@@ -40,8 +40,9 @@ if (options.ReplayPath != null)
 var report = Console.Out;
 if (options.AutoplayLevels != null || replayEntries != null) Console.SetOut(Console.Error);
 
-// The UI fonts are rasterised on a worker while the progress loads and the window opens.
+// The UI fonts are rasterised and the music synthesised on workers while the progress loads and the window opens.
 if (!options.Headless) FontAtlases.Begin();
+GameClips.BeginMaking();
 
 using var dataFolder = DataFolder.Claim(options);
 if (dataFolder.Refusal != null)

@@ -3,27 +3,37 @@ using Raylib_cs;
 namespace FamilyDays.Desktop;
 
 /// <summary>
-/// The UI fonts' glyphs rasterised into atlas pictures, work that needs no window and so runs on a worker
-/// from launch while the window opens: it took a quarter of a second before the first frame could be
-/// drawn. <see cref="Begin"/> starts it; the font library takes the result, or does the work itself
+/// The UI fonts' glyphs rasterised into atlas pictures with their smaller copies, work that needs no window
+/// and so runs on a worker from launch while the window opens: it took a quarter of a second before the
+/// first frame could be drawn. <see cref="Begin"/> starts it; the font library takes the result, or does the work itself
 /// when nothing was started.
 /// </summary>
 public sealed unsafe class FontAtlases
 {
-    /// <summary>One font's glyphs, their places in the atlas and the atlas picture, in the window library's memory.</summary>
+    /// <summary>
+    /// One font's glyphs (each with its own picture cut from the atlas), their places in the atlas, and the
+    /// atlas picture with its smaller copies laid one after the other, ready to upload.
+    /// </summary>
     public readonly struct Atlas
     {
         public readonly GlyphInfo* Glyphs;
         public readonly Rectangle* Recs;
-        public readonly Image Picture;
         public readonly int GlyphCount;
+        public readonly int Width, Height;
+        public readonly PixelFormat Format;
+        public readonly byte[] Levels;
+        public readonly int LevelCount;
 
-        public Atlas(GlyphInfo* glyphs, Rectangle* recs, Image picture, int glyphCount)
+        public Atlas(GlyphInfo* glyphs, Rectangle* recs, int glyphCount, int width, int height, PixelFormat format, byte[] levels, int levelCount)
         {
             Glyphs = glyphs;
             Recs = recs;
-            Picture = picture;
             GlyphCount = glyphCount;
+            Width = width;
+            Height = height;
+            Format = format;
+            Levels = levels;
+            LevelCount = levelCount;
         }
     }
 
@@ -71,6 +81,19 @@ public sealed unsafe class FontAtlases
         if (glyphs == null) return null;
         Rectangle* recs = null;
         var picture = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, FontLibrary.AtlasSize, GlyphPadding, 0);
-        return new Atlas(glyphs, recs, picture, codepoints.Length);
+        // Each glyph keeps its own picture cut from the atlas, as the library's text-to-image drawing wants.
+        for (int i = 0; i < codepoints.Length; i++)
+        {
+            Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = Raylib.ImageFromImage(picture, recs[i]);
+        }
+        // The smaller copies are made here rather than by the driver: software GL makes them by drawing,
+        // which took a sixth of a second on the main thread before the first frame.
+        int bytesPerPixel = Raylib.GetPixelDataSize(1, 1, picture.Format);
+        var full = new ReadOnlySpan<byte>(picture.Data, picture.Width * picture.Height * bytesPerPixel).ToArray();
+        var atlas = new Atlas(glyphs, recs, codepoints.Length, picture.Width, picture.Height, picture.Format,
+            MipChain.Build(full, picture.Width, picture.Height, bytesPerPixel), MipChain.LevelCount(picture.Width, picture.Height));
+        Raylib.UnloadImage(picture);
+        return atlas;
     }
 }

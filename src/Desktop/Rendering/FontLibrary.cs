@@ -64,6 +64,12 @@ public sealed class FontLibrary : IDisposable
     private static unsafe (Font, bool) Load(FontAtlases.Atlas? rasterised)
     {
         if (rasterised is not FontAtlases.Atlas atlas) return (Raylib.GetFontDefault(), false);
+        Raylib_cs.Texture2D texture;
+        fixed (byte* levels = atlas.Levels)
+        {
+            var picture = new Raylib_cs.Image { Data = levels, Width = atlas.Width, Height = atlas.Height, Mipmaps = atlas.LevelCount, Format = atlas.Format };
+            texture = Raylib.LoadTextureFromImage(picture);
+        }
         var font = new Font
         {
             BaseSize = AtlasSize,
@@ -71,17 +77,9 @@ public sealed class FontLibrary : IDisposable
             GlyphPadding = FontAtlases.GlyphPadding,
             Glyphs = atlas.Glyphs,
             Recs = atlas.Recs,
-            Texture = Raylib.LoadTextureFromImage(atlas.Picture),
+            Texture = texture,
         };
-        // Each glyph keeps its own picture cut from the atlas, as the library's text-to-image drawing wants.
-        for (int i = 0; i < font.GlyphCount; i++)
-        {
-            Raylib.UnloadImage(font.Glyphs[i].Image);
-            font.Glyphs[i].Image = Raylib.ImageFromImage(atlas.Picture, font.Recs[i]);
-        }
-        Raylib.UnloadImage(atlas.Picture);
         if (!Raylib.IsFontValid(font)) return (Raylib.GetFontDefault(), false);
-        Raylib.GenTextureMipmaps(ref font.Texture);
         Raylib.SetTextureFilter(font.Texture, Raylib_cs.TextureFilter.Trilinear);
         return (font, true);
     }

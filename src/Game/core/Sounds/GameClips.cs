@@ -2,12 +2,29 @@ using FamilyDays.Engine;
 
 namespace FamilyDays.Game;
 
-/// <summary>The sound manager's clips, synthesised once per run on first use.</summary>
+/// <summary>
+/// The sound manager's clips, synthesised once per run: on a worker from launch when <see cref="BeginMaking"/>
+/// was called (the music took a seventh of a second of the menu's first frame), else on first use.
+/// </summary>
 public sealed class GameClips
 {
     private static GameClips? _shared;
+    private static Task<GameClips>? _making;
 
-    public static GameClips Shared => _shared ??= new GameClips();
+    public static GameClips Shared => _shared ??= Take();
+
+    /// <summary>Starts the synthesis on a worker; call once, early, on the thread that later reads <see cref="Shared"/>.</summary>
+    public static void BeginMaking()
+    {
+        if (_shared == null) _making ??= Task.Run(static () => new GameClips());
+    }
+
+    private static GameClips Take()
+    {
+        var making = _making;
+        _making = null;
+        return making != null ? making.GetAwaiter().GetResult() : new GameClips();
+    }
 
     private GameClips()
     {
