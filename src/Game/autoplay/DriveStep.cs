@@ -78,12 +78,11 @@ internal sealed class DriveStep : IAutoplayStep
             _joined = true;
             // Shown the way from wherever the car stands (half-way, in a field), the drive joins the route where that is
             // shortest; while its goal is not out yet (a gate before it still to pass) it drives the whole route.
-            if (play.FromAnywhere && _waypoints.Length > 0 && GoalOut(play))
-            {
-                _next = Steps.JoinRoute(position, _waypoints);
-                // Kept from here: the way back to the route can lead through the goal (a gate passed coming the other way).
-                _goal = _findGoal?.Invoke(play);
-            }
+            bool goalOut = GoalOut(play);
+            if (play.FromAnywhere && _waypoints.Length > 0 && goalOut) _next = Steps.JoinRoute(position, _waypoints);
+            // A goal out from the start is kept: the step is done the moment it goes, wherever on the route that is (a gate
+            // passed before the waypoint beyond it, or on the way back to the route coming the other way).
+            if (goalOut) _goal = _findGoal?.Invoke(play);
         }
 
         bool final = _next >= _waypoints.Length;

@@ -8,7 +8,9 @@ namespace FamilyDays.Game;
 /// the vehicle came past (the start counts as the first); when the vehicle has had no wheel on the
 /// ground for a while, lies on its side or roof, has fallen, or has not moved for 4 s with the
 /// throttle held, it offers "Back on the road (R)". Taking it darkens the screen for a moment, puts
-/// the vehicle on that point facing along the road and clears the screen again.
+/// the vehicle on that point facing along the road and clears the screen again. A point where something
+/// stands (a car of the cross traffic waiting on its crossing) is passed over for the nearest clear one
+/// before it, or else after it: put down on a car, the vehicle would sit on it with its driven wheels in the air.
 /// </summary>
 public sealed class RoadRecovery : Behaviour
 {
@@ -33,6 +35,7 @@ public sealed class RoadRecovery : Behaviour
     private VehicleController? _vehicle;
     private Vector3 _backPoint;
     private Vector3 _backHeading;
+    private int _backIndex = -1;
     private float _stuck;
     private float _offGround;
     private float _fade = -1f;
@@ -98,8 +101,9 @@ public sealed class RoadRecovery : Behaviour
         var vehicle = _vehicle;
         if (vehicle == null) return;
         var body = vehicle.Body;
-        vehicle.Transform.Position = _backPoint + new Vector3(0f, 0.05f, 0f);
-        vehicle.Transform.Rotation = EulerMath.LookRotation(_backHeading, Vector3.UnitY);
+        var (point, heading) = ClearSpot(vehicle);
+        vehicle.Transform.Position = point + new Vector3(0f, 0.05f, 0f);
+        vehicle.Transform.Rotation = EulerMath.LookRotation(heading, Vector3.UnitY);
         if (body != null)
         {
             body.Velocity = Vector3.Zero;
@@ -126,9 +130,60 @@ public sealed class RoadRecovery : Behaviour
         body.AngularVelocity = Vector3.Zero;
     }
 
+    /// <summary>Metres above the ground from which something standing on a spot counts as in the way (kerbs and verges do not).</summary>
+    public const float InTheWayHeight = 0.3f;
+    /// <summary>Room kept round the vehicle's wheels when a spot is looked over: its bumpers and a little more.</summary>
+    private const float EndRoom = 1.6f, SideRoom = 0.4f;
+
+    /// <summary>The remembered point if nothing stands there, else the nearest clear road point behind it, then ahead.</summary>
+    private (Vector3 point, Vector3 heading) ClearSpot(VehicleController vehicle)
+    {
+        if (_backIndex < 0 || IsClear(vehicle, _backPoint, _backHeading)) return (_backPoint, _backHeading);
+        for (int step = 1; step < RoadPoints.Length; step++)
+            foreach (int i in new[] { _backIndex - step, _backIndex + step })
+            {
+                if (i < 0 || i >= RoadPoints.Length) continue;
+                var point = Flat(RoadPoints[i]);
+                var heading = HeadingAt(i);
+                if (IsClear(vehicle, point, heading)) return (point, heading);
+            }
+        return (_backPoint, _backHeading);
+    }
+
+    /// <summary>
+    /// True when rays cast straight down over the vehicle's ground plan at a spot meet nothing higher than
+    /// <see cref="InTheWayHeight"/> but the vehicle itself.
+    /// </summary>
+    private static bool IsClear(VehicleController vehicle, Vector3 point, Vector3 heading)
+    {
+        float front = 0f, back = 0f, side = 0f;
+        foreach (var wheels in new[] { vehicle.FrontWheels, vehicle.RearWheels })
+            foreach (var wheel in wheels)
+            {
+                var local = vehicle.Transform.InverseTransformPoint(wheel.Transform.Position);
+                front = MathF.Max(front, -local.Z);
+                back = MathF.Max(back, local.Z);
+                side = MathF.Max(side, MathF.Abs(local.X));
+            }
+        var right = new Vector3(-heading.Z, 0f, heading.X);
+        const float castFrom = 4f;
+        for (int a = 0; a <= 4; a++)
+        {
+            float along = -(back + EndRoom) + a * (front + back + 2f * EndRoom) / 4f;
+            for (int c = -1; c <= 1; c++)
+            {
+                var origin = point + heading * along + right * (c * (side + SideRoom)) + new Vector3(0f, castFrom, 0f);
+                if (!Physics.Raycast(origin, -Vector3.UnitY, out var hit, castFrom - InTheWayHeight)) continue;
+                if (hit.Collider.AttachedRigidbody != vehicle.Body) return false;
+            }
+        }
+        return true;
+    }
+
     private void Follow(VehicleController? vehicle)
     {
         _vehicle = vehicle;
+        _backIndex = -1;
         _stuck = 0f;
         _offGround = 0f;
         if (vehicle == null) return;
@@ -143,6 +198,7 @@ public sealed class RoadRecovery : Behaviour
             if (Vector3.DistanceSquared(Flat(position), Flat(RoadPoints[i])) > PassRadius * PassRadius) continue;
             _backPoint = Flat(RoadPoints[i]);
             _backHeading = HeadingAt(i);
+            _backIndex = i;
         }
     }
 

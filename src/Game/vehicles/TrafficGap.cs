@@ -9,6 +9,9 @@ namespace FamilyDays.Game;
 /// or crossing its road there, the car's path follower stands still and its wheels (children 4 to
 /// 7) stop; it drives on once the gap has opened or the other car has crossed. It holds the car by its speed, not by pausing the follower, so the stops
 /// for the player and at crossings keep their own pause and resume untouched.
+/// Two cars that each stand in the other's way (a highway car and a car of the cross traffic caught on the crossing)
+/// would wait for each other for ever, and the queue behind them with any player in it: of those two, the one that
+/// goes first drives on.
 /// </summary>
 public sealed class TrafficGap : Behaviour
 {
@@ -26,11 +29,14 @@ public sealed class TrafficGap : Behaviour
     /// </summary>
     public float LookAhead = Gap - 2f * HalfLength;
 
-    private readonly List<Transform> _others = new();
+    private readonly List<TrafficGap> _others = new();
     private PathFollower? _follower;
     private float _cruiseSpeed;
 
     public bool Holding { get; private set; }
+
+    /// <summary>The car this one is waiting for, while it is held.</summary>
+    public TrafficGap? HeldBy { get; private set; }
 
     public override void Start()
     {
@@ -40,15 +46,18 @@ public sealed class TrafficGap : Behaviour
         if (parent == null) return;
         for (int i = 0; i < parent.ChildCount; i++)
         {
-            var other = parent.GetChild(i);
-            if (other != Transform && other.GameObject.GetComponent<TrafficGap>() != null) _others.Add(other);
+            var other = parent.GetChild(i).GameObject.GetComponent<TrafficGap>();
+            if (other != null && other != this) _others.Add(other);
         }
     }
 
     public override void Update()
     {
         if (_follower == null) return;
-        bool blocked = CarAhead();
+        var ahead = CarAhead();
+        if (ahead != null && ahead.HeldBy == this && GoesFirst(ahead)) ahead = null;
+        HeldBy = ahead;
+        bool blocked = ahead != null;
         if (blocked == Holding) return;
         Holding = blocked;
         _follower.Speed = blocked ? 0f : _cruiseSpeed;
@@ -59,9 +68,9 @@ public sealed class TrafficGap : Behaviour
     /// <summary>
     /// True while another car's box, whichever way it faces, overlaps the strip of road this car is
     /// about to drive over: from its middle to <see cref="LookAhead"/> past its nose, as wide as the
-    /// car and a little more (separating axes of the two rectangles on the ground plan).
+    /// car and a little more (separating axes of the two rectangles on the ground plan). Gives that car, or null.
     /// </summary>
-    private bool CarAhead()
+    private TrafficGap? CarAhead()
     {
         var t = Transform;
         var forward = Flat(t.Forward);
@@ -70,7 +79,7 @@ public sealed class TrafficGap : Behaviour
         var stripCentre = t.Position + forward * halfAlong;
         for (int i = 0; i < _others.Count; i++)
         {
-            var other = _others[i];
+            var other = _others[i].Transform;
             if (!other.GameObject.ActiveInHierarchy) continue;
             var otherForward = Flat(other.Forward);
             var otherRight = new Vector3(-otherForward.Z, 0f, otherForward.X);
@@ -80,10 +89,18 @@ public sealed class TrafficGap : Behaviour
             if (Apart(offset, right, halfAcross, HalfLength * MathF.Abs(Vector3.Dot(otherForward, right)) + HalfWidth * MathF.Abs(Vector3.Dot(otherRight, right)))) continue;
             if (Apart(offset, otherForward, halfAlong * MathF.Abs(Vector3.Dot(forward, otherForward)) + halfAcross * MathF.Abs(Vector3.Dot(right, otherForward)), HalfLength)) continue;
             if (Apart(offset, otherRight, halfAlong * MathF.Abs(Vector3.Dot(forward, otherRight)) + halfAcross * MathF.Abs(Vector3.Dot(right, otherRight)), HalfWidth)) continue;
-            return true;
+            return _others[i];
         }
-        return false;
+        return null;
     }
+
+    /// <summary>
+    /// Of two cars each in the other's way, the one that crosses the other's road goes first: it looks further
+    /// ahead, so it stopped for the other while already on the crossing, and it clears the crossing soonest.
+    /// Between two alike, the one built first goes.
+    /// </summary>
+    private bool GoesFirst(TrafficGap other) =>
+        LookAhead != other.LookAhead ? LookAhead > other.LookAhead : Transform.GetSiblingIndex() < other.Transform.GetSiblingIndex();
 
     /// <summary>True while another car of the group stands within <paramref name="distance"/> of this one's middle on the side <paramref name="direction"/> points to.</summary>
     public bool CarWithin(Vector3 direction, float distance)
@@ -91,7 +108,7 @@ public sealed class TrafficGap : Behaviour
         var position = Transform.Position;
         for (int i = 0; i < _others.Count; i++)
         {
-            var other = _others[i];
+            var other = _others[i].Transform;
             if (!other.GameObject.ActiveInHierarchy) continue;
             var offset = other.Position - position;
             offset.Y = 0f;

@@ -32,6 +32,20 @@ public sealed class WanderThenShowMeTests : GameTest
     public void A_goal_reached_by_chance_while_wandering_is_taken_as_done_and_show_me_goes_on_from_there(int level, int seed) =>
         WanderThenShowMe(level, seed);
 
+    /// <summary>
+    /// Sand-day seeds that left the truck among the traffic, off the trucks' lane: a highway car and the crossing car
+    /// each waiting for the other on the crossing, with the truck in the queue behind (3, 4, 5); the lane gates passed
+    /// beside them, so the ring never came out (9, 10).
+    /// </summary>
+    [Theory]
+    [InlineData(4, 3)]
+    [InlineData(4, 4)]
+    [InlineData(4, 5)]
+    [InlineData(4, 9)]
+    [InlineData(4, 10)]
+    public void A_truck_left_among_the_traffic_or_beside_the_gates_is_brought_through_them_to_the_site(int level, int seed) =>
+        WanderThenShowMe(level, seed);
+
     private void WanderThenShowMe(int level, int seed)
     {
         LevelRandom.RunSeed = seed;

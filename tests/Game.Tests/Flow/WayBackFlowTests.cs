@@ -61,6 +61,32 @@ public sealed class WayBackFlowTests : FlowTest
     }
 
     [Fact]
+    public void A_truck_whose_last_road_point_is_taken_by_a_car_waiting_on_the_crossing_is_put_on_the_clear_point_before_it()
+    {
+        var truck = StartTruckLevel();
+        // The road point at x = -7 of the outer lane lies by the main street's crossing, where a car of the cross
+        // traffic stands across the outer lane, waiting for the truck.
+        var crossing = LevelObject(4).Transform.Find("Highway/Traffic/CrossingCar")!.GameObject;
+        crossing.GetComponent<PathFollower>()!.Enabled = false;
+        crossing.Transform.Position = new Vector3(-11.2f, 0f, 96.4f);
+        crossing.Transform.Rotation = EulerMath.FromEulerDegrees(0f, 0f, 0f);
+        truck.Transform.Position = new Vector3(-7f, 0.1f, Highway.TruckLane);
+        World.Step(3);
+        Assert.Equal(new Vector3(-7f, 0f, Highway.TruckLane), Recovery.BackPoint);
+        truck.Transform.Position = new Vector3(0f, 1.5f, Highway.TruckLane - 4f);
+        truck.Transform.Rotation = EulerMath.FromEulerDegrees(0f, 30f, 180f);
+        Assert.True(World.StepUntil(() => Offered, 3f), "No way back offered for a truck on its roof.");
+        Recovery.TakeWayBack();
+        World.StepSeconds(2f);
+        var p = truck.Transform.Position;
+        // The road point 20 m back, clear of the car, with every wheel on the road.
+        Assert.InRange(p.X, -28.5f, -25.5f);
+        Assert.InRange(p.Z, Highway.TruckLane - 0.6f, Highway.TruckLane + 0.6f);
+        Assert.All(truck.FrontWheels.Concat(truck.RearWheels), wheel => Assert.True(wheel.IsGrounded, $"{wheel.Name} is off the ground."));
+        Assert.Equal(new Vector3(-11.2f, 0f, 96.4f), crossing.Transform.Position);
+    }
+
+    [Fact]
     public void The_school_car_driven_into_the_hedge_is_put_back_in_its_own_lane_at_the_corner_and_stays_there()
     {
         GameScenes.Register(World.Runtime);

@@ -84,6 +84,26 @@ public sealed class TrafficGapTests : GameTest
         Assert.True(WheelsTurn(rear));
     }
 
+    [Fact]
+    public void A_highway_car_and_a_crossing_car_caught_in_each_others_way_do_not_wait_for_ever()
+    {
+        // As seen on the sand day: the crossing car stopped on the crossing for a highway car coming along, and the
+        // highway car stopped for it, its nose by the crossing car's side.
+        var (highway, crossing) = World.Build(() =>
+        {
+            var traffic = new GameObject("Traffic").Transform;
+            var highway = Traffic.LoopCar(traffic, "Highway", new[] { new Vector3(0f, 0f, 0f), new Vector3(200f, 0f, 0f) }, 0, 0);
+            var crossing = Traffic.CrossingCar(traffic, "Crossing", new[] { new Vector3(3f, 0f, -3f), new Vector3(3f, 0f, 200f) }, 0, 1);
+            return (highway, crossing);
+        });
+        World.Step();
+        Assert.True(highway.GetComponent<TrafficGap>()!.Holding, "the crossing car stands in the highway car's way");
+        World.StepSeconds(3f);
+        // The crossing car clears the crossing first, then the highway car drives on.
+        Assert.True(crossing.Transform.Position.Z > 10f, $"the crossing car is at {crossing.Transform.Position}");
+        Assert.True(highway.Transform.Position.X > 2f, $"the highway car is at {highway.Transform.Position}");
+    }
+
     /// <summary>Where another car stands relative to a traffic car heading -Z, and which way it faces.</summary>
     [Theory]
     [InlineData(0f, -5f, 0f, true)]      // in the lane ahead, same way

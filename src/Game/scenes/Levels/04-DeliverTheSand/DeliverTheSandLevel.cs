@@ -11,6 +11,8 @@ namespace FamilyDays.Game;
 public static class DeliverTheSandLevel
 {
     public const int Number = 4;
+    /// <summary>Where the lane gates stand along the trucks' lane, in driving order.</summary>
+    public static readonly float[] LaneGatesX = { -60f, -30f, 0f, 20f };
 
     public static GameObject Build(Transform levels, Gameplay_Script_Handler gsh)
     {
@@ -56,7 +58,7 @@ public static class DeliverTheSandLevel
     private static CheckpointChain Gates(Transform level)
     {
         var chain = CheckpointChain.Build(level, "HighwayGates");
-        foreach (float x in new[] { -60f, -30f, 0f, 20f })
+        foreach (float x in LaneGatesX)
             chain.Gate(new Vector3(x, 0f, Highway.TruckLane), roadAlongX: true, playerOnly: false, width: Highway.LaneWidth);
         chain.Gate(Highway.TurnGate, roadAlongX: true, playerOnly: true, width: Highway.TurnGateWidth);
         return chain;

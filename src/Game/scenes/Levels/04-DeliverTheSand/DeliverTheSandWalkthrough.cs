@@ -1,12 +1,29 @@
+using System.Numerics;
+
 namespace FamilyDays.Game;
 
 /// <summary>
-/// How a player delivers the sand: down the highway's outer lane through the gates, right onto the
-/// road to the site, right again up the site road through the gate, and into the ring; then the
-/// tipping cut-scene plays to the end.
+/// How a player delivers the sand: down the highway's outer lane through each lane gate, to the gate where the
+/// bend into the site begins, round the bend, up the site road through the gate, and into the ring; then the
+/// tipping cut-scene plays to the end. Each gate is a step of its own, so a guide taking over from a truck that
+/// wandered into another lane first brings it back through the gates still standing.
 /// </summary>
 public static class DeliverTheSandWalkthrough
 {
-    public static Walkthrough Create() => new(
-        Steps.DriveTo("ParkDumpTruck", Highway.RouteToSite()));
+    /// <summary>A gate is driven at from this far back in its lane, and left through to a point this far past it.</summary>
+    private const float LeadIn = 12f, RunOn = 4f;
+
+    public static Walkthrough Create()
+    {
+        var steps = new List<IAutoplayStep>();
+        var gates = DeliverTheSandLevel.LaneGatesX;
+        for (int i = 0; i < gates.Length; i++)
+            steps.Add(Steps.DriveTo($"HighwayGates/Gate{i + 1}", InTheLane(gates[i] - LeadIn), InTheLane(gates[i] + RunOn)));
+        var route = Highway.RouteToSite();
+        steps.Add(Steps.DriveTo($"HighwayGates/Gate{gates.Length + 1}", route[..1]));
+        steps.Add(Steps.DriveTo("ParkDumpTruck", route[2..]));
+        return new(steps.ToArray());
+    }
+
+    private static Vector3 InTheLane(float x) => new(x, 0f, Highway.TruckLane);
 }
