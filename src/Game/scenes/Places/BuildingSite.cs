@@ -175,14 +175,21 @@ public static class BuildingSite
         return heap;
     }
 
-    /// <summary>Traffic cones lining the drive from the gate.</summary>
+    /// <summary>How far a cone keeps from the middle of the dump truck's parking ring: the ring's 3 m and room to swing in.</summary>
+    public const float ConeClearOfRing = 4.5f;
+
+    /// <summary>Traffic cones lining the drive from the gate; the dump truck's ring lies on the drive's west edge, so none stands in it.</summary>
     private static void Cones(Transform t)
     {
         for (int i = 0; i < 4; i++)
         {
             float z = HalfDepth - 1.5f - i * 3f;
-            Cone(t, Origin + new Vector3(-GateWidth / 2f + 0.4f, 0f, z));
-            Cone(t, Origin + new Vector3(GateWidth / 2f - 0.4f, 0f, z));
+            foreach (float x in new[] { -GateWidth / 2f + 0.4f, GateWidth / 2f - 0.4f })
+            {
+                var foot = Origin + new Vector3(x, 0f, z);
+                if (Vector3.Distance(foot, DumpTruckParking.Position) < ConeClearOfRing) continue;
+                Cone(t, foot);
+            }
         }
     }
 
