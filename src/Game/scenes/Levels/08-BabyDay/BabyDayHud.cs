@@ -58,7 +58,7 @@ public sealed class BabyDayHud
             null, Green, Rounded, 26f);
         hud.BabyButton.Shortcut = Key.E;
         hud.BabyButton.Hidden();
-        hud.PickUpButton = Ui.Button(canvas, "PickUpButton", "Pick up", UiAnchor.Right, new Vector2(-30f, -60f), new Vector2(260f, 80f),
+        hud.PickUpButton = Ui.Button(canvas, "PickUpButton", "Pick up the tray", UiAnchor.Right, new Vector2(-30f, -60f), new Vector2(260f, 80f),
             null, Green, Rounded, 26f);
         hud.PickUpButton.Shortcut = Key.E;
         hud.PickUpButton.Hidden();

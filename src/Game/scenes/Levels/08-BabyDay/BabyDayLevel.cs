@@ -109,6 +109,7 @@ public static class BabyDayLevel
         babyPrompt.Shown = hud.BabyButton.GameObject;
         nursery.SetActive(true);
         var babyInCot = BabyDayProps.Baby(l, "BabyInCot", Site + CotMattress + new Vector3(0f, 0.1f, 0f), lying: true);
+        PromptOverObject.Pin(hud.BabyButton, babyInCot.Transform);
         // On the cot's spot, not on the button: walking off at once hides the button, and the pick-up must still finish
         // (the spot goes with it, taking the prompt away for good).
         var pickBaby = nursery.AddComponent<babypickuptrigger>();
@@ -167,6 +168,7 @@ public static class BabyDayLevel
         // and the gift would then bring the button back.
         gift.gift2 = BabyDayProps.Gift(l, "GiftOnTable", Site + GiftOnTable);
         var tray = BabyDayProps.Tray(l, Site + TrayOnTable, out var giftOnTray);
+        PromptOverObject.Pin(hud.PickUpButton, tray.Transform);
         gift.Itemtoshow = giftOnTray;
         gift.Itemtohide = table.Transform.GetChild(0).GameObject; // the spot's ring
         var trayReach = Zone(l, "TrayReach", DiningSide + new Vector3(-0.4f, 0f, -0.3f), "TrayIdle", radius: 1f);
