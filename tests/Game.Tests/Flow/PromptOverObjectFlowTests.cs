@@ -40,6 +40,9 @@ public sealed class PromptOverObjectFlowTests : FlowTest
         float width = World.Runtime.ScreenWidth, height = World.Runtime.ScreenHeight;
         Assert.True(rect.X >= 0f && rect.XMax <= width && rect.Y >= 0f && rect.YMax <= height,
             $"'{buttonName}' at {rect} is not wholly in the {width}x{height} window");
+        // Pressable where it stands: nothing drawn over it (the on-screen joystick took the tray's click once).
+        var sight = PlayerSight.For(World.Runtime).CanPress(button, out _, out var coveredBy);
+        Assert.True(sight == SightProblem.Seen, $"'{buttonName}' at {rect} can't be pressed: {sight} {coveredBy?.GameObject.Name}");
         var over = MessageArea.Current!.BottomOver(rect.X, rect.XMax);
         Assert.True(rect.Y >= over, $"'{buttonName}' at {rect} overlaps the message boxes, which reach down to {over}");
         // Where the thing is in view, away from the edges the button keeps clear of, the button's foot is on it.

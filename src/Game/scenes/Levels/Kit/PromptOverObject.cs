@@ -37,7 +37,28 @@ public sealed class PromptOverObject : Behaviour
         foot.X = Math.Clamp(foot.X, halfWidth + EdgeMargin, MathF.Max(halfWidth + EdgeMargin, width - halfWidth - EdgeMargin));
         float highest = MathF.Max(TopBand, BelowMessages(foot.X, halfWidth)) + tall;
         foot.Y = Math.Clamp(foot.Y, highest, MathF.Max(highest, height - EdgeMargin));
+        foot.Y = MathF.Max(highest, AboveWalkingControls(foot, halfWidth));
         rect.AnchoredPosition = new Vector2(foot.X / scale, (height - foot.Y) / scale);
+    }
+
+    /// <summary>
+    /// The foot's height, raised over the on-screen joystick and run button where the button would stand on them
+    /// (a press there would go to the control on top).
+    /// </summary>
+    private static float AboveWalkingControls(Vector2 foot, float halfWidth)
+    {
+        var controls = Gameplay_Script_Handler.gsh is { IsDestroyed: false } gsh ? gsh.thirdPersonControl : null;
+        if (controls == null || !controls.ActiveInHierarchy) return foot.Y;
+        float y = foot.Y;
+        var walking = controls.Transform;
+        for (int i = 0; i < walking.ChildCount; i++)
+        {
+            var child = walking.GetChild(i);
+            if (!child.GameObject.ActiveInHierarchy || child.GameObject.GetComponent<RectTransform>() is not { } control) continue;
+            var rect = control.GetScreenRect();
+            if (rect.X < foot.X + halfWidth && rect.XMax > foot.X - halfWidth && y > rect.Y - EdgeMargin) y = rect.Y - EdgeMargin;
+        }
+        return y;
     }
 
     /// <summary>The lowest edge (window pixels from the top) of the message boxes over the button's width.</summary>
