@@ -36,6 +36,21 @@ if (options.ReplayPath != null)
     options = options with { Seed = replayHeader!.Seed };
 }
 
+// A pad recording to play is read whole before the window opens; one to write must be writable.
+PadTape? padReplay = null;
+if (options.PadReplayPath != null && !PadTape.TryRead(options.PadReplayPath, out padReplay, out string? padWhy))
+{
+    Console.Error.WriteLine($"FamilyDays: --pad-replay '{options.PadReplayPath}': {padWhy}.");
+    return CommandLine.BadUsageExitCode;
+}
+string? padRecordProblem = null;
+using var padRecord = options.PadRecordPath != null ? TapedPad.OpenRecording(options.PadRecordPath, out padRecordProblem) : null;
+if (padRecordProblem != null)
+{
+    Console.Error.WriteLine($"FamilyDays: --pad-record {padRecordProblem}.");
+    return CommandLine.BadUsageExitCode;
+}
+
 // While the autoplay or a replay plays, standard output carries its level lines and nothing else.
 var report = Console.Out;
 if (options.AutoplayLevels != null || replayEntries != null) Console.SetOut(Console.Error);
@@ -86,7 +101,7 @@ try
     }
     // The window opens its sound output before the first scene, so the very first sounds are heard.
     if (driver != null) return new WindowHost(runtime, options, () => { }, driver, report, enterPressesOk: replayHeader?.EnterPressesOk ?? true).Run();
-    return new WindowHost(runtime, options, StartGame).Run();
+    return new WindowHost(runtime, options, StartGame, padReplay: padReplay, padRecord: padRecord).Run();
 }
 catch (Exception e)
 {

@@ -25,13 +25,20 @@ public sealed class WindowHost
     private readonly IPlayDriver? _autoplay;
     private readonly TextWriter _report;
     private readonly bool _enterPressesOk;
+    private readonly PadTape? _padReplay;
+    private readonly TextWriter? _padRecord;
 
     /// <param name="startGame">Loads the first scene, once the window's outputs are ready.</param>
     /// <param name="autoplay">Plays levels (or a recording) instead of the keyboard and mouse, at its own frame times, and ends with them.</param>
     /// <param name="report">Where the autoplay's lines go, and the benchmark's line after them (standard output by default).</param>
     /// <param name="enterPressesOk">Whether Enter and Space press the dialogue's OK (off only for replaying a headless recording).</param>
-    public WindowHost(Runtime runtime, GameOptions options, Action startGame, IPlayDriver? autoplay = null, TextWriter? report = null, bool enterPressesOk = true)
+    /// <param name="padReplay">A pad recording that stands in for a pad (<c>--pad-replay</c>).</param>
+    /// <param name="padRecord">Where the first pad's readings are written as they change (<c>--pad-record</c>).</param>
+    public WindowHost(Runtime runtime, GameOptions options, Action startGame, IPlayDriver? autoplay = null, TextWriter? report = null, bool enterPressesOk = true,
+        PadTape? padReplay = null, TextWriter? padRecord = null)
     {
+        _padReplay = padReplay;
+        _padRecord = padRecord;
         _enterPressesOk = enterPressesOk;
         _report = report ?? Console.Out;
         _runtime = runtime;
@@ -80,7 +87,8 @@ public sealed class WindowHost
 
         using var renderer = new FrameRenderer(_runtime.Log);
         using var audio = new AudioOutput(_runtime);
-        using var device = new RaylibInputDevice();
+        using var keyboardAndMouse = new RaylibInputDevice();
+        IInputDevice device = _padReplay != null || _padRecord != null ? new TapedPad(keyboardAndMouse, _padReplay, _padRecord, Raylib.GetTime) : keyboardAndMouse;
         var input = new InputAdapter(device);
         var dialogueKeys = _enterPressesOk ? new DialogueKeys(_runtime) : null;
         var cursor = new CursorAutoHide();

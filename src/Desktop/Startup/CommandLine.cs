@@ -45,6 +45,10 @@ public static class CommandLine
           --replay FILE          play a recording back (in the window, or with --headless as fast as the
                                  machine allows): the same lines and the final state compared with the
                                  recorded one; exit 0 when it matches, 1 when not, 2 for a file it can't play
+          --pad-replay FILE      play a pad recording in the window as if that pad were plugged in: one line per
+                                 change, seconds since the first frame and what is held ("4.5 DpadDown",
+                                 "8 LeftStick=0,-1 RightTrigger=1", "9 none"); the keyboard and mouse still work
+          --pad-record FILE      write the first pad's readings to FILE in that form as they change
           --wander SECONDS       with --autoplay: in each level wander at random (from --seed) for SECONDS,
                                  then press Show me until the level ends, e.g. --autoplay 3 --wander 30
           --seed N               the run's random numbers (door codes, scans, sums) come from seed N
@@ -128,6 +132,13 @@ public static class CommandLine
                         else o = flag == "--record" ? o with { RecordPath = tape } : o with { ReplayPath = tape };
                     }
                     break;
+                case "--pad-replay" or "--pad-record":
+                    if (TakeValue(args, ref i, flag, out string pad, out error))
+                    {
+                        if (pad.IndexOf('\0') >= 0 || string.IsNullOrWhiteSpace(pad)) error = $"{flag} needs a file name.";
+                        else o = flag == "--pad-record" ? o with { PadRecordPath = pad } : o with { PadReplayPath = pad };
+                    }
+                    break;
                 case "--screenshot":
                     if (TakeValue(args, ref i, flag, out string file, out error))
                     {
@@ -174,6 +185,12 @@ public static class CommandLine
         if (o.Headless && o.ScreenshotPath != null) return new ParseResult(null, "--screenshot needs a window; it cannot be combined with --headless.");
         if (o.ReplayPath != null && (o.AutoplayLevels != null || o.Level != null || o.Seed != null || o.RecordPath != null))
             return new ParseResult(null, "--replay plays what the recording did, on its seed; leave out --autoplay, --level, --seed and --record.");
+        if ((o.PadReplayPath != null || o.PadRecordPath != null) && o.Headless)
+            return new ParseResult(null, "--pad-replay and --pad-record work in the window; leave out --headless.");
+        if (o.PadReplayPath != null && o.PadRecordPath != null)
+            return new ParseResult(null, "--pad-replay plays a recorded pad and --pad-record records a real one; give one of them.");
+        if ((o.PadReplayPath != null || o.PadRecordPath != null) && (o.AutoplayLevels != null || o.ReplayPath != null))
+            return new ParseResult(null, "--pad-replay and --pad-record go with the player's own play; leave out --autoplay and --replay.");
         if (o.FromMenu && o.AutoplayLevels == null) return new ParseResult(null, "--from-menu goes with --autoplay: --autoplay --from-menu [LEVELS].");
         if (o.WanderSeconds != null && o.AutoplayLevels == null) return new ParseResult(null, "--wander goes with --autoplay: --autoplay LEVELS --wander SECONDS.");
         if (o.AutoplayLevels != null && o.Level != null) return new ParseResult(null, "--autoplay chooses its own levels; leave out --level.");

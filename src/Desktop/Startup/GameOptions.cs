@@ -37,6 +37,10 @@ public sealed record GameOptions
     public string? RecordPath { get; init; }
     /// <summary>The recording this run plays back (<c>--replay FILE</c>).</summary>
     public string? ReplayPath { get; init; }
+    /// <summary>A pad recording the window plays as if that pad were plugged in (<c>--pad-replay FILE</c>).</summary>
+    public string? PadReplayPath { get; init; }
+    /// <summary>Where the window writes the first pad's readings as they change (<c>--pad-record FILE</c>).</summary>
+    public string? PadRecordPath { get; init; }
     /// <summary>The autoplay starts at the splash and reaches each day through the menus, as a player does.</summary>
     public bool FromMenu { get; init; }
     /// <summary>With the autoplay: wander at random this many seconds in each level, then let Show me finish it.</summary>

@@ -98,4 +98,29 @@ public sealed class PadRunTests : IDisposable
         walked.Y = 0f;
         Assert.True(walked.Length() > 1f, $"the mother walked {walked.Length()} m in a second of full stick");
     }
+
+    [Fact]
+    public void The_right_trigger_drives_the_truck_and_the_left_stick_steers_it()
+    {
+        PrefsStore.SetInt(PrefsKeys.SelectedLevel, DeliverTheSandLevel.Number);
+        _world.Runtime.Scenes.LoadNow(GameScenes.Gameplay);
+        Assert.True(_world.StepUntil(() => Shown("ObjectiveDialog"), 2.5f));
+        _world.Step(30);
+        Press(new PadState(PadButtons.A));
+        Assert.False(Shown("ObjectiveDialog"));
+        Assert.True(_world.StepUntil(() => PlayerVehicle.Driven() != null, 8f));
+        var truck = PlayerVehicle.Driven()!.Transform;
+        _world.Step(60);
+
+        var start = truck.Position;
+        Press(new PadState(PadButtons.None, RightTrigger: 1f), frames: 120);
+        var driven = truck.Position - start;
+        driven.Y = 0f;
+        Assert.True(driven.Length() > 3f, $"the truck went {driven.Length()} m in two seconds of full throttle");
+
+        float heading = truck.EulerAngles.Y;
+        Press(new PadState(PadButtons.None, LeftStick: new Vector2(-1f, 0f), RightTrigger: 1f), frames: 90);
+        float turned = MathF.Abs(((truck.EulerAngles.Y - heading) % 360f + 540f) % 360f - 180f);
+        Assert.True(turned > 10f, $"the truck turned {turned} degrees in a second and a half of full left stick");
+    }
 }

@@ -96,6 +96,9 @@ public sealed class ReboundKeysTests : IDisposable
         { 2, "hint", "Spray the flames! Turn the jet with K / D or the mouse." },
         { 2, "text", "Back on the road (Shift)" },
         { 2, "text", "Run\n(R)" },
+        // The driving pedals of the sand delivery.
+        { 4, "text", "<\nK" },
+        { 4, "text", "^\nI" },
         // The loader: its hint card, its key map and its buttons, each key where the player's layout put it.
         { 3, "text", "arm to the pile (I K S D)" },
         { 3, "text", "open the bucket (W) until it digs" },

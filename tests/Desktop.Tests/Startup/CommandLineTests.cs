@@ -73,6 +73,11 @@ public class CommandLineTests
     [InlineData("--replay a.fdplay --seed 3", "--replay plays what the recording did")]
     [InlineData("--replay a.fdplay --record b.fdplay", "--replay plays what the recording did")]
     [InlineData("--record", "--record needs a value")]
+    [InlineData("--pad-replay", "--pad-replay needs a value")]
+    [InlineData("--headless --pad-replay a.pad", "--pad-replay and --pad-record work in the window")]
+    [InlineData("--pad-replay a.pad --pad-record b.pad", "give one of them")]
+    [InlineData("--pad-record b.pad --autoplay 1", "go with the player's own play")]
+    [InlineData("--pad-replay a.pad --replay a.fdplay", "go with the player's own play")]
     [InlineData("--level 2 --from-menu 2", "--autoplay chooses its own levels")]
     [InlineData("--autoplay --from-menu 0", "--from-menu: there is no level 0")]
     [InlineData("--wander 30", "--wander goes with --autoplay")]
@@ -132,7 +137,7 @@ public class CommandLineTests
     [Fact]
     public void Usage_lists_every_flag_the_parser_accepts()
     {
-        foreach (var flag in new[] { "--autoplay", "--level", "--data-dir", "--size", "--fullscreen", "--screenshot", "--after", "--bench", "--headless", "--frames", "--msaa", "--verbose", "--help", "--seed", "--from-menu", "--record", "--replay", "--write-icons" })
+        foreach (var flag in new[] { "--autoplay", "--level", "--data-dir", "--size", "--fullscreen", "--screenshot", "--after", "--bench", "--headless", "--frames", "--msaa", "--verbose", "--help", "--seed", "--from-menu", "--record", "--replay", "--write-icons", "--pad-replay", "--pad-record" })
             Assert.Contains(flag, CommandLine.Usage);
     }
 

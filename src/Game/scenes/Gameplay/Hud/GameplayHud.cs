@@ -50,10 +50,10 @@ public static class GameplayHud
         var driving = FullScreen(controls, "DrivingControls");
         var pedals = new[]
         {
-            OnScreenControls.Pedal(driving, "SteerLeft", "<\nA", "Horizontal", -1f, UiAnchor.BottomLeft, new Vector2(50f, 40f)),
-            OnScreenControls.Pedal(driving, "SteerRight", ">\nD", "Horizontal", 1f, UiAnchor.BottomLeft, new Vector2(200f, 40f)),
-            OnScreenControls.Pedal(driving, "Brake", "v\nS", "Vertical", -1f, UiAnchor.BottomRight, new Vector2(-200f, 40f)),
-            OnScreenControls.Pedal(driving, "Accelerate", "^\nW", "Vertical", 1f, UiAnchor.BottomRight, new Vector2(-50f, 40f)),
+            OnScreenControls.Pedal(driving, "SteerLeft", KeyText.Fill("<\n{A}"), "Horizontal", -1f, UiAnchor.BottomLeft, new Vector2(50f, 40f)),
+            OnScreenControls.Pedal(driving, "SteerRight", KeyText.Fill(">\n{D}"), "Horizontal", 1f, UiAnchor.BottomLeft, new Vector2(200f, 40f)),
+            OnScreenControls.Pedal(driving, "Brake", KeyText.Fill("v\n{S}"), "Vertical", -1f, UiAnchor.BottomRight, new Vector2(-200f, 40f)),
+            OnScreenControls.Pedal(driving, "Accelerate", KeyText.Fill("^\n{W}"), "Vertical", 1f, UiAnchor.BottomRight, new Vector2(-50f, 40f)),
         };
         controls.GameObject.AddComponent<TouchControlsFade>().controls =
             new[] { joystick.RectTransform, sprint.RectTransform, pedals[0].RectTransform, pedals[1].RectTransform, pedals[2].RectTransform, pedals[3].RectTransform };
