@@ -10,8 +10,11 @@ namespace FamilyDays.Engine;
 /// </summary>
 public sealed class Arrowhead : Graphic
 {
-    /// <summary>The dart's corners on a circle of radius 1, tip first, for a dart pointing straight up (screen y grows downwards).</summary>
-    private static readonly Vector2 Tip = new(0f, -1f), RightBack = new(0.78f, 0.85f), Notch = new(0f, 0.42f), LeftBack = new(-0.78f, 0.85f);
+    /// <summary>
+    /// The dart's corners for a dart pointing straight up (screen y grows downwards), tip first: long and
+    /// slim with a shallow notch, so the tip lies farthest from the centre and the heading reads at any angle.
+    /// </summary>
+    private static readonly Vector2 Tip = new(0f, -1f), RightBack = new(0.58f, 0.78f), Notch = new(0f, 0.5f), LeftBack = new(-0.58f, 0.78f);
 
     private float _heading;
 

@@ -26,6 +26,8 @@ public class ArrowheadTests
         Assert.Equal(0f, Cross(ahead, notch - centre), 3);
         Assert.True(Cross(ahead, right - centre) > 0f, "On a y-down screen, right of the heading.");
         Assert.True(Cross(ahead, left - centre) < 0f);
+        // The tip is the point farthest from the centre, so the heading reads whichever way the dart turns.
+        foreach (var corner in new[] { right, notch, left }) Assert.True(Vector2.Distance(corner, centre) < 0.99f * Vector2.Distance(tip, centre));
         Assert.InRange(arrow.Heading, 0f, 359.999f);
     }
 
