@@ -12,9 +12,10 @@ public sealed class Arrowhead : Graphic
 {
     /// <summary>
     /// The dart's corners for a dart pointing straight up (screen y grows downwards), tip first: long and
-    /// slim with a shallow notch, so the tip lies farthest from the centre and the heading reads at any angle.
+    /// narrow with a barely notched back, so it has one sharp corner, the tip, and its heading reads at any
+    /// angle (with a deep notch the back corners look like tips when the dart lies on a slant).
     /// </summary>
-    private static readonly Vector2 Tip = new(0f, -1f), RightBack = new(0.58f, 0.78f), Notch = new(0f, 0.5f), LeftBack = new(-0.58f, 0.78f);
+    private static readonly Vector2 Tip = new(0f, -1f), RightBack = new(0.55f, 0.72f), Notch = new(0f, 0.6f), LeftBack = new(-0.55f, 0.72f);
 
     private float _heading;
 

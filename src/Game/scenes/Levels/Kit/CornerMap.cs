@@ -19,7 +19,7 @@ public sealed class CornerMap : Behaviour
     public const float Margin = 18f;
     /// <summary>The least a road is drawn across, in canvas units, so a narrow road still reads.</summary>
     public const float MinRoadWidth = 8f;
-    public const float NextDotSize = 20f, LaterDotSize = 10f, VehicleSize = 30f;
+    public const float NextDotSize = 20f, LaterDotSize = 10f, VehicleSize = 34f;
 
     public static readonly Color GrassColor = Color.FromHex("#7CCB6B");
     public static readonly Color RoadColor = Color.FromHex("#F4F1E6");
