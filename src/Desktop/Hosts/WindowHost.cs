@@ -135,10 +135,12 @@ public sealed class WindowHost
             if (stop && !SaveScreenshot(renderer)) exitCode = 1;
             Raylib.EndDrawing();
             frames++;
+            // The picture is on screen once swapped: the milestones are timed here, before the icon's painting.
+            bool firstFrame = milestones.FrameDrawn(_runtime);
 
             // The icon is painted once the first picture is up, so it never delays it.
             if (frames == 1) SetWindowIcon(renderer);
-            if (milestones.FrameDrawn(_runtime)) bench?.Start();
+            if (firstFrame) bench?.Start();
             else bench?.FrameEnded(renderer.DrawCalls);
 
             if (stop) break;

@@ -24,7 +24,8 @@ public abstract class FlowTest : GameTest
     {
         GameScenes.Register(World.Runtime);
         World.Runtime.Scenes.LoadNow(GameScenes.Splash);
-        World.Step(2);
+        // The launch card's two frames, then the menu's first.
+        World.Step(3);
         Assert.Equal(GameScenes.Menu, ActiveScene);
         if (waitForOverlay) World.StepSeconds(MenuOverlaySeconds);
     }

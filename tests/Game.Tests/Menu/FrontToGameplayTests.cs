@@ -12,7 +12,8 @@ public class FrontToGameplayTests : GameTest
     {
         GameScenes.Register(World.Runtime);
         World.Runtime.Scenes.LoadNow(GameScenes.Splash);
-        World.Step(2);
+        // The launch card's two frames, then the menu's first.
+        World.Step(3);
         Assert.Equal(GameScenes.Menu, World.Runtime.Scenes.ActiveIndex);
         var sound = SoundManager_Script._instance;
         var wallet = MyStoreHandler.myStoreInstance;

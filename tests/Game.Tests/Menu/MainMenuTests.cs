@@ -29,6 +29,22 @@ public class MainMenuTests : GameTest
     }
 
     [Fact]
+    public void The_launch_card_is_shown_for_a_frame_before_the_menu_is_built()
+    {
+        MenuWorld.RegisterScenes(World);
+        World.Runtime.Scenes.LoadNow(GameScenes.Splash);
+
+        World.Step();
+        Assert.Equal(GameScenes.Splash, World.Runtime.Scenes.ActiveIndex);
+        Assert.True(GameObject.Find("Title") is { ActiveInHierarchy: true });
+        Assert.Null(GameObject.Find("MenuCanvas"));
+
+        World.Step();
+        Assert.Equal(GameScenes.Menu, World.Runtime.Scenes.ActiveIndex);
+        Assert.NotNull(GameObject.Find("MenuCanvas"));
+    }
+
+    [Fact]
     public void A_second_launch_keeps_the_unlocked_levels_and_the_stored_volumes()
     {
         PrefsStore.SetInt("isFirst", 1);

@@ -21,7 +21,8 @@ public static class MenuWorld
     {
         RegisterScenes(world);
         world.Runtime.Scenes.LoadNow(GameScenes.Splash);
-        world.Step(2);
+        // The launch card's two frames, then the menu's first.
+        world.Step(3);
         Assert.Equal(GameScenes.Menu, world.Runtime.Scenes.ActiveIndex);
         return Menus_Script_Handler.msh!;
     }
