@@ -66,7 +66,10 @@ if (dataFolder.Refusal != null)
     return dataFolder.ExitCode;
 }
 
-using var runtime = GameBootstrap.Create(options, dataFolder.Path);
+// The window opens, hidden, while the progress loads on a worker: each takes about a sixth of a second.
+var booting = Task.Run(() => GameBootstrap.Create(options, dataFolder.Path));
+if (!options.Headless) WindowHost.OpenHidden(options);
+using var runtime = booting.GetAwaiter().GetResult();
 void StartGame() => GameBootstrap.LoadFirstScene(runtime, options);
 if (replayHeader != null)
 {

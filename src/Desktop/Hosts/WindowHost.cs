@@ -47,19 +47,32 @@ public sealed class WindowHost
         _autoplay = autoplay;
     }
 
-    public int Run()
+    /// <summary>
+    /// Opens the window, hidden and at the command line's size, so that it can open while the progress
+    /// (which holds the size it was left at) loads; <see cref="Run"/> sizes and shows it.
+    /// </summary>
+    public static void OpenHidden(GameOptions options)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow;
-        if (_options.Msaa) flags |= ConfigFlags.Msaa4xHint;
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
+        if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
-        var placement = WindowPlacement.Choose(_options, PrefsStore.Current);
-        Raylib.InitWindow(placement.Width, placement.Height, Title);
+        Raylib.InitWindow(options.Width, options.Height, Title);
+    }
+
+    public int Run()
+    {
+        if (!Raylib.IsWindowReady()) OpenHidden(_options);
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("The game window could not be opened.");
             return DisplayProbe.NoDisplayExitCode;
         }
+        var placement = WindowPlacement.Choose(_options, PrefsStore.Current);
+        // The window takes the size it was left at before it is first shown.
+        if (Raylib.GetScreenWidth() != placement.Width || Raylib.GetScreenHeight() != placement.Height)
+            Raylib.SetWindowSize(placement.Width, placement.Height);
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         // Only a windowed game opens web pages; headless runs just log them.
         Device.UrlOpener = new SystemUrlOpener();
         Device.Vibrated += _shake.Trigger;
