@@ -63,7 +63,14 @@ public sealed class GuidedLevelPlay : ILevelPlay
             return;
         }
         var guide = ShowMeGuide.Current;
-        if (guide == null || guide.Playing) return;
+        if (guide == null) return;
+        if (guide.Playing)
+        {
+            // The button stays up for the frame after its click, so a second click may have begun on it; the guide has
+            // the controls now and hides the button, and a click left half done would keep message boxes from being closed.
+            if (Play.Clicker.Busy) Play.Clicker.Release();
+            return;
+        }
         if (guide.HandBacks != _handBacksSeen)
         {
             _handBacksSeen = guide.HandBacks;

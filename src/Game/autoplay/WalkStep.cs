@@ -39,6 +39,9 @@ internal sealed class WalkStep : IAutoplayStep
 
     public string Name { get; }
 
+    /// <summary>The point a walk to a plain point heads for; null for a walk to a goal or through several points.</summary>
+    internal Vector3? Point => _findGoal == null && _via.Length == 1 ? _via[0] : null;
+
     /// <summary>Only a goal of its own name tells: the nearest shown task could be any step's.</summary>
     public StepLook Look(AutoplayContext play) => _namedGoal && _findGoal != null ? Steps.LookAt(_findGoal(play)) : StepLook.Unknown;
 
@@ -89,8 +92,42 @@ internal sealed class WalkStep : IAutoplayStep
             target = _goal.Transform.Position;
         }
 
-        Steer(play, player, target);
+        Steer(play, player, FromAnywhere(play, player, target));
         return false;
+    }
+
+    /// <summary>A way point of a route round walls counts as reached this close: the way keeps close to doorways' edges.</summary>
+    private const float CornerRadius = 0.35f;
+    /// <summary>Held up this many times on a way round, she looks for the way again from where she stands.</summary>
+    private const int SidestepsBeforeReplanning = 2;
+    private readonly List<Vector3> _corners = new();
+    private int _corner;
+    private Vector3 _routedTo = new(float.NaN);
+    private int _sidestepsAtPlan;
+
+    /// <summary>
+    /// Shown the way from wherever she stands (she may have wandered into another room), the walk goes round what is
+    /// in the way, through the doorways, to the point it heads for; the walkthrough's own points already keep clear of walls.
+    /// </summary>
+    private Vector3 FromAnywhere(AutoplayContext play, Transform player, Vector3 target)
+    {
+        if (!play.FromAnywhere) return target;
+        if (Flat(target - _routedTo).Length() > 0.5f || _sidesteps - _sidestepsAtPlan >= SidestepsBeforeReplanning)
+        {
+            _routedTo = target;
+            _sidestepsAtPlan = _sidesteps;
+            _corners.Clear();
+            _corners.AddRange(FootRoute.Around(play.Runtime, player, player.Position, target).Corners(player.Position, target));
+            _corner = 0;
+            ResetProgress(play);
+        }
+        while (_corner < _corners.Count && Flat(_corners[_corner] - player.Position).Length() < CornerRadius)
+        {
+            _corner++;
+            ResetProgress(play);
+            play.Progressed();
+        }
+        return _corner < _corners.Count ? _corners[_corner] : target;
     }
 
     private void Steer(AutoplayContext play, Transform player, Vector3 target)

@@ -46,12 +46,24 @@ public sealed class WanderThenShowMeTests : GameTest
     public void A_truck_left_among_the_traffic_or_beside_the_gates_is_brought_through_them_to_the_site(int level, int seed) =>
         WanderThenShowMe(level, seed);
 
-    private void WanderThenShowMe(int level, int seed)
+    /// <summary>
+    /// Seeds that once failed, with the wandering time that found the fault: on level 1 after 10 s the introduction
+    /// opened while the guide walked and was never closed (a click begun on Show me's button as it went was left half
+    /// done); on level 8 after 60 s she stood in the kitchen and the straight walk to the notice board met the
+    /// living room's wall (the guide now goes round through the doorways).
+    /// </summary>
+    [Theory]
+    [InlineData(1, 2, 10f)]
+    [InlineData(8, 3, 60f)]
+    public void Show_me_finishes_the_level_after_short_and_long_wandering(int level, int seed, float wanderSeconds) =>
+        WanderThenShowMe(level, seed, wanderSeconds);
+
+    private void WanderThenShowMe(int level, int seed, float wanderSeconds = 30f)
     {
         LevelRandom.RunSeed = seed;
         GameScenes.Register(World.Runtime);
         var outcomes = new List<AutoplayOutcome>();
-        new AutoplaySession(World.Runtime, new[] { level }, outcomes.Add, wanderSeconds: 30f).RunHeadless();
+        new AutoplaySession(World.Runtime, new[] { level }, outcomes.Add, wanderSeconds: wanderSeconds).RunHeadless();
         var outcome = Assert.Single(outcomes);
         Assert.True(outcome.Completed, outcome.ToString());
         Assert.True(ShowMeGuide.Current?.Helped, "The level finished without the guide.");
