@@ -17,6 +17,8 @@ internal sealed class SeenDoneStep : IAutoplayStep
     }
 
     public string Name => _step.Name;
+    /// <summary>The step itself, without the sign.</summary>
+    internal IAutoplayStep Step => _step;
     public bool PressesAButton => _step.PressesAButton;
     public bool Tick(AutoplayContext play) => _step.Tick(play);
     public StepLook Look(AutoplayContext play) => _doneSign(play) ? StepLook.Done : _step.Look(play);
@@ -35,4 +37,23 @@ internal static class ChecklistOnScreen
     /// <summary>The task as the checklist writes it once it is done: the tick, then its name with spaces that do not break.</summary>
     internal static string Ticked(string task) =>
         DayChecklist.Tick + DayChecklist.NoBreak + task.Replace(' ', DayChecklist.NoBreak);
+
+    /// <summary>The task as the checklist writes it while it is next: the pointer, then its name, then its count if it has parts.</summary>
+    internal static string Next(string task) =>
+        DayChecklist.Pointer + DayChecklist.NoBreak + task.Replace(' ', DayChecklist.NoBreak) + DayChecklist.NoBreak;
+
+    /// <summary>
+    /// True while the objective box shows the task ticked off, or next with at least <paramref name="parts"/> of its
+    /// parts done ("→ Vacuum 2 of 3").
+    /// </summary>
+    internal static bool ShowsPartsDone(AutoplayContext play, string ticked, string next, int parts)
+    {
+        if (play.ReadText(ObjectiveText) is not { } list) return false;
+        if (list.Contains(ticked, StringComparison.Ordinal)) return true;
+        int at = list.IndexOf(next, StringComparison.Ordinal);
+        if (at < 0) return false;
+        int done = 0, digits = 0;
+        for (int i = at + next.Length; i < list.Length && char.IsAsciiDigit(list[i]); i++, digits++) done = done * 10 + (list[i] - '0');
+        return digits > 0 && done >= parts;
+    }
 }

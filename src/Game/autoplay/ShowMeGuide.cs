@@ -157,6 +157,7 @@ public sealed class ShowMeGuide : Behaviour
         _play.ForgetFailure();
         _stepCount = _walkthrough.Steps.Length;
         _cursor = FirstStepToPlay(_walkthrough.Steps, _cursor, _play);
+        if (_play.Player is { } player) _cursor = Steps.JoinWalks(_walkthrough.Steps, _cursor, player.Position);
         if (_cursor >= _stepCount) return;
         _runStep = _cursor;
         _run = LevelAutoplay.OneStep(_play, _walkthrough, _runStep);

@@ -109,6 +109,23 @@ public static class Steps
         return tagged;
     }
 
+    /// <summary>
+    /// Steps of a checklist task that counts its parts ("Baby 2 of 4"), one array of steps per part: the guide takes a
+    /// part's steps as done once the objective box counts that part done, so help asked half-way through the task goes
+    /// on with the part not yet done (a baby already fed is not taken to the kitchen again).
+    /// </summary>
+    public static IAutoplayStep[] OfTaskInParts(string task, params IAutoplayStep[][] parts)
+    {
+        var tagged = new List<IAutoplayStep>();
+        string ticked = ChecklistOnScreen.Ticked(task), next = ChecklistOnScreen.Next(task);
+        for (int p = 0; p < parts.Length; p++)
+        {
+            int part = p + 1;
+            foreach (var step in parts[p]) tagged.Add(new SeenDoneStep(step, play => ChecklistOnScreen.ShowsPartsDone(play, ticked, next, part)));
+        }
+        return tagged.ToArray();
+    }
+
     /// <summary>A step the guide takes as done while <paramref name="doneSign"/> holds, whatever its own goal shows.</summary>
     public static IAutoplayStep DoneWhile(Func<AutoplayContext, bool> doneSign, IAutoplayStep step) => new SeenDoneStep(step, doneSign);
 
@@ -149,6 +166,29 @@ public static class Steps
     }
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+
+    /// <summary>The point a step walks to, where it is a walk to a plain point.</summary>
+    internal static Vector3? PointOf(IAutoplayStep step) => step switch
+    {
+        WalkStep walk => walk.Point,
+        SeenDoneStep seen => PointOf(seen.Step),
+        _ => null,
+    };
+
+    /// <summary>
+    /// Walks to plain points one after another (to the hall, across it, to the phone) are a route: shown the way from
+    /// part-way along it, the guide joins it at its nearest leg (<see cref="JoinRoute"/>), as a drive joins its road,
+    /// rather than walking back to the first point. Returns the step to start at, <paramref name="first"/> or one of the walks after it.
+    /// </summary>
+    internal static int JoinWalks(IAutoplayStep[] steps, int first, Vector3 from)
+    {
+        int end = first;
+        while (end < steps.Length && PointOf(steps[end]) != null) end++;
+        if (end - first < 2) return first;
+        var route = new Vector3[end - first];
+        for (int i = 0; i < route.Length; i++) route[i] = PointOf(steps[first + i])!.Value;
+        return first + JoinRoute(from, route);
+    }
 
     /// <summary>True while the object is shown and, if it is drawn, its drawing is on (a hidden marker counts as gone).</summary>
     internal static bool IsVisible(GameObject go)

@@ -25,9 +25,9 @@ public sealed class ShowMeChecklistTests : GameTest
     }
 
     /// <summary>The player plays the walkthrough's first steps herself, with the keys and clicks the walkthrough makes.</summary>
-    private void PlayHerself(Walkthrough walkthrough, int steps)
+    private void PlayHerself(Walkthrough walkthrough, int steps, int level = 9)
     {
-        var play = new AutoplayContext(World.Runtime, LevelTable.For(9)!);
+        var play = new AutoplayContext(World.Runtime, LevelTable.For(level)!);
         for (int s = 0; s < steps; s++)
         {
             var step = LevelAutoplay.OneStep(play, walkthrough, s);
@@ -40,6 +40,15 @@ public sealed class ShowMeChecklistTests : GameTest
             Assert.True(step.Finished, $"{step.CurrentStep}: {step.Outcome}");
             step.Stop();
         }
+    }
+
+    /// <summary>Presses Show me once it is offered and waits for the guide to take the controls.</summary>
+    private void PressShowMe()
+    {
+        Assert.True(World.StepUntil(() => GameObject.Find(ShowMeButton) != null, 5f), "Show me was not offered.");
+        World.Click(GameObject.Find(ShowMeButton)!);
+        World.Step(2);
+        Assert.True(Guide.Playing, "The guide did not take the controls.");
     }
 
     /// <summary>Presses Show me whenever it is offered, closing the message boxes between steps, until the day is over.</summary>
@@ -89,5 +98,53 @@ public sealed class ShowMeChecklistTests : GameTest
 
         ShowMeUntilTheEnd();
         Assert.True(Guide.Helped);
+    }
+
+    [Fact]
+    public void On_the_chores_day_a_front_door_opened_by_hand_is_seen_open_and_the_guide_goes_on_to_the_first_rug()
+    {
+        StartLevel(10);
+        PlayHerself(new Walkthrough(Steps.WalkTo("FrontDoorMarker"), Steps.Click("GameplayCanvas/gp_2/DoorOpenButton")), 2, level: 10);
+        World.Step(5);
+        Assert.Contains("\u2713\u00A0Door", Checklist);
+        Assert.Contains("\u2192\u00A0Vacuum\u00A00\u00A0of\u00A03", Checklist);
+        Assert.Null(GameObject.Find("GameplayCanvas/gp_2/DoorOpenButton"));
+
+        PressShowMe();
+        Assert.StartsWith("Vacuum the hall rug", Guide.Showing);
+        ShowMeUntilTheEnd();
+    }
+
+    [Fact]
+    public void Taken_over_half_way_through_the_vacuuming_and_a_rug_done_by_hand_the_guide_goes_on_with_the_next_rug()
+    {
+        StartLevel(10);
+        // The guide walks to the door, opens it and vacuums the hall rug, a press of Show me for each.
+        for (int press = 0; press < 3; press++)
+        {
+            PressShowMe();
+            Assert.True(World.StepUntil(() => !Guide.Playing, 60f), $"The guide never finished \"{Guide.Showing}\".");
+            Assert.Equal(ShowMeGuide.YourTurn, Guide.HandBackNote);
+        }
+        Assert.Contains("\u2192\u00A0Vacuum\u00A01\u00A0of\u00A03", Checklist);
+
+        // On the way to the living room rug she takes over (any key the guide is not holding), and vacuums that rug herself.
+        PressShowMe();
+        Assert.StartsWith("Vacuum the living room rug", Guide.Showing);
+        World.StepSeconds(1f);
+        World.Input.SetKey(Key.Z, true);
+        World.Step();
+        World.Input.SetKey(Key.Z, false);
+        World.Step();
+        Assert.False(Guide.Playing);
+        Assert.Equal(ShowMeGuide.TakenOver, Guide.HandBackNote);
+        PlayHerself(new Walkthrough(ChoresWalkthrough.Create().Steps[3]), 1, level: 10);
+        World.Step(5);
+        Assert.Contains("\u2192\u00A0Vacuum\u00A02\u00A0of\u00A03", Checklist);
+
+        // Asked again, the guide does the rug still to do, not the one she did (whose vacuum button is gone).
+        PressShowMe();
+        Assert.StartsWith("Vacuum the nursery rug", Guide.Showing);
+        ShowMeUntilTheEnd();
     }
 }

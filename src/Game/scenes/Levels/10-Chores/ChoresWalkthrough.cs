@@ -18,11 +18,16 @@ public static class ChoresWalkthrough
             // The door is ticked off as she reaches its marker, before she has opened it: opening it is the way in to the rugs.
             Steps.OfTask("Door",
                 Steps.WalkTo("FrontDoorMarker")),
-            Steps.OfTask("Vacuum",
-                Steps.Click("GameplayCanvas/gp_2/DoorOpenButton", "open the front door"),
-                Vacuum("VacuumZone1", spots.HallRug),
-                Vacuum("VacuumZone2", spots.LivingDoorway, spots.LivingRoom),
-                Vacuum("VacuumZone3", spots.LivingDoorway, spots.NurseryDoorway, spots.Nursery)),
+            // The rugs are counted on the checklist ("Vacuum 1 of 3"), so help asked after a rug done by hand goes on with the next one.
+            Steps.OfTaskInParts("Vacuum",
+                new[]
+                {
+                    // A door she opened herself is open: its button has gone.
+                    Steps.DoneWhile(FrontDoorOpen, Steps.Click("GameplayCanvas/gp_2/DoorOpenButton", "open the front door")),
+                    Vacuum("VacuumZone1", "the hall rug", spots.HallRug),
+                },
+                new[] { Vacuum("VacuumZone2", "the living room rug", spots.LivingDoorway, spots.LivingRoom) },
+                new[] { Vacuum("VacuumZone3", "the nursery rug", spots.LivingDoorway, spots.NurseryDoorway, spots.Nursery) }),
             Steps.OfTask("Guitar",
                 Steps.WalkToPoint(spots.NurseryDoorway, "walk to the nursery doorway"),
                 Steps.WalkToPoint(spots.LivingDoorway, "walk to the living room doorway"),
@@ -54,13 +59,17 @@ public static class ChoresWalkthrough
                 Steps.Click("OkButton", "hand the homework in")));
     }
 
-    private static IAutoplayStep Vacuum(string zone, params System.Numerics.Vector3[] way)
+    /// <summary>The front door stands swung open on its hinge, as the door button leaves it.</summary>
+    private static bool FrontDoorOpen(AutoplayContext play) =>
+        play.FindInLevel("Houses/FamilyHouse/FrontDoor") is { } door && MathF.Abs(door.Transform.LocalRotation.W) < MathF.Cos(10f * MathF.PI / 360f);
+
+    private static IAutoplayStep Vacuum(string zone, string rug, params System.Numerics.Vector3[] way)
     {
         var steps = new IAutoplayStep[way.Length + 2];
-        for (int i = 0; i < way.Length; i++) steps[i] = Steps.WalkToPoint(way[i]);
+        for (int i = 0; i < way.Length; i++) steps[i] = Steps.WalkToPoint(way[i], i == way.Length - 1 ? "walk onto the rug" : "walk toward the rug");
         steps[^2] = Steps.Click("VacuumButton", "switch the vacuum on");
         steps[^1] = Steps.WaitUntilHidden(zone);
-        return Steps.Sequence("vacuum " + zone, steps);
+        return Steps.Sequence("vacuum " + rug, steps);
     }
 
     /// <summary>She steps into the ladder beside her until the action button shows.</summary>
