@@ -9,6 +9,9 @@ public interface IAutoplayStep
     /// <summary>What the step does, in a few words; a stuck autoplay names it.</summary>
     string Name { get; }
 
+    /// <summary>What the guide's strip says while it plays the step ("Showing you: …"), in plain words naming what the screen names.</summary>
+    string Said => StepWords.Of(Name);
+
     /// <summary>Sets this frame's input; true once the step's goal is reached (the next step starts next frame).</summary>
     bool Tick(AutoplayContext play);
 

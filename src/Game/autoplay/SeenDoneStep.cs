@@ -17,6 +17,7 @@ internal sealed class SeenDoneStep : IAutoplayStep
     }
 
     public string Name => _step.Name;
+    public string Said => _step.Said;
     /// <summary>The step itself, without the sign.</summary>
     internal IAutoplayStep Step => _step;
     public bool PressesAButton => _step.PressesAButton;

@@ -161,7 +161,7 @@ public sealed class ShowMeGuide : Behaviour
         if (_cursor >= _stepCount) return;
         _runStep = _cursor;
         _run = LevelAutoplay.OneStep(_play, _walkthrough, _runStep);
-        _showing = StepWords.Of(_walkthrough.Steps[_runStep].Name);
+        _showing = _walkthrough.Steps[_runStep].Said;
         Helped = true;
         var input = _runtime.Input;
         for (int i = 0; i < AllKeys.Length; i++) _heldWhenAsked[i] = input.GetKey(AllKeys[i]);

@@ -27,13 +27,17 @@ public static class StepWords
         return words.ToString();
     }
 
-    /// <summary>An object's name: a capital first letter and more capitals inside ("CarEntry", "ParkAtTheFire").</summary>
+    /// <summary>An object's name: a capital first letter, small letters and more capitals inside ("CarEntry", "ParkAtTheFire"); not a word in capitals ("TV").</summary>
     private static bool IsObjectName(string word)
     {
         if (word.Length < 2 || !char.IsUpper(word[0]) || word.Contains('/')) return false;
+        bool inner = false, small = false;
         for (int i = 1; i < word.Length; i++)
-            if (char.IsUpper(word[i])) return true;
-        return false;
+        {
+            inner |= char.IsUpper(word[i]);
+            small |= char.IsLower(word[i]);
+        }
+        return inner && small;
     }
 
     private static void AppendSpaced(StringBuilder into, string name)

@@ -126,6 +126,9 @@ public static class Steps
         return tagged.ToArray();
     }
 
+    /// <summary>A step whose line on the guide's strip is <paramref name="said"/> (the goal as the screen names it).</summary>
+    public static IAutoplayStep Saying(string said, IAutoplayStep step) => new SaidStep(said, step);
+
     /// <summary>A step the guide takes as done while <paramref name="doneSign"/> holds, whatever its own goal shows.</summary>
     public static IAutoplayStep DoneWhile(Func<AutoplayContext, bool> doneSign, IAutoplayStep step) => new SeenDoneStep(step, doneSign);
 
@@ -172,6 +175,7 @@ public static class Steps
     {
         WalkStep walk => walk.Point,
         SeenDoneStep seen => PointOf(seen.Step),
+        SaidStep said => PointOf(said.Step),
         _ => null,
     };
 
@@ -233,6 +237,8 @@ internal sealed class SequenceStep : IAutoplayStep
     }
 
     public string Name => _index < _steps.Length ? $"{_name}: {_steps[_index].Name}" : _name;
+    /// <summary>The strip names the whole, not the part under way.</summary>
+    public string Said => StepWords.Of(_name);
 
     public bool Tick(AutoplayContext play)
     {
@@ -265,6 +271,7 @@ internal sealed class ReadTextStep : IAutoplayStep
     }
 
     public string Name => _next != null ? $"{_name}: {_next.Name}" : _name;
+    public string Said => StepWords.Of(_name);
 
     public bool Tick(AutoplayContext play)
     {
@@ -284,4 +291,21 @@ internal sealed class ReadTextStep : IAutoplayStep
         }
         return _next.Tick(play);
     }
+}
+
+/// <summary>A step with its own line for the guide's strip; everything else is the step's.</summary>
+internal sealed class SaidStep : IAutoplayStep
+{
+    public SaidStep(string said, IAutoplayStep step)
+    {
+        Said = said;
+        Step = step;
+    }
+
+    public string Said { get; }
+    internal IAutoplayStep Step { get; }
+    public string Name => Step.Name;
+    public bool PressesAButton => Step.PressesAButton;
+    public bool Tick(AutoplayContext play) => Step.Tick(play);
+    public StepLook Look(AutoplayContext play) => Step.Look(play);
 }

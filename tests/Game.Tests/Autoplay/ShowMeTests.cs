@@ -151,7 +151,7 @@ public sealed class ShowMeTests : GameTest
         World.Input.SetKey(Key.D, false);
         World.StepSeconds(1f);
         PressShowMe();
-        Assert.Equal("Drive to the park at the fire", Guide.Showing);
+        Assert.Equal("Drive through the gold gates to the golden ring at the fire", Guide.Showing);
         Assert.True(UntilHandedBack(90f), $"The car never reached the fire; it stands at {car!.Transform.Position}.");
         Assert.Equal(ShowMeGuide.YourTurn, Guide.HandBackNote);
         Assert.Equal(2, Guide.NextStep);
@@ -186,7 +186,41 @@ public sealed class ShowMeTests : GameTest
         { "put on the fire suit", "Put on the fire suit" },
         { "wait for ExcavatorJoystick", "Wait for excavator joystick" },
         { "drive to school: drive to Checkpoints/Gate2", "Drive to school: drive to Checkpoints/Gate2" },
+        { "walk up to the TV", "Walk up to the TV" },
     };
+
+    /// <summary>
+    /// What the strip says for every step of every day is plain words naming what the screen names: no object's name
+    /// run together ("ParkTrailerTruck", "Gate1"), no path, no point's numbers, no panel waited for by its name.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
+    [InlineData(9)]
+    [InlineData(10)]
+    public void Every_step_of_the_day_says_its_goal_in_plain_words(int level)
+    {
+        foreach (var step in LevelTable.For(level)!.Walkthrough!().Steps)
+        {
+            var said = step.Said;
+            Assert.True(char.IsUpper(said[0]), $"Level {level}: '{said}' does not start with a capital.");
+            Assert.DoesNotMatch(@"[a-z][A-Z]|[A-Za-z][0-9]|[/<>_]|(?i:\bwait for\b|\bgoes$|\bmarker\b|\bzone\b)", said);
+        }
+    }
+
+    [Theory]
+    [InlineData(5, 0, "Drive to the gate where you turn left")]
+    [InlineData(5, 1, "Park the bricks in the golden ring inside the gate")]
+    [InlineData(1, 5, "Walk into the golden ball by the counter")]
+    [InlineData(10, 2, "Vacuum the hall rug")]
+    public void A_step_says_the_goal_as_the_level_names_it(int level, int step, string said) =>
+        Assert.Equal(said, LevelTable.For(level)!.Walkthrough!().Steps[step].Said);
 
     [Theory]
     [MemberData(nameof(Sayings))]

@@ -15,18 +15,18 @@ public static class FireAtTheNeighboursWalkthrough
 
     public static Walkthrough Create() => new(
         // Walked into the car's ring by chance, she is at the wheel and the ring has gone: the walk is done.
-        Steps.DoneWhile(play => play.ControlledVehicle() != null, Steps.WalkTo("CarEntry")),
+        Steps.DoneWhile(play => play.ControlledVehicle() != null, Steps.Saying("Walk to the car and get in", Steps.WalkTo("CarEntry"))),
         // Each corner is a waypoint of its own, so the car slows for the sharp turn after it.
-        Steps.DriveTo("ParkAtTheFire",
+        Steps.Saying("Drive through the gold gates to the golden ring at the fire", Steps.DriveTo("ParkAtTheFire",
             new Vector3(-10f, 0f, -14f),
             new Vector3(-14.75f, 0f, -8f),
             new Vector3(-14.75f, 0f, 31.75f),
             new Vector3(-4f, 0f, 31.75f),
             new Vector3(38.25f, 0f, 31.75f),
             new Vector3(38.25f, 0f, 42f),
-            new Vector3(38.25f, 0f, 52f)),
+            new Vector3(38.25f, 0f, 52f))),
         Steps.Click("FireSuitButton", "put on the fire suit"),
-        Steps.WalkTo("HoseZone"),
+        Steps.Saying("Walk to the hose by the fire engine", Steps.WalkTo("HoseZone")),
         Steps.Click("WaterSprayButton", "turn the water on"),
         AimAtTheFlames());
 

@@ -17,11 +17,14 @@ public static class DeliverTheSandWalkthrough
     {
         var steps = new List<IAutoplayStep>();
         var gates = DeliverTheSandLevel.LaneGatesX;
+        // Said as the gates' captions count them: the lane gates and the one where the bend begins.
+        int count = gates.Length + 1;
         for (int i = 0; i < gates.Length; i++)
-            steps.Add(Steps.DriveTo($"HighwayGates/Gate{i + 1}", InTheLane(gates[i] - LeadIn), InTheLane(gates[i] + RunOn)));
+            steps.Add(Steps.Saying($"Drive through gate {i + 1} of {count}",
+                Steps.DriveTo($"HighwayGates/Gate{i + 1}", InTheLane(gates[i] - LeadIn), InTheLane(gates[i] + RunOn))));
         var route = Highway.RouteToSite();
-        steps.Add(Steps.DriveTo($"HighwayGates/Gate{gates.Length + 1}", route[..1]));
-        steps.Add(Steps.DriveTo("ParkDumpTruck", route[2..]));
+        steps.Add(Steps.Saying($"Drive through gate {count} of {count}", Steps.DriveTo($"HighwayGates/Gate{count}", route[..1])));
+        steps.Add(Steps.Saying("Park the truck in the golden ring by the fence", Steps.DriveTo("ParkDumpTruck", route[2..])));
         return new(steps.ToArray());
     }
 

@@ -11,7 +11,7 @@ public static class BricksForTheHouseWalkthrough
     {
         var route = Highway.RouteToSite();
         return new(
-            Steps.DriveTo("Gate1", route[..1]),
-            Steps.DriveTo("ParkTrailerTruck", route[2..]));
+            Steps.Saying("Drive to the gate where you turn left", Steps.DriveTo("Gate1", route[..1])),
+            Steps.Saying("Park the bricks in the golden ring inside the gate", Steps.DriveTo("ParkTrailerTruck", route[2..])));
     }
 }

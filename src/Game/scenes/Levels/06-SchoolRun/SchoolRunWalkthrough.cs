@@ -10,7 +10,7 @@ namespace FamilyDays.Game;
 /// </summary>
 public static class SchoolRunWalkthrough
 {
-    public static Walkthrough Create() => new(DriveToSchool(), new AnswerQuizStep());
+    public static Walkthrough Create() => new(Steps.Saying("Drive the children to school through the gold gates", DriveToSchool()), new AnswerQuizStep());
 
     /// <summary>The drive, from the car at the house to the ring in the school's car park.</summary>
     public static IAutoplayStep DriveToSchool() => Steps.Sequence("drive to school",

@@ -8,10 +8,10 @@ namespace FamilyDays.Game;
 public static class GardenWalkthrough
 {
     public static Walkthrough Create() => new(
-        Steps.WalkTo("ShedPots"),
-        Steps.WalkTo("PlantingSpotA"),
-        Steps.WalkTo("PlantingSpotB", GardenLevel.BedCorner),
-        Steps.WalkTo("HoseReel"),
-        Steps.WalkTo("HoseZone"),
+        Steps.Saying("Walk to the flower pots by the shed", Steps.WalkTo("ShedPots")),
+        Steps.Saying("Take them to the first planting spot", Steps.WalkTo("PlantingSpotA")),
+        Steps.Saying("Take the second flower to its spot in the flower bed", Steps.WalkTo("PlantingSpotB", GardenLevel.BedCorner)),
+        Steps.Saying("Fetch the hose from its reel", Steps.WalkTo("HoseReel")),
+        Steps.Saying("Take the hose to the flower bed", Steps.WalkTo("HoseZone")),
         Steps.Click("WaterButton", "turn the hose on"));
 }

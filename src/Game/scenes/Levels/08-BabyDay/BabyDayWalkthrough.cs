@@ -19,31 +19,31 @@ public static class BabyDayWalkthrough
         return Walkthrough.InTasks(
             Steps.OfTask("Keypad",
                 Steps.WalkToPoint(At(BoardFront), "walk to the notice board"),
-                ReadNote(0, codes),
+                ReadNote(0, codes, "on the notice board"),
                 Steps.WalkToPoint(At(LivingDoor), "walk to the hall"),
                 Steps.WalkToPoint(At(HallMiddle), "cross the hall"),
                 Steps.WalkToPoint(At(PhoneFront), "walk to the phone"),
-                ReadNote(1, codes),
+                ReadNote(1, codes, "by the phone"),
                 IntoKitchen(),
                 Steps.WalkToPoint(At(new(2f, 0f, -2.6f)), "cross the kitchen"),
                 Steps.WalkToPoint(At(FridgeFront), "walk to the fridge"),
-                ReadNote(2, codes),
+                ReadNote(2, codes, "on the fridge"),
                 Steps.WalkToPoint(At(new(1.2f, 0f, -2.6f)), "walk back across the kitchen"),
                 OutOfKitchen(),
                 Steps.WalkToPoint(At(DoorStep), "walk to the keypad door"),
-                new DoorCodeStep(codes)),
+                Steps.Saying("Type a code into the keypad", new DoorCodeStep(codes))),
             Steps.OfTask("Dad's clothes",
                 Steps.WalkToPoint(At(NurseryDoorway), "go into the nursery"),
                 Steps.WalkToPoint(At(WardrobeFront), "walk to the wardrobe"),
                 Steps.Click("Outfit2", "choose the brown clothes"),
-                Steps.WaitUntilHidden("ClothesPanel")),
+                Steps.Saying("Wait while Dad changes", Steps.WaitUntilHidden("ClothesPanel"))),
             // The baby's four parts are counted on the checklist ("Baby 2 of 4"): taken from the cot, fed, in the playpen, cartoons on.
             Steps.OfTaskInParts("Baby",
                 new[]
                 {
                     Steps.WalkToPoint(At(CotSide), "walk to the cot"),
                     Steps.Click("PickUpBabyButton", "pick up the baby"),
-                    Steps.WaitUntilShown("BabyInArms"),
+                    Steps.Saying("Take the baby in your arms", Steps.WaitUntilShown("BabyInArms")),
                 },
                 new[]
                 {
@@ -51,8 +51,8 @@ public static class BabyDayWalkthrough
                     Steps.WalkToPoint(At(new(0.8f, 0f, 2.8f)), "walk into the hall"),
                     IntoKitchen(),
                     Steps.WalkToPoint(At(CounterFront), "walk to the kitchen counter"),
-                    Steps.WaitUntilShown("FedDialogue"),
-                    Steps.WaitUntilHidden("FedDialogue"),
+                    Steps.Saying("Warm the baby's milk", Steps.WaitUntilShown("FedDialogue")),
+                    Steps.Saying("Wait while she drinks", Steps.WaitUntilHidden("FedDialogue")),
                 },
                 new[]
                 {
@@ -60,13 +60,13 @@ public static class BabyDayWalkthrough
                     Steps.WalkToPoint(At(HallMiddle), "cross the hall"),
                     Steps.WalkToPoint(At(LivingDoor), "go into the living room"),
                     Steps.WalkToPoint(At(PlaypenSide), "walk to the playpen"),
-                    Steps.WaitUntilShown("BabyInPlaypen"),
+                    Steps.Saying("Put the baby in the playpen", Steps.WaitUntilShown("BabyInPlaypen")),
                 },
                 new[]
                 {
                     Steps.WalkToPoint(At(BesideCoffeeTable), "walk past the coffee table"),
                     Steps.WalkToPoint(At(TvFront), "walk up to the TV"),
-                    Steps.WaitUntilShown("CartoonOnTv"),
+                    Steps.Saying("Put her cartoons on", Steps.WaitUntilShown("CartoonOnTv")),
                 }),
             Steps.OfTask("Gift",
                 Steps.WalkToPoint(At(BesideCoffeeTable), "walk back past the coffee table"),
@@ -74,7 +74,7 @@ public static class BabyDayWalkthrough
                 Steps.WalkToPoint(At(HallMiddle), "cross the hall"),
                 IntoKitchen(),
                 Steps.WalkToPoint(At(DiningSide), "walk to the dining table"),
-                Steps.WaitUntilShown("GiftOnTray"),
+                Steps.Saying("Put the gift on the tray", Steps.WaitUntilShown("GiftOnTray")),
                 Steps.Click("PickUpButton", "pick up the tray")),
             Steps.OfTask("Tray to Dad",
                 Steps.Custom("wait until the tray is in her hands", TrayInHands),
@@ -84,10 +84,10 @@ public static class BabyDayWalkthrough
                 Steps.WalkToPoint(At(EastGardenFront), "walk to the side of the house"),
                 Steps.WalkToPoint(At(EastGardenBack), "walk round to the back"),
                 Steps.WalkToPoint(At(GarageApron), "walk up to Dad"),
-                Steps.WaitUntilShown("DadThanks")),
+                Steps.Saying("Give Dad his breakfast", Steps.WaitUntilShown("DadThanks"))),
             Steps.OfTask("Garage",
                 Steps.WalkToPoint(At(ShutterSwitchFront), "walk to the shutter switch"),
-                Steps.WalkTo("Finish")));
+                Steps.Saying("Walk into the golden ball in the garage", Steps.WalkTo("Finish"))));
     }
 
     private static Vector3 At(Vector3 offset) => BabyDayLevel.Site + offset;
@@ -102,12 +102,12 @@ public static class BabyDayWalkthrough
         Steps.WalkToPoint(At(KitchenDoorHall), "step through it"));
 
     /// <summary>Reads a note on screen and keeps the code written after "code".</summary>
-    private static IAutoplayStep ReadNote(int note, List<string> codes) =>
+    private static IAutoplayStep ReadNote(int note, List<string> codes, string where) =>
         Steps.ReadText("NoteText" + note, text => Steps.Custom("remember the code", _ =>
         {
             codes.Add(CodeIn(text));
             return true;
-        }), $"read note {note}");
+        }), $"read the note {where}");
 
     private static string CodeIn(string note)
     {

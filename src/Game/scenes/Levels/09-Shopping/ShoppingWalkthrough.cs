@@ -16,7 +16,7 @@ public static class ShoppingWalkthrough
         // the mall starts at the first section not ticked off.
         return Walkthrough.InTasks(
             Steps.OfTask("Scanner",
-                Steps.WalkTo("ScannerMarker"),
+                Steps.Saying("Walk to the eye scanner at the door", Steps.WalkTo("ScannerMarker")),
                 Steps.Custom("scan until the door lets her in", ScanUntilLetIn, ScanLook)),
             Steps.OfTask("Cosmetics",
                 Steps.WalkToPoint(mall.Lobby, "walk into the lobby"),
@@ -28,7 +28,7 @@ public static class ShoppingWalkthrough
             Steps.OfTask("Toys",
                 Steps.WalkToPoint(mall.Toys, "walk to the yellow toys mat"),
                 new PickListedItems("Toys")),
-            new[] { Steps.WalkTo("Finish") });
+            new[] { Steps.Saying("Pay at the till by the golden ball", Steps.WalkTo("Finish")) });
     }
 
     /// <summary>
@@ -60,7 +60,7 @@ public static class ShoppingWalkthrough
         {
             _list = section + "List";
             _shelf = section + "Shelf";
-            Name = $"pick the {section.ToLowerInvariant()} list";
+            Name = $"pick what the {section.ToLowerInvariant()} list asks for";
         }
 
         public string Name { get; }

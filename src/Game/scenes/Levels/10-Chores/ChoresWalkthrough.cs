@@ -17,7 +17,7 @@ public static class ChoresWalkthrough
         return Walkthrough.InTasks(
             // The door is ticked off as she reaches its marker, before she has opened it: opening it is the way in to the rugs.
             Steps.OfTask("Door",
-                Steps.WalkTo("FrontDoorMarker")),
+                Steps.Saying("Walk to the front door", Steps.WalkTo("FrontDoorMarker"))),
             // The rugs are counted on the checklist ("Vacuum 1 of 3"), so help asked after a rug done by hand goes on with the next one.
             Steps.OfTaskInParts("Vacuum",
                 new[]
@@ -33,7 +33,7 @@ public static class ChoresWalkthrough
                 Steps.WalkToPoint(spots.LivingDoorway, "walk to the living room doorway"),
                 Steps.WalkToPoint(spots.MusicCorner, "walk to the music corner"),
                 Steps.Click("GuitarButton", "play the guitar"),
-                Steps.WaitUntilHidden("GuitarSpot")),
+                Steps.Saying("Play until the song ends", Steps.WaitUntilHidden("GuitarSpot"))),
             Steps.OfTask("Ladder",
                 Steps.WalkToPoint(spots.LivingDoorway, "walk to the living room doorway"),
                 Steps.WalkToPoint(spots.HallRug, "walk to the hall rug"),
@@ -41,9 +41,9 @@ public static class ChoresWalkthrough
                 Steps.WalkToPoint(spots.FrontGarden, "walk into the front garden"),
                 Steps.WalkToPoint(spots.SideGarden, "walk round the side of the house"),
                 Steps.WalkToPoint(spots.LadderFoot, "walk to the foot of the ladder"),
-                Steps.Custom("walk into the ladder", BumpIntoLadder),
+                Steps.Custom("step up to the ladder", BumpIntoLadder),
                 Steps.Click("ActionButton", "climb the ladder"),
-                Steps.WaitUntilHidden("LadderStep")),
+                Steps.Saying("Fix the gutter", Steps.WaitUntilHidden("LadderStep"))),
             Steps.OfTask("Homework",
                 Steps.WalkToPoint(spots.SideGarden, "walk round the side of the house"),
                 Steps.WalkToPoint(spots.FrontGarden, "walk into the front garden"),
@@ -51,11 +51,11 @@ public static class ChoresWalkthrough
                 Steps.WalkToPoint(spots.Hall, "walk into the hall"),
                 Steps.WalkToPoint(spots.KitchenDoor, "walk to the kitchen door"),
                 Steps.WalkToPoint(spots.Kitchen, "walk into the kitchen"),
-                Steps.WalkTo("DeskMarker"),
-                Steps.WaitUntilShown("HomeworkSheet"),
-                Steps.Wait(1.5f),
+                Steps.Saying("Walk to the dining table", Steps.WalkTo("DeskMarker")),
+                Steps.Saying("Open the homework", Steps.WaitUntilShown("HomeworkSheet")),
+                Steps.Saying("Read the homework", Steps.Wait(1.5f)),
                 Steps.Custom("answer the homework", AnswerHomework),
-                Steps.Wait(1f),
+                Steps.Saying("Look over the answers", Steps.Wait(1f)),
                 Steps.Click("OkButton", "hand the homework in")));
     }
 
