@@ -27,12 +27,12 @@ public static class LoadTheSandWalkthrough
         for (int load = 1; load <= 3; load++)
         {
             steps.Add(new ArmStep($"dig load {load} from the pile", ArmPose.Scoop, "SandPile", until: play => play.IsShown(SandInBucket)) { DigSpot = digSpot });
-            steps.Add(Steps.Saying("Wait for the arm controls", Steps.WaitUntilShown("ExcavatorJoystick")));
+            steps.Add(Steps.Saying("Lift the sand clear of the pile", Steps.WaitUntilShown("ExcavatorJoystick")));
             steps.Add(new ArmStep($"tip load {load} into the truck", ArmPose.OverTruck, "DumpTruck/Bed/TruckBedDropZone", until: play => !play.IsShown(SandInBucket))
                 { DigSpot = digSpot, TurnsIntoReach = true });
         }
         steps.Add(new ArmStep("fold the arm for driving", ArmPose.Travel, aimAt: null, until: null));
-        steps.Add(Steps.Saying("Wait for the green parking ring", Steps.WaitUntilShown("LoaderParking")));
+        steps.Add(Steps.Saying("Look for the green parking ring", Steps.WaitUntilShown("LoaderParking")));
         steps.Add(new LoaderDriveStep("park in the green ring", BuildingSite.LoaderParking.Position, reverse: false, tolerance: 0.6f,
             doneWhenHidden: "LoaderParking"));
         return new Walkthrough(steps.ToArray());
