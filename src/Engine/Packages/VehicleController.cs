@@ -56,6 +56,20 @@ public sealed class VehicleController : Behaviour
     public float AntiRoll { get; set; } = 6000f;
     /// <summary>Downforce, newtons per (m/s)².</summary>
     public float Downforce { get; set; } = 2f;
+    /// <summary>
+    /// Nosed into a post, a tree or a house corner, with the throttle and a steering key held, the vehicle swings its
+    /// nose off round its rear axle at this many degrees a second, as a driver scraping round the obstacle would; the
+    /// contact's friction would otherwise hold it there however the wheels are turned. Zero turns this off.
+    /// </summary>
+    public float NoseOffDegreesPerSecond { get; set; } = 30f;
+    /// <summary>How close ahead of the front of its body an obstacle counts as the nose being against it, metres.</summary>
+    public const float NoseContactReach = 0.3f;
+    private const float NoseCastInset = 0.25f;
+    /// <summary>How long the nose keeps swinging after the obstacle was last felt.</summary>
+    private const float NoseOffHoldSeconds = 0.4f;
+    /// <summary>Rays felt forward across the front of the body, about 0.3 m apart on the car.</summary>
+    private const int NoseFeelers = 7;
+    private float _noseOffFor;
     /// <summary>Centre of mass given to the body when the vehicle starts (local); null keeps the computed one.</summary>
     public Vector3? CenterOfMass { get; set; }
 
@@ -149,10 +163,53 @@ public sealed class VehicleController : Behaviour
             if (handBrake) _rear[i].MotorTorque = 0f;
         }
 
+        // Once met, the obstacle is swung off for a moment even if it slips between the feelers as the nose turns.
+        bool pushingSteered = throttle > 0f && steerTarget != 0f && MathF.Abs(forwardSpeed) < 0.3f && NoseOffDegreesPerSecond > 0f;
+        if (!pushingSteered) _noseOffFor = 0f;
+        else if (NoseAgainstSomething()) _noseOffFor = NoseOffHoldSeconds;
+        if (_noseOffFor > 0f)
+        {
+            _noseOffFor -= dt;
+            SwingNoseOff(body, MathF.Sign(steerTarget));
+        }
+
         ApplyAntiRoll(body, _front);
         ApplyAntiRoll(body, _rear);
         float speedSquared = body.Velocity.LengthSquared();
         if (Downforce > 0f && speedSquared > 1f && AnyGrounded()) body.AddForce(-Transform.Up * (Downforce * speedSquared));
+    }
+
+    /// <summary>True when something solid stands just ahead of the front of the body, felt by rays across its width.</summary>
+    private bool NoseAgainstSomething()
+    {
+        var box = GetComponent<BoxCollider>();
+        if (box == null) return false;
+        var t = Transform;
+        var forward = t.Forward;
+        float frontZ = box.Center.Z - box.Size.Z * 0.5f;
+        for (int i = 0; i < NoseFeelers; i++)
+        {
+            float across = (i / (NoseFeelers - 1f) - 0.5f) * (box.Size.X - 0.1f);
+            // From a little inside the front of the body: an obstacle it has sunk into a few centimetres still counts.
+            var local = new Vector3(box.Center.X + across, box.Center.Y, frontZ + NoseCastInset);
+            if (Physics.Raycast(t.TransformPoint(local), forward, out var hit, NoseCastInset + NoseContactReach) && hit.Collider.AttachedRigidbody != Body) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Turns the body round the middle of its rearmost axle, the nose going the way the wheels are steered (1 right, −1 left).</summary>
+    private void SwingNoseOff(Rigidbody body, float side)
+    {
+        float rearZ = 0f;
+        for (int i = 0; i < _rear.Count; i++) rearZ = MathF.Max(rearZ, Transform.InverseTransformPoint(_rear[i].Transform.Position).Z);
+        var pivot = Transform.TransformPoint(new Vector3(0f, 0f, rearZ));
+        // Turning right is turning clockwise seen from above: a negative turn about +Y.
+        var spin = new Vector3(0f, -side * NoseOffDegreesPerSecond * EulerMath.Deg2Rad, 0f);
+        var arm = body.WorldCenterOfMass - pivot;
+        arm.Y = 0f;
+        body.AngularVelocity = new Vector3(body.AngularVelocity.X, spin.Y, body.AngularVelocity.Z);
+        var swing = Vector3.Cross(spin, arm);
+        body.Velocity = new Vector3(swing.X, body.Velocity.Y, swing.Z);
     }
 
     /// <summary>The brake torque per wheel that slows the vehicle by <see cref="CoastDeceleration"/>.</summary>

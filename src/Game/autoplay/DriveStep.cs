@@ -154,11 +154,14 @@ internal sealed class DriveStep : IAutoplayStep
         play.HoldMove(throttle, brake, steerLeft, steerRight);
         play.Hold(Key.Space, false);
 
-        // Trying to drive but not moving: something is in the way.
+        // Trying to drive but not moving: something is in the way. Backing out again and again and coming back to the
+        // same place (a fence between the car and the way) is no way out: shown the way from anywhere, the guide then
+        // keeps pushing until the game offers "Back on the road".
+        bool backingOutFailed = play.FromAnywhere && play.GameTime - play.LastProgress > BackOnTheRoadAfter;
         if (throttle && MathF.Abs(speed) < 0.3f)
         {
             if (_slowSince < 0f) _slowSince = play.GameTime;
-            else if (play.GameTime - _slowSince > StuckSeconds)
+            else if (play.GameTime - _slowSince > StuckSeconds && !backingOutFailed)
             {
                 _reverseUntil = play.GameTime + ReverseSeconds;
                 // Backing out with the wheel turned away from the way brings the nose round toward it.
