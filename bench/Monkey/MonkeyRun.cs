@@ -88,7 +88,7 @@ public sealed class MonkeyRun
     private bool Frame(Runtime runtime, FrameRenderer? renderer, WindowAdverts? adverts)
     {
         _hands.BeforeFrame(runtime);
-        if (adverts != null && adverts.TakeInput(_device, Width, Height)) _input.Release(runtime.Input);
+        if (adverts != null && adverts.TakeInput(_device, Width, Height, out _)) _input.Release(runtime.Input);
         else _input.Feed(runtime.Input);
         try
         {

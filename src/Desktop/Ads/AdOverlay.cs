@@ -60,7 +60,8 @@ public sealed class AdOverlay
     }
 
     /// <summary>While a full-screen advert shows, this frame's key taps and clicks are the advert's.</summary>
-    public void HandleInput(IInputDevice device) => FullScreenAdInput.Handle(_sdk, device, _button);
+    /// <summary>Hands this frame's input to the advert on screen; true when the window's fullscreen switch was pressed.</summary>
+    public bool HandleInput(IInputDevice device) => FullScreenAdInput.Handle(_sdk, device, _button);
 
     public void Draw(int width, int height, double gameTime)
     {

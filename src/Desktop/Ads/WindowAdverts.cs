@@ -27,12 +27,14 @@ public sealed class WindowAdverts : IDisposable
 
     /// <summary>
     /// Lets the adverts take this frame's input first: all of it while a full-screen advert shows, a click
-    /// on a banner otherwise. True when they took it and the game must not get it.
+    /// on a banner otherwise. True when they took it and the game must not get it; <paramref name="fullscreenKey"/>
+    /// says whether F11 or Alt+Enter was among what a full-screen advert took.
     /// </summary>
-    public bool TakeInput(IInputDevice device, int width, int height)
+    public bool TakeInput(IInputDevice device, int width, int height, out bool fullscreenKey)
     {
+        fullscreenKey = false;
         if (!_overlay.CoversGame) return _overlay.ClickedBanner(width, height);
-        _overlay.HandleInput(device);
+        fullscreenKey = _overlay.HandleInput(device);
         return true;
     }
 

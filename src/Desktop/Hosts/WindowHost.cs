@@ -131,9 +131,10 @@ public sealed class WindowHost
             }
             else
             {
-                if (adverts != null && adverts.TakeInput(device, _runtime.ScreenWidth, _runtime.ScreenHeight)) input.Release(_runtime.Input);
+                bool fullscreenOverAdvert = false;
+                if (adverts != null && adverts.TakeInput(device, _runtime.ScreenWidth, _runtime.ScreenHeight, out fullscreenOverAdvert)) input.Release(_runtime.Input);
                 else input.Feed(_runtime.Input);
-                modes.Frame(input.FullscreenKeyPressed);
+                modes.Frame(input.FullscreenKeyPressed || fullscreenOverAdvert);
                 // Another window in front pauses a level; a minimised game is silent.
                 _runtime.Input.WindowFocused = Raylib.IsWindowFocused();
                 audio.Hold = (adverts?.CoversGame ?? false) || Raylib.IsWindowMinimized();

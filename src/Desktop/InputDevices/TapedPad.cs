@@ -40,7 +40,7 @@ public sealed class TapedPad : IInputDevice
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            problem = $"'{full}' cannot be written: {e.Message}";
+            problem = $"'{full}' cannot be written: {e.Message.TrimEnd('.')}";
             return null;
         }
     }

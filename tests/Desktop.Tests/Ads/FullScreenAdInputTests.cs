@@ -104,6 +104,21 @@ public class FullScreenAdInputTests : IDisposable
         Assert.Empty(_device.Edges);
     }
 
+    [Theory]
+    [InlineData("F11", true, false)]
+    [InlineData("Alt+Enter", true, false)]
+    [InlineData("Enter", false, true)]
+    public void The_fullscreen_switch_works_over_an_advert_and_Alt_Enter_does_not_close_it(string press, bool switches, bool closes)
+    {
+        Show(AdKind.Interstitial);
+        _clock.Advance(2.0);
+        if (press == "Alt+Enter") _device.Held.Add(KeyboardKey.LeftAlt);
+        _device.Pressed.Enqueue(press == "F11" ? KeyboardKey.F11 : KeyboardKey.Enter);
+        Assert.Equal(switches, FullScreenAdInput.Handle(_sdk, _device, Button));
+        _clock.RunDue();
+        Assert.Equal(closes, _sdk.Showing == null);
+    }
+
     private void Click()
     {
         _device.Edges.Enqueue(true);
