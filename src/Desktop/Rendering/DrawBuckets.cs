@@ -36,7 +36,11 @@ public sealed class DrawBuckets
     private readonly Dictionary<(FamilyDays.Engine.Mesh, Look, bool), Bucket> _byKey = new();
     private readonly List<Bucket> _used = new();
     private readonly List<(FamilyDays.Engine.Mesh, Look, bool)> _stale = new();
+    private readonly Stack<Bucket> _spare = new();
     private int _frame;
+
+    /// <summary>Unused buckets kept under their look before they go back to the spares.</summary>
+    private const int SpareBuckets = 16;
 
     /// <summary>Buckets kept between frames (used or waiting to be used again).</summary>
     public int KnownBuckets => _byKey.Count;
@@ -48,8 +52,8 @@ public sealed class DrawBuckets
     {
         for (int i = 0; i < _used.Count; i++) _used[i].Count = 0;
         // A colour that changes over time leaves a bucket behind for every shade it passed through;
-        // once most buckets sit unused, the old ones go.
-        if (_byKey.Count > 2 * _used.Count + 64) DropStale();
+        // the ones left unused go back to the spares, for the next shades to take.
+        if (_byKey.Count > _used.Count + SpareBuckets) DropStale();
         _used.Clear();
         _frame++;
     }
@@ -58,7 +62,11 @@ public sealed class DrawBuckets
     {
         foreach (var (key, bucket) in _byKey)
             if (bucket.LastFrame < _frame) _stale.Add(key);
-        foreach (var key in _stale) _byKey.Remove(key);
+        foreach (var key in _stale)
+        {
+            _byKey.Remove(key, out var bucket);
+            _spare.Push(bucket!);
+        }
         _stale.Clear();
     }
 
@@ -68,7 +76,11 @@ public sealed class DrawBuckets
         var key = (mesh, Look.Of(material), mirrored);
         if (!_byKey.TryGetValue(key, out var bucket))
         {
-            bucket = new Bucket { Mesh = mesh, Material = material, Mirrored = mirrored };
+            // A look met for the first time (a colour passing through a new shade) takes a dropped bucket and its matrices.
+            if (!_spare.TryPop(out bucket)) bucket = new Bucket();
+            bucket.Mesh = mesh;
+            bucket.Material = material;
+            bucket.Mirrored = mirrored;
             _byKey[key] = bucket;
         }
         bucket.LastFrame = _frame;
@@ -105,5 +117,6 @@ public sealed class DrawBuckets
     {
         BeginFrame();
         _byKey.Clear();
+        _spare.Clear();
     }
 }

@@ -22,16 +22,6 @@ public sealed class VertexData
     public int VertexCount => Positions.Count;
     public bool HasColors => Colors.Count == Positions.Count && Colors.Count > 0;
 
-    public static VertexData From(MeshGeometry geometry)
-    {
-        var data = new VertexData();
-        data.Positions.AddRange(geometry.Positions);
-        data.Normals.AddRange(geometry.Normals);
-        data.Uvs.AddRange(geometry.Uvs);
-        foreach (int i in geometry.Indices) data.Indices.Add((ushort)i);
-        return data;
-    }
-
     /// <summary>Copies the data into memory the window library owns and uploads it; the mesh is freed with <see cref="GpuObjects.Free(RlMesh)"/>.</summary>
     public unsafe RlMesh Upload()
     {
@@ -67,7 +57,7 @@ public sealed class VertexData
 /// <summary>The uploaded copy of each engine mesh, uploaded again when the mesh's data changes.</summary>
 public sealed class GpuMeshes : IDisposable
 {
-    private readonly Dictionary<FamilyDays.Engine.Mesh, (int Version, RlMesh Gpu, bool Drawable)> _meshes = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<FamilyDays.Engine.Mesh, (int Version, RlMesh Gpu, bool Drawable)> _meshes = new(256, ReferenceEqualityComparer.Instance);
 
     public int Count => _meshes.Count;
 
@@ -82,9 +72,28 @@ public sealed class GpuMeshes : IDisposable
         if (entry.Drawable) GpuObjects.Free(entry.Gpu);
         var geometry = mesh.Geometry;
         bool drawable = geometry.Indices.Length > 0 && geometry.Positions.Length <= VertexData.MaxVertices;
-        gpu = drawable ? VertexData.From(geometry).Upload() : default;
+        gpu = drawable ? Upload(geometry) : default;
         _meshes[mesh] = (mesh.Version, gpu, drawable);
         return drawable;
+    }
+
+    /// <summary>
+    /// Copies a mesh straight from its arrays into memory the window library owns and uploads it: a
+    /// mesh first seen in the middle of play costs no garbage.
+    /// </summary>
+    private static unsafe RlMesh Upload(MeshGeometry geometry)
+    {
+        int n = geometry.Positions.Length, indices = geometry.Indices.Length;
+        var mesh = new RlMesh(n, indices / 3);
+        mesh.Vertices = (float*)Raylib.MemAlloc((uint)(n * 3 * sizeof(float)));
+        mesh.Normals = (float*)Raylib.MemAlloc((uint)(n * 3 * sizeof(float)));
+        mesh.TexCoords = (float*)Raylib.MemAlloc((uint)(n * 2 * sizeof(float)));
+        mesh.Indices = (ushort*)Raylib.MemAlloc((uint)(indices * sizeof(ushort)));
+        geometry.Positions.AsSpan().CopyTo(new Span<Vector3>(mesh.Vertices, n));
+        geometry.Normals.AsSpan().CopyTo(new Span<Vector3>(mesh.Normals, n));
+        geometry.Uvs.AsSpan().CopyTo(new Span<Vector2>(mesh.TexCoords, n));
+        for (int i = 0; i < indices; i++) mesh.Indices[i] = (ushort)geometry.Indices[i];
+        return GpuObjects.Upload(ref mesh);
     }
 
     /// <summary>Frees every uploaded mesh; the ones still in use are uploaded again when next drawn.</summary>

@@ -13,6 +13,7 @@ namespace FamilyDays.Desktop;
 public sealed class GpuTextures : IDisposable
 {
     private readonly Dictionary<FamilyDays.Engine.Texture2D, (int Version, RlTexture Gpu)> _textures = new(ReferenceEqualityComparer.Instance);
+    private byte[] _chain = Array.Empty<byte>();
 
     public GpuTextures() => White = MakeWhite();
 
@@ -30,10 +31,18 @@ public sealed class GpuTextures : IDisposable
         return gpu;
     }
 
-    private static unsafe RlTexture Upload(FamilyDays.Engine.Texture2D texture, byte[] pixels)
+    private unsafe RlTexture Upload(FamilyDays.Engine.Texture2D texture, byte[] pixels)
     {
         bool smooth = texture.Filter != Engine.TextureFilter.Point;
-        var data = smooth ? MipChain.Build(pixels, texture.Width, texture.Height) : pixels;
+        var data = pixels;
+        if (smooth)
+        {
+            // One buffer for every chain: a picture that changes in play is uploaded again without garbage.
+            int bytes = MipChain.ChainBytes(texture.Width, texture.Height);
+            if (_chain.Length < bytes) _chain = new byte[bytes];
+            MipChain.BuildInto(pixels, texture.Width, texture.Height, _chain);
+            data = _chain;
+        }
         RlTexture gpu;
         fixed (byte* p = data)
         {

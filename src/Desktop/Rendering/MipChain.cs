@@ -17,11 +17,25 @@ public static class MipChain
     /// </summary>
     public static byte[] Build(byte[] pixels, int width, int height, int channels = 4)
     {
+        var chain = new byte[ChainBytes(width, height, channels)];
+        BuildInto(pixels, width, height, chain, channels);
+        return chain;
+    }
+
+    /// <summary>Bytes of all levels of a picture of this size.</summary>
+    public static int ChainBytes(int width, int height, int channels = 4)
+    {
         int levels = LevelCount(width, height);
         int total = 0;
         for (int level = 0, w = width, h = height; level < levels; level++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
             total += w * h * channels;
-        var chain = new byte[total];
+        return total;
+    }
+
+    /// <summary>As <see cref="Build"/>, into the start of a buffer at least <see cref="ChainBytes"/> long (kept for the next picture).</summary>
+    public static void BuildInto(byte[] pixels, int width, int height, byte[] chain, int channels = 4)
+    {
+        int levels = LevelCount(width, height);
         Array.Copy(pixels, chain, width * height * channels);
         int from = 0, to = width * height * channels, sw = width, sh = height;
         for (int level = 1; level < levels; level++)
@@ -33,7 +47,6 @@ public static class MipChain
             sw = dw;
             sh = dh;
         }
-        return chain;
     }
 
     private static void Halve(byte[] chain, int from, int sw, int sh, int to, int dw, int dh, int channels)

@@ -46,7 +46,7 @@ public sealed class ParticleDrawer : IDisposable
         for (int s = 0; s < systems.Count; s++)
         {
             var system = systems[s];
-            if (!_emitters.TryGetValue(system, out var e)) _emitters[system] = e = new Emitter { ClearCount = system.ClearCount, EmitRequests = system.EmitRequests };
+            if (!_emitters.TryGetValue(system, out var e)) _emitters[system] = e = NewEmitter(system);
             Step(system, e, dt);
             for (int i = 0; i < e.Count; i++)
             {
@@ -69,6 +69,21 @@ public sealed class ParticleDrawer : IDisposable
         Rlgl.SetTexture(0);
         ForgetGone(systems);
         return total > 0 ? 1 : 0;
+    }
+
+    /// <summary>
+    /// An emitter with room for the particles its system keeps alive at its rate (a quarter more for the
+    /// longest lives), so the pool isn't grown in the middle of play.
+    /// </summary>
+    private static Emitter NewEmitter(ParticleSystem system)
+    {
+        int alive = (int)MathF.Ceiling(system.Rate * system.StartLifetime * 1.25f);
+        return new Emitter
+        {
+            Pool = new Particle[Math.Clamp(alive, 32, MaxPerSystem)],
+            ClearCount = system.ClearCount,
+            EmitRequests = system.EmitRequests,
+        };
     }
 
     private static void Quad(Vector3 v) => Rlgl.Vertex3f(v.X, v.Y, v.Z);

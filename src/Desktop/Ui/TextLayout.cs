@@ -48,6 +48,12 @@ public sealed class TextLayout
         _fitted = TextFit.FittedSize(content, size, maxWidth, maxHeight, false, wrap, _measure);
         _lines.Clear();
         _widths.Clear();
+        // One line that is not wrapped, or fits as it is (a timer, a counter): laid out again without splitting anything.
+        if (TextFit.IsOneLine(content) && (!wrap || maxWidth <= 0f || MeasureAt(_font, content, _fitted) <= maxWidth))
+        {
+            AddLine(content);
+            return;
+        }
         foreach (var paragraph in content.Replace("\r\n", "\n").Split('\n'))
         {
             if (!wrap || maxWidth <= 0f) { AddLine(paragraph); continue; }

@@ -41,9 +41,25 @@ public static class TextFit
     public static float HeightOf(string text, float size, float width, bool bold, TextWidth measure) =>
         MathF.Max(1, CountLines(text, size, width, bold, wrap: true, measure)) * size * LineSpacing;
 
+    /// <summary>
+    /// No line break, and no leading space (which wrapping drops): wrapped or not, such a text that
+    /// fits its width is one line just as it is.
+    /// </summary>
+    public static bool IsOneLine(string text) => text.AsSpan().IndexOfAny('\n', '\r') < 0 && !text.StartsWith(' ');
+
     private static int Measure(string text, float size, float width, bool bold, bool wrap, TextWidth measure, out float widest)
     {
         widest = 0f;
+        // One line that is not wrapped, or fits as it is (a timer, a counter), is measured without splitting anything.
+        if (IsOneLine(text))
+        {
+            float whole = text.Length == 0 ? 0f : measure(text, size, bold);
+            if (!wrap || width <= 0f || whole <= width)
+            {
+                widest = whole;
+                return 1;
+            }
+        }
         int lines = 0;
         foreach (var paragraph in text.Replace("\r\n", "\n").Split('\n'))
         {

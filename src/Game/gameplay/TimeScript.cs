@@ -20,7 +20,11 @@ public sealed class TimeScript : Behaviour
     public bool mm_ss = true;
     public bool Stop;
 
-    public override void Start() => ShowTime(updateLabel: true);
+    public override void Start()
+    {
+        ClockText.Prepare(TimerVal);
+        ShowTime(updateLabel: true);
+    }
 
     public override void OnEnable()
     {
@@ -62,11 +66,11 @@ public sealed class TimeScript : Behaviour
             minutes = MathF.Floor(TimerVal / 60f);
             seconds = TimerVal % 60f;
             if (updateLabel && TimerText != null)
-                TimerText.Content = string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", MathF.Floor(shown / 60f), shown % 60f);
+                TimerText.Content = ClockText.MinutesSeconds(shown);
         }
         else if (updateLabel && TimerText != null)
         {
-            TimerText.Content = shown.ToString("0", CultureInfo.InvariantCulture);
+            TimerText.Content = ClockText.Seconds(shown);
         }
     }
 }

@@ -47,4 +47,27 @@ public class DrawBucketsTests
         }
         Assert.True(buckets.KnownBuckets < 100, $"{buckets.KnownBuckets} buckets kept");
     }
+
+    [Fact]
+    public void A_colour_that_changes_every_frame_takes_spare_buckets_and_allocates_nothing_once_settled()
+    {
+        var buckets = new DrawBuckets();
+        var fading = new Material("fading", Color.White);
+        var crowd = new Material("crowd", Color.Black);
+        void Frame(int frame)
+        {
+            fading.Color = new Color(frame % 997 / 997f, 0.5f, 0.5f);
+            buckets.BeginFrame();
+            for (int i = 0; i < 20; i++) buckets.Add(Mesh.Cube, crowd, Matrix4x4.CreateTranslation(i, 0f, 0f), i);
+            buckets.Add(Mesh.Cube, fading, Matrix4x4.Identity, 1f);
+        }
+        for (int frame = 0; frame < 100; frame++) Frame(frame);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int frame = 100; frame < 900; frame++) Frame(frame);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(allocated == 0, $"{allocated} bytes allocated over 800 frames of a fading colour");
+        Assert.Equal(2, buckets.Used.Count);
+    }
 }

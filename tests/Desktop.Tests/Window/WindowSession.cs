@@ -54,14 +54,17 @@ internal sealed class WindowSession : IDisposable
     });
 
     /// <summary>Runs one engine frame and draws it, without reading the picture back.</summary>
-    public void Step() => _window.Run(() =>
+    public void Step() => _window.Run(StepHere);
+
+    /// <summary>As <see cref="Step"/>, from a job already on the window's thread (nothing is handed between threads).</summary>
+    public void StepHere()
     {
         _input?.Feed(Runtime.Input);
         Runtime.Frame(1f / 60f);
         Raylib.BeginDrawing();
         _renderer.Draw(Runtime, System.Numerics.Vector3.Zero);
         Raylib.EndDrawing();
-    });
+    }
 
     /// <summary>Where the test's pictures are kept for a person to look at.</summary>
     public static string ShotPath(string name)
