@@ -178,9 +178,16 @@ public sealed class SceneDrawer : IDisposable
             var r = renderers[i];
             var mesh = r.Mesh;
             var material = r.Material;
-            if (mesh == null || material == null || r.IsCutAway || _static.Contains(r)) continue;
-            if (material.Color.A <= 0.001f) continue;
+            if (mesh == null || material == null || _static.Contains(r)) continue;
             var world = r.Transform.WorldMatrix;
+            // A piece the walking camera has cut away is skipped, but for a wall's foot; one fading is drawn see-through.
+            if (r.IsCutAway)
+            {
+                if (r.CutAwayFoot is not { } foot) continue;
+                world *= foot;
+            }
+            if (r.CutAwayLook is { } faded) material = faded;
+            if (material.Color.A <= 0.001f) continue;
             var geometry = mesh.Geometry;
             var localCentre = (geometry.BoundsMin + geometry.BoundsMax) * 0.5f;
             var scale = r.Transform.LossyScale;

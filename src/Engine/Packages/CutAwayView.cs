@@ -6,7 +6,7 @@ namespace FamilyDays.Engine;
 /// Decides, each frame after the walking camera has moved, which <see cref="CutAway"/> pieces hide the
 /// character: a wall or door crossed by the lines from the camera to her feet, middle and head (kept a
 /// little wide, as the view is), or one the camera stands in or right against; a roof over her or over
-/// the camera. Those are cut, the rest shown. The lines stop short of her, so the wall she faces stays.
+/// the camera. Those fade out, the rest back in. The lines stop short of her, so the wall she faces stays.
 /// </summary>
 internal static class CutAwayView
 {
@@ -19,14 +19,17 @@ internal static class CutAwayView
     /// <summary>A roof this far above the character's feet (m) or more counts as over her, not as a step she stands on.</summary>
     public const float Headroom = 1f;
 
-    /// <summary>Cuts away what hides <paramref name="target"/> (whose head is <paramref name="height"/> above its origin) from <paramref name="eye"/>.</summary>
-    public static void Apply(Runtime runtime, Vector3 eye, Vector3 target, float height)
+    /// <summary>
+    /// Fades out what hides <paramref name="target"/> (whose head is <paramref name="height"/> above its origin) from
+    /// <paramref name="eye"/>, and back in what no longer does, by one frame of <paramref name="dt"/> seconds (infinite: at once).
+    /// </summary>
+    public static void Apply(Runtime runtime, Vector3 eye, Vector3 target, float height, float dt)
     {
         var pieces = CutAway.Live(runtime);
         for (int i = 0; i < pieces.Count; i++)
         {
             var piece = pieces[i];
-            piece.Cut(piece.Bounds(out var min, out var max) && InTheWay(piece.Kind, min, max, eye, target, height));
+            piece.Ease(piece.Bounds(out var min, out var max) && InTheWay(piece.Kind, min, max, eye, target, height), dt);
         }
     }
 

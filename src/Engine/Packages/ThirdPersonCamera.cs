@@ -119,7 +119,8 @@ public sealed class ThirdPersonCamera : Behaviour
         var pivot = _focus + Vector3.UnitY * rise;
         Transform.Position = pivot + back * distance;
         Transform.LookAt(_focus);
-        CutAwayView.Apply(GameObject.Runtime ?? Runtime.Current, Transform.Position, target.Position, LookHeight + 0.2f);
+        // A camera that has just jumped into place cuts at once; one that follows her fades the pieces.
+        CutAwayView.Apply(GameObject.Runtime ?? Runtime.Current, Transform.Position, target.Position, LookHeight + 0.2f, cut ? float.PositiveInfinity : dt);
     }
 
     public override void OnDisable() => CutAwayView.Clear(GameObject.Runtime ?? Runtime.Current);

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace FamilyDays.Engine;
 
 /// <summary>
@@ -60,6 +62,19 @@ public sealed class MeshRenderer : Behaviour, ILiveMember
     /// skips it, without the cost of taking it out of the drawn set and back.
     /// </summary>
     public bool IsCutAway { get; internal set; }
+
+    /// <summary>
+    /// While the piece fades out or back in, the see-through copy of its material it is drawn with; null while
+    /// it is drawn whole or cut away.
+    /// </summary>
+    public Material? CutAwayLook { get; internal set; }
+
+    /// <summary>
+    /// For a part standing on the floor of a piece that leaves its foot (a wall): the squash, applied after its world
+    /// matrix, that draws it while cut away as a low strip where it stands, so she is never seen walking into nothing.
+    /// Null for parts drawn not at all while cut away.
+    /// </summary>
+    public Matrix4x4? CutAwayFoot { get; internal set; }
 
     public bool IsStatic
     {

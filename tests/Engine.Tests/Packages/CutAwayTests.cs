@@ -69,4 +69,68 @@ public class CutAwayTests
         world.Step();
         Assert.False(wall.IsCutAway);
     }
+
+    [Fact]
+    public void Walking_past_a_wall_fades_it_out_in_a_short_while_leaves_its_foot_and_fades_it_back_in()
+    {
+        using var world = new TestWorld();
+        Transform mother = null!;
+        MeshRenderer wall = null!, window = null!;
+        world.Build(() =>
+        {
+            mother = new GameObject("Mother").Transform;
+            mother.Position = new Vector3(0f, 0f, 4f);
+            new GameObject("ThirdPersonCamera").AddComponent(new ThirdPersonCamera { Target = mother });
+            var piece = new GameObject("WallPiece");
+            piece.AddComponent<CutAway>().LeavesFoot = true;
+            var wallObject = new GameObject("Wall", piece.Transform);
+            wallObject.Transform.Position = new Vector3(0f, 1.5f, 2f);
+            wallObject.Transform.LocalScale = new Vector3(20f, 3f, 0.25f);
+            wall = wallObject.AddComponent(new MeshRenderer { Mesh = Mesh.Cube, Material = new Material("Wall", Color.White) });
+            var pane = new GameObject("Window", piece.Transform);
+            pane.Transform.Position = new Vector3(0f, 1.6f, 2f);
+            pane.Transform.LocalScale = new Vector3(1.2f, 1f, 0.3f);
+            window = pane.AddComponent(new MeshRenderer { Mesh = Mesh.Cube, Material = new Material("Glass", Color.White) });
+        });
+        world.Step(5);
+        Assert.False(wall.IsCutAway || wall.CutAwayLook != null);
+
+        // She walks on through the doorway at 3 m/s: once the wall stands between her and the camera it fades,
+        // more see-through each frame, and is gone 0.15 s (9 frames) after it began.
+        int fadeStarted = -1, goneAt = -1;
+        float lastAlpha = 1f;
+        var shades = new HashSet<float>();
+        for (int frame = 0; frame < 80 && goneAt < 0; frame++)
+        {
+            mother.Position += new Vector3(0f, 0f, -0.05f);
+            world.Step();
+            if (wall.CutAwayLook is { } look)
+            {
+                if (fadeStarted < 0) fadeStarted = frame;
+                Assert.True(look.Color.A <= lastAlpha && look.Color.A > 0f, $"frame {frame}: the wall's alpha went from {lastAlpha} to {look.Color.A}");
+                lastAlpha = look.Color.A;
+                shades.Add(look.Color.A);
+                Assert.False(wall.IsCutAway);
+            }
+            else if (wall.IsCutAway) goneAt = frame;
+        }
+        Assert.True(fadeStarted >= 0, "the wall never began to fade");
+        Assert.InRange(goneAt - fadeStarted, 8, 10);
+        Assert.True(shades.Count >= 4, $"the fade passed through {shades.Count} shades");
+
+        // Cut away, the wall keeps a strip 0.25 m high along the floor; the window high in it is not drawn at all.
+        var foot = Assert.NotNull(wall.CutAwayFoot);
+        Assert.Equal(0.25f, Vector3.Transform(new Vector3(0f, 3f, 2f), foot).Y, 3);
+        Assert.Equal(0f, Vector3.Transform(new Vector3(0f, 0f, 2f), foot).Y, 3);
+        Assert.Null(window.CutAwayFoot);
+        Assert.True(window.IsCutAway);
+
+        // Further on the camera passes the wall too: it fades back in and is drawn whole again, foot and all.
+        for (int frame = 0; frame < 120 && (wall.IsCutAway || wall.CutAwayLook != null); frame++)
+        {
+            mother.Position += new Vector3(0f, 0f, -0.05f);
+            world.Step();
+        }
+        Assert.False(wall.IsCutAway || wall.CutAwayLook != null || wall.CutAwayFoot != null);
+    }
 }

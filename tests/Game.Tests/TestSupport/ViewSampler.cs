@@ -61,7 +61,9 @@ public static class ViewSampler
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (r.IsCutAway || r.Mesh == null || r.Material == null || r.Material.Color.A < 0.5f) continue;
+            // A piece fading out of the way counts once it is more see-through than not; a cut wall's low foot is left out.
+            var look = r.CutAwayLook ?? r.Material;
+            if (r.IsCutAway || r.Mesh == null || look == null || look.Color.A < 0.5f) continue;
             var g = r.Mesh.Geometry;
             if (g.Positions.Length == 0 || !Matrix4x4.Invert(r.Transform.WorldMatrix, out var toLocal)) continue;
             boxes.Add(new Box(toLocal, g.BoundsMin, g.BoundsMax, r.Material.Name + " " + r.Material.Color, r.Transform.IsChildOf(figure)));

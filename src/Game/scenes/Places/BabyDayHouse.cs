@@ -93,9 +93,9 @@ public static class BabyDayHouse
         float cx = (GarageEast + GarageWest) / 2f, cz = (GarageFront + GarageBack) / 2f;
         Look(t, "GarageFloor", Mesh.Cube, "#9A9A9A", s + new Vector3(cx, 0.02f, cz), new Vector3(width, 0.04f, depth));
         // Its walls and roof are cut away like the house's while they hide her.
-        Solid(t, "GarageWestWall", "#E6D7C3", s + new Vector3(GarageWest, Height / 2, cz), new Vector3(Thick, Height, depth)).AddComponent<CutAway>();
-        Solid(t, "GarageEastWall", "#E6D7C3", s + new Vector3(GarageEast, Height / 2, cz), new Vector3(Thick, Height, depth)).AddComponent<CutAway>();
-        Solid(t, "GarageBackWall", "#E6D7C3", s + new Vector3(cx, Height / 2, GarageBack), new Vector3(width, Height, Thick)).AddComponent<CutAway>();
+        Solid(t, "GarageWestWall", "#E6D7C3", s + new Vector3(GarageWest, Height / 2, cz), new Vector3(Thick, Height, depth)).AddComponent<CutAway>().LeavesFoot = true;
+        Solid(t, "GarageEastWall", "#E6D7C3", s + new Vector3(GarageEast, Height / 2, cz), new Vector3(Thick, Height, depth)).AddComponent<CutAway>().LeavesFoot = true;
+        Solid(t, "GarageBackWall", "#E6D7C3", s + new Vector3(cx, Height / 2, GarageBack), new Vector3(width, Height, Thick)).AddComponent<CutAway>().LeavesFoot = true;
         Look(t, "ShutterBox", Mesh.Cube, "#B0B8C0", s + new Vector3(cx, Height - 0.2f, GarageFront), new Vector3(width, 0.4f, 0.4f)).AddComponent<CutAway>();
         Look(t, "GarageRoof", Mesh.Cube, "#7E8B96", s + new Vector3(cx, Height + 0.1f, cz), new Vector3(width + 0.5f, 0.2f, depth + 0.5f))
             .AddComponent<CutAway>().Kind = CutAwayKind.Overhead;

@@ -158,6 +158,8 @@ public sealed class FamilyHouse
     private static Transform Wall(Transform t, string name, Vector3 centre, Vector3 size, string paint)
     {
         var piece = Piece(t, name);
+        // Cut away, the wall leaves its foot on the floor: she is seen to stop at it, not at nothing.
+        piece.GameObject.GetComponent<CutAway>()!.LeavesFoot = true;
         Solid(piece, name, paint, centre, size);
         return piece;
     }

@@ -84,7 +84,7 @@ public sealed class Mall
     private static void Wall(Transform t, string name, Vector3 centre, Vector3 size)
     {
         var piece = new GameObject(name, t);
-        piece.AddComponent<CutAway>();
+        piece.AddComponent<CutAway>().LeavesFoot = true;
         ModelKit.Box(piece.Transform, name, WallPaint, centre, size).AddComponent<BoxCollider>();
         ModelKit.Box(piece.Transform, name + "Skirting", Trim, centre + new Vector3(0f, -centre.Y + 0.15f, 0f), size + new Vector3(0.05f, -size.Y + 0.3f, 0.05f));
     }

@@ -59,7 +59,7 @@ public static class BabyDayLevel
         foreach (var note in hud.Notes) keypad.keyCodeHint.Add(note);
 
         ModelKit.Part(keypadObject.Transform, "LockedDoor", Mesh.Cube, ModelKit.Paint("#E8A0B8"), Site + NurseryDoorway + new Vector3(0f, 1.1f, 0f),
-            new Vector3(0.1f, 2.2f, 1.6f)).AddComponent<BoxCollider>().GameObject.AddComponent<CutAway>();
+            new Vector3(0.1f, 2.2f, 1.6f)).AddComponent<BoxCollider>().GameObject.AddComponent<CutAway>().LeavesFoot = true;
         ModelKit.Part(keypadObject.Transform, "KeypadBox", Mesh.Cube, new Material("KeypadGlow", Color.FromHex("#3CC25E")) { Emission = Color.FromHex("#1F7A35") },
             Site + NurseryDoorway + new Vector3(-0.14f, 1.3f, 1.0f), new Vector3(0.06f, 0.3f, 0.22f));
         // Narrow, right at the door, so walking along the hall does not bring the keypad up.
