@@ -43,8 +43,8 @@ public sealed class ValueOfVaccumSlider : Behaviour
     }
 
     /// <summary>
-    /// Moves on by one zone per finished zone and refills the bar for the next one; after the third
-    /// zone the bar stays hidden.
+    /// Moves on by one zone per finished zone and refills the bar for the next one; the bar stays hidden
+    /// until the vacuum is switched on there.
     /// </summary>
     private void NextZone(Gameplay_Script_Handler gsh)
     {
@@ -66,11 +66,11 @@ public sealed class ValueOfVaccumSlider : Behaviour
         }
     }
 
+    /// <summary>Fills the bar for the next rug, but keeps it hidden until she starts on it: a full bar over her walk reads as work under way.</summary>
     private static void Refill(Gameplay_Script_Handler gsh)
     {
         if (gsh.taskslider == null) return;
         gsh.taskslider.Value = 1f;
-        gsh.taskslider.GameObject.SetActive(true);
     }
 
     private static bool IsActive(GameObject? go) => go != null && go.ActiveSelf;

@@ -2,7 +2,10 @@ using FamilyDays.Engine;
 
 namespace FamilyDays.Game.Tests.Flow;
 
-/// <summary>The chores day's tool buttons, played with the keys: offered while she stands on the chore's ring, gone when she walks off it.</summary>
+/// <summary>
+/// The chores day's front door and tool buttons, played with the keys: the door is ticked once it opens, and a
+/// button is offered while she stands on the chore's ring, gone when she walks off it.
+/// </summary>
 public sealed class ChoreButtonFlowTests : FlowTest
 {
     [Fact]
@@ -18,8 +21,12 @@ public sealed class ChoreButtonFlowTests : FlowTest
         var spots = ChoresLevel.Layout;
 
         Assert.True(WalkTo(walker, spots.FrontStep), "She never reached the front door.");
+        // On the doorstep the first rug is armed already, but the door is still shut: it stays the task to do.
+        World.StepSeconds(0.5f);
+        Assert.StartsWith(DayChecklist.Pointer + " Open the front door.", MessageArea.Current!.Shown(MessageKind.Objective));
         World.Input.TapKey(Key.E);
         World.StepSeconds(1f);
+        Assert.Contains(DayChecklist.Tick + DayChecklist.NoBreak + "Door", MessageArea.Current!.Shown(MessageKind.Objective));
         Assert.True(WalkTo(walker, spots.HallRug), "She could not get into the hall.");
         Assert.True(IsShown("VacuumButton"), "On the hall rug the vacuum is not offered.");
         // Off the rug, into the kitchen doorway: nothing to vacuum there, so no button.

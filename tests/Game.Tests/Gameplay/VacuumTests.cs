@@ -7,7 +7,7 @@ namespace FamilyDays.Game.Tests.Gameplay;
 public sealed class VacuumTests : GameTest
 {
     [Fact]
-    public void Each_emptied_bar_fades_the_screen_and_moves_on_by_one_zone()
+    public void Each_emptied_bar_fades_the_screen_moves_on_by_one_zone_and_hides_the_bar_till_the_next_rug()
     {
         ValueOfVaccumSlider vacuum = null!;
         GameObject[] zones = null!;
@@ -45,7 +45,8 @@ public sealed class VacuumTests : GameTest
             World.StepSeconds(1f);
             Assert.False(vacuum.fadeToBlack.ActiveSelf || vacuum.ploughing_anim!.ActiveSelf);
             for (int z = 0; z < 3; z++) Assert.Equal(z == zone + 1, zones[z].ActiveSelf);
-            Assert.Equal(zone < 2, bar.GameObject.ActiveSelf);
+            // Between rugs the bar is hidden, filled for the next one: a full bar over her walk would read as work under way.
+            Assert.False(bar.GameObject.ActiveSelf);
             Assert.Equal(zone < 2 ? 1f : 0f, bar.Value);
             f.Gsh.vaccumbutton.SetActive(true);
         }

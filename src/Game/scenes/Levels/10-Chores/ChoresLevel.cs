@@ -52,7 +52,8 @@ public static class ChoresLevel
 
         level.AddComponent<DayChecklist>().Tasks = new[]
         {
-            new ChecklistTask("Door", "Open the front door.", door),
+            // The first rug is armed on the doorstep, before the door is open: the door is done once it opens.
+            new ChecklistTask("Door", "Open the front door.", door) { Done = () => house.FrontDoor.GetComponent<BoxCollider>() is { IsTrigger: true } },
             new ChecklistTask("Vacuum", $"Vacuum each glowing rug ({ControlBindings.NameOf(Key.E)}).", zones),
             new ChecklistTask("Guitar", $"Play the guitar by the amp ({ControlBindings.NameOf(Key.E)}).", guitar),
             new ChecklistTask("Ladder", $"Fix the gutter: climb the ladder ({ControlBindings.NameOf(Key.E)}).", ladder),
