@@ -53,7 +53,7 @@ public static class HomeworkSheet
             homework.WrongTextures[i] = BadgePictures.Cross;
         }
         canvas.GameObject.AddComponent<HomeworkKeys>().Sheet = homework;
-        var ok = Ui.Button(sheet, "OkButton", "OK", UiAnchor.Bottom, new Vector2(0f, 22f), new Vector2(200f, 70f), homework.Complete_Pressed, Green, Rounded);
+        var ok = Ui.Button(sheet, "OkButton", "OK", UiAnchor.Bottom, new Vector2(0f, 22f), new Vector2(200f, 70f), homework.Complete_Pressed, Green, Rounded).WithKeys(Key.Enter);
         homework.Ok_Button = ok.GameObject.Hidden();
         canvas.GameObject.SetActive(false);
         return homework;
