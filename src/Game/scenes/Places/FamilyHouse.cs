@@ -223,10 +223,13 @@ public sealed class FamilyHouse
         Look(t, "HallRug", Mesh.Cube, "#5C8DC9", s + new Vector3(0f, 0.05f, 3.6f), new Vector3(1.4f, 0.02f, 3f));
         Solid(t, "ShoeBench", Wood, s + new Vector3(1.45f, 0.25f, 5.2f), new Vector3(0.8f, 0.5f, 1.1f));
         Look(t, "Shoes", Mesh.Cube, "#3A3A48", s + new Vector3(1.45f, 0.56f, 5.0f), new Vector3(0.5f, 0.12f, 0.3f));
+        // The coat rack stands in the corner by the front door, out of the way from the door to the living room,
+        // and fades like the walls when it stands between the camera and her.
         var rack = new GameObject("CoatRack", t);
-        Solid(rack.Transform, "Pole", DarkWood, s + new Vector3(-1.5f, 0.9f, 5.3f), new Vector3(0.1f, 1.8f, 0.1f));
-        Look(rack.Transform, "Coat", Mesh.Capsule, "#E0B040", s + new Vector3(-1.5f, 1.35f, 5.18f), new Vector3(0.35f, 0.35f, 0.2f));
-        Look(rack.Transform, "Hat", Mesh.Sphere, "#C8503C", s + new Vector3(-1.5f, 1.85f, 5.3f), new Vector3(0.3f, 0.18f, 0.3f));
+        rack.AddComponent<CutAway>();
+        Solid(rack.Transform, "Pole", DarkWood, s + new Vector3(-1.75f, 0.9f, 5.75f), new Vector3(0.1f, 1.8f, 0.1f));
+        Look(rack.Transform, "Coat", Mesh.Capsule, "#E0B040", s + new Vector3(-1.75f, 1.35f, 5.63f), new Vector3(0.35f, 0.35f, 0.2f));
+        Look(rack.Transform, "Hat", Mesh.Sphere, "#C8503C", s + new Vector3(-1.75f, 1.85f, 5.75f), new Vector3(0.3f, 0.18f, 0.3f));
         Look(t, "Picture", Mesh.Cube, "#F2A65A", s + new Vector3(-1.85f, 1.7f, 4.9f), new Vector3(0.04f, 0.6f, 0.8f));
         Plant(t, s + new Vector3(1.5f, 0f, 1.55f));
     }
@@ -249,7 +252,9 @@ public sealed class FamilyHouse
         var chair = new GameObject("Armchair", t);
         Solid(chair.Transform, "Seat", "#D98C4A", s + new Vector3(-4.6f, 0.25f, -4.6f), new Vector3(1f, 0.5f, 0.9f));
         Look(chair.Transform, "Back", Mesh.Cube, "#C27A3C", s + new Vector3(-4.6f, 0.75f, -5.0f), new Vector3(1f, 0.6f, 0.2f));
+        // Tall furniture fades like the walls: in the corner by the shelf the camera would otherwise dive onto her head.
         var shelf = new GameObject("Bookshelf", t);
+        shelf.AddComponent<CutAway>();
         Solid(shelf.Transform, "Frame", Wood, s + new Vector3(-6.6f, 1f, 4f), new Vector3(0.5f, 2f, 1.6f));
         string[] books = { "#C8503C", "#4C7CC8", "#F2C94C", "#5CAE6C" };
         for (int i = 0; i < 4; i++)
@@ -271,6 +276,7 @@ public sealed class FamilyHouse
         Look(t, "Pot", Mesh.Cylinder, "#D0D6DC", s + new Vector3(3.45f, 1.12f, -5.45f), new Vector3(0.3f, 0.22f, 0.3f));
         Look(t, "Cupboards", Mesh.Cube, "#9DC7A8", s + new Vector3(2.5f, 2.2f, -5.7f), new Vector3(5f, 0.7f, 0.45f));
         var fridge = new GameObject("Fridge", t);
+        fridge.AddComponent<CutAway>();
         Solid(fridge.Transform, "Body", "#E9EEF2", s + new Vector3(6.2f, 1f, -5.4f), new Vector3(0.9f, 2f, 0.8f));
         Look(fridge.Transform, "Handle", Mesh.Cube, "#9AA3AC", s + new Vector3(5.85f, 1.2f, -4.98f), new Vector3(0.05f, 0.6f, 0.05f));
         // The dining table with four chairs.
