@@ -43,7 +43,8 @@ public static class BabyDayLevel
         keypadObject.AddComponent<DecoyHints>();
         var hud = BabyDayHud.Build(l, keypad, gsh.messages);
         var step = hud.StepCard;
-        step.Content = "Dad and the baby are behind the nursery's keypad door! Find the code on a note: the notice board, the phone or the fridge.";
+        // Two of the notes carry old codes: the card says so, so a wrong code sends her to the next note, not back to the first.
+        step.Content = "Dad and the baby are behind the keypad door! Only one note has the right code: the notice board, the phone or the fridge.";
         keypad.objective_panal = step.Transform.Parent!.GameObject;
 
         Zone(l, "WakeUpSpot", WalkingStart, "WakeUp", radius: 0.8f).SetActive(true);
