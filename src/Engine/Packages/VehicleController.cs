@@ -69,6 +69,8 @@ public sealed class VehicleController : Behaviour
     private const float NoseOffHoldSeconds = 0.4f;
     /// <summary>Rays felt forward across the front of the body, about 0.3 m apart on the car.</summary>
     private const int NoseFeelers = 7;
+    /// <summary>The lower row of rays runs this far above the bottom of the body.</summary>
+    private const float NoseLowFeeler = 0.1f;
     private float _noseOffFor;
     /// <summary>Centre of mass given to the body when the vehicle starts (local); null keeps the computed one.</summary>
     public Vector3? CenterOfMass { get; set; }
@@ -179,7 +181,7 @@ public sealed class VehicleController : Behaviour
         if (Downforce > 0f && speedSquared > 1f && AnyGrounded()) body.AddForce(-Transform.Up * (Downforce * speedSquared));
     }
 
-    /// <summary>True when something solid stands just ahead of the front of the body, felt by rays across its width.</summary>
+    /// <summary>True when something solid stands just ahead of the front of the body, felt by two rows of rays across its width.</summary>
     private bool NoseAgainstSomething()
     {
         var box = GetComponent<BoxCollider>();
@@ -187,13 +189,16 @@ public sealed class VehicleController : Behaviour
         var t = Transform;
         var forward = t.Forward;
         float frontZ = box.Center.Z - box.Size.Z * 0.5f;
-        for (int i = 0; i < NoseFeelers; i++)
-        {
-            float across = (i / (NoseFeelers - 1f) - 0.5f) * (box.Size.X - 0.1f);
-            // From a little inside the front of the body: an obstacle it has sunk into a few centimetres still counts.
-            var local = new Vector3(box.Center.X + across, box.Center.Y, frontZ + NoseCastInset);
-            if (Physics.Raycast(t.TransformPoint(local), forward, out var hit, NoseCastInset + NoseContactReach) && hit.Collider.AttachedRigidbody != Body) return true;
-        }
+        // Low along the bottom of the body too: a truck's body stands higher than a guard rail.
+        float low = box.Center.Y - box.Size.Y * 0.5f + NoseLowFeeler;
+        for (int row = 0; row < 2; row++)
+            for (int i = 0; i < NoseFeelers; i++)
+            {
+                float across = (i / (NoseFeelers - 1f) - 0.5f) * (box.Size.X - 0.1f);
+                // From a little inside the front of the body: an obstacle it has sunk into a few centimetres still counts.
+                var local = new Vector3(box.Center.X + across, row == 0 ? box.Center.Y : low, frontZ + NoseCastInset);
+                if (Physics.Raycast(t.TransformPoint(local), forward, out var hit, NoseCastInset + NoseContactReach) && hit.Collider.AttachedRigidbody != Body) return true;
+            }
         return false;
     }
 

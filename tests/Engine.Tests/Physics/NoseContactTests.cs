@@ -11,7 +11,7 @@ namespace FamilyDays.Engine.Tests.PhysicsTests;
 /// </summary>
 public class NoseContactTests
 {
-    /// <summary>The obstacle's middle across the vehicle's path (x) and its width; the steer: 1 right, −1 left, 0 none.</summary>
+    /// <summary>The obstacle's middle across the vehicle's path (x), its width and height; the steer: 1 right, −1 left, 0 none.</summary>
     [Theory]
     [InlineData("FamilyCar", 0f, 0.3f, 1f)]     // a lamp post dead ahead
     [InlineData("FamilyCar", 0f, 0.3f, -1f)]
@@ -21,8 +21,9 @@ public class NoseContactTests
     [InlineData("FamilyCar", 4.5f, 10f, -1f)]   // a house corner under the right headlamp
     [InlineData("DumpTruck", 0f, 0.3f, 1f)]
     [InlineData("TrailerTruck", 0f, 0.3f, -1f)]
+    [InlineData("TrailerTruck", 0f, 10f, 1f, 1f)] // a guard rail, a metre high: lower than the truck's body is in the middle
     [InlineData("FamilyCar", 0f, 0.3f, 0f)]     // W alone
-    public void W_with_a_steering_key_swings_the_nose_off_an_obstacle_and_drives_away(string preset, float obstacleX, float width, float steer)
+    public void W_with_a_steering_key_swings_the_nose_off_an_obstacle_and_drives_away(string preset, float obstacleX, float width, float steer, float height = 2f)
     {
         using var world = new TestWorld();
         var config = preset switch { "DumpTruck" => VehiclePresets.DumpTruck, "TrailerTruck" => VehiclePresets.TrailerTruck, _ => VehiclePresets.FamilyCar };
@@ -32,7 +33,7 @@ public class NoseContactTests
             Ground(200f);
             // 2 cm ahead of the front of the body.
             float front = config.ChassisCenter.Z - config.ChassisSize.Z / 2f;
-            Box("Obstacle", new Vector3(obstacleX, 1f, front - 0.15f - 0.02f), new Vector3(width, 2f, 0.3f));
+            Box("Obstacle", new Vector3(obstacleX, height / 2f, front - 0.15f - 0.02f), new Vector3(width, height, 0.3f));
             vehicle = VehicleBuilder.Build(config);
         });
         vehicle.ReadInput = false;

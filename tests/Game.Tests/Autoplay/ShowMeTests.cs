@@ -179,6 +179,37 @@ public sealed class ShowMeTests : GameTest
         Assert.False(guide.Playing);
     }
 
+    [Fact]
+    public void Asked_on_school_road_past_the_corner_the_guide_drives_on_to_the_school_not_back_to_the_main_street()
+    {
+        StartLevel(SchoolRunLevel.Number);
+        Assert.True(World.StepUntil(() => PlayerVehicle.Driven() != null, 20f), "The children never got in.");
+        var car = PlayerVehicle.Driven()!;
+        // Driven through the first three gates, then on along School Road, heading west.
+        for (int gate = 0; gate < 3; gate++)
+        {
+            var (centre, alongX) = SchoolDistrict.Gates[gate];
+            car.Transform.Position = centre + new Vector3(0f, 0.1f, 0f);
+            car.Transform.Rotation = EulerMath.FromEulerDegrees(0f, alongX ? 90f : 0f, 0f);
+            World.Step(3);
+        }
+        car.Transform.Position = Streets.RightLane(new Vector3(-34f, 0f, SchoolDistrict.SchoolRoadZ), -Vector3.UnitX) + new Vector3(0f, 0.1f, 0f);
+        car.Transform.Rotation = EulerMath.FromEulerDegrees(0f, 90f, 0f);
+        car.Body!.Velocity = Vector3.Zero;
+        World.StepSeconds(1f);
+
+        PressShowMe();
+        // The house lies up the main street, towards +Z; School Road runs along z = -70, the main street's gates at -60 and -38.
+        float towardHome = car.Transform.Position.Z;
+        bool parked = World.StepUntil(() =>
+        {
+            towardHome = MathF.Max(towardHome, car.Transform.Position.Z);
+            return GameObject.Find(QuizScreen.ScreenName) != null;
+        }, 40f);
+        Assert.True(parked, $"The guide left the car at {car.Transform.Position}, showing '{Guide.Showing}', and the maths test never came.");
+        Assert.True(towardHome < -66f, $"The guide drove back up the main street to z {towardHome:0}.");
+    }
+
     public static TheoryData<string, string> Sayings() => new()
     {
         { "walk to GardenGate", "Walk to the garden gate" },

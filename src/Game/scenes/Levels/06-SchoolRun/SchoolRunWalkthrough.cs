@@ -10,13 +10,41 @@ namespace FamilyDays.Game;
 /// </summary>
 public static class SchoolRunWalkthrough
 {
-    public static Walkthrough Create() => new(Steps.Saying("Drive the children to school through the gold gates", DriveToSchool()), new AnswerQuizStep());
+    public static Walkthrough Create()
+    {
+        var drive = DriveToSchool();
+        var steps = new IAutoplayStep[drive.Length + 1];
+        for (int i = 0; i < drive.Length; i++) steps[i] = Steps.Saying("Drive the children to school through the gold gates", drive[i]);
+        steps[^1] = new AnswerQuizStep();
+        return new(steps);
+    }
 
-    /// <summary>The drive, from the car at the house to the ring in the school's car park.</summary>
-    public static IAutoplayStep DriveToSchool() => Steps.Sequence("drive to school",
-        Steps.DriveTo("Checkpoints/Gate2", SchoolDistrict.MainStreetLeg),
-        Steps.DriveTo("Checkpoints/Gate3", SchoolDistrict.CornerLeg),
-        Steps.DriveTo("SchoolParking", SchoolDistrict.SchoolRoadLeg));
+    /// <summary>
+    /// The drive, from the car at the house to the ring in the school's car park, a leg to each gate. A passed gate is
+    /// put away like one not yet out, so a leg counts as done once the gate count on screen has gone past its gate:
+    /// Show me asked for after the corner drives on to the school, not back to the main street.
+    /// </summary>
+    public static IAutoplayStep[] DriveToSchool() => new[]
+    {
+        Steps.DoneWhile(play => GatePassed(play, 2), Steps.DriveTo("Checkpoints/Gate2", SchoolDistrict.MainStreetLeg)),
+        Steps.DoneWhile(play => GatePassed(play, 3), Steps.DriveTo("Checkpoints/Gate3", SchoolDistrict.CornerLeg)),
+        Steps.DriveTo("SchoolParking", SchoolDistrict.SchoolRoadLeg),
+    };
+
+    /// <summary>The small message box's "gate N of M", as the gate count writes it.</summary>
+    internal const string GateCountText = "GameplayCanvas/MessageArea/SmallMessage/Text";
+
+    /// <summary>True once the count on screen names a later gate, or the school's ring is out (every gate passed).</summary>
+    private static bool GatePassed(AutoplayContext play, int gate)
+    {
+        if (Steps.LookAt(play.FindInLevel("SchoolParking")) == StepLook.Current) return true;
+        var text = play.ReadText(GateCountText);
+        int at = text?.IndexOf("gate ", StringComparison.Ordinal) ?? -1;
+        if (at < 0) return false;
+        int end = at + 5;
+        while (end < text!.Length && char.IsAsciiDigit(text[end])) end++;
+        return int.TryParse(text.AsSpan(at + 5, end - at - 5), NumberStyles.None, CultureInfo.InvariantCulture, out int next) && next > gate;
+    }
 }
 
 /// <summary>
