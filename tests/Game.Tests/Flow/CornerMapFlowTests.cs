@@ -44,6 +44,28 @@ public sealed class CornerMapFlowTests : FlowTest
     }
 
     [Theory]
+    [InlineData(2)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    public void On_every_driving_day_each_goal_of_the_drive_lies_on_the_road_picture_inside_the_map(int level)
+    {
+        GameScenes.Register(World.Runtime);
+        PrefsStore.SetInt(PrefsKeys.SelectedLevel, level);
+        World.Runtime.Scenes.LoadNow(GameScenes.Gameplay);
+        World.Step(2);
+        _map = LevelObject(level).GetComponentInChildren<CornerMap>(includeInactive: true)!;
+        var strips = Strips();
+        Assert.NotEmpty(_map.Goals);
+        foreach (var goal in _map.Goals)
+        {
+            var at = _map.ToMap(goal.Transform.Position);
+            Assert.True(MathF.Abs(at.X) < CornerMap.Size / 2f && MathF.Abs(at.Y) < CornerMap.Size / 2f, $"{goal.Name} lies off the map at {at}.");
+            Assert.True(strips.Exists(s => Inside(s, at)), $"{goal.Name} at {at} is not on a road of the picture.");
+        }
+    }
+
+    [Theory]
     // The map has the main street's way north (+Z) up, so the driveway (facing −X) points right on it,
     // and seen from above, as in the driver's view, the map is no mirror image: +X lies to the left.
     [InlineData(90f, 90f)]

@@ -87,7 +87,8 @@ public static class BuildingSite
     /// <summary>The packed earth of the yard and the gravel drive from the gate.</summary>
     private static void Yard(Transform t)
     {
-        ModelKit.Box(t, "YardEarth", Dirt, Origin + new Vector3(0f, 0.015f, 0f), new Vector3(HalfWidth * 2f, 0.03f, HalfDepth * 2f));
+        // On the corner map the yard shows as open ground the trucks drive onto, like the roads.
+        MapRoad.Mark(ModelKit.Box(t, "YardEarth", Dirt, Origin + new Vector3(0f, 0.015f, 0f), new Vector3(HalfWidth * 2f, 0.03f, HalfDepth * 2f)));
         ModelKit.Box(t, "Drive", Gravel, Origin + new Vector3(0f, 0.035f, HalfDepth - 6f), new Vector3(GateWidth, 0.02f, 12f));
         // The road outside the gate, so the site visibly joins the streets.
         MapRoad.Mark(ModelKit.Box(t, "SiteRoad", ModelKit.Paint("#4D4F55"), Origin + new Vector3(0f, 0.015f, HalfDepth + 8f), new Vector3(GateWidth, 0.03f, 16f)));

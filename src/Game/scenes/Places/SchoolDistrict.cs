@@ -164,7 +164,7 @@ public static class SchoolDistrict
 
         // The car park west of the playground, open to the road: the family's bay in the middle, round the ring, and a
         // bay of its own to the west for the car already parked there, so the ring stays clear.
-        Look(s, "CarPark", Mesh.Cube, "#6A6D75", new Vector3(-67.5f, 0.02f, -82f), new Vector3(15f, 0.03f, 13f));
+        MapRoad.Mark(Look(s, "CarPark", Mesh.Cube, "#6A6D75", new Vector3(-67.5f, 0.02f, -82f), new Vector3(15f, 0.03f, 13f)));
         foreach (float x in new[] { -74f, -69f, -61f })
             Look(s, "BayLine", Mesh.Cube, "#F4F4F0", new Vector3(x, 0.04f, -84f), new Vector3(0.15f, 0.01f, 5f));
         Streets.ParkedCar(s, new Vector3(-71.5f, 0f, -85f), 180f, CarStyle.Suv, "#8A5BD6");

@@ -42,7 +42,8 @@ public static class DeliverTheSandLevel
         arrow.LeansToGoal = true;
         var goals = new List<GameObject>(gates.Gates) { parking };
         arrow.Goals = goals.ToArray();
-        GoalPointer.Add(t, arrow, GoalPointer.GateCaptions(gates.Gates.Count).Append("Park here"));
+        var pointer = GoalPointer.Add(t, arrow, GoalPointer.GateCaptions(gates.Gates.Count).Append("Park here"));
+        pointer.KeepClearOf(CornerMap.Add(t, goals, CornerMap.HighwayCentre, CornerMap.HighwaySpan, Vector3.UnitX, level, gsh.env));
         arrow.Height = 4f;
 
         WayBackToTheRoad.Add(t, Highway.WholeRouteToSite());

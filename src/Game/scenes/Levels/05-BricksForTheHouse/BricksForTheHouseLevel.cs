@@ -50,7 +50,8 @@ public static class BricksForTheHouseLevel
         arrow.Arrow = RouteArrow.Model(t);
         arrow.LeansToGoal = true;
         arrow.Goals = new[] { turn.Gates[0], parking };
-        GoalPointer.Add(t, arrow, new[] { "Turn left here", "Building site: park here" });
+        var pointer = GoalPointer.Add(t, arrow, new[] { "Turn left here", "Building site: park here" });
+        pointer.KeepClearOf(CornerMap.Add(t, arrow.Goals, CornerMap.HighwayCentre, CornerMap.HighwaySpan, Vector3.UnitX, level, gsh.env));
         arrow.Height = 4.2f;
 
         WayBackToTheRoad.Add(t, Highway.WholeRouteToSite());

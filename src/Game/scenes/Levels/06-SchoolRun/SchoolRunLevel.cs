@@ -54,7 +54,9 @@ public static class SchoolRunLevel
         arrow.LeansToGoal = true;
         var goals = new List<GameObject>(chain.Gates) { parking };
         arrow.Goals = goals.ToArray();
-        GoalPointer.Add(level.Transform, arrow, GoalPointer.GateCaptions(chain.Gates.Count).Append("School: park here"));
+        var pointer = GoalPointer.Add(level.Transform, arrow, GoalPointer.GateCaptions(chain.Gates.Count).Append("School: park here"));
+        // Driven down the main street first, so south is up: School Road goes off to the left.
+        pointer.KeepClearOf(CornerMap.Add(level.Transform, goals, new Vector2(-40f, -50f), 100f, -Vector3.UnitZ, level, gsh.env));
 
         WayBackToTheRoad.Add(level.Transform, SchoolDistrict.RoadPoints());
 

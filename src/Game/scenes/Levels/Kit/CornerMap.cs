@@ -34,6 +34,13 @@ public sealed class CornerMap : Behaviour
     /// <summary>One dot per goal, in the same order.</summary>
     public Image[] Dots = Array.Empty<Image>();
 
+    /// <summary>
+    /// The truck days' square: the whole highway from its west end, where the trucks start, to the
+    /// building site by its east end (driven east, so the highway runs up the map and the site lies left).
+    /// </summary>
+    public static readonly Vector2 HighwayCentre = new(-10f, 60f);
+    public const float HighwaySpan = 180f;
+
     /// <summary>The ground point at the map's middle, as X and Z.</summary>
     public Vector2 Centre;
     /// <summary>Metres of ground across the map.</summary>
