@@ -54,6 +54,21 @@ public sealed class CheckpointTests : GameTest
         Assert.Equal(playerGate && anyGate, _parking.ActiveSelf);
     }
 
+    [Theory]
+    // metres beside the road's middle (a 7 m road with 1.6 m pavements), counted
+    [InlineData(0f, true)]
+    [InlineData(5f, true)]     // on the pavement
+    [InlineData(-7.5f, true)]  // cutting the corner on the grass beside it
+    [InlineData(9.5f, false)]  // well away from the road
+    public void The_players_gate_counts_a_car_beside_the_road_on_the_pavement_or_the_verge(float aside, bool counted)
+    {
+        Build();
+        _chain.Root.SetActive(true);
+        Car("Player", new Vector3(aside, 1f, -5f));
+        World.StepSeconds(3f);
+        Assert.Equal(counted, !_playerGate.ActiveSelf);
+    }
+
     [Fact]
     public void A_gate_counts_once_and_the_manager_logs_each_count()
     {

@@ -13,6 +13,9 @@ public sealed class CheckpointChain
     /// <summary>Every gate is the player's own gold, whichever it counts: one colour means "yours".</summary>
     private static Material GatePaint => ModelKit.Paint("#FFC83A");
 
+    /// <summary>Metres of verge beyond each pavement that still count as passing a player's gate.</summary>
+    public const float PlayerGateVerge = 3f;
+
     private readonly List<GameObject> _gates = new();
 
     private CheckpointChain(GameObject root, checkPointManger manager, GameObject chime)
@@ -57,8 +60,9 @@ public sealed class CheckpointChain
         banner.GetComponent<MeshRenderer>()!.Material = paint;
         var volume = gate.AddComponent<BoxCollider>();
         volume.IsTrigger = true;
-        // A gate across the whole road also counts a car that swings wide onto the pavement.
-        volume.Size = new Vector3(playerOnly ? width + 2f * Streets.PavementWidth : width, 3f, 1.5f);
+        // The player's own gate guides, it does not test: it also counts a car that swings wide over the
+        // pavement or cuts the corner on the grass beside it.
+        volume.Size = new Vector3(playerOnly ? width + 2f * (Streets.PavementWidth + PlayerGateVerge) : width, 3f, 1.5f);
         volume.Center = new Vector3(0f, 1.5f, 0f);
         if (playerOnly) gate.AddComponent<checkPointIActive>().CP_sound = Chime;
         else gate.AddComponent<CheckPointIsActive>();
