@@ -13,9 +13,9 @@ public sealed class ControlsScreen : Behaviour
     /// <summary>
     /// The loader's thirty-odd keys fill every letter, so they can't each take a key of their own without
     /// leaving the keys above nothing free to move to; instead a key given to an action above hands its old
-    /// loader job to that action's old key, and the loader's captions and key panel name the keys as moved.
+    /// loader job to that action's old key, and the loader's captions and key lists name the keys as moved.
     /// </summary>
-    public const string LoaderNote = "The loader's own keys make way for these: its Keys panel ({F1}) shows where each one is.";
+    public const string LoaderNote = "The loader's own keys make way for these:";
 
     /// <summary>The caption of each action's key button, in the order of <see cref="ControlBindings.Actions"/>.</summary>
     public Text?[] keyCaptions = Array.Empty<Text?>();

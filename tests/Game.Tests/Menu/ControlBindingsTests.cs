@@ -116,4 +116,27 @@ public class ControlBindingsTests : GameTest
         Assert.False(GameObject.Find("ControlsDialog") is { ActiveInHierarchy: true });
         Assert.True(menu.settings_Dialoug!.ActiveSelf);
     }
+
+    [Fact]
+    public void The_controls_screen_lists_the_loader_s_keys_where_the_player_s_keys_moved_them()
+    {
+        MenuWorld.Launch(World);
+        World.StepSeconds(4.1f);
+        World.Click(GameObject.Find("SettingsButton")!);
+        World.Click(GameObject.Find("ControlsButton")!);
+        Assert.True(ControlBindings.Rebind(Action("action"), Key.F, out _));
+        World.Click(GameObject.Find("LoaderKeysButton")!);
+        var list = GameObject.Find("LoaderKeysDialog")!;
+        Assert.True(list.ActiveInHierarchy);
+        var texts = list.GetComponentsInChildren<Text>().Select(t => t.Content).ToList();
+        // The rod's F went to the action, so the rod comes in on E now.
+        int rod = texts.IndexOf("Tool rod out / in");
+        Assert.Equal("R  E", texts[rod + 1]);
+        Assert.Contains("Shift  Space", texts);
+
+        World.Input.TapKey(Key.Escape);
+        World.Step(2);
+        Assert.False(list.ActiveInHierarchy);
+        Assert.True(GameObject.Find("ControlsDialog") is { ActiveInHierarchy: true });
+    }
 }

@@ -173,10 +173,35 @@ public static class MenuScreens
             var key = Button(d, "Key_" + actions[i].Id, KeyNames.Of(actions[i].Default), Center, new Vector2(195f, y), new Vector2(170f, 44f), Palette.Sky, () => screen.Listen(index));
             screen.keyCaptions[i] = key.GetComponentInChildren<Text>(includeInactive: true);
         }
-        Label(d, "LoaderNote", KeyText.Fill(ControlsScreen.LoaderNote), Center, new Vector2(0f, -158f), new Vector2(580f, 48f), 18f, Palette.Ink).Wrap = true;
+        var loaderKeys = BuildLoaderKeys(canvas);
+        Label(d, "LoaderNote", ControlsScreen.LoaderNote, Center, new Vector2(-95f, -158f), new Vector2(380f, 44f), 18f, Palette.Ink).Wrap = true;
+        Button(d, "LoaderKeysButton", "Loader keys", Center, new Vector2(195f, -158f), new Vector2(170f, 40f), Palette.Sun,
+            () => { SoundManager_Script.Click(); loaderKeys.SetActive(true); });
         screen.message = Label(d, "Message", ControlsScreen.Prompt, Bottom, new Vector2(0f, 125f), new Vector2(580f, 40f), 21f, Palette.Ink);
         Button(d, "ResetControlsButton", "Reset to default", Bottom, new Vector2(-130f, 55f), new Vector2(260f, 60f), Palette.Plum, screen.ResetToDefaults);
         screen.doneButton = Button(d, "ControlsDoneButton", "Done", Bottom, new Vector2(150f, 55f), new Vector2(200f, 60f), Palette.Leaf,
+            () => { SoundManager_Script.Click(); dialog.SetActive(false); }).WithKeys(Key.Escape);
+        return dialog;
+    }
+
+    /// <summary>The loader's keys over the Controls screen, read-only: what each does and its key as laid out now.</summary>
+    private static GameObject BuildLoaderKeys(Transform canvas)
+    {
+        var dialog = Screen(canvas, "LoaderKeysDialog", Palette.Shade, active: false);
+        var rows = LoaderKeys.Map();
+        const float row = 24f;
+        var card = Card(dialog.Transform, "Card", Center, Vector2.Zero, new Vector2(640f, 150f + rows.Length * row), Palette.Paper);
+        var d = card.Transform;
+        var screen = card.AddComponent<LoaderKeysScreen>();
+        Label(d, "Title", "Backhoe loader keys", Top, new Vector2(0f, -30f), new Vector2(500f, 44f), 30f, Palette.Ink, bold: true);
+        screen.keyTexts = new Text?[rows.Length];
+        for (int i = 0; i < rows.Length; i++)
+        {
+            float y = -70f - i * row;
+            Label(d, "What", rows[i].What, Top, new Vector2(-135f, y), new Vector2(330f, row), 18f, Palette.Ink, alignment: TextAnchor.MiddleLeft);
+            screen.keyTexts[i] = Label(d, "Keys", rows[i].Keys, Top, new Vector2(170f, y), new Vector2(280f, row), 18f, Palette.Plum, bold: true, alignment: TextAnchor.MiddleLeft);
+        }
+        Button(d, "LoaderKeysDoneButton", "Done", Bottom, new Vector2(0f, 40f), new Vector2(200f, 56f), Palette.Leaf,
             () => { SoundManager_Script.Click(); dialog.SetActive(false); }).WithKeys(Key.Escape);
         return dialog;
     }

@@ -45,7 +45,7 @@ public static class LoaderKeys
         ("Paint white / red / yellow", $"{Label(PaintPanel)}, then {Names(White, Red, Yellow)}"),
         ("Cab doors / windows", $"{Label(Key.F5)} {Label(Key.F6)} / {Label(Key.F7)} {Label(Key.F8)}"),
         ("Work camera (drag, scroll)", $"{Label(Camera)}; hold {Label(Key.RightShift)} to freeze"),
-        ("Hint / this panel", $"{Label(Hint)} / {Label(Help)}"),
+        ("Hint / key panel", $"{Label(Hint)} / {Label(Help)}"),
     };
 
     private static string Names(params Key[] keys) => string.Join("  ", keys.Select(Label));
