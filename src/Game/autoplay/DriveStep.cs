@@ -116,6 +116,7 @@ internal sealed class DriveStep : IAutoplayStep
             target = _goal.Transform.Position;
         }
 
+        target = RoundTheWay(play, position, target);
         var offset = Flat(target - position);
         float distance = offset.Length();
         if (distance < _best - 1f)
@@ -164,6 +165,7 @@ internal sealed class DriveStep : IAutoplayStep
             else if (play.GameTime - _slowSince > StuckSeconds && !backingOutFailed)
             {
                 _reverseUntil = play.GameTime + ReverseSeconds;
+                if (play.FromAnywhere && OffTheRoute(position)) PlanRoundTheWay(play, position, _waypointOrGoal);
                 // Backing out with the wheel turned away from the way brings the nose round toward it.
                 _reverseSteerLeft = angle > 0f;
                 _slowSince = -1f;
@@ -171,6 +173,76 @@ internal sealed class DriveStep : IAutoplayStep
         }
         else _slowSince = -1f;
         return false;
+    }
+
+    /// <summary>A corner of a way round buildings counts as reached this close.</summary>
+    private const float CornerRadius = 3f;
+    private readonly List<Vector3> _corners = new();
+    private int _corner;
+    private Vector3 _routedTo = new(float.NaN), _waypointOrGoal;
+
+    /// <summary>
+    /// Shown the way from off the route (driven into a side street, behind a block), the car stuck against what stands
+    /// between it and the route looks for a way round on the ground's plan, as a driver takes the streets round a block.
+    /// </summary>
+    private void PlanRoundTheWay(AutoplayContext play, Vector3 position, Vector3 target)
+    {
+        if (_vehicle == null) return;
+        // Back to the leg a little ahead of where it passes nearest, then along it: a gate standing on the leg is not missed.
+        var join = NearestOnLeg(position, ahead: 4f);
+        bool again = Flat(target - _routedTo).Length() <= 0.5f;
+        _routedTo = target;
+        _corners.Clear();
+        _corners.AddRange(FootRoute.ForDriving(play.Runtime, _vehicle.Transform, position, join).Corners(position, join));
+        if (_corners.Count > 0) _corners.Add(join);
+        _corner = 0;
+        // A new way is not yet progress: only getting nearer its first corner is, and a car rocking against the same
+        // thing gets no nearer than before (so it still takes the game's "Back on the road" in time).
+        if (_corners.Count > 0)
+        {
+            float toFirst = Flat(_corners[0] - position).Length();
+            _best = again ? MathF.Min(_best, toFirst) : toFirst;
+        }
+    }
+
+    /// <summary>Farther than this from the leg it drives, the car is off its route (a side street, behind a block).</summary>
+    private const float OffRouteMetres = 6f;
+
+    /// <summary>
+    /// True while the car is well away from the leg it is driving (from the waypoint before to the one it heads for): on the
+    /// leg itself a hold-up is traffic or a kerb, and a way round could miss a gate standing on the leg.
+    /// </summary>
+    private bool OffTheRoute(Vector3 position) => Vector3.Distance(Flat(position), NearestOnLeg(position, ahead: 0f)) > OffRouteMetres;
+
+    /// <summary>The point of the leg being driven nearest to the position, moved on toward the leg's end by <paramref name="ahead"/> metres.</summary>
+    private Vector3 NearestOnLeg(Vector3 position, float ahead)
+    {
+        var to = Flat(_waypointOrGoal);
+        var from = _next == 0 ? to : Flat(_waypoints[Math.Min(_next, _waypoints.Length) - 1]);
+        var leg = to - from;
+        float length = leg.Length();
+        if (length < 1e-3f) return to;
+        float along = Math.Clamp(Vector3.Dot(Flat(position) - from, leg / length) + ahead, 0f, length);
+        return from + leg / length * along;
+    }
+
+    /// <summary>The next corner of the way round while one is planned for this target; the target itself otherwise.</summary>
+    private Vector3 RoundTheWay(AutoplayContext play, Vector3 position, Vector3 target)
+    {
+        _waypointOrGoal = target;
+        if (_corners.Count == 0) return target;
+        if (Flat(target - _routedTo).Length() > 0.5f)
+        {
+            _corners.Clear();
+            return target;
+        }
+        while (_corner < _corners.Count && Flat(_corners[_corner] - position).Length() < CornerRadius)
+        {
+            _corner++;
+            play.Progressed();
+            _best = Flat((_corner < _corners.Count ? _corners[_corner] : target) - position).Length();
+        }
+        return _corner < _corners.Count ? _corners[_corner] : target;
     }
 
     private bool GoalOut(AutoplayContext play) => _findGoal == null || Steps.LookAt(_findGoal(play)) == StepLook.Current;

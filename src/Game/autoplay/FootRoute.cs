@@ -8,14 +8,16 @@ namespace FamilyDays.Game;
 /// player finds the doorways out of one room and into the next. It lays a floor grid over the walk, marks every cell
 /// within reach of a solid collider at body height as blocked, and searches the grid for the shortest way, then keeps only
 /// the corners where the way turns. Trigger volumes (markers, a swing door) are walked through. Planned once when a walk
-/// takes a new goal, never per frame.
+/// takes a new goal (and for a car stuck well off its route, with a car's clearance), never per frame.
 /// </summary>
 internal sealed class FootRoute
 {
     /// <summary>Side of a floor cell, in metres.</summary>
     public const float CellSize = 0.2f;
-    /// <summary>How far from anything solid the way keeps her middle: her 0.3 m radius and a little room.</summary>
-    public const float Clearance = 0.4f;
+    /// <summary>How far from anything solid a walk keeps her middle: her 0.3 m radius and a little room.</summary>
+    public const float WalkingClearance = 0.4f;
+    /// <summary>How far from anything solid a drive keeps the car's middle: half its width and a little room.</summary>
+    public const float DrivingClearance = 1.4f;
     /// <summary>Solid things lower than this over her feet are stepped over (kerbs, rugs, the floor itself).</summary>
     private const float StepOver = 0.35f;
     /// <summary>Nothing higher than this over her feet is in her way (a lintel, a roof).</summary>
@@ -25,12 +27,13 @@ internal sealed class FootRoute
     /// <summary>How far a walk's end may move to the nearest free cell when it stands right by a wall.</summary>
     private const float EndSlack = 1.2f;
 
-    private readonly float _minX, _minZ;
+    private readonly float _minX, _minZ, _clearance;
     private readonly int _width, _depth;
     private readonly bool[] _blocked;
 
-    private FootRoute(float minX, float minZ, int width, int depth)
+    private FootRoute(float minX, float minZ, int width, int depth, float clearance)
     {
+        _clearance = clearance;
         _minX = minX;
         _minZ = minZ;
         _width = width;
@@ -40,15 +43,26 @@ internal sealed class FootRoute
 
     /// <summary>
     /// The grid for a walk from <paramref name="from"/> to <paramref name="to"/>, with every solid collider of the
-    /// runtime's scene marked except those of <paramref name="walker"/> (her own body and what she carries).
+    /// runtime's scene marked except those of <paramref name="walker"/> (her own body and what she carries, or the car she
+    /// drives), kept <paramref name="clearance"/> from her middle.
     /// </summary>
-    public static FootRoute Around(Runtime runtime, Transform walker, Vector3 from, Vector3 to)
+    public static FootRoute Around(Runtime runtime, Transform walker, Vector3 from, Vector3 to, float clearance = WalkingClearance) =>
+        Around(runtime, walker, from, to, clearance, standingOnly: false);
+
+    /// <summary>
+    /// The grid for a drive: only what stands still is marked (buildings, rails, trees, parked cars), not what moves with a
+    /// body of its own (the traffic), which a way round would only aim at where a car was a moment ago.
+    /// </summary>
+    public static FootRoute ForDriving(Runtime runtime, Transform vehicle, Vector3 from, Vector3 to) =>
+        Around(runtime, vehicle, from, to, DrivingClearance, standingOnly: true);
+
+    private static FootRoute Around(Runtime runtime, Transform walker, Vector3 from, Vector3 to, float clearance, bool standingOnly)
     {
         float minX = MathF.Min(from.X, to.X) - Margin, maxX = MathF.Max(from.X, to.X) + Margin;
         float minZ = MathF.Min(from.Z, to.Z) - Margin, maxZ = MathF.Max(from.Z, to.Z) + Margin;
         Clip(ref minX, ref maxX, from.X);
         Clip(ref minZ, ref maxZ, from.Z);
-        var grid = new FootRoute(minX, minZ, (int)MathF.Ceiling((maxX - minX) / CellSize), (int)MathF.Ceiling((maxZ - minZ) / CellSize));
+        var grid = new FootRoute(minX, minZ, (int)MathF.Ceiling((maxX - minX) / CellSize), (int)MathF.Ceiling((maxZ - minZ) / CellSize), clearance);
         var colliders = new List<Collider>();
         foreach (var root in runtime.Roots)
         {
@@ -56,7 +70,8 @@ internal sealed class FootRoute
             colliders.Clear();
             root.GetComponentsInChildren(colliders);
             foreach (var collider in colliders)
-                if (collider.IsActiveAndEnabled && !collider.IsTrigger && !collider.Transform.IsChildOf(walker))
+                if (collider.IsActiveAndEnabled && !collider.IsTrigger && !collider.Transform.IsChildOf(walker)
+                    && !(standingOnly && collider.AttachedRigidbody != null))
                     grid.Mark(collider, from.Y);
         }
         return grid;
@@ -148,13 +163,13 @@ internal sealed class FootRoute
         if (max.Y < feet + StepOver || min.Y > feet + HeadHeight) return;
         if (!Matrix4x4.Invert(world, out var toLocal)) return;
         float y = Math.Clamp(feet + 1f, min.Y, max.Y);
-        ForCellsIn(min.X - Clearance, min.Z - Clearance, max.X + Clearance, max.Z + Clearance, (cell, point) =>
+        ForCellsIn(min.X - _clearance, min.Z - _clearance, max.X + _clearance, max.Z + _clearance, (cell, point) =>
         {
             var world3 = new Vector3(point.X, y, point.Y);
             var local = Vector3.Transform(world3, toLocal);
             var nearest = Vector3.Clamp(local, centre - half, centre + half);
             var gap = Vector3.Transform(nearest, world) - world3;
-            return gap.X * gap.X + gap.Z * gap.Z <= Clearance * Clearance;
+            return gap.X * gap.X + gap.Z * gap.Z <= _clearance * _clearance;
         });
     }
 
@@ -164,7 +179,7 @@ internal sealed class FootRoute
         var middle = t.TransformPoint(centre);
         float r = radius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Z)), h = halfHeight * MathF.Abs(scale.Y);
         if (middle.Y + h < feet + StepOver || middle.Y - h > feet + HeadHeight) return;
-        float reach = r + Clearance;
+        float reach = r + _clearance;
         ForCellsIn(middle.X - reach, middle.Z - reach, middle.X + reach, middle.Z + reach,
             (_, point) => Vector2.DistanceSquared(point, new Vector2(middle.X, middle.Z)) <= reach * reach);
     }

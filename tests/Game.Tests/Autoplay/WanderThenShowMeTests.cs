@@ -50,11 +50,14 @@ public sealed class WanderThenShowMeTests : GameTest
     /// Seeds that once failed, with the wandering time that found the fault: on level 1 after 10 s the introduction
     /// opened while the guide walked and was never closed (a click begun on Show me's button as it went was left half
     /// done); on level 8 after 60 s she stood in the kitchen and the straight walk to the notice board met the
-    /// living room's wall (the guide now goes round through the doorways).
+    /// living room's wall (the guide now goes round through the doorways); on level 6 after 60 s the car stood well off its
+    /// route, and backing out and driving straight at the route met what stood between them every time (the guide now
+    /// drives round it to the route's leg).
     /// </summary>
     [Theory]
     [InlineData(1, 2, 10f)]
     [InlineData(8, 3, 60f)]
+    [InlineData(6, 10, 60f)]
     public void Show_me_finishes_the_level_after_short_and_long_wandering(int level, int seed, float wanderSeconds) =>
         WanderThenShowMe(level, seed, wanderSeconds);
 
