@@ -33,6 +33,8 @@ public sealed class StaticBatches : IDisposable
     private long _builtMaterialStamp = -1;
 
     public IReadOnlyList<Batch> Batches => _batches;
+    /// <summary>Triangles of the static objects left out of the batches because no camera can see them.</summary>
+    public int DroppedTriangles { get; private set; }
 
     /// <summary>True when a renderer is drawn as part of a merged batch (so not on its own).</summary>
     public bool Contains(MeshRenderer renderer) => _members.Contains(renderer);
@@ -70,14 +72,14 @@ public sealed class StaticBatches : IDisposable
             var key = (material.MainTexture, material.Color.A < 0.999f, CellOf(geometry, world, r.Transform.LossyScale));
             if (!groups.TryGetValue(key, out var chunks)) groups[key] = chunks = new List<VertexData> { new() };
             if (chunks[^1].VertexCount + geometry.Positions.Length > VertexData.MaxVertices) chunks.Add(new VertexData());
-            Append(chunks[^1], geometry, world, material.Color);
+            DroppedTriangles += Append(chunks[^1], geometry, world, material.Color);
             _members.Add(r);
             if (materialSet.Add(material)) _materials.Add(material);
         }
         foreach (var (key, chunks) in groups)
             foreach (var chunk in chunks)
             {
-                if (chunk.VertexCount == 0) continue;
+                if (chunk.VertexCount == 0 || chunk.Indices.Count == 0) continue;
                 var (centre, radius) = Bounds(chunk.Positions);
                 _batches.Add(new Batch { Gpu = chunk.Upload(), Texture = key.Item1, Transparent = key.Item2, Centre = centre, Radius = radius });
             }
@@ -90,8 +92,11 @@ public sealed class StaticBatches : IDisposable
         return StaticCell.Of(centre, (geometry.BoundsMax - geometry.BoundsMin).Length() * 0.5f * maxScale);
     }
 
-    /// <summary>Adds a mesh's triangles to a chunk in world space, its colour in every vertex.</summary>
-    public static void Append(VertexData into, MeshGeometry geometry, Matrix4x4 world, FamilyDays.Engine.Color color)
+    /// <summary>
+    /// Adds a mesh's triangles to a chunk in world space, its colour in every vertex, leaving out the
+    /// faces no camera can see (<see cref="FacesDownUnderTheGround"/>). Returns how many were left out.
+    /// </summary>
+    public static int Append(VertexData into, MeshGeometry geometry, Matrix4x4 world, FamilyDays.Engine.Color color)
     {
         Matrix4x4.Invert(world, out var inverse);
         var normalMatrix = Matrix4x4.Transpose(inverse);
@@ -108,12 +113,32 @@ public sealed class StaticBatches : IDisposable
         // A mirrored transform turns triangles inside out; swap two corners to keep them facing out.
         bool mirrored = world.GetDeterminant() < 0f;
         var idx = geometry.Indices;
+        int dropped = 0;
         for (int t = 0; t + 2 < idx.Length; t += 3)
         {
-            into.Indices.Add((ushort)(start + idx[t]));
-            into.Indices.Add((ushort)(start + (mirrored ? idx[t + 2] : idx[t + 1])));
-            into.Indices.Add((ushort)(start + (mirrored ? idx[t + 1] : idx[t + 2])));
+            int a = start + idx[t], b = start + (mirrored ? idx[t + 2] : idx[t + 1]), c = start + (mirrored ? idx[t + 1] : idx[t + 2]);
+            if (FacesDownUnderTheGround(into.Positions[a], into.Positions[b], into.Positions[c])) { dropped++; continue; }
+            into.Indices.Add((ushort)a);
+            into.Indices.Add((ushort)b);
+            into.Indices.Add((ushort)c);
         }
+        return dropped;
+    }
+
+    /// <summary>Heights within this of each other count as one flat face (metres).</summary>
+    private const float Flat = 1e-4f;
+
+    /// <summary>
+    /// A flat face turned to the ground at or below ground level (y = 0): the underside of a floor, a
+    /// road or a prop standing on the ground, or of the ground itself. Every camera is above it, so
+    /// only its back could ever be seen, which is never drawn.
+    /// </summary>
+    public static bool FacesDownUnderTheGround(Vector3 a, Vector3 b, Vector3 c)
+    {
+        if (a.Y > Flat || b.Y > Flat || c.Y > Flat) return false;
+        if (MathF.Abs(a.Y - b.Y) > Flat || MathF.Abs(a.Y - c.Y) > Flat) return false;
+        // Counter-clockwise seen from the front: the normal by the right-hand rule.
+        return Vector3.Cross(b - a, c - a).Y < 0f;
     }
 
     private static (Vector3, float) Bounds(List<Vector3> points)
@@ -129,6 +154,7 @@ public sealed class StaticBatches : IDisposable
 
     private void Clear()
     {
+        DroppedTriangles = 0;
         foreach (var b in _batches) GpuObjects.Free(b.Gpu);
         _batches.Clear();
         _materials.Clear();
