@@ -231,7 +231,8 @@ public sealed class FamilyHouse
         Look(rack.Transform, "Coat", Mesh.Capsule, "#E0B040", s + new Vector3(-1.75f, 1.35f, 5.63f), new Vector3(0.35f, 0.35f, 0.2f));
         Look(rack.Transform, "Hat", Mesh.Sphere, "#C8503C", s + new Vector3(-1.75f, 1.85f, 5.75f), new Vector3(0.3f, 0.18f, 0.3f));
         Look(t, "Picture", Mesh.Cube, "#F2A65A", s + new Vector3(-1.85f, 1.7f, 4.9f), new Vector3(0.04f, 0.6f, 0.8f));
-        Plant(t, s + new Vector3(1.5f, 0f, 1.55f));
+        // Tucked into the corner by the kitchen door: a step further out it caught her on her way through the door.
+        Plant(t, s + new Vector3(1.65f, 0f, 1.38f));
     }
 
     private static void LivingRoomFurniture(Transform t, Vector3 s)

@@ -193,6 +193,8 @@ public static class BabyDayLevel
         dadWithTray.AddComponent<StepLink>().Hide = new[] { garageDad };
         dadWithTray.SetActive(false);
         var dadSpot = Zone(garageStep.Transform, "DadSpot", GarageApron, "HandOver", radius: 0.8f);
+        // The garage stands behind the house: a tall arrow over Dad's spot shows where the footprints lead.
+        GoalMarkers.Arrow(dadSpot.Transform, 3.4f);
         dadSpot.SetActive(true);
         var handOver = dadSpot.AddComponent<Objects_Pickup_in_hands>();
         handOver.pickupObects = tray;

@@ -15,10 +15,17 @@ public static class GoalMarkers
     public static GameObject WithArrow(Transform parent, string name, Vector3 position, float radius = 1.2f)
     {
         var marker = LevelProps.GroundMarker(parent, name, position, LevelProps.MarkerGold, radius);
-        var arrow = ModelKit.Part(marker.Transform, "Arrow", Mesh.Cone, ArrowPaint, new Vector3(0f, 2.6f, 0f), new Vector3(0.5f, 0.7f, 0.5f), new Vector3(180f, 0f, 0f));
+        Arrow(marker.Transform, 2.6f);
+        return marker;
+    }
+
+    /// <summary>A turning gold arrow pointing down at <paramref name="over"/>, <paramref name="height"/> m above it; it goes with it.</summary>
+    public static GameObject Arrow(Transform over, float height)
+    {
+        var arrow = ModelKit.Part(over, "Arrow", Mesh.Cone, ArrowPaint, new Vector3(0f, height, 0f), new Vector3(0.5f, 0.7f, 0.5f), new Vector3(180f, 0f, 0f));
         arrow.AddComponent<ConstantMotion>().AngularVelocity = new Vector3(0f, 120f, 0f);
         // Hanging at the camera's height, a ring she has walked past would otherwise sit in front of her head.
         arrow.AddComponent<CutAway>();
-        return marker;
+        return arrow;
     }
 }
