@@ -13,8 +13,20 @@ public static class Steps
     /// <summary>The path of the objective's OK button, which starts every level.</summary>
     public const string ObjectiveOk = "GameplayCanvas/ObjectiveDialog/OkButton";
 
-    /// <summary>Waits for the level's objective and presses its OK button.</summary>
-    public static IAutoplayStep AcceptObjective() => Click(ObjectiveOk, "accept the objective");
+    /// <summary>The level's objective dialogue, whose OK shows once its text is typed.</summary>
+    public const string ObjectiveDialog = "GameplayCanvas/ObjectiveDialog";
+
+    /// <summary>
+    /// Waits for the level's objective and presses its OK button; while the objective is still typing,
+    /// Enter first shows the rest of it, as a player reading on.
+    /// </summary>
+    public static IAutoplayStep AcceptObjective() => new CustomStep("accept the objective", play =>
+        {
+            if (play.Clicker.CanClick(ObjectiveOk)) return play.Click(ObjectiveOk);
+            if (play.IsShown(ObjectiveDialog)) play.Tap(Key.Enter);
+            return false;
+        },
+        play => play.Clicker.CanClick(ObjectiveOk) || play.IsShown(ObjectiveDialog) ? StepLook.Current : StepLook.Unknown) { PressesAButton = true };
 
     /// <summary>Clicks a shown button by name or path, waiting until a player could press it.</summary>
     public static IAutoplayStep Click(string nameOrPath, string? name = null) =>

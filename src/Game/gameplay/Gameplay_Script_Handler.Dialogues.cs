@@ -11,6 +11,8 @@ public partial class Gameplay_Script_Handler
     public const float TypewriterStep = 0.08f;
 
     public GameObject? objective_dailoug;
+    /// <summary>The objective's OK, shown once the objective is typed.</summary>
+    public GameObject? objectiveOk;
     public GameObject? small_dailoug;
     public GameObject? secObjective_dailoug;
     /// <summary>The objective of each level: entry (level number − 1).</summary>
@@ -53,8 +55,10 @@ public partial class Gameplay_Script_Handler
     private void objective_text(string temp, Text textfield)
     {
         textfield.Content = "Day " + LevelTable.DayOf(selectedLevel_Prefs) + ":\n";
-        Type(textfield, textfield.Content + temp, StartTextAnimation(temp, textfield));
+        objectiveOk?.SetActive(false);
+        Type(textfield, textfield.Content + temp, StartTextAnimation(temp, textfield), () => objectiveOk?.SetActive(true));
     }
+
 
     private IEnumerator<Wait> StartTextAnimation(string temp, Text textfield)
     {
@@ -63,6 +67,7 @@ public partial class Gameplay_Script_Handler
             textfield.Content += temp[i];
             yield return Wait.Seconds(TypewriterStep);
         }
+        objectiveOk?.SetActive(true);
     }
 
     /// <summary>The objective's OK button: the level starts.</summary>

@@ -5,7 +5,9 @@ namespace FamilyDays.Game;
 /// <summary>
 /// Level selection's always-open Tutorial button: it starts level 1, which no day button carries. Each
 /// time level selection opens it puts the keyboard focus on the natural next step: the tutorial until
-/// it has been finished once, then the newest open day, so Enter plays on.
+/// it or a day has been finished, then the newest open day, so Enter plays on (a day's Next leads here).
+/// The focus is given once that control can be reached, so a screen still fading in over level
+/// selection (the one after a day) does not swallow it.
 /// </summary>
 public sealed class TutorialButton : Behaviour
 {
@@ -19,19 +21,22 @@ public sealed class TutorialButton : Behaviour
     public override void Update()
     {
         if (!_chooseFocus) return;
-        _chooseFocus = false;
         var ui = UiSystem.For(Runtime.Current);
-        ui.SetKeyboardFocus(NextStep());
+        var next = NextStep();
+        if (next == null || !ui.IsReachable(next)) return;
+        _chooseFocus = false;
+        ui.SetKeyboardFocus(next);
     }
 
     /// <summary>The control a player would most likely press next on level selection.</summary>
     private Selectable? NextStep()
     {
-        if (PrefsStore.GetInt(PrefsKeys.LevelCompletedOnce(TutorialLevel)) == 0) return button;
+        if (PrefsStore.GetInt(PrefsKeys.LevelCompletedOnce(TutorialLevel)) == 0 && PrefsStore.GetInt(PrefsKeys.UnlockLevel, 1) <= 1) return button;
         var menu = Menus_Script_Handler.msh;
-        if (menu == null || menu.level.Length == 0) return button;
+        // Until the menu has laid out its day buttons there is nothing to choose yet.
+        if (menu == null || menu.level.Length == 0) return null;
         int newest = Math.Clamp(PrefsStore.GetInt(PrefsKeys.UnlockLevel, 1), 1, menu.level.Length) - 1;
-        return menu.level[newest]?.GetComponent<Button>() ?? (Selectable?)button;
+        return menu.level[newest]?.GetComponent<Button>();
     }
 
     public void playTutorial()

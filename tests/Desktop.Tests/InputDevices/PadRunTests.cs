@@ -86,6 +86,9 @@ public sealed class PadRunTests : IDisposable
         _world.Runtime.Scenes.LoadNow(GameScenes.Gameplay);
         Assert.True(_world.StepUntil(() => Shown("ObjectiveDialog"), 2.5f));
         _world.Step(30);
+        // The first A shows the rest of the objective as it types, the second accepts it.
+        Press(new PadState(PadButtons.A));
+        Assert.True(Shown("ObjectiveDialog"));
         Press(new PadState(PadButtons.A));
         Assert.False(Shown("ObjectiveDialog"));
 

@@ -20,8 +20,7 @@ public sealed class ShowMeChecklistTests : GameTest
     {
         GameScenes.Register(World.Runtime);
         LevelStart.Load(World.Runtime, level);
-        Assert.True(World.StepUntil(() => GameObject.Find(Steps.ObjectiveOk) != null, 3f), "The objective never opened.");
-        World.Click(GameObject.Find(Steps.ObjectiveOk)!);
+        ReadAndAcceptObjective();
     }
 
     /// <summary>The player plays the walkthrough's first steps herself, with the keys and clicks the walkthrough makes.</summary>

@@ -20,9 +20,9 @@ public sealed class ShowMeTests : GameTest
     {
         GameScenes.Register(World.Runtime);
         LevelStart.Load(World.Runtime, level);
-        Assert.True(World.StepUntil(() => GameObject.Find(Steps.ObjectiveOk) != null, 3f), "The objective never opened.");
+        Assert.True(World.StepUntil(() => GameObject.Find(Steps.ObjectiveDialog) != null, 3f), "The objective never opened.");
         Assert.Null(GameObject.Find(ShowMeButton));
-        World.Click(GameObject.Find(Steps.ObjectiveOk)!);
+        ReadAndAcceptObjective();
     }
 
     private void PressShowMe()
@@ -162,11 +162,11 @@ public sealed class ShowMeTests : GameTest
     {
         GameScenes.Register(World.Runtime);
         LevelStart.Load(World.Runtime, 1);
-        Assert.True(World.StepUntil(() => GameObject.Find(Steps.ObjectiveOk) != null, 3f));
+        Assert.True(World.StepUntil(() => GameObject.Find(Steps.ObjectiveDialog) != null, 3f));
         World.Input.TapKey(Key.H);
         World.Step(2);
         Assert.True(ShowMeGuide.Current is not { Playing: true });
-        World.Click(GameObject.Find(Steps.ObjectiveOk)!);
+        ReadAndAcceptObjective();
         Assert.True(World.StepUntil(() => GameObject.Find(ShowMeButton) != null, 5f));
         var guide = Guide;
 

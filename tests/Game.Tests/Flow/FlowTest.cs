@@ -117,13 +117,7 @@ public abstract class FlowTest : GameTest
     }
 
     /// <summary>Waits out the level's loading screen and accepts its objective; returns the text it showed then.</summary>
-    protected string AcceptObjective()
-    {
-        Assert.True(World.StepUntil(() => IsShown("GameplayCanvas/ObjectiveDialog/OkButton"), 2.5f), "The objective never opened.");
-        var objective = Text("GameplayCanvas/ObjectiveDialog/Body/Text");
-        Click("GameplayCanvas/ObjectiveDialog/OkButton");
-        return objective;
-    }
+    protected string AcceptObjective() => ReadAndAcceptObjective();
 
     protected string TimerText => Text("GameplayCanvas/TimerBox/TimerText");
 

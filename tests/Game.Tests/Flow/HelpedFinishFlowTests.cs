@@ -33,6 +33,13 @@ public sealed class HelpedFinishFlowTests : FlowTest
         Play(new GuidedLevelPlay(World.Runtime, LevelTable.For(2)!, wanderSeconds: 0f, runSeed: 1));
         Assert.True(IsShown(HelpedLine), "The complete panel did not say the day was helped.");
         Assert.Equal("Finished with a little help", Text(HelpedLine));
+        // Both lines read clear of Next and of the focus ring round it, drawn up to 14 px outside the button.
+        var next = Shown("GameplayCanvas/LevelCompletePanel/Card/NextButton").GetComponent<RectTransform>()!.GetScreenRect();
+        foreach (var line in new[] { HelpedLine, "GameplayCanvas/LevelCompletePanel/Card/Coins" })
+        {
+            var box = Shown(line).GetComponent<RectTransform>()!.GetScreenRect();
+            Assert.True(box.YMax <= next.Y - 14f, $"'{Text(line)}' ends at {box.YMax}, under the focus ring round Next (from {next.Y - 14f}).");
+        }
         Assert.Equal(1, PrefsStore.GetInt("levelHelped2"));
         // It counts as finished: the first-finish coins are paid and the next day opens.
         Assert.Equal(1, PrefsStore.GetInt(PrefsKeys.LevelCompletedOnce(2)));

@@ -1,4 +1,5 @@
 using FamilyDays.Engine;
+using FamilyDays.Engine.Testing;
 
 namespace FamilyDays.Game.Tests.Flow;
 
@@ -13,6 +14,44 @@ public sealed class LevelPlayFlowTests : FlowTest
         StartLevel(2);
         AcceptObjective();
         World.StepSeconds(2.1f);
+    }
+
+    [Theory]
+    [InlineData(Key.Enter, false)]
+    [InlineData(Key.Space, false)]
+    [InlineData(Key.None, true)]
+    public void The_objective_shows_its_ok_once_typed_and_a_key_or_a_click_first_shows_it_whole(Key key, bool click)
+    {
+        LaunchGame();
+        GoToLevelSelection();
+        StartLevel(2);
+        Assert.True(World.StepUntil(() => IsShown("GameplayCanvas/ObjectiveDialog"), 2.5f), "The objective never opened.");
+        World.StepSeconds(1f);
+        const string body = "GameplayCanvas/ObjectiveDialog/Body/Text";
+        Assert.StartsWith("Day 1:\n", Text(body));
+        Assert.False(IsShown("GameplayCanvas/ObjectiveDialog/OkButton"), "The OK showed while the objective was still typing.");
+
+        if (click) World.ClickAt(Shown("GameplayCanvas/ObjectiveDialog/Title").GetComponent<RectTransform>()!.GetScreenRect().Center);
+        else { World.Input.TapKey(key); World.Step(); }
+        World.Step();
+        Assert.Equal("Day 1:\n" + LevelTable.For(2)!.Objective, Text(body));
+        Assert.True(IsShown("GameplayCanvas/ObjectiveDialog"), "The first press closed the objective before it was read.");
+        Assert.True(IsShown("GameplayCanvas/ObjectiveDialog/OkButton"));
+
+        if (click) Click("GameplayCanvas/ObjectiveDialog/OkButton");
+        else { World.Input.TapKey(key); World.Step(); }
+        Assert.False(IsShown("GameplayCanvas/ObjectiveDialog"));
+    }
+
+    [Fact]
+    public void Left_alone_the_objective_types_out_and_then_shows_its_ok()
+    {
+        LaunchGame();
+        GoToLevelSelection();
+        Click("TutorialButton");
+        World.Step();
+        Assert.True(World.StepUntil(() => IsShown("GameplayCanvas/ObjectiveDialog/OkButton"), 15f), "The OK never showed.");
+        Assert.Equal("Day 0:\n" + LevelTable.For(1)!.Objective, Text("GameplayCanvas/ObjectiveDialog/Body/Text"));
     }
 
     [Fact]

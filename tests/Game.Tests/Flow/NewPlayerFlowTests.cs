@@ -47,6 +47,18 @@ public sealed class NewPlayerFlowTests : FlowTest
     }
 
     [Fact]
+    public void After_day_one_next_leads_to_level_selection_with_the_keyboard_on_day_two_even_with_the_tutorial_skipped()
+    {
+        CompleteDayOneAndComeBackWithNext();
+        Assert.True(IsShown("LevelsPanel"));
+        Assert.Equal("Level3", KeyboardFocus?.GameObject.Name);
+        Press(Key.Enter);
+        World.Step();
+        Assert.Equal(GameScenes.Gameplay, ActiveScene);
+        Assert.Equal(3, PrefsStore.GetInt(PrefsKeys.SelectedLevel));
+    }
+
+    [Fact]
     public void A_first_finish_pays_coins_shown_on_the_complete_panel_and_a_second_pays_nothing()
     {
         LaunchGame();

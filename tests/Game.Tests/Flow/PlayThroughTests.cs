@@ -28,7 +28,7 @@ public sealed class PlayThroughTests : FlowTest
         Assert.True(LevelObject(2).ActiveSelf);
         Assert.True(IsShown("GameplayCanvas/LoadingScreen"));
 
-        Assert.True(World.StepUntil(() => IsShown(Steps.ObjectiveOk), 2.5f), "The objective never opened.");
+        Assert.True(World.StepUntil(() => IsShown(Steps.ObjectiveDialog), 2.5f), "The objective never opened.");
         Assert.StartsWith("Day 1:\n", Text("GameplayCanvas/ObjectiveDialog/Body/Text"));
 
         // The day is played as a player plays it: its walkthrough presses OK, then walks, drives, clicks

@@ -15,7 +15,7 @@ public sealed class GameplaySceneTests : GameTest
         var gsh = Gameplay_Script_Handler.gsh!;
         World.StepSeconds(2.2f);
         Assert.True(gsh.objective_dailoug!.ActiveInHierarchy);
-        World.Click(gsh.objective_dailoug.Transform.Find("OkButton")!.GameObject);
+        ReadAndAcceptObjective();
         return gsh;
     }
 

@@ -80,6 +80,23 @@ public abstract class GameTest : IDisposable
         throw new InvalidOperationException($"No {typeof(T).Name} in the world.");
     }
 
+    /// <summary>
+    /// Waits out the level's loading screen for its objective, presses Enter to read the rest of it as it
+    /// types and clicks its OK; returns the objective's text.
+    /// </summary>
+    protected string ReadAndAcceptObjective()
+    {
+        Assert.True(World.StepUntil(() => GameObject.Find(Steps.ObjectiveDialog) != null, 3f), "The objective never opened.");
+        World.Step(2);
+        World.Input.TapKey(Key.Enter);
+        World.Step();
+        var ok = GameObject.Find(Steps.ObjectiveOk);
+        Assert.True(ok != null, "The objective's OK did not show once its text was shown whole.");
+        string text = GameObject.Find(Steps.ObjectiveDialog + "/Body/Text")!.GetComponent<Text>()!.Content;
+        World.Click(ok!);
+        return text;
+    }
+
     public virtual void Dispose()
     {
         World.Dispose();

@@ -174,10 +174,13 @@ public static class GameplayHud
         Ui.Label(dialog, "Title", "Objective", UiAnchor.Top, new Vector2(0f, -16f), new Vector2(700f, 60f), 40f).Bold = true;
         var body = Ui.Group(dialog, "Body", UiAnchor.Center, new Vector2(0f, 20f), new Vector2(680f, 200f));
         var text = Ui.Label(body, "Text", "", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, 30f);
-        var ok = Ui.Button(dialog, "OkButton", "OK", UiAnchor.Bottom, new Vector2(0f, 24f), new Vector2(180f, 64f), gsh.Ok_dailoug_pressed, Green, Rounded)
-            .WithKeys(Key.Enter, Key.Space);
-        // A click starts the level at once; Enter first shows the rest of the objective.
-        ok.KeyPressFirst = () => gsh.FinishTyping(text);
+        // The OK shows once the objective is typed; Enter, Space or a click on the card first show the rest of it.
+        gsh.objectiveOk = Ui.Button(dialog, "OkButton", "OK", UiAnchor.Bottom, new Vector2(0f, 24f), new Vector2(180f, 64f), gsh.Ok_dailoug_pressed, Green, Rounded)
+            .WithKeys(Key.Enter, Key.Space).GameObject.Hidden();
+        var finish = dialog.GameObject.AddComponent<FinishTypingKey>();
+        finish.Field = text;
+        finish.Keys = new[] { Key.Enter, Key.Space };
+        finish.ByClick = true;
         gsh.objective_dailoug = dialog.Hidden();
     }
 
@@ -238,21 +241,22 @@ public static class GameplayHud
         var complete = Ui.Panel(canvas, "LevelCompletePanel", Dim);
         var card = Card(complete, "Card", UiAnchor.Center, Vector2.Zero, new Vector2(620f, 440f));
         Ui.Label(card, "Title", "Level Complete!", UiAnchor.Top, new Vector2(0f, -24f), new Vector2(580f, 70f), 48f).Bold = true;
-        Ui.Label(card, "Stars", "\u2605 \u2605 \u2605", UiAnchor.Center, new Vector2(0f, 90f), new Vector2(400f, 90f), 80f, LevelProps.MarkerGold).Outline = true;
+        Ui.Label(card, "Stars", "\u2605 \u2605 \u2605", UiAnchor.Center, new Vector2(0f, 100f), new Vector2(400f, 90f), 80f, LevelProps.MarkerGold).Outline = true;
         var reward = card.GameObject.AddComponent<LevelRewardLine>();
-        reward.label = Ui.Label(card, "Coins", "", UiAnchor.Center, new Vector2(0f, 30f), new Vector2(580f, 36f), 24f);
+        reward.label = Ui.Label(card, "Coins", "", UiAnchor.Center, new Vector2(0f, 46f), new Vector2(580f, 36f), 24f);
         reward.label.GameObject.SetActive(false);
         gsh.levelReward = reward;
         var helped = card.GameObject.AddComponent<HelpedFinishLine>();
-        helped.label = Ui.Label(card, "Helped", HelpRecord.FinishedWithHelp, UiAnchor.Center, new Vector2(0f, 0f), new Vector2(580f, 24f), 20f);
+        helped.label = Ui.Label(card, "Helped", HelpRecord.FinishedWithHelp, UiAnchor.Center, new Vector2(0f, 16f), new Vector2(580f, 24f), 20f);
         helped.label.GameObject.SetActive(false);
         gsh.helpedLine = helped;
         // Enter goes on to the next day (or home, on a day with no next), R plays it again, Escape goes home.
-        var next = Ui.Button(card, "NextButton", "Next", UiAnchor.Center, new Vector2(0f, -40f), new Vector2(300f, 70f),
+        // Next stands clear of the lines above it with its focus ring.
+        var next = Ui.Button(card, "NextButton", "Next", UiAnchor.Center, new Vector2(0f, -50f), new Vector2(300f, 70f),
             gsh.next_button_pressed, Green, Rounded).WithKeys(Key.Enter);
         gsh.nextbtn = next.GameObject;
-        Ui.Button(card, "RestartButton", "Restart", UiAnchor.Center, new Vector2(-130f, -140f), new Vector2(220f, 64f), gsh.restart_game_play, Orange, Rounded).WithKeys(Key.R);
-        var home = Ui.Button(card, "HomeButton", "Home", UiAnchor.Center, new Vector2(130f, -140f), new Vector2(220f, 64f), gsh.home, Orange, Rounded).WithKeys(Key.Escape);
+        Ui.Button(card, "RestartButton", "Restart", UiAnchor.Center, new Vector2(-130f, -148f), new Vector2(220f, 64f), gsh.restart_game_play, Orange, Rounded).WithKeys(Key.R);
+        var home = Ui.Button(card, "HomeButton", "Home", UiAnchor.Center, new Vector2(130f, -148f), new Vector2(220f, 64f), gsh.home, Orange, Rounded).WithKeys(Key.Escape);
         card.GameObject.AddComponent<FocusOnShow>().Main = new Selectable?[] { next, home };
 
         // Shown over the complete panel unless the completion hides it.

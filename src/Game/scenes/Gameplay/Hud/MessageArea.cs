@@ -175,6 +175,7 @@ public sealed class MessageArea : Behaviour
         _laidOutFrame = Time.FrameCount;
         GiveWay();
         ReplaceOlderOfEachKind();
+        FoldRepeatedDialogueIntoHint();
         var runtime = Runtime.Current;
         _canvas ??= GetComponentInParent<Canvas>();
         var canvas = _canvas;
@@ -258,6 +259,26 @@ public sealed class MessageArea : Behaviour
                 break;
             }
         }
+    }
+
+    /// <summary>
+    /// A dialogue that only says again what the shown hint says (its words contain the hint's, whatever the case, as the
+    /// tutorial's "Well done! Walk into the golden ball…" under "Walk into the golden ball…") becomes the
+    /// hint: the hint box takes its words and the dialogue closes, so one instruction never shows twice
+    /// and needs no OK.
+    /// </summary>
+    private void FoldRepeatedDialogueIntoHint()
+    {
+        if (DialogueBox == null || HintBox == null || !DialogueBox.ActiveInHierarchy || !HintBox.ActiveInHierarchy) return;
+        var dialogue = DialogueBox.GetComponentInChildren<Text>(includeInactive: true);
+        var hint = HintBox.GetComponentInChildren<Text>(includeInactive: true);
+        if (dialogue == null || hint == null) return;
+        string said = Gsh?.TypingTarget(dialogue) ?? dialogue.Content;
+        string shown = hint.Content.Trim();
+        if (shown.Length == 0 || !said.Contains(shown, StringComparison.OrdinalIgnoreCase)) return;
+        Gsh?.FinishTyping(dialogue);
+        hint.Content = said;
+        DialogueBox.SetActive(false);
     }
 
     /// <summary>The column's left edge in canvas units: beside the pause button, or right of a level screen in the way.</summary>
