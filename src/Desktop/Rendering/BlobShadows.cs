@@ -6,21 +6,34 @@ using Transform = FamilyDays.Engine.Transform;
 namespace FamilyDays.Desktop;
 
 /// <summary>
-/// Soft dark discs on the ground under characters and vehicles (anything with a character or vehicle
-/// controller, or a rigid body), sized from the object's own meshes. All discs go to the card in one batch.
+/// Soft dark patches on the ground under characters and vehicles (anything with a character or vehicle
+/// controller, or a rigid body), each the shape of the object's own meshes seen from above and turned with
+/// it, so a long machine casts a long patch rather than a disc as wide as it is long. All go to the card in
+/// one batch. Each corner is drawn a little towards the eye along its own line of sight: the patch looks
+/// the same but always wins the depth test against the ground it lies on, which otherwise shows through
+/// it in stripes where the two meet at a distance.
 /// </summary>
 public sealed class BlobShadows : IDisposable
 {
+    /// <summary>How much of its distance from the eye each corner is drawn nearer.</summary>
+    public const float TowardsEye = 0.004f;
+    /// <summary>How far the patch reaches past the body's outline, as a part of its half size (its edge is soft).</summary>
+    public const float Spread = 1.2f;
+
     private readonly struct Caster
     {
         public readonly Transform Root;
-        public readonly float BottomOffset, Radius;
+        /// <summary>The body's footprint in its own frame: centre and half sizes across and along it.</summary>
+        public readonly float BottomOffset, CentreX, CentreZ, HalfX, HalfZ;
 
-        public Caster(Transform root, float bottomOffset, float radius)
+        public Caster(Transform root, float bottomOffset, float centreX, float centreZ, float halfX, float halfZ)
         {
             Root = root;
             BottomOffset = bottomOffset;
-            Radius = radius;
+            CentreX = centreX;
+            CentreZ = centreZ;
+            HalfX = halfX;
+            HalfZ = halfZ;
         }
     }
 
@@ -32,8 +45,8 @@ public sealed class BlobShadows : IDisposable
 
     public int Count => _casters.Count;
 
-    /// <summary>Draws the discs and returns the draw calls used (0 or 1).</summary>
-    public int Draw(RenderRegistry registry, Runtime runtime, in Frustum frustum)
+    /// <summary>Draws the patches seen from <paramref name="eye"/> and returns the draw calls used (0 or 1).</summary>
+    public int Draw(RenderRegistry registry, Runtime runtime, in Frustum frustum, Vector3 eye)
     {
         if (registry.Version != _registryVersion)
         {
@@ -49,19 +62,40 @@ public sealed class BlobShadows : IDisposable
         {
             var c = _casters[i];
             if (c.Root.GameObject.IsDestroyed || !c.Root.GameObject.ActiveInHierarchy) continue;
+            var rotation = c.Root.Rotation;
+            var across = Flat(Vector3.Transform(Vector3.UnitX, rotation), Vector3.UnitX);
+            var along = new Vector3(-across.Z, 0f, across.X);
             var p = c.Root.Position;
-            var at = new Vector3(p.X, p.Y + c.BottomOffset + 0.03f, p.Z);
-            if (!frustum.MayContain(at, c.Radius)) continue;
-            float r = c.Radius;
-            Rlgl.TexCoord2f(0, 0); Rlgl.Vertex3f(at.X - r, at.Y, at.Z - r);
-            Rlgl.TexCoord2f(0, 1); Rlgl.Vertex3f(at.X - r, at.Y, at.Z + r);
-            Rlgl.TexCoord2f(1, 1); Rlgl.Vertex3f(at.X + r, at.Y, at.Z + r);
-            Rlgl.TexCoord2f(1, 0); Rlgl.Vertex3f(at.X + r, at.Y, at.Z - r);
+            var centre = p + across * c.CentreX + along * c.CentreZ;
+            centre.Y = p.Y + c.BottomOffset + 0.03f;
+            if (!frustum.MayContain(centre, MathF.Max(c.HalfX, c.HalfZ))) continue;
+            var x = across * c.HalfX;
+            var z = along * c.HalfZ;
+            Corner(0, 0, centre - x - z, eye);
+            Corner(0, 1, centre - x + z, eye);
+            Corner(1, 1, centre + x + z, eye);
+            Corner(1, 0, centre + x - z, eye);
             drawn++;
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
         return drawn > 0 ? 1 : 0;
+    }
+
+    /// <summary>One corner, moved towards the eye along its line of sight, so it lands on the same pixel.</summary>
+    private static void Corner(float u, float v, Vector3 at, Vector3 eye)
+    {
+        var drawnAt = at + (eye - at) * TowardsEye;
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(drawnAt.X, drawnAt.Y, drawnAt.Z);
+    }
+
+    /// <summary>A direction laid flat on the ground and made unit length; the fallback when it points straight up or down.</summary>
+    private static Vector3 Flat(Vector3 d, Vector3 fallback)
+    {
+        d.Y = 0f;
+        float length = d.Length();
+        return length > 1e-4f ? d / length : fallback;
     }
 
     /// <summary>Forgets measured bodies (after a scene change).</summary>
@@ -83,7 +117,7 @@ public sealed class BlobShadows : IDisposable
             // Measured once per body: the set of renderers changes often (things shown and hidden), bodies rarely.
             if (!_measured.TryGetValue(body, out var caster))
             {
-                caster = MeasureUnder(body) is (float bottom, float radius) ? new Caster(body, bottom, radius) : null;
+                caster = MeasureUnder(body);
                 _measured[body] = caster;
             }
             if (caster is Caster c) _casters.Add(c);
@@ -102,10 +136,14 @@ public sealed class BlobShadows : IDisposable
         return null;
     }
 
-    /// <summary>How far below the object's origin its meshes reach, and half their larger ground extent.</summary>
-    private static (float, float)? MeasureUnder(Transform root)
+    /// <summary>
+    /// How far below the object's origin its meshes reach, and their outline seen from above in the object's
+    /// own frame (so it turns with it); null for nothing to shade.
+    /// </summary>
+    private static Caster? MeasureUnder(Transform root)
     {
         var renderers = root.GetComponentsInChildren<MeshRenderer>();
+        if (!Matrix4x4.Invert(root.WorldMatrix, out var toRoot)) return null;
         bool any = false;
         Vector3 min = new(float.MaxValue), max = new(float.MinValue);
         foreach (var r in renderers)
@@ -113,13 +151,15 @@ public sealed class BlobShadows : IDisposable
             if (r.Mesh == null || r.Material == null) continue;
             var g = r.Mesh.Geometry;
             if (g.Positions.Length == 0) continue;
-            g.GrowWorldBox(r.Transform.WorldMatrix, ref min, ref max);
+            g.GrowWorldBox(r.Transform.WorldMatrix * toRoot, ref min, ref max);
             any = true;
         }
         if (!any) return null;
-        var origin = root.Position;
-        float radius = MathF.Max(max.X - min.X, max.Z - min.Z) * 0.6f;
-        return radius > 0.05f ? (min.Y - origin.Y, radius) : null;
+        var scale = root.LossyScale;
+        float halfX = (max.X - min.X) * 0.5f * MathF.Abs(scale.X) * Spread;
+        float halfZ = (max.Z - min.Z) * 0.5f * MathF.Abs(scale.Z) * Spread;
+        if (MathF.Max(halfX, halfZ) <= 0.05f) return null;
+        return new Caster(root, min.Y * MathF.Abs(scale.Y), (min.X + max.X) * 0.5f * scale.X, (min.Z + max.Z) * 0.5f * scale.Z, halfX, halfZ);
     }
 
     public void Dispose() => GpuObjects.Free(_dot);

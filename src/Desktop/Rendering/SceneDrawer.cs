@@ -101,7 +101,7 @@ public sealed class SceneDrawer : IDisposable
         DrawBuckets(transparent: false);
         var back = -camera.Transform.Forward;
         DrawStatic(frustum, eye, back, transparent: false);
-        DrawCalls += _shadows.Draw(registry, runtime, frustum);
+        DrawCalls += _shadows.Draw(registry, runtime, frustum, eye);
         DrawStatic(frustum, eye, back, transparent: true);
         DrawBuckets(transparent: true);
         // See-through particles must not hide each other's soft edges: test depth, write none.

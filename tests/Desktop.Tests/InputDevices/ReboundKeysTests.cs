@@ -142,6 +142,8 @@ public sealed class ReboundKeysTests : IDisposable
     {
         var gsh = StartLevel(WelcomeHomeLevel.Number);
         _world.Step(30);
+        // The first Enter shows the rest of the objective as it types, the second accepts it.
+        Tap(KeyboardKey.Enter);
         Tap(KeyboardKey.Enter);
         Assert.False(gsh.objective_dailoug!.ActiveInHierarchy);
         Assert.True(_world.StepUntil(() => gsh.thirdPersonPlayer_Mother!.ActiveInHierarchy, 7.5f));
@@ -170,6 +172,7 @@ public sealed class ReboundKeysTests : IDisposable
         StartLevel(LoadTheSandLevel.Number);
         var drive = _world.Runtime.Roots.SelectMany(r => r.GetComponentsInChildren<CarControllerEX>(includeInactive: true)).Single();
         _world.Step(30);
+        Tap(KeyboardKey.Enter);
         Tap(KeyboardKey.Enter);
         Assert.True(_world.StepUntil(() => GameObject.Find("Gas") is { ActiveInHierarchy: true }, 8f));
         // The throttle on I (walking forward's key drives the loader too) frees the rear wheels; X holds them.

@@ -245,4 +245,51 @@ public class RenderTests : IClassFixture<WindowFixture>
     };
 
     private static int Brightness(Raylib_cs.Color c) => c.R + c.G + c.B;
+
+    [WindowFact]
+    public void A_long_body_casts_a_long_even_shadow_under_its_length_and_none_far_out_to_its_sides()
+    {
+        // A trestle: a long board up high on a thin leg whose foot stands 3 cm into the ground (as a loader's
+        // bucket or legs dig in), so the ground under the board can be seen from the side and the shadow,
+        // laid at the foot's height and lifted 3 cm, lies in the ground's own plane.
+        using var runtime = new Runtime();
+        var sand = new FamilyDays.Engine.Color(0.93f, 0.78f, 0.55f);
+        Camera camera = null!;
+        runtime.BuildScene(() =>
+        {
+            camera = SampleScene.AddCamera(new Vector3(0f, 1.6f, 4.5f), new Vector3(0f, 0f, 0f));
+            SampleScene.AddSun();
+            SampleScene.AddBox("Ground", new Vector3(0f, -0.5f, 0f), new Vector3(80f, 1f, 80f), sand, isStatic: true);
+            var trestle = new GameObject("Trestle");
+            trestle.AddComponent(new Rigidbody { IsKinematic = true });
+            var board = SampleScene.AddBox("Board", new Vector3(0f, 1.8f, 0f), new Vector3(5f, 0.05f, 1.2f), SampleScene.Red);
+            board.Transform.SetParent(trestle.Transform, true);
+            var leg = SampleScene.AddBox("Leg", new Vector3(-2f, 0.885f, 0f), new Vector3(0.05f, 1.83f, 0.05f), SampleScene.Red);
+            leg.Transform.SetParent(trestle.Transform, true);
+        });
+        using var window = new WindowSession(_window, runtime);
+        window.Frame();
+        var picture = window.Frame(WindowSession.ShotPath("trestle-shadow"));
+        float At(Vector3 ground)
+        {
+            var p = camera.WorldToScreenPoint(ground);
+            return Brightness(picture.At((int)p.X, (int)p.Y));
+        }
+
+        // Along the board the ground is in even shade, a metre either side of its middle; beside the board, 2 m
+        // out (inside the disc as wide as the board is long that a round shadow would be), the sand is bare.
+        float bare = At(new Vector3(4.5f, 0f, 0f));
+        float darkest = float.MaxValue, brightest = 0f;
+        for (float x = -0.6f; x <= 0.6f; x += 0.05f)
+        {
+            float b = At(new Vector3(x, 0f, 0f));
+            darkest = MathF.Min(darkest, b);
+            brightest = MathF.Max(brightest, b);
+        }
+        Assert.True(brightest < bare * 0.85f, $"ground under the board as bright as {brightest:0} against bare sand {bare:0}: the shadow is missing in places");
+        Assert.True(brightest - darkest < bare * 0.12f, $"shade under the board runs from {darkest:0} to {brightest:0}: uneven");
+        // Two points at the same depth in the view: one 2 m out from the board's middle, one beyond its end.
+        float side = At(new Vector3(0f, 0f, 2f)), beyond = At(new Vector3(3.6f, 0f, 2f));
+        Assert.True(side > beyond * 0.95f, $"the ground 2 m out to the board's side is shaded ({side:0} against {beyond:0}): the shadow is round, not the board's shape");
+    }
 }

@@ -55,11 +55,16 @@ public sealed class TruckLevelFlowTests : FlowTest
         if (!Parked()) Assert.True(DriveTo(truck, parking.Transform.Position, 3f, arrived: Parked), "The truck never parked in the ring.");
 
         Assert.False(truckObject.ActiveSelf || gsh.vehicleControls.ActiveSelf || gsh.vehicleCam!.ActiveSelf);
-        // The message the truck's task opens is being typed.
+        // The message the truck's task opens shows, once: typed in its own box, or in the hint box where the
+        // hint already said the same ("Sand delivered!").
         World.StepSeconds(0.5f);
-        string typed = Text("GameplayCanvas/MessageArea/SecondaryObjective/Text");
-        Assert.NotEmpty(typed);
-        Assert.StartsWith(typed, gsh.secObjective[message]);
+        var messages = MessageArea.Current!;
+        string dialogue = messages.Shown(MessageKind.Dialogue), hint = messages.Shown(MessageKind.Hint);
+        string said = dialogue.Length > 0 ? dialogue : hint;
+        Assert.NotEmpty(said);
+        Assert.StartsWith(said, gsh.secObjective[message]);
+        Assert.False(dialogue.Length > 0 && hint.Length > 0 && gsh.secObjective[message].Contains(hint, StringComparison.OrdinalIgnoreCase),
+            $"'{hint}' shows twice: in the hint box and in the message '{dialogue}'.");
         Assert.False(World.StepUntil(() => gsh.level_complete!.ActiveInHierarchy, cutSceneSeconds - 0.8f));
         Assert.True(World.StepUntil(() => gsh.level_complete!.ActiveInHierarchy, 0.6f));
     }
