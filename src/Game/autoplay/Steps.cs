@@ -17,16 +17,26 @@ public static class Steps
     public const string ObjectiveDialog = "GameplayCanvas/ObjectiveDialog";
 
     /// <summary>
-    /// Waits for the level's objective and presses its OK button; while the objective is still typing,
-    /// Enter first shows the rest of it, as a player reading on.
+    /// Waits for the level's objective and accepts it with Enter, as a keyboard player does: while it is
+    /// still typing, Enter shows the rest of it; once its OK has come up, Enter presses it.
     /// </summary>
-    public static IAutoplayStep AcceptObjective() => new CustomStep("accept the objective", play =>
-        {
-            if (play.Clicker.CanClick(ObjectiveOk)) return play.Click(ObjectiveOk);
-            if (play.IsShown(ObjectiveDialog)) play.Tap(Key.Enter);
-            return false;
-        },
-        play => play.Clicker.CanClick(ObjectiveOk) || play.IsShown(ObjectiveDialog) ? StepLook.Current : StepLook.Unknown) { PressesAButton = true };
+    public static IAutoplayStep AcceptObjective()
+    {
+        bool pressedOk = false, seenOk = false;
+        return new CustomStep("accept the objective", play =>
+            {
+                // Done once the press on OK has closed the objective.
+                if (pressedOk && !play.IsShown(ObjectiveDialog)) return true;
+                bool ok = play.Clicker.CanClick(ObjectiveOk);
+                // A frame to see the OK come up before pressing it, as a player's eye needs.
+                pressedOk = ok && seenOk;
+                seenOk = ok;
+                if (pressedOk) play.Tap(Key.Enter);
+                else if (!ok && play.IsShown(ObjectiveDialog)) play.Tap(Key.Enter);
+                return false;
+            },
+            play => play.Clicker.CanClick(ObjectiveOk) || play.IsShown(ObjectiveDialog) ? StepLook.Current : StepLook.Unknown) { PressesAButton = true };
+    }
 
     /// <summary>Clicks a shown button by name or path, waiting until a player could press it.</summary>
     public static IAutoplayStep Click(string nameOrPath, string? name = null) =>

@@ -110,6 +110,7 @@ public sealed class PadRunTests : IDisposable
         Assert.True(_world.StepUntil(() => Shown("ObjectiveDialog"), 2.5f));
         _world.Step(30);
         Press(new PadState(PadButtons.A));
+        Press(new PadState(PadButtons.A));
         Assert.False(Shown("ObjectiveDialog"));
         Assert.True(_world.StepUntil(() => PlayerVehicle.Driven() != null, 8f));
         var truck = PlayerVehicle.Driven()!.Transform;
