@@ -22,17 +22,23 @@ public static class Steps
     /// </summary>
     public static IAutoplayStep AcceptObjective()
     {
-        bool pressedOk = false, seenOk = false;
+        bool pressedOk = false, seenOk = false, tapped = false;
         return new CustomStep("accept the objective", play =>
             {
                 // Done once the press on OK has closed the objective.
                 if (pressedOk && !play.IsShown(ObjectiveDialog)) return true;
+                // Enter held from one frame to the next is no new press: after each tap the key is up for a frame.
+                if (tapped)
+                {
+                    tapped = false;
+                    return false;
+                }
                 bool ok = play.Clicker.CanClick(ObjectiveOk);
                 // A frame to see the OK come up before pressing it, as a player's eye needs.
                 pressedOk = ok && seenOk;
                 seenOk = ok;
-                if (pressedOk) play.Tap(Key.Enter);
-                else if (!ok && play.IsShown(ObjectiveDialog)) play.Tap(Key.Enter);
+                tapped = pressedOk || (!ok && play.IsShown(ObjectiveDialog));
+                if (tapped) play.Tap(Key.Enter);
                 return false;
             },
             play => play.Clicker.CanClick(ObjectiveOk) || play.IsShown(ObjectiveDialog) ? StepLook.Current : StepLook.Unknown) { PressesAButton = true };
