@@ -278,7 +278,7 @@ public sealed class ShowMeTests : GameTest
     private static string HintText => Gameplay_Script_Handler.gsh!.small_dailoug!.GetComponentInChildren<Text>(includeInactive: true)!.Content;
 
     [Fact]
-    public void Forty_seconds_without_a_new_hint_offer_show_me_in_the_message_box_and_asking_gives_the_hint_back()
+    public void Forty_seconds_without_a_new_hint_offer_show_me_under_the_hint_and_asking_gives_the_hint_back()
     {
         StartLevel(2);
         Assert.True(World.StepUntil(() => GameObject.Find(ShowMeButton) != null, 5f));
@@ -290,7 +290,8 @@ public sealed class ShowMeTests : GameTest
         Assert.Equal(hint, HintText);
         World.StepSeconds(1.5f);
         Assert.True(controls.Offering, $"Not offered after 40 s standing still: {GameObject.Find(ShowMeButton) != null} '{HintText}'");
-        Assert.Equal("Stuck? Press H and I'll show you.", HintText);
+        // The offer comes under the hint, which stays in sight.
+        Assert.Equal(hint + "\nStuck? Press H and I'll show you.", HintText);
         Assert.NotNull(GameObject.Find(ShowMeButton));
 
         // Paused time is not play: the offer stays, and nothing else changes under the pause.

@@ -117,4 +117,24 @@ public sealed class GarageFlowTests : FlowTest
         DriveFromGarage();
         Assert.Equal(Color.FromHex("#3F7DD8"), FamilyCarBody());
     }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    public void The_unlock_hint_lies_clear_of_the_drive_and_buy_buttons(int width, int height)
+    {
+        World.Runtime.ScreenWidth = width;
+        World.Runtime.ScreenHeight = height;
+        LaunchGame();
+        ClickThrough("LevelsButton", "GarageButton");
+        var hint = Shown("UnlockHint").GetComponent<RectTransform>()!.GetScreenRect();
+        // Drive shows for an owned vehicle, Buy in the same place for one still locked.
+        var garage = Find<VehicleSelection_Handler>();
+        foreach (var control in new[] { garage.selectButton!, garage.unlockButton! })
+        {
+            var button = control.GetComponent<RectTransform>()!.GetScreenRect();
+            Assert.False(hint.X < button.XMax && button.X < hint.XMax && hint.Y < button.YMax && button.Y < hint.YMax,
+                $"The unlock hint {hint} lies over {control.Name} {button}.");
+        }
+    }
 }

@@ -8,7 +8,10 @@ namespace FamilyDays.Game.Tests.Flow;
 /// </summary>
 public sealed class GardenFlowTests : FlowTest
 {
-    private const string Secondary = "GameplayCanvas/MessageArea/SecondaryObjective/Text";
+    /// <summary>What the message column says now: the dialogue, or the hint where a dialogue that said the same became the hint.</summary>
+    private static string Said => MessageArea.Current is { } messages
+        ? messages.Shown(MessageKind.Dialogue) is { Length: > 0 } dialogue ? dialogue : messages.Shown(MessageKind.Hint)
+        : "";
 
     [Fact]
     public void The_mother_fetches_and_plants_both_flowers_waters_the_bed_and_the_day_completes_without_a_next_button()
@@ -19,7 +22,7 @@ public sealed class GardenFlowTests : FlowTest
         Assert.StartsWith("Day 6:\n", AcceptObjective());
         var mother = Gameplay.thirdPersonPlayer_Mother!;
         Assert.True(World.StepUntil(() => mother.ActiveInHierarchy, 1f));
-        Assert.True(World.StepUntil(() => Text(Secondary) == "Fetch the two plants from the bench by the shed, at the bottom of the garden.", 10f));
+        Assert.True(World.StepUntil(() => Said == "Fetch the two plants from the bench by the shed, at the bottom of the garden.", 10f));
         var arms = mother.Transform.Find("PlantsInArms")!.GameObject;
         var hoseInArms = mother.Transform.Find("HoseInArms")!.GameObject;
         Assert.False(arms.ActiveInHierarchy, "The plants wait at the shed until she fetches them.");
@@ -35,7 +38,7 @@ public sealed class GardenFlowTests : FlowTest
         {
             ("ShedPots", null, () => arms.ActiveInHierarchy && !waitingPots.ActiveSelf, "The pots should leave the bench for her arms."),
             ("PlantingSpotA", null, () => true, ""),
-            ("PlantingSpotB", GardenLevel.BedCorner, () => Text(Secondary) == "Lovely! Now fetch the hose from its reel under the tap by the house.", "The second plant should ask for the hose."),
+            ("PlantingSpotB", GardenLevel.BedCorner, () => Said == "Lovely! Now fetch the hose from its reel under the tap by the house.", "The second plant should ask for the hose."),
             ("HoseReel", null, () => hoseInArms.ActiveInHierarchy && !coiledHose.ActiveSelf, "The hose should leave its reel for her arms."),
             ("HoseZone", null, () => !hoseInArms.ActiveInHierarchy, "The posed figure holds the hose at the bed."),
         };
@@ -49,7 +52,7 @@ public sealed class GardenFlowTests : FlowTest
             if (via is { } point) Assert.True(WalkTo(walker, point), $"The mother got stuck on her way to {name}.");
             Assert.True(WalkTo(walker, marker.Transform.Position, arrived: () => !marker.ActiveSelf || level.Find("MotherWithHose")!.GameObject.ActiveSelf),
                 $"The mother never reached {name}.");
-            Assert.True(World.StepUntil(afterwards, 10f), $"{name}: {why} ({Text(Secondary)})");
+            Assert.True(World.StepUntil(afterwards, 10f), $"{name}: {why} ({Said})");
         }
         Assert.False(arms.Transform.GetChild(0).GameObject.ActiveSelf || arms.Transform.GetChild(1).GameObject.ActiveSelf,
             "Both plants should be in the bed, not in her arms.");

@@ -43,4 +43,32 @@ public sealed class MessageColumnFlowTests : FlowTest
             Assert.Equal(hint, messages.Shown(MessageKind.Hint));
         }
     }
+
+    [Fact]
+    public void A_dialogue_of_a_step_done_closes_when_the_hint_moves_on_and_one_that_comes_with_the_hint_stays()
+    {
+        PrefsStore.SetInt(PrefsKeys.SelectedLevel, 1);
+        GameScenes.Register(World.Runtime);
+        World.Runtime.Scenes.LoadNow(GameScenes.Gameplay);
+        AcceptObjective();
+        World.StepSeconds(1f);
+        var messages = MessageArea.Current!;
+
+        // A new step: its hint and its dialogue come together, and both show.
+        messages.Say(MessageKind.Hint, "Take the hose to the flower bed.");
+        messages.Say(MessageKind.Dialogue, "Lovely! The hose reaches all the way.");
+        World.StepSeconds(1f);
+        Assert.StartsWith("Lovely!", messages.Shown(MessageKind.Dialogue));
+
+        // The same hint with the Show me offer under it is no new step: the dialogue stays.
+        messages.Say(MessageKind.Hint, "Take the hose to the flower bed.\nStuck? Press H and I'll show you.");
+        World.Step(2);
+        Assert.NotEqual("", messages.Shown(MessageKind.Dialogue));
+
+        // The next step's hint: the dialogue spoke of the step before and goes.
+        messages.Say(MessageKind.Hint, "Press Water (E) and water the flower bed.");
+        World.Step(2);
+        Assert.Equal("", messages.Shown(MessageKind.Dialogue));
+        Assert.Equal("Press Water (E) and water the flower bed.", messages.Shown(MessageKind.Hint));
+    }
 }

@@ -110,8 +110,9 @@ public static class MenuGarage
         var store = BuildStore(c);
         garage.videoCoins = Button(c, "FreeCoinsButton", "+ Coins", TopRight, new Vector2(-150f, -125f), new Vector2(180f, 56f), Palette.Plum,
             () => { SoundManager_Script.Click(); store.SetActive(true); }).GameObject;
-        var hint = Card(c, "UnlockHint", BottomRight, new Vector2(-230f, 40f), new Vector2(420f, 44f), Palette.Shade);
-        Label(hint.Transform, "Text", "Earn coins to unlock more vehicles", Center, Vector2.Zero, new Vector2(400f, 40f), 20f, Palette.Paper);
+        // Right of the Drive and Buy buttons, on two lines, so even a window 800 wide keeps it clear of them.
+        var hint = Card(c, "UnlockHint", BottomRight, new Vector2(-170f, 42f), new Vector2(300f, 60f), Palette.Shade);
+        Label(hint.Transform, "Text", "Earn coins to unlock more vehicles", Center, Vector2.Zero, new Vector2(280f, 56f), 20f, Palette.Paper).Wrap = true;
         garage.unlockCarsOnly = hint;
 
         var dialog = Screen(c, "InsufficientCoins", Palette.Shade, active: false);

@@ -176,6 +176,7 @@ public sealed class MessageArea : Behaviour
         GiveWay();
         ReplaceOlderOfEachKind();
         FoldRepeatedDialogueIntoHint();
+        CloseDialogueOfADoneStep();
         var runtime = Runtime.Current;
         _canvas ??= GetComponentInParent<Canvas>();
         var canvas = _canvas;
@@ -280,6 +281,38 @@ public sealed class MessageArea : Behaviour
         hint.Content = said;
         DialogueBox.SetActive(false);
     }
+
+    /// <summary>
+    /// A dialogue speaks of the step it came with; when the hint moves on to a later step (new words, not
+    /// the same hint with a line added or taken away), a dialogue that was already up closes, so the
+    /// column never tells the player to fetch a hose she is carrying. One that opens with the new hint,
+    /// or within <see cref="SameStepSeconds"/> of it, belongs to it and stays.
+    /// </summary>
+    private void CloseDialogueOfADoneStep()
+    {
+        if (DialogueBox == null || HintBox == null) return;
+        float now = Time.TimeSinceStart;
+        bool dialogueShown = DialogueBox.ActiveInHierarchy;
+        if (dialogueShown && !_dialogueWasShown) _dialogueOpenedAt = now;
+        _dialogueWasShown = dialogueShown;
+        var hint = HintBox.GetComponentInChildren<Text>(includeInactive: true);
+        if (hint == null || !HintBox.ActiveInHierarchy) return;
+        string words = hint.Content;
+        string? before = _hintWords;
+        _hintWords = words;
+        if (before == null || words.StartsWith(before, StringComparison.Ordinal) || before.StartsWith(words, StringComparison.Ordinal)) return;
+        if (!dialogueShown || now - _dialogueOpenedAt < SameStepSeconds) return;
+        var text = DialogueBox.GetComponentInChildren<Text>(includeInactive: true);
+        if (text != null) Gsh?.FinishTyping(text);
+        DialogueBox.SetActive(false);
+        _dialogueWasShown = false;
+    }
+
+    /// <summary>A dialogue opened this close before a new hint is taken to come with it.</summary>
+    public const float SameStepSeconds = 0.5f;
+    private string? _hintWords;
+    private bool _dialogueWasShown;
+    private float _dialogueOpenedAt;
 
     /// <summary>The column's left edge in canvas units: beside the pause button, or right of a level screen in the way.</summary>
     private float LeftEdge(float scale)

@@ -147,7 +147,7 @@ public sealed class ShowMeControls : Behaviour
         _objective ??= gsh.messages?.ObjectiveBox?.GetComponentInChildren<Text>(includeInactive: true);
         string? hint = _hint?.Content, objective = _objective?.Content;
         bool progressed = !string.Equals(objective, _lastObjective, StringComparison.Ordinal)
-            || (!string.Equals(hint, _lastHint, StringComparison.Ordinal) && !string.Equals(hint, Offer, StringComparison.Ordinal))
+            || (!string.Equals(hint, _lastHint, StringComparison.Ordinal) && !string.Equals(hint, _offerText ?? Offer, StringComparison.Ordinal))
             || Guide!.Playing;
         _lastHint = hint;
         _lastObjective = objective;
@@ -170,16 +170,23 @@ public sealed class ShowMeControls : Behaviour
         }
     }
 
+    /// <summary>
+    /// The offer goes under the step's hint in the same box, so what to do stays in sight beside the way to
+    /// get help with it; with no hint up, the offer stands alone.
+    /// </summary>
     private void StartOffer()
     {
         _offering = true;
         _hintBeforeOffer = _hint?.Content;
         _hintWasShown = Shown(Gsh!.small_dailoug);
-        Gsh.messages?.Say(MessageKind.Hint, Offer);
-        _lastHint = Offer;
+        _offerText = _hintWasShown && !string.IsNullOrWhiteSpace(_hintBeforeOffer) ? _hintBeforeOffer + "\n" + Offer : Offer;
+        Gsh.messages?.Say(MessageKind.Hint, _offerText);
+        _lastHint = _offerText;
     }
 
     private bool _hintWasShown;
+    /// <summary>What the hint box says while offering: the hint with the offer under it, or the offer alone.</summary>
+    private string? _offerText;
 
     private void EndOffer()
     {
@@ -187,7 +194,7 @@ public sealed class ShowMeControls : Behaviour
         _offering = false;
         if (Button != null) Button.Transform.LocalScale = System.Numerics.Vector3.One;
         // The offer gives the hint box back as it was, unless a new hint has replaced it meanwhile.
-        if (_hint != null && string.Equals(_hint.Content, Offer, StringComparison.Ordinal))
+        if (_hint != null && string.Equals(_hint.Content, _offerText, StringComparison.Ordinal))
         {
             _hint.Content = _hintBeforeOffer ?? "";
             if (!_hintWasShown) Gsh?.small_dailoug?.SetActive(false);

@@ -63,7 +63,7 @@ public static class LoaderControls
         ui.frontcontrolsslider = front.GameObject;
         ui.frontslider = frontSlider;
         ui.pawslider = jackHelp;
-        ToolBar(root, gm, ui);
+        ToolBar(root, gm, ui, gsh);
         ui.colorslider = PaintPanel(root, ui).GameObject;
 
         // The loader's goal is the level's objective line in the message column, right of the buttons on the left.
@@ -167,9 +167,9 @@ public static class LoaderControls
 
     /// <summary>
     /// Rear and front tool buttons at the top right, one row each, numbered left to right and each with its
-    /// selection dot; the rows stay clear of the timer in the middle.
+    /// selection dot, and the rows' names left of them; the rows stay clear of the timer in the middle.
     /// </summary>
-    private static void ToolBar(Component root, GameManager gm, UIHnadler ui)
+    private static void ToolBar(Component root, GameManager gm, UIHnadler ui, Gameplay_Script_Handler gsh)
     {
         var bar = Ui.Group(root, "ToolBar", UiAnchor.TopRight, new Vector2(-20f, -20f), new Vector2(396f, 96f));
         var size = new Vector2(96f, 44f);
@@ -199,16 +199,23 @@ public static class LoaderControls
             button.Shortcut = key;
             ui.dotfront[frontDot[i]] = Dot(button, i == 0);
         }
-        RowLabel(bar, "RearLabel", "Arm tool", 0f, -3f * Step - 4f);
-        RowLabel(bar, "FrontLabel", "Loader tool", FrontRow, -3f * Step - 4f);
+        var labels = bar.GameObject.AddComponent<GiveWayTo>();
+        labels.Items = new[]
+        {
+            RowLabel(bar, "RearLabel", "Arm tool", 0f, -3f * Step - 4f),
+            RowLabel(bar, "FrontLabel", "Loader tool", FrontRow, -3f * Step - 4f),
+        };
+        // In a narrow window the row names would lie under the Show me button beside the timer: they give way.
+        labels.Others = new[] { gsh.GetComponent<ShowMeControls>()?.Button };
     }
 
     /// <summary>A row's name on a small dark card, readable over the bright sand and sky.</summary>
-    private static void RowLabel(Component bar, string name, string caption, float row, float x)
+    private static GameObject RowLabel(Component bar, string name, string caption, float row, float x)
     {
         var card = Card(bar, name, UiAnchor.TopRight, new Vector2(x, row - 8f), new Vector2(84f, 28f));
         card.RaycastTarget = false;
         Ui.Label(card, "Text", caption, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, 15f);
+        return card.GameObject;
     }
 
     private static GameObject Dot(Button button, bool shown)
@@ -250,7 +257,8 @@ public static class LoaderControls
         var size = new Vector2(176f, 42f);
         var switcher = root.GameObject.AddComponent<LoaderPanelSwitch>();
         switcher.Panels = ui;
-        var switchButton = Ui.Button(root, "SwitchPanels", $"Arm/Loader {LoaderKeys.Label(LoaderKeys.SwitchPanels)}", UiAnchor.TopLeft, Row(0), size, switcher.Switch, ToolColor, Rounded, 18f);
+        // Its key is named on its cap alone: with it in the caption too, the long caption ran under the cap.
+        var switchButton = Ui.Button(root, "SwitchPanels", "Arm/Loader", UiAnchor.TopLeft, Row(0), size, switcher.Switch, ToolColor, Rounded, 18f);
         Keyed(switchButton, LoaderKeys.SwitchPanels);
         // The buttons down the left stand under the pause button: the message column starts right of them.
         gsh.messages?.Avoid(switchButton.RectTransform);

@@ -59,8 +59,8 @@ public static class GardenLevel
         var spotA = PlantingSpot(level.Transform, "PlantingSpotA", garden.PlantingSpotA, garden.PlantedA, potA, next: spotB);
         spotA.AddComponent<StepHint>().Text = "Now take them to the first planting spot, by the south fence.";
         // Each later step names itself, so the hint never speaks of a spot already planted.
-        spotB.AddComponent<StepHint>().Text = "Plant the second flower at the spot in the flower bed.";
-        reel.AddComponent<StepHint>().Text = "Both planted! Now fetch the hose from its reel.";
+        spotB.AddComponent<StepHint>().Text = "Now plant the second one, in front of the flower bed.";
+        reel.AddComponent<StepHint>().Text = "Now fetch the hose from its reel under the tap by the house.";
         // The garden task begins at the shed: there the plants go into her arms.
         var task = new GameObject("GardenTask", level.Transform);
         task.AddComponent<PlantsinHand>().Plants = potA.Transform.Parent!.GameObject;
