@@ -7,6 +7,7 @@ using Raylib_cs;
 // measures a street with 0, 500 and 2,000 extra props;
 //   ... -- --levels            plays every level's opening against an empty frame (--levels 2,9: those levels);
 //   ... -- --reloads 1         loads level 1 thirty times and prints the memory after each load;
+//   ... -- --levels --steady   the same from 15 s into each level, when the opening's dialogue and first sights are over;
 //   ... -- --quick             fewer frames.
 bool quick = args.Contains("--quick");
 int levelsAt = Array.IndexOf(args, "--levels");
@@ -38,7 +39,7 @@ Raylib.SetConfigFlags(0);
 Raylib.InitWindow(1280, 720, "Family Days render bench");
 Raylib.SetTargetFPS(0);
 if (reloadsAt >= 0) LevelReloads.Print(reloadLevel, loads: 30, framesPerLoad: quick ? 30 : 120);
-else if (levelsAt >= 0) LevelOpenings.Print(levels, warmup: 60, measured: quick ? 120 : 300);
+else if (levelsAt >= 0) LevelOpenings.Print(levels, warmup: args.Contains("--steady") ? 900 : 60, measured: quick ? 120 : 300);
 else PropsFigures.Print(warmup: 60, measured: quick ? 120 : 600);
 Raylib.CloseWindow();
 return 0;

@@ -26,6 +26,11 @@ public static class ClockText
         }
     }
 
+    /// <summary>A whole number of seconds as minutes and seconds, made with no more garbage than the label itself.</summary>
+    private static string MakeClock(int seconds) => string.Create(CultureInfo.InvariantCulture, $"{seconds / 60:00}:{seconds % 60:00}");
+
+    private static string MakeWhole(int seconds) => seconds.ToString(CultureInfo.InvariantCulture);
+
     /// <summary>Minutes and seconds, two digits each.</summary>
     public static string MinutesSeconds(float seconds) =>
         Kept(seconds, out int s) ? Clock[s] ??= MakeClock(s) : MakeClock(seconds);
