@@ -49,9 +49,16 @@ public sealed class CheckpointChain
     /// <paramref name="playerOnly"/>: counts only the player and chimes (<see cref="checkPointIActive"/>),
     /// pavements included; otherwise anything that drives between its posts counts it (<see cref="CheckPointIsActive"/>).
     /// </summary>
-    public GameObject Gate(Vector3 centre, bool roadAlongX, bool playerOnly, float width = Streets.RoadWidth)
+    public GameObject Gate(Vector3 centre, bool roadAlongX, bool playerOnly, float width = Streets.RoadWidth) =>
+        Gate(centre, roadAlongX ? 90f : 0f, playerOnly, width);
+
+    /// <summary>
+    /// A gate turned to <paramref name="yawDegrees"/> (0 for a road along Z, 90 along X, between for a bend),
+    /// so it can stand across a turn itself and be seen from the road that leads up to it.
+    /// </summary>
+    public GameObject Gate(Vector3 centre, float yawDegrees, bool playerOnly, float width = Streets.RoadWidth)
     {
-        var gate = ModelKit.Group(Root.Transform, "Gate" + (_gates.Count + 1), centre, roadAlongX ? 90f : 0f);
+        var gate = ModelKit.Group(Root.Transform, "Gate" + (_gates.Count + 1), centre, yawDegrees);
         var t = gate.Transform;
         var paint = GatePaint;
         foreach (float x in new[] { -width / 2f, width / 2f })

@@ -57,11 +57,23 @@ public static class Highway
     }
 
     /// <summary>
-    /// Across both eastbound lanes where the bend into the site begins: a gate here tells a driver
-    /// coming along the highway to turn left now, before the road runs on to its end.
+    /// Across the bend into the site, two thirds of the way round where it leaves the highway: a driver
+    /// coming along the outer lane sees the gate standing off to the left, turned towards them, and
+    /// passes it only by taking the turn (one in the lanes before the bend was passed holding W, and the
+    /// road runs on to its end).
     /// </summary>
-    public static Vector3 TurnGate => new(BendStartX, 0f, CentreZ + LaneWidth);
-    public const float TurnGateWidth = 2f * LaneWidth;
+    public static Vector3 TurnGate => BendPoint(TurnGateAngle);
+    /// <summary>The gate's yaw: square across the bend at its place on the arc.</summary>
+    public static float TurnGateYaw => TurnGateAngle - 90f;
+    public const float TurnGateWidth = 10f;
+    private const float TurnGateAngle = 60f;
+
+    /// <summary>A point on the bend's centre line, <paramref name="degrees"/> round from where it leaves the outer lane.</summary>
+    private static Vector3 BendPoint(float degrees)
+    {
+        float angle = degrees * MathF.PI / 180f;
+        return new Vector3(BendStartX, 0f, TruckLane - SiteBendRadius) + new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle)) * SiteBendRadius;
+    }
 
     /// <summary>The trucks' way from their start: along the outer lane, then <see cref="RouteToSite"/>.</summary>
     public static Vector3[] WholeRouteToSite()
@@ -146,6 +158,20 @@ public static class Highway
         Sign(t, new Vector3(BendStartX - 14f, 0f, SouthEdge + 1.8f), -90f, SiteOrange, 1.6f);
         Sign(t, new Vector3(AccessRoadX + 10f, 0f, NorthEdge - 2f), -90f, SiteOrange, 1.6f);
         Gantry(t, WestEndX + 40f);
+        ChevronBoard(t, new Vector3(EastEndX - 1f, 0f, CentreZ + Width / 4f));
+    }
+
+    /// <summary>
+    /// Where the eastbound lanes end past the site turn: a red board across both, facing the trucks, with
+    /// white chevrons pointing left, so a driver who ran on past the turn sees which way the site lies.
+    /// </summary>
+    private static void ChevronBoard(Transform t, Vector3 foot)
+    {
+        var board = ModelKit.Group(t, "ChevronBoard", foot, 90f).Transform;
+        foreach (float x in new[] { -2.6f, 2.6f }) ModelKit.Box(board, "Leg", Post, new Vector3(x, 0.9f, 0f), new Vector3(0.15f, 1.8f, 0.15f));
+        ModelKit.Box(board, "Board", ModelKit.Paint("#D8322A"), new Vector3(0f, 2.2f, 0f), new Vector3(6.6f, 1.5f, 0.1f));
+        for (int i = 0; i < 4; i++)
+            ModelKit.Part(board, "Chevron", Mesh.Cone, LineWhite, new Vector3(-2.25f + i * 1.5f, 2.2f, -0.07f), new Vector3(1f, 0.8f, 0.02f), new Vector3(0f, 0f, -90f));
     }
 
     /// <summary>
@@ -156,9 +182,10 @@ public static class Highway
     {
         var sign = ModelKit.Group(t, "Sign", foot, yaw + 180f).Transform;
         foreach (float x in new[] { -0.9f, 0.9f }) ModelKit.Box(sign, "Leg", Post, new Vector3(x, 1.2f, 0f) * scale, new Vector3(0.12f, 2.4f, 0.12f) * scale);
-        ModelKit.Box(sign, "Board", board, new Vector3(0f, 2.6f, 0.05f) * scale, new Vector3(2.4f, 1.3f, 0.08f) * scale);
-        ModelKit.Box(sign, "ArrowShaft", LineWhite, new Vector3(0.2f, 2.6f, 0.1f) * scale, new Vector3(1.1f, 0.22f, 0.02f) * scale);
-        ModelKit.Part(sign, "ArrowHead", Mesh.Cone, LineWhite, new Vector3(0.55f, 2.6f, 0.1f) * scale, new Vector3(0.6f, 0.5f, 0.02f) * scale, new Vector3(0f, 0f, -90f));
+        // The arrow on the board's front, the face towards the coming trucks (local −Z): on the back they saw a blank board.
+        ModelKit.Box(sign, "Board", board, new Vector3(0f, 2.6f, -0.05f) * scale, new Vector3(2.4f, 1.3f, 0.08f) * scale);
+        ModelKit.Box(sign, "ArrowShaft", LineWhite, new Vector3(0.2f, 2.6f, -0.1f) * scale, new Vector3(1.1f, 0.22f, 0.02f) * scale);
+        ModelKit.Part(sign, "ArrowHead", Mesh.Cone, LineWhite, new Vector3(0.55f, 2.6f, -0.1f) * scale, new Vector3(0.6f, 0.5f, 0.02f) * scale, new Vector3(0f, 0f, -90f));
     }
 
     /// <summary>A gantry over the highway with a board above each carriageway and an arrow over each lane.</summary>

@@ -54,14 +54,14 @@ public static class DeliverTheSandLevel
 
     /// <summary>
     /// Lane gates in the trucks' lane, which count whatever drives through them, and the player's own
-    /// gate where the bend into the site begins, so the count leads into the turn.
+    /// gate standing in the bend into the site, so the count leads into the turn.
     /// </summary>
     private static CheckpointChain Gates(Transform level)
     {
         var chain = CheckpointChain.Build(level, "HighwayGates");
         foreach (float x in LaneGatesX)
             chain.Gate(new Vector3(x, 0f, Highway.TruckLane), roadAlongX: true, playerOnly: false, width: Highway.LaneWidth);
-        chain.Gate(Highway.TurnGate, roadAlongX: true, playerOnly: true, width: Highway.TurnGateWidth);
+        chain.Gate(Highway.TurnGate, Highway.TurnGateYaw, playerOnly: true, width: Highway.TurnGateWidth);
         return chain;
     }
 

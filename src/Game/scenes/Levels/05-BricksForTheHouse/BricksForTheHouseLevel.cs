@@ -41,9 +41,9 @@ public static class BricksForTheHouseLevel
         nearRing.Goal = parking;
         nearRing.Text = "Park the bricks in the golden ring inside the gate.";
 
-        // One gate where the bend into the site begins: the arrow and the label lead there first.
+        // One gate in the bend into the site: the arrow and the label lead there first.
         var turn = CheckpointChain.Build(t, "SiteTurn");
-        turn.Gate(Highway.TurnGate, roadAlongX: true, playerOnly: true, width: Highway.TurnGateWidth);
+        turn.Gate(Highway.TurnGate, Highway.TurnGateYaw, playerOnly: true, width: Highway.TurnGateWidth);
         turn.Root.SetActive(true);
 
         var arrow = level.AddComponent<RouteArrow>();
