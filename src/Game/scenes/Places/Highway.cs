@@ -158,20 +158,8 @@ public static class Highway
         Sign(t, new Vector3(BendStartX - 14f, 0f, SouthEdge + 1.8f), -90f, SiteOrange, 1.6f);
         Sign(t, new Vector3(AccessRoadX + 10f, 0f, NorthEdge - 2f), -90f, SiteOrange, 1.6f);
         Gantry(t, WestEndX + 40f);
-        ChevronBoard(t, new Vector3(EastEndX - 1f, 0f, CentreZ + Width / 4f));
-    }
-
-    /// <summary>
-    /// Where the eastbound lanes end past the site turn: a red board across both, facing the trucks, with
-    /// white chevrons pointing left, so a driver who ran on past the turn sees which way the site lies.
-    /// </summary>
-    private static void ChevronBoard(Transform t, Vector3 foot)
-    {
-        var board = ModelKit.Group(t, "ChevronBoard", foot, 90f).Transform;
-        foreach (float x in new[] { -2.6f, 2.6f }) ModelKit.Box(board, "Leg", Post, new Vector3(x, 0.9f, 0f), new Vector3(0.15f, 1.8f, 0.15f));
-        ModelKit.Box(board, "Board", ModelKit.Paint("#D8322A"), new Vector3(0f, 2.2f, 0f), new Vector3(6.6f, 1.5f, 0.1f));
-        for (int i = 0; i < 4; i++)
-            ModelKit.Part(board, "Chevron", Mesh.Cone, LineWhite, new Vector3(-2.25f + i * 1.5f, 2.2f, -0.07f), new Vector3(1f, 0.8f, 0.02f), new Vector3(0f, 0f, -90f));
+        // Where the eastbound lanes end past the turn: the way on is back to the left, into the site.
+        Streets.ChevronBoard(t, new Vector3(EastEndX - 1f, 0f, CentreZ + Width / 4f), TruckStartYaw);
     }
 
     /// <summary>

@@ -95,6 +95,8 @@ public static class SchoolDistrict
         // The main street's tarmac belongs to the shared world; the shops' side gets its pavement.
         ModelKit.Box(t, "MainStreetPavement", ModelKit.Paint("#C9C3B8"), new Vector3(westEdge - Streets.PavementWidth / 2f, 0.06f, -48f),
             new Vector3(Streets.PavementWidth, 0.12f, 60f));
+        // Past the corner the main street runs on into the hedge: across it, chevrons send a driver left into School Road.
+        Streets.ChevronBoard(t, new Vector3(MainStreetX, 0f, SchoolRoadZ - Streets.RoadWidth / 2f - 2f), 0f);
         Streets.Crossing(t, SchoolCrossing, streetAlongX: true);
         Streets.Crossing(t, new Vector3(MainStreetX, 0f, StationRoadZ - 6f), streetAlongX: false);
         Streets.LampsAlong(t, new Vector3(westEdge, 0f, SchoolRoadZ), new Vector3(MarketStreetX, 0f, SchoolRoadZ), side: 1f, spacing: 18f);

@@ -137,4 +137,22 @@ public static class Streets
         direction = Vector3.Normalize(new Vector3(direction.X, 0f, direction.Z));
         return onCentreLine + new Vector3(-direction.Z, 0f, direction.X) * LaneOffset;
     }
+
+    /// <summary>
+    /// A red board with white chevrons pointing left, where a road runs on past the turn a driver should take:
+    /// it stands across the road at <paramref name="foot"/>, its face towards drivers heading
+    /// <paramref name="headingYaw"/> (0 heading −Z, −90 heading +X), so the road ahead reads as closed and the turn as the way.
+    /// </summary>
+    public static void ChevronBoard(Transform t, Vector3 foot, float headingYaw)
+    {
+        var board = ModelKit.Group(t, "ChevronBoard", foot, headingYaw + 180f).Transform;
+        foreach (float x in new[] { -2.6f, 2.6f }) ModelKit.Box(board, "Leg", LampPost, new Vector3(x, 0.9f, 0f), new Vector3(0.15f, 1.8f, 0.15f));
+        var face = ModelKit.Box(board, "Board", ModelKit.Paint("#D8322A"), new Vector3(0f, 2.2f, 0f), new Vector3(6.6f, 1.5f, 0.1f));
+        // Solid from the ground to the board's top and 0.6 m thick (on the scaled board), so a car stops at it, not through it.
+        var solid = face.AddComponent<BoxCollider>();
+        solid.Size = new Vector3(1f, 2.95f / 1.5f, 6f);
+        solid.Center = new Vector3(0f, (2.95f / 2f - 2.2f) / 1.5f, 0f);
+        for (int i = 0; i < 4; i++)
+            ModelKit.Part(board, "Chevron", Mesh.Cone, LineWhite, new Vector3(-2.25f + i * 1.5f, 2.2f, -0.07f), new Vector3(1f, 0.8f, 0.02f), new Vector3(0f, 0f, -90f));
+    }
 }
