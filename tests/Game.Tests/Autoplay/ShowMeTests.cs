@@ -301,4 +301,26 @@ public sealed class ShowMeTests : GameTest
         Assert.False(controls.Offering);
         Assert.Equal(hint, HintText);
     }
+
+    [Fact]
+    public void A_bar_going_down_on_screen_is_progress_and_show_me_waits_until_it_stands_still()
+    {
+        StartLevel(2);
+        Assert.True(World.StepUntil(() => GameObject.Find(ShowMeButton) != null, 5f));
+        var gsh = Gameplay_Script_Handler.gsh!;
+        var controls = gsh.GetComponent<ShowMeControls>()!;
+        var fire = gsh.fireSlider!;
+        fire.GameObject.SetActive(true);
+        fire.Value = 1f;
+        // A minute of the hose on the fire: the bar goes down a little every second.
+        for (int second = 0; second < 60; second++)
+        {
+            fire.Value -= 0.01f;
+            World.StepSeconds(1f);
+            Assert.False(controls.Offering, $"Show me was offered {second + 1} s into the spraying.");
+        }
+        // The bar stands still: 40 s later the offer comes.
+        World.StepSeconds(41f);
+        Assert.True(controls.Offering, "Show me was not offered after 40 s of a bar standing still.");
+    }
 }

@@ -128,7 +128,7 @@ public sealed class ShowMeControls : Behaviour
     public const string ShowingPrefix = "Showing you: ";
 
     /// <summary>
-    /// A new hint or objective is progress; 40 s of play without any (paused time does not count), or a retry
+    /// A new hint or objective, or a task or fire bar moving, is progress; 40 s of play without any (paused time does not count), or a retry
     /// of a day that just failed, offers Show me: the button pulses and the hint box says so until the player
     /// asks or gets on. The hint the offer covered comes back when it ends.
     /// </summary>
@@ -146,11 +146,15 @@ public sealed class ShowMeControls : Behaviour
         _hint ??= gsh.small_dailoug?.GetComponentInChildren<Text>(includeInactive: true);
         _objective ??= gsh.messages?.ObjectiveBox?.GetComponentInChildren<Text>(includeInactive: true);
         string? hint = _hint?.Content, objective = _objective?.Content;
+        float bars = BarsShown(gsh);
         bool progressed = !string.Equals(objective, _lastObjective, StringComparison.Ordinal)
             || (!string.Equals(hint, _lastHint, StringComparison.Ordinal) && !string.Equals(hint, _offerText ?? Offer, StringComparison.Ordinal))
+            // The fire going down under the hose, a chore's bar filling: the work on screen moves on.
+            || bars != _lastBars
             || Guide!.Playing;
         _lastHint = hint;
         _lastObjective = objective;
+        _lastBars = bars;
         if (progressed)
         {
             _sinceProgress = 0f;
@@ -174,6 +178,17 @@ public sealed class ShowMeControls : Behaviour
     /// The offer goes under the step's hint in the same box, so what to do stays in sight beside the way to
     /// get help with it; with no hint up, the offer stands alone.
     /// </summary>
+    private float _lastBars;
+
+    /// <summary>The task and fire bars' values while they show (hidden ones count as nothing).</summary>
+    private static float BarsShown(Gameplay_Script_Handler gsh)
+    {
+        float sum = 0f;
+        if (gsh.taskslider is { } task && task.GameObject.ActiveInHierarchy) sum += task.Value;
+        if (gsh.fireSlider is { } fire && fire.GameObject.ActiveInHierarchy) sum += 1000f + fire.Value;
+        return sum;
+    }
+
     private void StartOffer()
     {
         _offering = true;
