@@ -9,21 +9,27 @@ namespace FamilyDays.Game;
 /// </summary>
 public static class ClockText
 {
-    /// <summary>Labels are kept up to this many seconds (a level longer than that writes out the rest).</summary>
-    public const int KeptSeconds = 100 * 60;
+    /// <summary>Labels are made ahead up to this many seconds (a level longer than that writes out the rest).</summary>
+    public const int MostSeconds = 100 * 60;
 
-    private static readonly string?[] Clock = new string?[KeptSeconds + 1];
-    private static readonly string?[] Whole = new string?[KeptSeconds + 1];
+    // As long as the longest countdown prepared so far.
+    private static string?[] _clock = Array.Empty<string?>();
+    private static string?[] _whole = Array.Empty<string?>();
 
     /// <summary>Makes the labels from zero up to a starting time.</summary>
     public static void Prepare(float seconds)
     {
-        int last = (int)Math.Clamp(MathF.Ceiling(seconds), 0f, KeptSeconds);
+        int last = (int)Math.Clamp(MathF.Ceiling(seconds), 0f, MostSeconds);
+        string?[] clock = _clock, whole = _whole;
+        if (clock.Length <= last) Array.Resize(ref clock, last + 1);
+        if (whole.Length <= last) Array.Resize(ref whole, last + 1);
         for (int s = 0; s <= last; s++)
         {
-            Clock[s] ??= MakeClock(s);
-            Whole[s] ??= MakeWhole(s);
+            clock[s] ??= MakeClock(s);
+            whole[s] ??= MakeWhole(s);
         }
+        _clock = clock;
+        _whole = whole;
     }
 
     /// <summary>A whole number of seconds as minutes and seconds, made with no more garbage than the label itself.</summary>
@@ -32,17 +38,23 @@ public static class ClockText
     private static string MakeWhole(int seconds) => seconds.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Minutes and seconds, two digits each.</summary>
-    public static string MinutesSeconds(float seconds) =>
-        Kept(seconds, out int s) ? Clock[s] ??= MakeClock(s) : MakeClock(seconds);
+    public static string MinutesSeconds(float seconds)
+    {
+        var kept = _clock;
+        return Kept(seconds, kept.Length, out int s) ? kept[s] ??= MakeClock(s) : MakeClock(seconds);
+    }
 
     /// <summary>Whole seconds, rounded.</summary>
-    public static string Seconds(float seconds) =>
-        Kept(seconds, out int s) ? Whole[s] ??= MakeWhole(s) : MakeWhole(seconds);
+    public static string Seconds(float seconds)
+    {
+        var kept = _whole;
+        return Kept(seconds, kept.Length, out int s) ? kept[s] ??= MakeWhole(s) : MakeWhole(seconds);
+    }
 
-    private static bool Kept(float seconds, out int whole)
+    private static bool Kept(float seconds, int kept, out int whole)
     {
         whole = (int)seconds;
-        return whole == seconds && whole >= 0 && whole <= KeptSeconds;
+        return whole == seconds && whole >= 0 && whole < kept;
     }
 
     private static string MakeClock(float seconds) =>
