@@ -158,6 +158,53 @@ public sealed class ShowMeTests : GameTest
     }
 
     [Fact]
+    public void A_front_door_opened_by_hand_is_not_opened_again_the_guide_walks_on_into_the_hall()
+    {
+        StartLevel(1);
+        PressShowMe();
+        Assert.True(UntilHandedBack(30f));
+        PressShowMe();
+        Assert.True(UntilHandedBack(30f), "She never reached the front door.");
+        Assert.Equal(2, Guide.NextStep);
+        Assert.True(World.StepUntil(() => GameObject.Find("DoorOpenButton") is { ActiveInHierarchy: true }, 5f), "The door button never came up.");
+        World.Input.TapKey(Key.E);
+        World.StepSeconds(1.5f);
+
+        PressShowMe();
+        Assert.Equal("Step into the hall", Guide.Showing);
+        Assert.True(UntilHandedBack(30f), "She never stepped into the hall.");
+        Assert.Equal(4, Guide.NextStep);
+    }
+
+    [Fact]
+    public void A_button_pressed_by_hand_is_not_shown_again_the_guide_goes_on_to_the_hose_and_then_to_the_flames()
+    {
+        StartLevel(2);
+        PressShowMe();
+        Assert.True(UntilHandedBack(30f), "She never got into the car.");
+        PressShowMe();
+        Assert.True(UntilHandedBack(90f), "The car never parked at the fire.");
+        Assert.Equal(2, Guide.NextStep);
+
+        // The player puts the fire suit on with its key and asks again: the suit is not played a second time.
+        Assert.True(World.StepUntil(() => GameObject.Find("FireSuitButton") is { ActiveInHierarchy: true }, 10f), "The fire suit button never came up.");
+        World.Input.TapKey(Key.F);
+        World.Step();
+        PressShowMe();
+        Assert.Equal("Walk to the hose by the fire engine", Guide.Showing);
+        Assert.True(UntilHandedBack(30f), "She never reached the hose.");
+
+        // The water turned on by hand: the guide aims the jet at the flames until the fire is out.
+        Assert.True(World.StepUntil(() => GameObject.Find("WaterSprayButton") is { ActiveInHierarchy: true }, 5f), "The water button never came up.");
+        World.Input.TapKey(Key.E);
+        World.Step();
+        PressShowMe();
+        Assert.Equal("Aim the jet at the flames", Guide.Showing);
+        Assert.True(World.StepUntil(() => GameObject.Find("GameplayCanvas/LevelCompletePanel") is { ActiveInHierarchy: true }, 60f),
+            "The fire was never put out.");
+    }
+
+    [Fact]
     public void Show_me_is_not_offered_while_the_objective_or_the_pause_panel_is_up_and_H_then_does_nothing()
     {
         GameScenes.Register(World.Runtime);

@@ -13,7 +13,8 @@ public static class WelcomeHomeWalkthrough
     public static Walkthrough Create() => new(
         Steps.WalkTo("GardenGate", Site + new Vector3(0f, 0f, 12.5f)),
         Steps.WalkTo("FrontDoor"),
-        Steps.Click("GameplayCanvas/gp_2/DoorOpenButton", "open the front door"),
+        // Opened by hand, the door stands open and its button has gone.
+        Steps.DoneWhile(FrontDoorSign.StandsOpen, Steps.Click("GameplayCanvas/gp_2/DoorOpenButton", "open the front door")),
         Steps.Saying("Step into the hall", Steps.WalkTo("Hall")),
         Steps.Saying("Go through the swing door into the kitchen", Steps.WalkTo("Kitchen", Site + new Vector3(0f, 0f, -0.6f))),
         Steps.Saying("Walk into the golden ball by the counter", Steps.WalkTo("Finish")));

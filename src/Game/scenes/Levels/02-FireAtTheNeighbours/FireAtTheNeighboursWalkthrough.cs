@@ -25,9 +25,12 @@ public static class FireAtTheNeighboursWalkthrough
             new Vector3(38.25f, 0f, 31.75f),
             new Vector3(38.25f, 0f, 42f),
             new Vector3(38.25f, 0f, 52f))),
-        Steps.Click("FireSuitButton", "put on the fire suit"),
+        // Suited up by hand, the outfit buttons are gone and the hose's ring is out: the suit is on.
+        Steps.DoneWhile(play => Steps.LookAt(play.FindInLevel("HoseZone")) != StepLook.NotShown,
+            Steps.Click("FireSuitButton", "put on the fire suit")),
         Steps.Saying("Walk to the hose by the fire engine", Steps.WalkTo("HoseZone")),
-        Steps.Click("WaterSprayButton", "turn the water on"),
+        // Water turned on by hand: the hose's water bar shows over the fire bar.
+        Steps.DoneWhile(play => play.IsShown("GameplayCanvas/TaskBar"), Steps.Click("WaterSprayButton", "turn the water on")),
         AimAtTheFlames());
 
     /// <summary>Turns the jet with D until the fire bar drains, then a little further, and lets go.</summary>

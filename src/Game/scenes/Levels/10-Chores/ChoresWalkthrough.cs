@@ -23,7 +23,7 @@ public static class ChoresWalkthrough
                 new[]
                 {
                     // A door she opened herself is open: its button has gone.
-                    Steps.DoneWhile(FrontDoorOpen, Steps.Click("GameplayCanvas/gp_2/DoorOpenButton", "open the front door")),
+                    Steps.DoneWhile(FrontDoorSign.StandsOpen, Steps.Click("GameplayCanvas/gp_2/DoorOpenButton", "open the front door")),
                     Vacuum("VacuumZone1", "the hall rug", spots.HallRug),
                 },
                 new[] { Vacuum("VacuumZone2", "the living room rug", spots.LivingDoorway, spots.LivingRoom) },
@@ -58,10 +58,6 @@ public static class ChoresWalkthrough
                 Steps.Saying("Look over the answers", Steps.Wait(1f)),
                 Steps.Click("OkButton", "hand the homework in")));
     }
-
-    /// <summary>The front door stands swung open on its hinge, as the door button leaves it.</summary>
-    private static bool FrontDoorOpen(AutoplayContext play) =>
-        play.FindInLevel("Houses/FamilyHouse/FrontDoor") is { } door && MathF.Abs(door.Transform.LocalRotation.W) < MathF.Cos(10f * MathF.PI / 360f);
 
     private static IAutoplayStep Vacuum(string zone, string rug, params System.Numerics.Vector3[] way)
     {
