@@ -49,7 +49,7 @@ public sealed class TruckLevelFlowTests : FlowTest
             var at = route[i];
             Assert.True(DriveTo(truck, at, 9f, reach: 4f, arrived: () => Parked() || Vector3.Distance(truck.Transform.Position * new Vector3(1f, 0f, 1f), at) < 4f),
                 $"The truck did not get to {at} (it is at {truck.Transform.Position}).");
-            // Every lane gate stands before the bend into the site, the turn's own gate (the fifth) at its start.
+            // Every lane gate stands before the bend into the site, the turn's own gate (the fifth) in the bend.
             if (number == 4 && i == 1) Assert.InRange(level.Find("HighwayGates")!.GetComponent<checkPointManger>()!.currentCheckpoint, 4, 5);
         }
         if (!Parked()) Assert.True(DriveTo(truck, parking.Transform.Position, 3f, arrived: Parked), "The truck never parked in the ring.");
@@ -67,5 +67,30 @@ public sealed class TruckLevelFlowTests : FlowTest
             $"'{hint}' shows twice: in the hint box and in the message '{dialogue}'.");
         Assert.False(World.StepUntil(() => gsh.level_complete!.ActiveInHierarchy, cutSceneSeconds - 0.8f));
         Assert.True(World.StepUntil(() => gsh.level_complete!.ActiveInHierarchy, 0.6f));
+    }
+
+    /// <summary>
+    /// Held straight on down the outer lane past the turn, a truck has not taken the turn's gate: the gate stands in
+    /// the bend itself, so the count and the label still send the driver back into the turn (a gate across the lanes
+    /// before the bend was counted by a truck that drove on to the dead end).
+    /// </summary>
+    [Theory]
+    [InlineData(4, "HighwayGates/Gate5")]
+    [InlineData(5, "SiteTurn/Gate1")]
+    public void A_truck_driven_straight_on_past_the_turn_has_not_passed_the_turn_gate(int number, string turnGate)
+    {
+        GameScenes.Register(World.Runtime);
+        PrefsStore.SetInt(PrefsKeys.SelectedLevel, number);
+        World.Runtime.Scenes.LoadNow(GameScenes.Gameplay);
+        AcceptObjective();
+        var truckObject = number == 4 ? Gameplay.dumpTruck! : Gameplay.trialeTruck!;
+        var truck = truckObject.GetComponent<VehicleController>()!;
+        Assert.True(World.StepUntil(() => truck.CanControl, 0.1f), "The truck is handed over as the level opens.");
+        var level = LevelObject(number).Transform;
+
+        var pastTheTurn = new Vector3(60f, 0f, Highway.TruckLane);
+        Assert.True(DriveTo(truck, pastTheTurn, 9f, reach: 3f), $"The truck did not get down the lane (it is at {truck.Transform.Position}).");
+        Assert.True(level.Find(turnGate)!.GameObject.ActiveSelf, "The turn's gate was counted by a truck that drove straight past the turn.");
+        if (number == 4) Assert.Equal(4, level.Find("HighwayGates")!.GetComponent<checkPointManger>()!.currentCheckpoint);
     }
 }
