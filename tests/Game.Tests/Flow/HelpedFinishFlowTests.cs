@@ -21,7 +21,26 @@ public sealed class HelpedFinishFlowTests : FlowTest
         return day.Outcome;
     }
 
-    private static bool BadgeShown() => GameObject.Find("Level2")?.Transform.Find("HelpBadge") is { GameObject.ActiveInHierarchy: true };
+    private static bool BadgeShown(string button = "Level2") => GameObject.Find(button)?.Transform.Find("HelpBadge") is { GameObject.ActiveInHierarchy: true };
+
+    [Fact]
+    public void The_tutorial_finished_with_show_me_wears_the_helping_hand_on_its_own_button()
+    {
+        LaunchGame();
+        GoToLevelSelection();
+        Assert.False(BadgeShown("TutorialButton"));
+        Click("TutorialButton");
+        World.Step();
+        Assert.Equal(GameScenes.Gameplay, ActiveScene);
+        Play(new GuidedLevelPlay(World.Runtime, LevelTable.For(1)!, wanderSeconds: 0f, runSeed: 1));
+        Assert.True(IsShown(HelpedLine), "The complete panel did not say the tutorial was helped.");
+
+        Click("NextButton");
+        World.Step();
+        World.StepSeconds(MenuOverlaySeconds);
+        Assert.True(BadgeShown("TutorialButton"), "The tutorial's button has no helping hand after a helped finish.");
+        Assert.False(BadgeShown("Level2"), "A day not played wears the helping hand.");
+    }
 
     [Fact]
     public void A_day_finished_with_show_me_opens_the_next_pays_its_coins_and_wears_the_helping_hand_until_a_finish_without_help()

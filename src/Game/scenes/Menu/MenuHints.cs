@@ -47,5 +47,7 @@ public static class MenuHints
         var tutorial = levelsPanel.AddComponent<TutorialButton>();
         tutorial.button = Button(levelsPanel.Transform, "TutorialButton", "Tutorial", BottomLeft, new Vector2(150f, 60f), new Vector2(220f, 64f),
             Palette.Sun, tutorial.playTutorial);
+        // The tutorial is level 1's button: a helped finish of it wears the helping hand too.
+        MenuScreens.HelpingHand(tutorial.button!.GameObject, 1);
     }
 }

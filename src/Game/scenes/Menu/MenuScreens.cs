@@ -87,7 +87,7 @@ public static class MenuScreens
     }
 
     /// <summary>The helping-hand badge in the button's lower left corner: an open hand on a sun disc, while the day's last finish had help.</summary>
-    private static void HelpingHand(GameObject button, int levelNumber)
+    public static void HelpingHand(GameObject button, int levelNumber)
     {
         var badge = Node(button.Transform, "HelpBadge", BottomLeft, new Vector2(26f, 26f), new Vector2(40f, 40f));
         Paint(badge, Palette.Sun, CircleSprite, blocksClicks: false);
