@@ -78,27 +78,11 @@ public sealed class AdOverlay
 
     // ------------------------------------------------------------------ banners
 
-    /// <summary>Where a banner sits: the smart banner across the top middle, the rectangle at its 300 x 250.</summary>
+    /// <summary>Where a banner sits (see <see cref="BannerView.ScreenRect"/>), as the window's rectangle.</summary>
     public static Rectangle BannerRect(BannerView banner, int width, int height)
     {
-        float unit = height / 720f;
-        var size = banner.Size == AdSize.MediumRectangle
-            ? new Vector2(300f, 250f) * unit
-            : new Vector2(MathF.Min(width, 640f * unit), 56f * unit);
-        float margin = banner.Size == AdSize.MediumRectangle ? 12f * unit : 0f;
-        float left = margin, centreX = (width - size.X) / 2f, right = width - size.X - margin;
-        float top = margin, middleY = (height - size.Y) / 2f, bottom = height - size.Y - margin;
-        var (x, y) = banner.Position switch
-        {
-            AdPosition.Top => (centreX, top),
-            AdPosition.Bottom => (centreX, bottom),
-            AdPosition.TopLeft => (left, top),
-            AdPosition.TopRight => (right, top),
-            AdPosition.BottomLeft => (left, bottom),
-            AdPosition.BottomRight => (right, bottom),
-            _ => (centreX, middleY),
-        };
-        return new Rectangle(x, y, size.X, size.Y);
+        var r = banner.ScreenRect(width, height);
+        return new Rectangle(r.X, r.Y, r.Width, r.Height);
     }
 
     private void DrawBanner(BannerView banner, Rectangle r, float unit)

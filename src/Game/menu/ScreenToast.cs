@@ -1,10 +1,13 @@
+using System.Numerics;
 using FamilyDays.Engine;
 
 namespace FamilyDays.Game;
 
 /// <summary>
-/// A short message near the bottom of the screen that goes away by itself: why a locked day cannot be
-/// played, or that a page could not be opened. It counts real seconds, so it also goes while paused.
+/// A short message that goes away by itself: why a locked day cannot be played, or that a page could not
+/// be opened. It stands under the screens' titles, or low, above the bottom row of buttons, where a screen
+/// has no room under its title (level selection with the top banner's title lowered). It counts real
+/// seconds, so it also goes while paused.
 /// </summary>
 public sealed class ScreenToast : Behaviour
 {
@@ -16,8 +19,19 @@ public sealed class ScreenToast : Behaviour
 
     public string? Shown => card != null && card.ActiveSelf ? text?.Content : null;
 
-    public void Show(string message)
+    /// <summary>The usual place: its anchor at the top middle, this far down.</summary>
+    public static readonly Vector2 HighPlace = new(0f, -112f);
+    /// <summary>The low place: its anchor at the bottom middle, this far up (clear of a 64-high bottom row 28 up).</summary>
+    public static readonly Vector2 LowPlace = new(0f, 122f);
+
+    public void Show(string message, bool low = false)
     {
+        if (GameObject.GetComponent<RectTransform>() is { } place)
+        {
+            var anchor = low ? new Vector2(0.5f, 0f) : new Vector2(0.5f, 1f);
+            place.SetAnchors(anchor, anchor);
+            place.AnchoredPosition = low ? LowPlace : HighPlace;
+        }
         if (text != null) text.Content = message;
         card?.SetActive(true);
         card?.Transform.SetAsLastSibling();

@@ -3,9 +3,16 @@ using FamilyDays.Game.Tests.TestSupport;
 
 namespace FamilyDays.Game.Tests.Flow;
 
-/// <summary>Every menu screen at the window's two usual sizes: each text fits its box and no toast lies over other words.</summary>
+/// <summary>
+/// Every menu screen at the window's two usual sizes, with the adverts on: each text fits its box, no toast
+/// lies over other words and the menu's top banner covers no title or button.
+/// </summary>
 public sealed class MenuLayoutFlowTests : FlowTest
 {
+    private readonly FlowAdverts _ads;
+
+    public MenuLayoutFlowTests() => _ads = new FlowAdverts(World);
+
     public static TheoryData<string, string[], int, int> Screens()
     {
         var screens = new (string Name, string[] Clicks)[]
@@ -37,12 +44,16 @@ public sealed class MenuLayoutFlowTests : FlowTest
         World.Runtime.ScreenWidth = width;
         World.Runtime.ScreenHeight = height;
         LaunchGame();
+        if (_ads.Showing != null) _ads.Close();
+        World.Step();
         foreach (var click in clicks)
         {
             World.ClickAt(Shown(click).GetComponent<FamilyDays.Engine.RectTransform>()!.GetScreenRect().Center);
             World.Step(2);
         }
         World.StepSeconds(0.5f);
+        // Level selection and the garage ask for the top banner as they open: the probe looks at them under it.
+        if (clicks.Contains("LevelsButton")) Assert.True(_ads.BannersShown() > 0, screen + " shows no banner");
 
         var faults = new HudLayoutProbe(World.Runtime).Faults();
         Assert.True(faults.Count == 0, screen + ":\n" + string.Join("\n", faults));

@@ -8,7 +8,8 @@ namespace FamilyDays.Game.Tests.TestSupport;
 /// button, a message box or a toast drawn over words of another screen, and a text that does not fit
 /// its box even at its smallest size, and a key cap drawn over a panel or shade that covers its control,
 /// or over another control, and a corner map over the timer, a message box, a control or any words not
-/// its own. Measures with the game's headless text estimate, which errs wide.
+/// its own, and a title, a text or a control under a banner advert (drawn over the whole game). Measures
+/// with the game's headless text estimate, which errs wide.
 /// </summary>
 public sealed class HudLayoutProbe
 {
@@ -28,6 +29,7 @@ public sealed class HudLayoutProbe
     private readonly List<(Selectable Control, Rect Rect)> _controls = new();
     /// <summary>The shown corner maps' cards.</summary>
     private readonly List<GameObject> _maps = new();
+    private readonly List<BannerView> _banners = new();
 
     public HudLayoutProbe(Runtime runtime) => _runtime = runtime;
 
@@ -45,6 +47,7 @@ public sealed class HudLayoutProbe
             if (toast?.card is { ActiveInHierarchy: true } card && card.GetComponent<RectTransform>() is { } rect) _boxes.Add(rect);
         CheckBoxes(faults);
         CheckMaps(faults);
+        CheckBanners(faults);
         return faults;
     }
 
@@ -179,6 +182,26 @@ public sealed class HudLayoutProbe
             foreach (var (text, _, rect, _) in _texts)
                 if (!text.Transform.IsChildOf(map.Transform) && Overlap(area, rect))
                     faults.Add($"{name} {area} overlaps '{Flat(text.Content)}' ({PathOf(text.GameObject)}) {rect}");
+        }
+    }
+
+    /// <summary>
+    /// The window draws banners over everything but a full-screen advert: no words or control a player
+    /// should see (not dimmed behind a shade) may lie under one.
+    /// </summary>
+    private void CheckBanners(List<string> faults)
+    {
+        if (AdSdk.Current is not { } sdk || sdk.Showing != null) return;
+        sdk.DisplayedBanners(_banners);
+        foreach (var banner in _banners)
+        {
+            var area = banner.ScreenRect(_runtime.ScreenWidth, _runtime.ScreenHeight);
+            foreach (var (text, order, rect, _) in _texts)
+                if (!ShadedBetween(order, int.MaxValue) && Overlap(area, rect))
+                    faults.Add($"the {banner.Position} banner {area} covers '{Flat(text.Content)}' ({PathOf(text.GameObject)}) {rect}");
+            foreach (var (control, rect) in _controls)
+                if (_order.TryGetValue(control.GameObject, out int order) && !ShadedBetween(order, int.MaxValue) && Overlap(area, rect))
+                    faults.Add($"the {banner.Position} banner {area} covers {PathOf(control.GameObject)} {rect}");
         }
     }
 

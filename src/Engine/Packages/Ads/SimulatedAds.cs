@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace FamilyDays.Engine;
 
 /// <summary>
@@ -95,6 +97,33 @@ public sealed class BannerView : SimulatedAd
     public AdSize Size { get; }
     public AdPosition Position { get; }
     public bool IsDisplayed { get { lock (Sdk.Gate) return State == AdState.Loaded; } }
+
+    /// <summary>
+    /// Where the banner sits in a window of this size: the smart banner 56 high and at most 640 wide across
+    /// the top middle, the rectangle at its 300 x 250 kept 12 from the edges (figures on a 720-high window,
+    /// scaled with its height). The window draws it there and the screens keep their titles clear of it.
+    /// </summary>
+    public Rect ScreenRect(int width, int height)
+    {
+        float unit = height / 720f;
+        var size = Size == AdSize.MediumRectangle
+            ? new Vector2(300f, 250f) * unit
+            : new Vector2(MathF.Min(width, 640f * unit), 56f * unit);
+        float margin = Size == AdSize.MediumRectangle ? 12f * unit : 0f;
+        float left = margin, centreX = (width - size.X) / 2f, right = width - size.X - margin;
+        float top = margin, middleY = (height - size.Y) / 2f, bottom = height - size.Y - margin;
+        var (x, y) = Position switch
+        {
+            AdPosition.Top => (centreX, top),
+            AdPosition.Bottom => (centreX, bottom),
+            AdPosition.TopLeft => (left, top),
+            AdPosition.TopRight => (right, top),
+            AdPosition.BottomLeft => (left, bottom),
+            AdPosition.BottomRight => (right, bottom),
+            _ => (centreX, middleY),
+        };
+        return new Rect(x, y, size.X, size.Y);
+    }
 
     public event Action<BannerView>? OnBannerAdLoaded;
     public event Action<BannerView, AdError>? OnBannerAdLoadFailed;

@@ -84,6 +84,7 @@ public static class MenuGarage
     private static void BuildControls(Transform c, VehicleSelection_Handler garage, GameObject levelsPanel)
     {
         var title = Card(c, "TitleCard", Top, new Vector2(0f, -55f), new Vector2(300f, 76f), Palette.Shade);
+        title.AddComponent<TopBannerClearance>();
         Label(title.Transform, "Title", "Garage", Center, Vector2.Zero, new Vector2(300f, 64f), 46f, Palette.Paper, bold: true);
         RoundButton(c, "GarageBackButton", "<", TopLeft, new Vector2(70f, -60f), 76f, Palette.Coral, garage.backVehicleSelection,
             () => levelsPanel.SetActive(true), () => RenderSettings.Skybox = SkyMaterials.City).WithKeys(Key.Escape);
@@ -105,11 +106,14 @@ public static class MenuGarage
         Paint(barCoin, Palette.Sun, CircleSprite, blocksClicks: false);
         var balance = Label(coinBar.Transform, "Balance", "0", Center, new Vector2(20f, 0f), new Vector2(150f, 50f), 32f, Palette.Paper, bold: true);
         coinBar.AddComponent<CoinBalanceLabel>().label = balance;
+        var coinBarClearance = coinBar.AddComponent<TopBannerClearance>();
         garage.coinBar = coinBar;
 
         var store = BuildStore(c);
         garage.videoCoins = Button(c, "FreeCoinsButton", "+ Coins", TopRight, new Vector2(-150f, -125f), new Vector2(180f, 56f), Palette.Plum,
             () => { SoundManager_Script.Click(); store.SetActive(true); }).GameObject;
+        // It stands under the coin bar, so it steps down with it.
+        garage.videoCoins.AddComponent<TopBannerClearance>().MovesWith = coinBarClearance;
         // Right of the Drive and Buy buttons, on two lines, so even a window 800 wide keeps it clear of them.
         var hint = Card(c, "UnlockHint", BottomRight, new Vector2(-170f, 42f), new Vector2(300f, 60f), Palette.Shade);
         Label(hint.Transform, "Text", "Earn coins to unlock more vehicles", Center, Vector2.Zero, new Vector2(280f, 56f), 20f, Palette.Paper).Wrap = true;

@@ -17,7 +17,7 @@ public static class MenuHints
     {
         // In the gap between the screens' titles and what is under them (the about card's title too), and
         // right of the main screen's title card: it covers no button and no title.
-        var holder = Node(canvas, "Toast", Top, new Vector2(0f, -112f), new Vector2(440f, 44f));
+        var holder = Node(canvas, "Toast", Top, ScreenToast.HighPlace, new Vector2(440f, 44f));
         var toast = holder.AddComponent<ScreenToast>();
         var card = Card(holder.Transform, "Card", Center, Vector2.Zero, new Vector2(440f, 44f), Palette.Ink.WithAlpha(0.92f), active: false);
         card.GetComponent<Image>()!.RaycastTarget = false;
@@ -26,7 +26,11 @@ public static class MenuHints
         return toast;
     }
 
-    /// <summary>A locked day says which day to finish first (the newest open day, which opens the next), and shakes.</summary>
+    /// <summary>
+    /// A locked day says which day to finish first (the newest open day, which opens the next), and shakes.
+    /// The toast stands low, between the days and the bottom row: with the top banner up, the title steps
+    /// down into the gap the toast would take under it.
+    /// </summary>
     public static void ExplainLock(Button dayButton)
     {
         var shake = dayButton.GameObject.AddComponent<UiShake>();
@@ -34,7 +38,7 @@ public static class MenuHints
         {
             SoundManager_Script.Click();
             shake.Play();
-            Menus_Script_Handler.msh?.toast?.Show(LockedDayMessage());
+            Menus_Script_Handler.msh?.toast?.Show(LockedDayMessage(), low: true);
         });
     }
 

@@ -45,7 +45,7 @@ public static class MenuScreens
         screen.AddComponent<hide_native>();
         var panel = Screen(screen.Transform, "LevelsPanel", Color.FromHex("#FFE9C7"));
         var l = panel.Transform;
-        Label(l, "Title", "Choose a day", Top, new Vector2(0f, -60f), new Vector2(600f, 60f), 48f, Palette.Ink, bold: true);
+        Label(l, "Title", "Choose a day", Top, new Vector2(0f, -60f), new Vector2(600f, 60f), 48f, Palette.Ink, bold: true).GameObject.AddComponent<TopBannerClearance>();
 
         var grid = Node(l, "Levels", Center, new Vector2(0f, -10f), new Vector2(660f, 440f));
         menu.levelParent = grid;
@@ -116,7 +116,7 @@ public static class MenuScreens
             levelsPanel.SetActive(false);
             garage.vehicleSelectionObject!.SetActive(true);
             garage.initializeData();
-        });
+        }).GameObject.AddComponent<TopBannerClearance>();
     }
 
     public static void BuildSettings(Transform canvas, Menus_Script_Handler menu)

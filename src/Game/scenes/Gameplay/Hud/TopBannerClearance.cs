@@ -4,8 +4,9 @@ using FamilyDays.Engine;
 namespace FamilyDays.Game;
 
 /// <summary>
-/// HUD glue: while a banner advert shows across the top of the screen, the box this sits on moves down
-/// below it, so the advert never hides the timer or the goal; it moves back when the banner goes.
+/// HUD and menu glue: while a banner advert across the top of the screen would lie over the box this sits
+/// on, the box moves down below it, so the advert never hides the timer, the goal or a screen's title; it
+/// moves back when the banner goes. A box beside a narrow banner (a corner button on a wide window) stays.
 /// </summary>
 public sealed class TopBannerClearance : Behaviour
 {
@@ -14,16 +15,42 @@ public sealed class TopBannerClearance : Behaviour
 
     private readonly List<BannerView> _banners = new();
     private RectTransform? _rect;
+    private Canvas? _canvas;
     private bool _lowered;
+
+    /// <summary>A box stacked under another steps down when that one does, so the two never meet.</summary>
+    public TopBannerClearance? MovesWith { get; set; }
+
+    /// <summary>True while the box stands lowered below the banner.</summary>
+    public bool Lowered => _lowered;
 
     public override void Update()
     {
         _rect ??= GameObject.GetComponent<RectTransform>();
+        _canvas ??= GameObject.GetComponentInParent<Canvas>();
         if (_rect == null) return;
-        bool banner = TopBannerShown(_banners);
-        if (banner == _lowered) return;
-        _lowered = banner;
-        _rect.AnchoredPosition += new Vector2(0f, banner ? -BannerHeight : BannerHeight);
+        bool lower = MovesWith != null ? MovesWith.Lowered : UnderTopBanner();
+        if (lower == _lowered) return;
+        _lowered = lower;
+        _rect.AnchoredPosition += new Vector2(0f, lower ? -BannerHeight : BannerHeight);
+    }
+
+    /// <summary>True while a top banner shows over the box's place, measured where the box stands when raised.</summary>
+    private bool UnderTopBanner()
+    {
+        var sdk = AdSdk.Current;
+        if (sdk == null) return false;
+        var runtime = OwnRuntime;
+        var box = _rect!.GetScreenRect();
+        float shift = _lowered ? BannerHeight * (_canvas?.ScaleFactor ?? 1f) : 0f;
+        sdk.DisplayedBanners(_banners);
+        for (int i = 0; i < _banners.Count; i++)
+        {
+            if (_banners[i].Position != AdPosition.Top) continue;
+            var banner = _banners[i].ScreenRect(runtime.ScreenWidth, runtime.ScreenHeight);
+            if (box.X < banner.XMax && banner.X < box.XMax && box.Y - shift < banner.YMax) return true;
+        }
+        return false;
     }
 
     /// <summary>True while a banner advert shows across the top; <paramref name="banners"/> is a list to reuse.</summary>
