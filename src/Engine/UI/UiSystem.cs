@@ -20,6 +20,7 @@ public sealed class UiSystem
     private readonly List<Selectable> _shortcuts = new(8);
     private readonly List<Selectable> _running = new(32);
     private readonly List<Selectable> _reachable = new(32);
+    private readonly List<ArrowKeyFocus> _arrowScreens = new(4);
     private Selectable? _hovered, _pressed, _keyboardFocus, _pressedLocked;
     private InputField? _focused;
 
@@ -71,8 +72,8 @@ public sealed class UiSystem
 
     /// <summary>
     /// The control the keyboard is on: Tab and Shift+Tab step it through the buttons and sliders a click
-    /// could reach now, in reading order; Enter or Space presses it, Left and Right move a slider. Null
-    /// when none is chosen.
+    /// could reach now, in reading order; on a screen marked <see cref="ArrowKeyFocus"/> the arrow keys move
+    /// it that way; Enter or Space presses it, Left and Right move a slider. Null when none is chosen.
     /// </summary>
     public Selectable? KeyboardFocus => _keyboardFocus;
 
@@ -88,6 +89,13 @@ public sealed class UiSystem
         if (wanted && !listed) _shortcuts.Add(s);
         else if (!wanted && listed) _shortcuts.Remove(s);
     }
+
+    internal void AddArrowScreen(ArrowKeyFocus screen)
+    {
+        if (!_arrowScreens.Contains(screen)) _arrowScreens.Add(screen);
+    }
+
+    internal void RemoveArrowScreen(ArrowKeyFocus screen) => _arrowScreens.Remove(screen);
 
     internal void Forget(Selectable s)
     {
@@ -168,6 +176,7 @@ public sealed class UiSystem
             return true;
         }
         if (_keyboardFocus is Slider slider && StepSlider(slider, input)) return true;
+        if (ArrowStep(input)) return true;
         if (_keyboardFocus == null || !(input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space))) return false;
         PressByKey(_keyboardFocus);
         return true;
@@ -180,6 +189,92 @@ public sealed class UiSystem
         if (step == 0) return input.GetKeyDown(Key.Left) || input.GetKeyDown(Key.Right);
         slider.Value += step * SliderKeyStep;
         return true;
+    }
+
+    /// <summary>
+    /// An arrow key on a screen marked <see cref="ArrowKeyFocus"/> moves the ring to the nearest reachable
+    /// control that way (with nothing focused yet, to the screen's first control); true when it moved.
+    /// </summary>
+    private bool ArrowStep(InputState input)
+    {
+        if (_arrowScreens.Count == 0) return false;
+        Vector2 way = input.GetKeyDown(Key.Up) ? new Vector2(0f, -1f)
+            : input.GetKeyDown(Key.Down) ? new Vector2(0f, 1f)
+            : input.GetKeyDown(Key.Left) ? new Vector2(-1f, 0f)
+            : input.GetKeyDown(Key.Right) ? new Vector2(1f, 0f)
+            : Vector2.Zero;
+        if (way == Vector2.Zero) return false;
+        Key key = way.Y < 0f ? Key.Up : way.Y > 0f ? Key.Down : way.X < 0f ? Key.Left : Key.Right;
+        if (ShortcutOwns(key)) return false;
+        var screen = ArrowScreenOf(_keyboardFocus);
+        if (screen == null) return false;
+        CollectReachable(screen.Transform);
+        Selectable? next = _keyboardFocus == null ? FirstInReadingOrder() : NearestThatWay(_keyboardFocus, way);
+        _reachable.Clear();
+        if (next == null) return false;
+        _keyboardFocus = next;
+        return true;
+    }
+
+    /// <summary>The arrow screen holding the focused control; with none focused, the latest shown one that has a reachable control.</summary>
+    private ArrowKeyFocus? ArrowScreenOf(Selectable? focus)
+    {
+        for (int i = _arrowScreens.Count - 1; i >= 0; i--)
+        {
+            var screen = _arrowScreens[i];
+            if (!screen.IsActiveAndEnabled) continue;
+            if (focus != null)
+            {
+                if (focus.Transform.IsChildOf(screen.Transform)) return screen;
+                continue;
+            }
+            CollectReachable(screen.Transform);
+            bool any = _reachable.Count > 0;
+            _reachable.Clear();
+            if (any) return screen;
+        }
+        return null;
+    }
+
+    private void CollectReachable(Transform under)
+    {
+        _reachable.Clear();
+        for (int i = 0; i < _running.Count; i++)
+            if (_running[i] is Button or Toggle or Slider && _running[i].Transform.IsChildOf(under) && IsReachable(_running[i])) _reachable.Add(_running[i]);
+    }
+
+    private Selectable? FirstInReadingOrder()
+    {
+        if (_reachable.Count == 0) return null;
+        _reachable.Sort(ReadingOrder);
+        return _reachable[0];
+    }
+
+    /// <summary>
+    /// Of the controls whose centres lie that way, the one nearest along it, a step sideways counting
+    /// double, so Down in a grid goes to the button under this one rather than the one beside it.
+    /// </summary>
+    private Selectable? NearestThatWay(Selectable from, Vector2 way)
+    {
+        var centre = from.GetScreenRect().Center;
+        Selectable? best = null;
+        float bestScore = float.MaxValue;
+        for (int i = 0; i < _reachable.Count; i++)
+        {
+            var candidate = _reachable[i];
+            if (ReferenceEquals(candidate, from)) continue;
+            var offset = candidate.GetScreenRect().Center - centre;
+            float along = Vector2.Dot(offset, way);
+            if (along < 1f) continue;
+            float across = MathF.Abs(offset.X * way.Y - offset.Y * way.X);
+            float score = along + 2f * across;
+            if (score < bestScore)
+            {
+                bestScore = score;
+                best = candidate;
+            }
+        }
+        return best;
     }
 
     private void MoveFocus(int step)

@@ -77,4 +77,66 @@ public sealed class MenuKeysFlowTests : FlowTest
         Assert.Equal(0.4f, volume.Value, 4);
         Assert.Equal(0.7f, music.Value, 4);
     }
+
+    [Fact]
+    public void The_arrow_keys_walk_the_ring_over_the_open_days_and_pass_the_locked_ones_by()
+    {
+        LaunchGame();
+        // Days 1 to 5 open (a first start has written its own value by now): Day 6, under Day 3, is locked.
+        PrefsStore.SetInt(PrefsKeys.UnlockLevel, 5);
+        Press(Key.Tab);
+        Press(Key.Enter);
+        Assert.True(Menu.level_selection!.ActiveInHierarchy);
+        UiSystem.For(World.Runtime).SetKeyboardFocus(Shown("Level2").GetComponent<Button>());
+
+        var walk = new (Key Key, string To)[]
+        {
+            (Key.Right, "Level3"), (Key.Right, "Level4"),
+            // Under Day 3 is locked Day 6: Down goes to the nearest open day below, Day 5.
+            (Key.Down, "Level6"), (Key.Left, "Level5"), (Key.Up, "Level2"),
+            // Nothing open left of Day 1 but the back button, up and to the left.
+            (Key.Left, "LevelsBackButton"), (Key.Right, "Level2"),
+            (Key.Down, "Level5"),
+        };
+        foreach (var (key, to) in walk)
+        {
+            string from = KeyboardFocus?.GameObject.Name ?? "nothing";
+            Press(key);
+            Assert.True(KeyboardFocus?.GameObject.Name == to, $"{key} from {from} went to {KeyboardFocus?.GameObject.Name ?? "nothing"}, not {to}");
+        }
+        Press(Key.Enter);
+        Assert.Equal(5, PrefsStore.GetInt(PrefsKeys.SelectedLevel));
+    }
+
+    [Fact]
+    public void On_settings_up_and_down_move_between_the_sliders_while_left_and_right_still_move_them()
+    {
+        LaunchGame();
+        Click("SettingsButton");
+        World.Step();
+        var volume = Menu.volumeSilder_ref!;
+        var music = Menu.musicSilder_ref!;
+        volume.Value = 0.5f;
+        UiSystem.For(World.Runtime).SetKeyboardFocus(volume);
+
+        Press(Key.Right);
+        Assert.Same(volume, KeyboardFocus);
+        Assert.Equal(0.6f, volume.Value, 4);
+        Press(Key.Down);
+        Assert.Same(music, KeyboardFocus);
+        Press(Key.Up);
+        Assert.Same(volume, KeyboardFocus);
+    }
+
+    [Fact]
+    public void On_the_outfits_left_and_right_still_step_the_carousel()
+    {
+        LaunchGame();
+        Press(Key.Enter);
+        Assert.True(Menu.female_dress!.ActiveInHierarchy);
+        var carousel = Menu.female_dress!.GetComponentInChildren<OutfitCarousel>()!;
+        int before = carousel.Count;
+        Press(Key.Right);
+        Assert.NotEqual(before, carousel.Count);
+    }
 }

@@ -23,5 +23,6 @@ public static class MenuQuit
         Button(d, "QuitYesButton", "Yes", Bottom, new Vector2(-110f, 55f), new Vector2(180f, 64f), Palette.Coral, quit.Yes).WithKeys(Key.Y);
         var no = Button(d, "QuitNoButton", "No", Bottom, new Vector2(110f, 55f), new Vector2(180f, 64f), Palette.Leaf, quit.No).WithKeys(Key.Escape, Key.N);
         dialog.AddComponent<FocusOnShow>().Main = new Selectable?[] { no };
+        dialog.AddComponent<ArrowKeyFocus>();
     }
 }

@@ -21,6 +21,7 @@ public static class MenuScreens
         var play = Button(m, "PlayButton", "PLAY", Bottom, new Vector2(0f, 124f), new Vector2(300f, 96f), Palette.Leaf, menu.playButtonMenu).WithKeys(Key.Enter, Key.Space);
         // The keyboard starts on Play, one Tab from Levels.
         main.AddComponent<FocusOnShow>().Main = new Selectable?[] { play };
+        main.AddComponent<ArrowKeyFocus>();
         Button(m, "LevelsButton", "Levels", Bottom, new Vector2(0f, 40f), new Vector2(180f, 48f), Palette.Sky, menu.playButton);
 
         var side = Node(m, "MenuButtons", Right, new Vector2(-110f, 0f), new Vector2(180f, 360f), active: false);
@@ -45,6 +46,8 @@ public static class MenuScreens
         screen.AddComponent<hide_native>();
         var panel = Screen(screen.Transform, "LevelsPanel", Color.FromHex("#FFE9C7"));
         var l = panel.Transform;
+        // The arrow keys walk the ring over the grid of days, to the Tutorial and the video button under it.
+        panel.AddComponent<ArrowKeyFocus>();
         Label(l, "Title", "Choose a day", Top, new Vector2(0f, -60f), new Vector2(600f, 60f), 48f, Palette.Ink, bold: true).GameObject.AddComponent<TopBannerClearance>();
 
         var grid = Node(l, "Levels", Center, new Vector2(0f, -10f), new Vector2(660f, 440f));
@@ -123,6 +126,7 @@ public static class MenuScreens
     {
         var dialog = Screen(canvas, "SettingsDialog", Palette.Shade, active: false);
         menu.settings_Dialoug = dialog;
+        dialog.AddComponent<ArrowKeyFocus>();
         var card = Card(dialog.Transform, "Card", Center, Vector2.Zero, new Vector2(620f, 620f), Palette.Paper);
         var d = card.Transform;
         Label(d, "Title", "Settings", Top, new Vector2(0f, -45f), new Vector2(500f, 60f), 42f, Palette.Ink, bold: true);
