@@ -19,6 +19,9 @@ public static class GardenLevel
     /// <summary>Where the garden lies in the world, away from the other levels' places.</summary>
     private static readonly Vector3 Site = new(45f, 0f, -45f);
 
+    /// <summary>Metres from the back door into the garden where she starts: the camera's 4.5 m and its margin fit behind her.</summary>
+    public const float StartFromDoor = 4f;
+
     /// <summary>A point past the flower bed's corner on the way from the border to the second spot.</summary>
     public static readonly Vector3 BedCorner = Site + new Vector3(2.9f, 0f, 2.2f);
 
@@ -29,7 +32,9 @@ public static class GardenLevel
         var walkingStart = LevelProps.Point(level.Transform, "WalkingStart", Vector3.Zero, 180f);
 
         var garden = BackGarden.Build(level.Transform, Site);
-        walkingStart.Transform.Position = garden.BackDoor;
+        // She starts on the path a few steps out of the back door: on the door step the house wall behind her
+        // pulls the camera in until it looks straight down on her head.
+        walkingStart.Transform.Position = garden.BackDoor + new Vector3(0f, 0f, StartFromDoor);
         OverGardenCamera(level.Transform, garden);
 
         var bed = level.AddComponent<FlowerBedGrowth>();
