@@ -11,7 +11,8 @@ namespace FamilyDays.Game;
 /// for the player and at crossings keep their own pause and resume untouched.
 /// Two cars that each stand in the other's way (a highway car and a car of the cross traffic caught on the crossing)
 /// would wait for each other for ever, and the queue behind them with any player in it: of those two, the one that
-/// goes first drives on.
+/// goes first drives on. A car of the cross traffic that gives way to the player (<see cref="CrossingGiveWay"/>) is held
+/// the same way while it waits.
 /// </summary>
 public sealed class TrafficGap : Behaviour
 {
@@ -31,6 +32,7 @@ public sealed class TrafficGap : Behaviour
 
     private readonly List<TrafficGap> _others = new();
     private PathFollower? _follower;
+    private CrossingGiveWay? _giveWay;
     private float _cruiseSpeed;
 
     public bool Holding { get; private set; }
@@ -42,6 +44,7 @@ public sealed class TrafficGap : Behaviour
     {
         _follower = GetComponent<PathFollower>();
         _cruiseSpeed = _follower?.Speed ?? 0f;
+        _giveWay = GetComponent<CrossingGiveWay>();
         var parent = Transform.Parent;
         if (parent == null) return;
         for (int i = 0; i < parent.ChildCount; i++)
@@ -57,7 +60,7 @@ public sealed class TrafficGap : Behaviour
         var ahead = CarAhead();
         if (ahead != null && ahead.HeldBy == this && GoesFirst(ahead)) ahead = null;
         HeldBy = ahead;
-        bool blocked = ahead != null;
+        bool blocked = ahead != null || (_giveWay != null && _giveWay.Waiting);
         if (blocked == Holding) return;
         Holding = blocked;
         _follower.Speed = blocked ? 0f : _cruiseSpeed;

@@ -93,4 +93,51 @@ public sealed class TruckLevelFlowTests : FlowTest
         Assert.True(level.Find(turnGate)!.GameObject.ActiveSelf, "The turn's gate was counted by a truck that drove straight past the turn.");
         if (number == 4) Assert.Equal(4, level.Find("HighwayGates")!.GetComponent<checkPointManger>()!.currentCheckpoint);
     }
+    /// <summary>
+    /// A truck held flat out down the outer lane from the start meets the main street's crossing car wherever that
+    /// car is on its way (the waits before W cover one whole round of it): the car gives way at the highway's edge,
+    /// so the truck goes over the crossing in its lane at speed, not turned off up the main street by the car's
+    /// turning tail, nor held against it standing in the trucks' lane.
+    /// </summary>
+    [Theory]
+    [InlineData(4, 9.5f)]
+    [InlineData(4, 10.5f)]
+    [InlineData(4, 11f)]
+    [InlineData(4, 3f)]
+    [InlineData(5, 9.5f)]
+    [InlineData(5, 10.5f)]
+    [InlineData(5, 11f)]
+    public void A_truck_held_flat_out_over_the_crossing_keeps_its_lane_and_speed(int number, float waitBeforeW)
+    {
+        GameScenes.Register(World.Runtime);
+        PrefsStore.SetInt(PrefsKeys.SelectedLevel, number);
+        World.Runtime.Scenes.LoadNow(GameScenes.Gameplay);
+        AcceptObjective();
+        var truck = (number == 4 ? Gameplay.dumpTruck! : Gameplay.trialeTruck!).GetComponent<VehicleController>()!;
+        Assert.True(World.StepUntil(() => truck.CanControl, 0.1f), "The truck is handed over as the level opens.");
+        World.StepSeconds(waitBeforeW);
+        var crossingCar = LevelObject(number).Transform.Find("Highway/Traffic/CrossingCar")!;
+
+        World.Input.SetKey(Key.W, true);
+        float slowest = float.MaxValue, widest = 0f;
+        for (int frame = 0; frame < 14 * 60 && truck.Transform.Position.X < 10f; frame++)
+        {
+            World.Step();
+            var at = truck.Transform.Position;
+            var forward = truck.Transform.Forward;
+            widest = MathF.Max(widest, MathF.Abs(MathF.Atan2(forward.Z, forward.X)) * 180f / MathF.PI);
+            if (at.X > -30f) slowest = MathF.Min(slowest, truck.ForwardSpeed);
+            // Near the truck the car keeps out of the trucks' lane (3.5 m wide, its middle 5.25 m south of the centre line).
+            var carForward = crossingCar.Forward;
+            float carReach = 2.1f * MathF.Abs(carForward.Z) + 0.9f * MathF.Abs(carForward.X);
+            if (MathF.Abs(crossingCar.Position.X - at.X) < 20f)
+                Assert.True(crossingCar.Position.Z + carReach < 93.5f || crossingCar.Position.Z - carReach > 97f,
+                    $"The crossing car stands in the trucks' lane at {crossingCar.Position} with the truck at {at}.");
+        }
+        World.Input.SetKey(Key.W, false);
+        Assert.True(truck.Transform.Position.X >= 10f, $"The truck held flat out did not get over the crossing (it is at {truck.Transform.Position}).");
+        Assert.InRange(truck.Transform.Position.Z, 93.5f, 97f);
+        Assert.True(widest < 3f, $"The truck was turned {widest:F0}° off its lane.");
+        Assert.True(slowest > 12f, $"The truck slowed to {slowest:F1} m/s at the crossing.");
+    }
 }

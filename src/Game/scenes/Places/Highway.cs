@@ -196,7 +196,7 @@ public static class Highway
 
     /// <summary>
     /// Cars in the inner lanes, turning round before the site bend, and cross traffic on the main
-    /// street that waits while a truck is on the crossing.
+    /// street that waits while a truck is on the crossing or coming up to it.
     /// </summary>
     private static void TrafficIn(Transform place)
     {
@@ -208,6 +208,13 @@ public static class Highway
         Traffic.LoopCar(traffic, "HighwayCar2", inner, 3, 1);
         Traffic.LoopCar(traffic, "HighwayCar3", inner, 4, 4);
         var across = Traffic.BackAndForth(new Vector3(MainStreetX, 0f, NorthEdge - 25f), new Vector3(MainStreetX, 0f, 99f));
-        Traffic.CrossingCar(traffic, "CrossingCar", across, 0, 2);
+        var crossing = Traffic.CrossingCar(traffic, "CrossingCar", across, 0, 2);
+        // It waits at the highway's edge for a truck coming along, rather than meeting it in the trucks' lane.
+        var giveWay = crossing.AddComponent<CrossingGiveWay>();
+        giveWay.Crossing = new Vector3(MainStreetX, 0f, CentreZ);
+        giveWay.RoadAlong = Vector3.UnitX;
+        // From the north: the main street ends at the hedge just past the highway, where the car turns round.
+        giveWay.EnterHeading = Vector3.UnitZ;
+        giveWay.RoadHalfWidth = Width / 2f - 0.5f;
     }
 }
