@@ -75,6 +75,19 @@ public static class Highway
         return new Vector3(BendStartX, 0f, TruckLane - SiteBendRadius) + new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle)) * SiteBendRadius;
     }
 
+    /// <summary>
+    /// The small box warns of the turn while there is time to slow for it: within 55 m of the turn's gate, which in the
+    /// outer lane is just past the sand day's last lane gate (so the warning follows that gate's count), 37 m before
+    /// the bend, two seconds at a truck's top speed (it takes the bend at about half that).
+    /// </summary>
+    public static void TurnAhead(GameObject level, GameObject turnGate)
+    {
+        var hint = level.AddComponent<HintNear>();
+        hint.Goal = turnGate;
+        hint.Radius = 55f;
+        hint.Text = "Slow down (S): the turn left into the building site is just ahead.";
+    }
+
     /// <summary>The trucks' way from their start: along the outer lane, then <see cref="RouteToSite"/>.</summary>
     public static Vector3[] WholeRouteToSite()
     {

@@ -11,8 +11,12 @@ namespace FamilyDays.Game;
 public static class DeliverTheSandLevel
 {
     public const int Number = 4;
-    /// <summary>Where the lane gates stand along the trucks' lane, in driving order.</summary>
-    public static readonly float[] LaneGatesX = { -60f, -30f, 0f, 20f };
+    /// <summary>
+    /// Where the lane gates stand along the trucks' lane, in driving order. The last stands 37 m before the bend
+    /// begins: from it, "Gate 5 of 5" names the turn about two seconds ahead at full speed, time to see it and steer
+    /// (with the last one 15 m before the bend, a truck held flat out was past the turn before the name changed).
+    /// </summary>
+    public static readonly float[] LaneGatesX = { -65f, -45f, -22f, -2f };
 
     public static GameObject Build(Transform levels, Gameplay_Script_Handler gsh)
     {
@@ -42,10 +46,13 @@ public static class DeliverTheSandLevel
         arrow.LeansToGoal = true;
         var goals = new List<GameObject>(gates.Gates) { parking };
         arrow.Goals = goals.ToArray();
-        var pointer = GoalPointer.Add(t, arrow, GoalPointer.GateCaptions(gates.Gates.Count).Append("Park here"));
+        var captions = GoalPointer.GateCaptions(gates.Gates.Count).ToList();
+        captions[^1] = $"Turn left: gate {gates.Gates.Count}";
+        var pointer = GoalPointer.Add(t, arrow, captions.Append("Park here"));
         pointer.KeepClearOf(CornerMap.Add(t, goals, CornerMap.HighwayCentre, CornerMap.HighwaySpan, Vector3.UnitX, level, gsh.env));
         arrow.Height = 4f;
 
+        Highway.TurnAhead(level, gates.Gates[^1]);
         WayBackToTheRoad.Add(t, Highway.WholeRouteToSite());
 
         SiteProps.UnusedFinish(t, BuildingSite.DumpTruckParking.Position);

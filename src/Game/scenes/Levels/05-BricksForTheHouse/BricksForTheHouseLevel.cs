@@ -45,6 +45,7 @@ public static class BricksForTheHouseLevel
         var turn = CheckpointChain.Build(t, "SiteTurn");
         turn.Gate(Highway.TurnGate, Highway.TurnGateYaw, playerOnly: true, width: Highway.TurnGateWidth);
         turn.Root.SetActive(true);
+        Highway.TurnAhead(level, turn.Gates[0]);
 
         var arrow = level.AddComponent<RouteArrow>();
         arrow.Arrow = RouteArrow.Model(t);
