@@ -53,6 +53,12 @@ public sealed class ThirdPersonCamera : Behaviour
     public float LiftSharpness { get; set; } = 4f;
 
     /// <summary>
+    /// Degrees the camera has turned by itself so far, round behind the walking character (turns left count up,
+    /// kept within ±180°); the walking keys leave that swing out while they stay held (see <see cref="SteeringHold"/>).
+    /// </summary>
+    public float OwnSwing { get; private set; }
+
+    /// <summary>
     /// The pitch the camera shows this frame: <see cref="Pitch"/> plus the lift of a pulled-in camera, short of
     /// looking straight down.
     /// </summary>
@@ -87,7 +93,12 @@ public sealed class ThirdPersonCamera : Behaviour
             _yawFollow.Reset(target.Position);
             _lift = 0f;
         }
-        else Yaw = _yawFollow.Next(Yaw, target, dragging, dt);
+        else
+        {
+            float followed = _yawFollow.Next(Yaw, target, dragging, dt);
+            OwnSwing = WalkingYawFollow.Wrap(OwnSwing + WalkingYawFollow.Wrap(followed - Yaw));
+            Yaw = followed;
+        }
         float follow = _placed ? Math.Clamp(FollowSharpness * dt, 0f, 1f) : 1f;
         _focus = Vector3.Lerp(_focus, wanted, follow);
         bool cut = !_placed;

@@ -6,13 +6,17 @@ namespace FamilyDays.Engine;
 /// The walking character: a capsule body that walks or runs from the "Horizontal"/"Vertical" axes relative to the
 /// camera's view, turns towards where it goes, climbs small steps, is stopped by walls and falls under gravity. The
 /// object's origin is at the feet. It adds its <see cref="Rigidbody"/> and <see cref="CapsuleCollider"/> when the object
-/// lacks them. Scripts may drive it with <see cref="Move"/> instead of the axes.
+/// lacks them. Scripts may drive it with <see cref="Move"/> instead of the axes. While the same keys stay held, the
+/// follow camera's own swing round behind it does not turn the way they walk (<see cref="SteeringHold"/>).
 /// </summary>
 public sealed class ThirdPersonController : Behaviour
 {
     private Vector2 _scriptedMove;
     private bool _scriptedRun;
     private bool _scripted;
+    private readonly SteeringHold _steering = new();
+    private Transform? _followedBy;
+    private ThirdPersonCamera? _followCamera;
 
     public Rigidbody? Body { get; private set; }
     public CapsuleCollider? Capsule { get; private set; }
@@ -114,12 +118,24 @@ public sealed class ThirdPersonController : Behaviour
 
     private Vector3 ToWorld(Vector2 input)
     {
-        var forward = CameraTransform != null && !CameraTransform.IsDestroyed ? CameraTransform.Forward : -Vector3.UnitZ;
+        var view = CameraTransform != null && !CameraTransform.IsDestroyed ? CameraTransform : null;
+        var forward = view?.Forward ?? -Vector3.UnitZ;
         forward.Y = 0f;
         if (forward.LengthSquared() < 1e-6f) forward = -Vector3.UnitZ;
-        forward = Vector3.Normalize(forward);
+        forward = _steering.Forward(input, Vector3.Normalize(forward), FollowCamera(view)?.OwnSwing ?? 0f);
         var right = Vector3.Cross(forward, Vector3.UnitY);
         return forward * input.Y + right * input.X;
+    }
+
+    /// <summary>The follow camera on the view, if it is one (looked up again only when the view changes).</summary>
+    private ThirdPersonCamera? FollowCamera(Transform? view)
+    {
+        if (!ReferenceEquals(view, _followedBy))
+        {
+            _followedBy = view;
+            _followCamera = view?.GameObject.GetComponent<ThirdPersonCamera>();
+        }
+        return _followCamera;
     }
 
     private bool ProbeGround(Vector3 feet)

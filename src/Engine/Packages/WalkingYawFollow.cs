@@ -71,7 +71,7 @@ internal sealed class WalkingYawFollow
         return yaw;
     }
 
-    private static float Wrap(float degrees)
+    public static float Wrap(float degrees)
     {
         degrees %= 360f;
         if (degrees > 180f) degrees -= 360f;

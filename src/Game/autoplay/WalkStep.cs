@@ -28,6 +28,7 @@ internal sealed class WalkStep : IAutoplayStep
     private readonly GuidedGoal _guided = new();
     private readonly bool _namedGoal;
     private bool _joined;
+    private bool _goalSeen;
 
     public WalkStep(string name, Func<AutoplayContext, GameObject?>? findGoal, Vector3[] via, bool namedGoal = false)
     {
@@ -50,6 +51,7 @@ internal sealed class WalkStep : IAutoplayStep
         var player = play.Player;
         if (player == null)
         {
+            _keys = 0;
             play.HoldMove(false, false, false, false);
             return false;
         }
@@ -59,6 +61,8 @@ internal sealed class WalkStep : IAutoplayStep
             // Shown the way from wherever the player stands, the walk joins its points where that is shortest.
             if (play.FromAnywhere && _via.Length > 0) _next = Steps.JoinRoute(player.Position, _via);
         }
+        // Looked for until seen: a goal she walks into on the way (a marker hides when reached) is then known as reached.
+        if (!_goalSeen && _findGoal != null) _goalSeen = _findGoal(play) != null;
 
         if (_findGoal != null && _guided.Due(play)) _guided.Check(play, _goal ?? _findGoal(play));
 
@@ -82,7 +86,10 @@ internal sealed class WalkStep : IAutoplayStep
                 _goal = _findGoal(play);
                 if (_goal == null)
                 {
+                    // Seen on the way and gone now: she walked into it.
+                    if (_goalSeen) return true;
                     // Nothing to walk to yet (the next marker shows a moment after the last one): stand still.
+                    _keys = 0;
                     play.HoldMove(false, false, false, false);
                     return false;
                 }
@@ -156,13 +163,29 @@ internal sealed class WalkStep : IAutoplayStep
             way = Vector3.Normalize(side + way * 0.3f);
         }
 
-        var camera = play.Camera?.Transform;
-        var forward = Flat(camera?.Forward ?? -Vector3.UnitZ);
-        forward = forward.LengthSquared() > 1e-6f ? Vector3.Normalize(forward) : -Vector3.UnitZ;
-        var right = Vector3.Cross(forward, Vector3.UnitY);
-        float ahead = Vector3.Dot(way, forward), aside = Vector3.Dot(way, right);
-        play.HoldMove(ahead > Lean, ahead < -Lean, aside < -Lean, aside > Lean);
+        // Held keys keep the way she took when they were pressed, while the view swings round behind her: as long as
+        // she heads the right way, the player keeps holding them; otherwise new keys, read off the view as it is now.
+        var facing = Flat(player.Forward);
+        bool onCourse = _keys != 0 && facing.LengthSquared() > 1e-6f && Vector3.Dot(Vector3.Normalize(facing), way) > OnCourse;
+        if (!onCourse)
+        {
+            var camera = play.Camera?.Transform;
+            var forward = Flat(camera?.Forward ?? -Vector3.UnitZ);
+            forward = forward.LengthSquared() > 1e-6f ? Vector3.Normalize(forward) : -Vector3.UnitZ;
+            var right = Vector3.Cross(forward, Vector3.UnitY);
+            float ahead = Vector3.Dot(way, forward), aside = Vector3.Dot(way, right);
+            int keys = (ahead > Lean ? KeyW : 0) | (ahead < -Lean ? KeyS : 0) | (aside < -Lean ? KeyA : 0) | (aside > Lean ? KeyD : 0);
+            // Off course with the keys the view asks for already held: let go for a frame and press them again.
+            _keys = keys == _keys ? 0 : keys;
+        }
+        play.HoldMove((_keys & KeyW) != 0, (_keys & KeyS) != 0, (_keys & KeyA) != 0, (_keys & KeyD) != 0);
     }
+
+    /// <summary>Heading within 25 degrees of the way, she is on course and the keys stay as they are.</summary>
+    private const float OnCourse = 0.906f;
+    private const int KeyW = 1, KeyS = 2, KeyA = 4, KeyD = 8;
+    /// <summary>The movement keys this walk holds.</summary>
+    private int _keys;
 
     private void ResetProgress(AutoplayContext play)
     {

@@ -172,6 +172,104 @@ public class CameraTests
         }
     }
 
+    /// <summary>
+    /// Keys held from a standstill on open ground, the walking camera behind her: the way she walks, measured
+    /// over each half second. Held keys walk a straight line while the view swings round behind her; letting go
+    /// and pressing again steers by the view as it is then.
+    /// </summary>
+    public static TheoryData<string, Key[], float> HeldKeys => new()
+    {
+        // case, keys held, the way walked (degrees off the camera's first heading, to the left)
+        { "D alone: straight to the right", new[] { Key.D }, -90f },
+        { "A alone: straight to the left", new[] { Key.A }, 90f },
+        { "W and D: straight on the diagonal", new[] { Key.W, Key.D }, -45f },
+        { "S and A: straight back on the diagonal", new[] { Key.S, Key.A }, 135f },
+    };
+
+    [Theory]
+    [MemberData(nameof(HeldKeys))]
+    public void A_held_key_walks_a_straight_line_while_the_camera_swings_round_behind_her(string held, Key[] keys, float way)
+    {
+        using var world = new TestWorld();
+        ThirdPersonController walker = null!;
+        ThirdPersonCamera cam = null!;
+        world.Build(() =>
+        {
+            var ground = new GameObject("Ground");
+            ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
+            ground.AddComponent(new BoxCollider { Size = new Vector3(200f, 1f, 200f) });
+            var mother = new GameObject("Mother") { Tag = "Player" };
+            walker = mother.AddComponent(new ThirdPersonController());
+            cam = new GameObject("ThirdPersonCamera").AddComponent(new ThirdPersonCamera { Target = mother.Transform });
+            walker.CameraTransform = cam.Transform;
+        });
+        world.StepSeconds(0.5f);
+        Assert.True(Off(cam.Yaw, 0f) < 1f, $"{held}: the camera starts behind her, at {cam.Yaw}°");
+        foreach (var key in keys) world.Input.SetKey(key, true);
+        world.StepSeconds(0.5f);
+        var last = walker.Transform.Position;
+        float worst = 0f;
+        for (int half = 0; half < 10; half++)
+        {
+            world.StepSeconds(0.5f);
+            var step = walker.Transform.Position - last;
+            last = walker.Transform.Position;
+            Assert.True(step.Length() > 0.9f, $"{held}: walked only {step.Length()} m in half a second");
+            worst = MathF.Max(worst, Off(MathF.Atan2(-step.X, -step.Z) * 180f / MathF.PI, way));
+        }
+        Assert.True(worst < 3f, $"{held}: her way turned up to {worst}° off {way}° (walking a curve)");
+        // Walking at the camera it stays where it is; any other way, it has come round behind her (at 60° a second at most).
+        if (MathF.Abs(way) < 150f) Assert.True(Off(cam.Yaw, way) < 5f, $"{held}: the view is at {cam.Yaw}°, her way {way}°");
+
+        // Let go and pressed again, the same key walks the same way on the screen: a quarter turn further for D.
+        foreach (var key in keys) world.Input.SetKey(key, false);
+        world.StepSeconds(0.3f);
+        float viewYaw = cam.Yaw;
+        foreach (var key in keys) world.Input.SetKey(key, true);
+        world.StepSeconds(0.5f);
+        last = walker.Transform.Position;
+        world.StepSeconds(0.5f);
+        var again = walker.Transform.Position - last;
+        Assert.True(Off(MathF.Atan2(-again.X, -again.Z) * 180f / MathF.PI, viewYaw + way) < 5f,
+            $"{held}: pressed again with the view at {viewYaw}°, she walks along {MathF.Atan2(-again.X, -again.Z) * 180f / MathF.PI}°");
+    }
+
+    [Fact]
+    public void Dragging_the_view_while_a_key_is_held_steers_her_with_it()
+    {
+        using var world = new TestWorld();
+        ThirdPersonController walker = null!;
+        ThirdPersonCamera cam = null!;
+        world.Build(() =>
+        {
+            var ground = new GameObject("Ground");
+            ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
+            ground.AddComponent(new BoxCollider { Size = new Vector3(200f, 1f, 200f) });
+            var mother = new GameObject("Mother") { Tag = "Player" };
+            walker = mother.AddComponent(new ThirdPersonController());
+            cam = new GameObject("ThirdPersonCamera").AddComponent(new ThirdPersonCamera { Target = mother.Transform });
+            walker.CameraTransform = cam.Transform;
+        });
+        world.StepSeconds(0.5f);
+        world.Input.SetKey(Key.W, true);
+        world.StepSeconds(1f);
+        // Dragged 100 px to the left at 12° per unit of the pointer's axis: the view turns right.
+        world.Input.SetPointer(new Vector2(700, 300), false);
+        world.Step();
+        world.Input.SetPointer(new Vector2(700, 300), true);
+        world.Step();
+        world.Input.SetPointer(new Vector2(600, 300), true);
+        world.Step();
+        float turned = cam.Yaw;
+        Assert.True(MathF.Abs(turned) > 10f, $"the drag turned the view to {turned}°");
+        world.StepSeconds(0.5f);
+        var last = walker.Transform.Position;
+        world.StepSeconds(0.5f);
+        var step = walker.Transform.Position - last;
+        Assert.True(Off(MathF.Atan2(-step.X, -step.Z) * 180f / MathF.PI, turned) < 5f,
+            $"W held through a drag to {turned}°: she walks along {MathF.Atan2(-step.X, -step.Z) * 180f / MathF.PI}°");
+    }
+
     [Fact]
     public void The_walking_camera_holds_its_yaw_while_dragged_and_a_moment_after()
     {

@@ -138,18 +138,29 @@ public abstract class FlowTest : GameTest
                 var offset = point - walker.Transform.Position;
                 offset.Y = 0f;
                 if (arrived != null ? arrived() : offset.Length() < 0.5f) return true;
-                var forward = walker.CameraTransform?.Forward ?? -Vector3.UnitZ;
-                forward.Y = 0f;
-                forward = Vector3.Normalize(forward);
-                var right = Vector3.Cross(forward, Vector3.UnitY);
                 var way = Vector3.Normalize(offset);
-                // Eight directions, as the keys allow: a key is held when the way lies within 67.5 degrees of it.
-                const float Lean = 0.38f;
-                float ahead = Vector3.Dot(way, forward), aside = Vector3.Dot(way, right);
-                World.Input.SetKey(Key.W, ahead > Lean);
-                World.Input.SetKey(Key.S, ahead < -Lean);
-                World.Input.SetKey(Key.D, aside > Lean);
-                World.Input.SetKey(Key.A, aside < -Lean);
+                // Held keys keep the way she took when they were pressed (the view swings round behind her): a player
+                // keeps them while she heads within 25 degrees of the way, and presses new ones read off the view otherwise.
+                var facing = walker.Transform.Forward with { Y = 0f };
+                bool held = World.Input.GetKey(Key.W) || World.Input.GetKey(Key.S) || World.Input.GetKey(Key.A) || World.Input.GetKey(Key.D);
+                if (!held || facing.LengthSquared() < 1e-6f || Vector3.Dot(Vector3.Normalize(facing), way) < 0.906f)
+                {
+                    var forward = walker.CameraTransform?.Forward ?? -Vector3.UnitZ;
+                    forward.Y = 0f;
+                    forward = Vector3.Normalize(forward);
+                    var right = Vector3.Cross(forward, Vector3.UnitY);
+                    // Eight directions, as the keys allow: a key is held when the way lies within 67.5 degrees of it.
+                    const float Lean = 0.38f;
+                    float ahead = Vector3.Dot(way, forward), aside = Vector3.Dot(way, right);
+                    bool w = ahead > Lean, s = ahead < -Lean, d = aside > Lean, a = aside < -Lean;
+                    // Off course with the keys the view asks for already held: let go for a frame and press them again.
+                    if (held && w == World.Input.GetKey(Key.W) && s == World.Input.GetKey(Key.S) && d == World.Input.GetKey(Key.D) && a == World.Input.GetKey(Key.A))
+                        w = s = d = a = false;
+                    World.Input.SetKey(Key.W, w);
+                    World.Input.SetKey(Key.S, s);
+                    World.Input.SetKey(Key.D, d);
+                    World.Input.SetKey(Key.A, a);
+                }
                 World.Step();
             }
             return false;

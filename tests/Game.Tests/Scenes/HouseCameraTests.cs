@@ -84,7 +84,7 @@ public sealed class HouseCameraTests : FlowTest
             samples++;
             var view = ViewSampler.Sample(World.Runtime, camera, walker.Transform, HeadHeight);
             if (!view.HeadSeen || !view.ChestSeen || view.FigureShare < 0.005f || view.FigureShare > 0.3f || view.TopColourShare > 0.7f)
-                faults.Add($"{where} at {walker.Transform.Position}: {view}");
+                faults.Add($"{where} at {walker.Transform.Position}, seen from {camera.Transform.Position}: {view}");
         }
         foreach (var (name, spot) in Tour)
         {

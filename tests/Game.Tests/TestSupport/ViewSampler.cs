@@ -4,10 +4,10 @@ using FamilyDays.Engine;
 namespace FamilyDays.Game.Tests.TestSupport;
 
 /// <summary>What a camera shows, measured by casting a grid of rays through its window into the drawn meshes.</summary>
-public readonly record struct ViewSample(float FigureShare, float TopColourShare, string TopColour, bool HeadSeen, bool ChestSeen)
+public readonly record struct ViewSample(float FigureShare, float TopColourShare, string TopColour, bool HeadSeen, bool ChestSeen, string ChestHiddenBy = "")
 {
     public override string ToString() =>
-        $"figure {FigureShare:P0}, {TopColour} {TopColourShare:P0}, head {(HeadSeen ? "seen" : "hidden")}, chest {(ChestSeen ? "seen" : "hidden")}";
+        $"figure {FigureShare:P0}, {TopColour} {TopColourShare:P0}, head {(HeadSeen ? "seen" : "hidden")}, chest {(ChestSeen ? "seen" : "hidden by " + ChestHiddenBy)}";
 }
 
 /// <summary>
@@ -18,7 +18,7 @@ public readonly record struct ViewSample(float FigureShare, float TopColourShare
 /// </summary>
 public static class ViewSampler
 {
-    private readonly record struct Box(Matrix4x4 ToLocal, Vector3 Min, Vector3 Max, string Colour, bool Figure);
+    private readonly record struct Box(Matrix4x4 ToLocal, Vector3 Min, Vector3 Max, string Colour, bool Figure, string Name);
 
     public static ViewSample Sample(Runtime runtime, Camera camera, Transform figure, float headHeight, int columns = 32, int rows = 18)
     {
@@ -39,18 +39,20 @@ public static class ViewSampler
         foreach (var (colour, count) in counts)
             if (count > counts.GetValueOrDefault(top)) top = colour;
         var eye = camera.Transform.Position;
+        bool chest = Sees(boxes, runtime, camera, eye, figure.Position + Vector3.UnitY * (headHeight * 0.65f), out string chestHiddenBy);
         return new ViewSample(figureHits / (float)total, counts[top] / (float)total, top,
-            Sees(boxes, runtime, camera, eye, figure.Position + Vector3.UnitY * headHeight),
-            Sees(boxes, runtime, camera, eye, figure.Position + Vector3.UnitY * (headHeight * 0.65f)));
+            Sees(boxes, runtime, camera, eye, figure.Position + Vector3.UnitY * headHeight, out _), chest, chestHiddenBy);
     }
 
     /// <summary>True when the line from the eye to a point of the figure meets the figure first and the point is in the window.</summary>
-    private static bool Sees(List<Box> boxes, Runtime runtime, Camera camera, Vector3 eye, Vector3 point)
+    private static bool Sees(List<Box> boxes, Runtime runtime, Camera camera, Vector3 eye, Vector3 point, out string hiddenBy)
     {
         var screen = camera.WorldToScreenPoint(point);
+        hiddenBy = "the window's edge";
         if (screen.Z <= 0f || screen.X < 0f || screen.Y < 0f || screen.X > runtime.ScreenWidth || screen.Y > runtime.ScreenHeight) return false;
         var along = point - eye;
         var hit = Nearest(boxes, eye, Vector3.Normalize(along), camera.NearClip, along.Length() + 0.5f);
+        hiddenBy = hit?.Name ?? "nothing";
         return hit is { Figure: true };
     }
 
@@ -66,7 +68,7 @@ public static class ViewSampler
             if (r.IsCutAway || r.Mesh == null || look == null || look.Color.A < 0.5f) continue;
             var g = r.Mesh.Geometry;
             if (g.Positions.Length == 0 || !Matrix4x4.Invert(r.Transform.WorldMatrix, out var toLocal)) continue;
-            boxes.Add(new Box(toLocal, g.BoundsMin, g.BoundsMax, r.Material.Name + " " + r.Material.Color, r.Transform.IsChildOf(figure)));
+            boxes.Add(new Box(toLocal, g.BoundsMin, g.BoundsMax, r.Material.Name + " " + r.Material.Color, r.Transform.IsChildOf(figure), r.Name));
         }
         return boxes;
     }

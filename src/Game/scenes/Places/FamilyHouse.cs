@@ -138,6 +138,8 @@ public sealed class FamilyHouse
         // Each wall is one piece with the windows through it, so a cut-away wall takes its windows along.
         var back = Wall(t, "BackWall", s + new Vector3(0f, Height / 2f, -6f), new Vector3(14f, Height, Thick), OuterWall);
         Window(back, "BackWindow", s + new Vector3(2.5f, 1.8f, -6f), sideways: false);
+        // The kitchen's wall cupboards hang on the back wall and go with it.
+        Look(back, "Cupboards", Mesh.Cube, "#9DC7A8", s + new Vector3(2.5f, 2.2f, -5.7f), new Vector3(5f, 0.7f, 0.45f));
         var left = Wall(t, "LeftWall", s + new Vector3(-7f, Height / 2f, 0f), new Vector3(Thick, Height, 12f), OuterWall);
         Window(left, "SideWindowLeft", s + new Vector3(-7f, 1.6f, -1f), sideways: true);
         var right = Wall(t, "RightWall", s + new Vector3(7f, Height / 2f, 0f), new Vector3(Thick, Height, 12f), OuterWall);
@@ -192,7 +194,9 @@ public sealed class FamilyHouse
     private static void InnerWalls(Transform t, Vector3 s)
     {
         // Hall | living room, open between z 2.6 and 4.2.
-        Wall(t, "HallWestFront", s + new Vector3(-2f, Height / 2f, 5.1f), new Vector3(Thick, Height, 1.8f), InnerWall);
+        var hallWestFront = Wall(t, "HallWestFront", s + new Vector3(-2f, Height / 2f, 5.1f), new Vector3(Thick, Height, 1.8f), InnerWall);
+        // Hung on its wall, the picture goes with it when the wall is cut away, rather than hanging in the air.
+        Look(hallWestFront, "Picture", Mesh.Cube, "#F2A65A", s + new Vector3(-1.85f, 1.7f, 4.9f), new Vector3(0.04f, 0.6f, 0.8f));
         Wall(t, "HallWestBack", s + new Vector3(-2f, Height / 2f, 1.8f), new Vector3(Thick, Height, 1.6f), InnerWall);
         Lintel(t, "LivingDoorLintel", s + new Vector3(-2f, 2.6f, 3.4f), new Vector3(Thick, 0.8f, 1.6f), InnerWall);
         // Living room | kitchen.
@@ -230,7 +234,6 @@ public sealed class FamilyHouse
         Solid(rack.Transform, "Pole", DarkWood, s + new Vector3(-1.75f, 0.9f, 5.75f), new Vector3(0.1f, 1.8f, 0.1f));
         Look(rack.Transform, "Coat", Mesh.Capsule, "#E0B040", s + new Vector3(-1.75f, 1.35f, 5.63f), new Vector3(0.35f, 0.35f, 0.2f));
         Look(rack.Transform, "Hat", Mesh.Sphere, "#C8503C", s + new Vector3(-1.75f, 1.85f, 5.75f), new Vector3(0.3f, 0.18f, 0.3f));
-        Look(t, "Picture", Mesh.Cube, "#F2A65A", s + new Vector3(-1.85f, 1.7f, 4.9f), new Vector3(0.04f, 0.6f, 0.8f));
         // Tucked into the corner by the kitchen door: a step further out it caught her on her way through the door.
         Plant(t, s + new Vector3(1.65f, 0f, 1.38f));
     }
@@ -275,7 +278,6 @@ public sealed class FamilyHouse
         foreach (var x in new[] { 3.45f, 3.95f })
             Look(t, "Hob", Mesh.Cylinder, "#C8503C", s + new Vector3(x, 1.0f, -5.45f), new Vector3(0.25f, 0.02f, 0.25f));
         Look(t, "Pot", Mesh.Cylinder, "#D0D6DC", s + new Vector3(3.45f, 1.12f, -5.45f), new Vector3(0.3f, 0.22f, 0.3f));
-        Look(t, "Cupboards", Mesh.Cube, "#9DC7A8", s + new Vector3(2.5f, 2.2f, -5.7f), new Vector3(5f, 0.7f, 0.45f));
         var fridge = new GameObject("Fridge", t);
         fridge.AddComponent<CutAway>();
         Solid(fridge.Transform, "Body", "#E9EEF2", s + new Vector3(6.2f, 1f, -5.4f), new Vector3(0.9f, 2f, 0.8f));
