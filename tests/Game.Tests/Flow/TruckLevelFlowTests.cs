@@ -94,6 +94,34 @@ public sealed class TruckLevelFlowTests : FlowTest
         if (number == 4) Assert.Equal(4, level.Find("HighwayGates")!.GetComponent<checkPointManger>()!.currentCheckpoint);
     }
     /// <summary>
+    /// A truck that leaves the outer lane early and cuts across the grass inside the bend, well inside the turn gate's
+    /// posts, to the site road has still taken the turn: the gate counts it and the ring shows (the gate's count ended
+    /// 10 m in from its inner post, and such a truck stood at the site gate with the ring hidden).
+    /// </summary>
+    [Theory]
+    [InlineData(4, "HighwayGates/Gate5", "ParkDumpTruck")]
+    [InlineData(5, "SiteTurn/Gate1", "ParkTrailerTruck")]
+    public void A_truck_that_cuts_the_corner_inside_the_bend_has_taken_the_turn(int number, string turnGate, string ring)
+    {
+        GameScenes.Register(World.Runtime);
+        PrefsStore.SetInt(PrefsKeys.SelectedLevel, number);
+        World.Runtime.Scenes.LoadNow(GameScenes.Gameplay);
+        AcceptObjective();
+        var truck = (number == 4 ? Gameplay.dumpTruck! : Gameplay.trialeTruck!).GetComponent<VehicleController>()!;
+        Assert.True(World.StepUntil(() => truck.CanControl, 0.1f), "The truck is handed over as the level opens.");
+        var level = LevelObject(number).Transform;
+        var gate = level.Find(turnGate)!.GameObject;
+        var siteRoad = Highway.RouteToSite()[^2];
+
+        Assert.True(DriveTo(truck, new Vector3(20f, 0f, Highway.TruckLane), 9f, reach: 3f), $"The truck did not get down the lane (it is at {truck.Transform.Position}).");
+        // Over the apron's west end and the grass, about 6 m from the bend's middle, where its posts stand 15 m off.
+        Assert.True(DriveTo(truck, new Vector3(40f, 0f, 80f), 6f, reach: 3f), $"The truck did not cut across the bend (it is at {truck.Transform.Position}).");
+        Assert.True(DriveTo(truck, siteRoad, 6f, reach: 4f), $"The truck did not get to the site road (it is at {truck.Transform.Position}).");
+        Assert.False(gate.ActiveSelf, "The turn's gate was not counted by a truck that cut the corner into the site road.");
+        Assert.True(level.Find(ring)!.GameObject.ActiveSelf, "The ring is not showing at the site gate.");
+    }
+
+    /// <summary>
     /// A truck held flat out down the outer lane from the start meets the main street's crossing car wherever that
     /// car is on its way (the waits before W cover one whole round of it): the car gives way at the highway's edge,
     /// so the truck goes over the crossing in its lane at speed, not turned off up the main street by the car's

@@ -68,11 +68,31 @@ public static class Highway
     public const float TurnGateWidth = 10f;
     private const float TurnGateAngle = 60f;
 
+    /// <summary>
+    /// The turn's own gate (the player's) in the bend. What counts it reaches in over the grass inside the bend as far
+    /// as the bend's middle: a truck that cut the corner inside the posts came to the site gate with the turn's gate
+    /// uncounted, so the ring stayed hidden and the label sent it back. Its outer end stays short of the outer lane,
+    /// so a truck driven straight on still leaves it standing.
+    /// </summary>
+    public static GameObject AddTurnGate(CheckpointChain chain)
+    {
+        var gate = chain.Gate(TurnGate, TurnGateYaw, playerOnly: true, width: TurnGateWidth);
+        var volume = gate.GetComponent<BoxCollider>()!;
+        float reachIn = SiteBendRadius - volume.Size.X / 2f;
+        if (reachIn <= 0f) return gate;
+        var inward = gate.Transform.InverseTransformDirection(BendCentre - TurnGate);
+        volume.Size += new Vector3(reachIn, 0f, 0f);
+        volume.Center += new Vector3(MathF.Sign(inward.X) * reachIn / 2f, 0f, 0f);
+        return gate;
+    }
+
+    private static Vector3 BendCentre => new(BendStartX, 0f, TruckLane - SiteBendRadius);
+
     /// <summary>A point on the bend's centre line, <paramref name="degrees"/> round from where it leaves the outer lane.</summary>
     private static Vector3 BendPoint(float degrees)
     {
         float angle = degrees * MathF.PI / 180f;
-        return new Vector3(BendStartX, 0f, TruckLane - SiteBendRadius) + new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle)) * SiteBendRadius;
+        return BendCentre + new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle)) * SiteBendRadius;
     }
 
     /// <summary>

@@ -68,7 +68,7 @@ public static class DeliverTheSandLevel
         var chain = CheckpointChain.Build(level, "HighwayGates");
         foreach (float x in LaneGatesX)
             chain.Gate(new Vector3(x, 0f, Highway.TruckLane), roadAlongX: true, playerOnly: false, width: Highway.LaneWidth);
-        chain.Gate(Highway.TurnGate, Highway.TurnGateYaw, playerOnly: true, width: Highway.TurnGateWidth);
+        Highway.AddTurnGate(chain);
         return chain;
     }
 

@@ -43,7 +43,7 @@ public static class BricksForTheHouseLevel
 
         // One gate in the bend into the site: the arrow and the label lead there first.
         var turn = CheckpointChain.Build(t, "SiteTurn");
-        turn.Gate(Highway.TurnGate, Highway.TurnGateYaw, playerOnly: true, width: Highway.TurnGateWidth);
+        Highway.AddTurnGate(turn);
         turn.Root.SetActive(true);
         Highway.TurnAhead(level, turn.Gates[0]);
 
