@@ -22,6 +22,8 @@ public static class SchoolDistrict
     public static readonly Vector3 CarStart = Streets.RightLane(new Vector3(MainStreetX, 0f, -16f), -Vector3.UnitZ);
     /// <summary>The school's car park, off the south side of School Road.</summary>
     public static readonly Vector3 SchoolParking = new(-65f, 0f, -82f);
+    /// <summary>The school car park's edge on the playground's side; it lies open to School Road from there west.</summary>
+    public const float CarParkEastX = -60f;
     public static readonly Vector3 SchoolGate = new(-46f, 0f, -75.6f);
     public static readonly Vector3 SchoolCrossing = new(-46f, 0f, SchoolRoadZ);
 
@@ -99,7 +101,8 @@ public static class SchoolDistrict
         Streets.ChevronBoard(t, new Vector3(MainStreetX, 0f, SchoolRoadZ - Streets.RoadWidth / 2f - 2f), 0f);
         Streets.Crossing(t, SchoolCrossing, streetAlongX: true);
         Streets.Crossing(t, new Vector3(MainStreetX, 0f, StationRoadZ - 6f), streetAlongX: false);
-        Streets.LampsAlong(t, new Vector3(westEdge, 0f, SchoolRoadZ), new Vector3(MarketStreetX, 0f, SchoolRoadZ), side: 1f, spacing: 18f);
+        // The school side's lamps end at the car park: one in its mouth stood in the way into the ring.
+        Streets.LampsAlong(t, new Vector3(westEdge, 0f, SchoolRoadZ), new Vector3(CarParkEastX, 0f, SchoolRoadZ), side: 1f, spacing: 18f);
         Streets.LampsAlong(t, new Vector3(MainStreetX, 0f, -20f), new Vector3(MainStreetX, 0f, SchoolRoadZ), side: 1f, spacing: 18f);
     }
 
@@ -166,7 +169,7 @@ public static class SchoolDistrict
 
         // The car park west of the playground, open to the road: the family's bay in the middle, round the ring, and a
         // bay of its own to the west for the car already parked there, so the ring stays clear.
-        MapRoad.Mark(Look(s, "CarPark", Mesh.Cube, "#6A6D75", new Vector3(-67.5f, 0.02f, -82f), new Vector3(15f, 0.03f, 13f)));
+        MapRoad.Mark(Look(s, "CarPark", Mesh.Cube, "#6A6D75", new Vector3(CarParkEastX - 7.5f, 0.02f, -82f), new Vector3(15f, 0.03f, 13f)));
         foreach (float x in new[] { -74f, -69f, -61f })
             Look(s, "BayLine", Mesh.Cube, "#F4F4F0", new Vector3(x, 0.04f, -84f), new Vector3(0.15f, 0.01f, 5f));
         Streets.ParkedCar(s, new Vector3(-71.5f, 0f, -85f), 180f, CarStyle.Suv, "#8A5BD6");
