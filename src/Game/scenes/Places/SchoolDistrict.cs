@@ -43,14 +43,20 @@ public static class SchoolDistrict
         new(-65f, 0f, -77.5f),
     };
 
-    /// <summary>The checkpoint gates along the way, in driving order (the second just before the corner).</summary>
+    /// <summary>
+    /// The checkpoint gates along the way, in driving order. The second stands 20 m before the corner, so a driver who
+    /// has just passed it, the next gate pointed at the left edge, has some two seconds to take the turn at speed.
+    /// </summary>
     public static readonly (Vector3 Centre, bool AlongX)[] Gates =
     {
-        (new Vector3(MainStreetX, 0f, -38f), false),
-        (new Vector3(MainStreetX, 0f, -60f), false),
+        (new Vector3(MainStreetX, 0f, -36f), false),
+        (new Vector3(MainStreetX, 0f, SchoolRoadZ + 20f), false),
         (new Vector3(-26f, 0f, SchoolRoadZ), true),
         (new Vector3(-52f, 0f, SchoolRoadZ), true),
     };
+
+    /// <summary>The turn after each gate, said with the count while it is next: School Road goes off left after the second.</summary>
+    public static readonly string?[] TurnAfter = { null, "turn left", null, null };
 
     /// <summary>The block the traffic drives, against the player's way: north on the main street, west on Station Road.</summary>
     private static readonly Vector3[] TrafficBlock =

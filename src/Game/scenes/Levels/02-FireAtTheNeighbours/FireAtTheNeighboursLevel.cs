@@ -69,7 +69,8 @@ public static class FireAtTheNeighboursLevel
 
         var chain = CheckpointRoute(t);
         chain.ThenShow(parking);
-        chain.CountIn(level, "Drive through the gold gates to the fire, keep right");
+        // Elm Road goes off left soon after the second gate, Oak Avenue right soon after the fourth.
+        chain.CountIn(level, "Drive through the gold gates to the fire, keep right").TurnAfter = new[] { null, "turn left", null, "turn right", null };
         // The gates stand from the moment she is seated, so the first one named can be seen from the drive.
         level.AddComponent<SeatedHint>().Show = chain.Root;
         chain.RevealZone(t, new Vector3(-8.6f, 0f, Neighbourhood.Driveway.Z), new Vector3(2.5f, 3f, 5f));

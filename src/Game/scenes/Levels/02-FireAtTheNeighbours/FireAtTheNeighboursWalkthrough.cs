@@ -5,7 +5,7 @@ namespace FamilyDays.Game;
 
 /// <summary>
 /// How a player puts out the neighbours' fire: into the car, out of the drive and north up the main
-/// street, right into Elm Road, left into Oak Avenue through the gates, park in the ring, the fire
+/// street, left into Elm Road, right into Oak Avenue through the gates, park in the ring, the fire
 /// suit, the hose, then turn the jet with D until it plays on the flames.
 /// </summary>
 public static class FireAtTheNeighboursWalkthrough

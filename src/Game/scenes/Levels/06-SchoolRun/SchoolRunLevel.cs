@@ -46,7 +46,7 @@ public static class SchoolRunLevel
         // Just ahead of the car, in its own lane, so the oncoming traffic does not reveal the gates.
         chain.RevealZone(level.Transform, SchoolDistrict.GatesReveal, new Vector3(3f, 3f, 3f));
         chain.ThenShow(parking);
-        chain.CountIn(level, "Drive the children to school through the gold gates, keep right");
+        chain.CountIn(level, "Drive the children to school through the gold gates, keep right").TurnAfter = SchoolDistrict.TurnAfter;
         level.AddComponent<SeatedHint>().Show = chain.Root;
         parking.AddComponent<StepHint>().Text = "Park in the golden ring in the school car park.";
         var arrow = level.AddComponent<RouteArrow>();

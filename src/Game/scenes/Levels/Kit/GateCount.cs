@@ -14,6 +14,11 @@ public sealed class GateCount : Behaviour
     public GameObject[] Gates = Array.Empty<GameObject>();
     /// <summary>What the drive is for, put before the count.</summary>
     public string Lead = "";
+    /// <summary>
+    /// By gate (in driving order), the turn that comes soon after it ("turn left"), said with the count while that gate
+    /// is next, so a driver knows of the corner before passing the gate; null or missing for none.
+    /// </summary>
+    public string?[] TurnAfter = Array.Empty<string?>();
 
     private int _shownNext = -1;
 
@@ -27,10 +32,11 @@ public sealed class GateCount : Behaviour
         if (next == Gates.Length) return;
         var gsh = Gameplay_Script_Handler.gsh;
         if (gsh == null) return;
-        gsh.smallobjective_text(Text(Lead, next + 1, Gates.Length));
+        gsh.smallobjective_text(Text(Lead, next + 1, Gates.Length, next < TurnAfter.Length ? TurnAfter[next] : null));
         gsh.small_dailoug?.SetActive(true);
     }
 
-    /// <summary>"Drive to the fire: gate 2 of 5."</summary>
-    public static string Text(string lead, int gate, int total) => $"{lead}: gate {gate} of {total}.";
+    /// <summary>"Drive to the fire: gate 2 of 5." or, with a turn after the gate, "Drive to the fire: gate 2 of 5, then turn left."</summary>
+    public static string Text(string lead, int gate, int total, string? turn = null) =>
+        string.IsNullOrEmpty(turn) ? $"{lead}: gate {gate} of {total}." : $"{lead}: gate {gate} of {total}, then {turn}.";
 }
