@@ -4,9 +4,10 @@ namespace FamilyDays.Engine;
 
 /// <summary>
 /// Decides, each frame after the walking camera has moved, which <see cref="CutAway"/> pieces hide the
-/// character: a wall or door crossed by the lines from the camera to her feet, middle and head (kept a
-/// little wide, as the view is), or one the camera stands in or right against; a roof over her or over
-/// the camera. Those fade out, the rest back in. The lines stop short of her, so the wall she faces stays.
+/// character: anything the lines from the camera to her feet, middle and head pass through; a wall or door
+/// near those lines (kept a little wide, as the view is, and stopped short of her, so the wall she faces
+/// stays), or one the camera stands in or right against; a roof over her or over the camera. Those fade
+/// out, the rest back in.
 /// </summary>
 internal static class CutAwayView
 {
@@ -42,15 +43,22 @@ internal static class CutAwayView
 
     public static bool InTheWay(CutAwayKind kind, Vector3 min, Vector3 max, Vector3 eye, Vector3 target, float height)
     {
+        var feet = target + Vector3.UnitY * 0.2f;
+        var middle = target + Vector3.UnitY * (height * 0.55f);
+        var head = target + Vector3.UnitY * height;
+        // Anything the lines of sight themselves pass through hides her, however close to her it stands (the open
+        // door leaf at her shoulder, the eave of a roof the camera looks down over).
+        if (Crosses(min, max, eye, feet, Touching) || Crosses(min, max, eye, middle, Touching) || Crosses(min, max, eye, head, Touching)) return true;
         if (kind == CutAwayKind.Overhead)
             return Under(min, max, target, Headroom) || Under(min, max, eye, 0f);
         if (Inside(min - new Vector3(NearMargin), max + new Vector3(NearMargin), eye)) return true;
         var wideMin = min - new Vector3(SightMargin);
         var wideMax = max + new Vector3(SightMargin);
-        return Crosses(wideMin, wideMax, eye, target + Vector3.UnitY * 0.2f)
-            || Crosses(wideMin, wideMax, eye, target + Vector3.UnitY * (height * 0.55f))
-            || Crosses(wideMin, wideMax, eye, target + Vector3.UnitY * height);
+        return Crosses(wideMin, wideMax, eye, feet, StopShort) || Crosses(wideMin, wideMax, eye, middle, StopShort) || Crosses(wideMin, wideMax, eye, head, StopShort);
     }
+
+    /// <summary>The plain lines of sight end this far before the points of her they aim at (m): inside her, short of the wall she leans on.</summary>
+    private const float Touching = 0.1f;
 
     /// <summary>True when the point lies within the piece's ground outline with at least <paramref name="headroom"/> of it above.</summary>
     private static bool Under(Vector3 min, Vector3 max, Vector3 point, float headroom) =>
@@ -59,14 +67,14 @@ internal static class CutAwayView
     private static bool Inside(Vector3 min, Vector3 max, Vector3 p) =>
         p.X > min.X && p.X < max.X && p.Y > min.Y && p.Y < max.Y && p.Z > min.Z && p.Z < max.Z;
 
-    /// <summary>True when the line from <paramref name="from"/> toward <paramref name="to"/>, stopped short of it, passes through the box.</summary>
-    private static bool Crosses(Vector3 min, Vector3 max, Vector3 from, Vector3 to)
+    /// <summary>True when the line from <paramref name="from"/> toward <paramref name="to"/>, stopped <paramref name="short"/> of it, passes through the box.</summary>
+    private static bool Crosses(Vector3 min, Vector3 max, Vector3 from, Vector3 to, float @short)
     {
         var along = to - from;
         float length = along.Length();
-        if (length <= StopShort) return false;
+        if (length <= @short) return false;
         var direction = along / length;
-        float reach = length - StopShort;
+        float reach = length - @short;
         float near = 0f, far = reach;
         for (int axis = 0; axis < 3; axis++)
         {

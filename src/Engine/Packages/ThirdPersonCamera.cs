@@ -77,7 +77,8 @@ public sealed class ThirdPersonCamera : Behaviour
         var target = Target;
         if (target == null || target.IsDestroyed) return;
         float dt = Time.UnscaledDeltaTime;
-        bool dragging = Input.PointerHeld && !VirtualJoystick.AnyPressed;
+        // A press on a button (the on-screen joystick among them) is not a drag of the view.
+        bool dragging = Input.PointerHeld && !VirtualJoystick.AnyPressed && !UiSystem.For(Runtime.Current).PointerCaptured;
         if (dragging)
         {
             Yaw -= Input.GetAxis("Mouse X") * Sensitivity;

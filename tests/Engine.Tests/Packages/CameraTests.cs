@@ -271,6 +271,38 @@ public class CameraTests
     }
 
     [Fact]
+    public void A_press_on_a_button_does_not_turn_the_walking_camera_even_when_the_pointer_moves_while_held()
+    {
+        using var world = new TestWorld();
+        var cam = FollowCamera(world, "Figure", out _);
+        Button button = null!;
+        world.Build(() =>
+        {
+            var canvas = Ui.Canvas("Canvas");
+            button = Ui.Button(canvas, "OpenDoor", "Open door", UiAnchor.Center, Vector2.Zero, new Vector2(200f, 80f), () => { });
+        });
+        world.Step(5);
+        var centre = button.GetComponent<RectTransform>()!.GetScreenRect().Center;
+        // The press lands on the button where the pointer jumped to, and slides 100 px off it before it lets go.
+        world.Input.SetPointer(centre + new Vector2(-300f, 200f), false);
+        world.Step();
+        world.Input.SetPointer(centre, true);
+        world.Step();
+        world.Input.SetPointer(centre + new Vector2(100f, 0f), true);
+        world.Step();
+        Assert.Equal(0f, cam.Yaw, 3);
+        Assert.Equal(20f, cam.Pitch, 3);
+        // The same press and slide on the open view turns it.
+        world.Input.SetPointer(new Vector2(60f, 60f), false);
+        world.Step();
+        world.Input.SetPointer(new Vector2(60f, 60f), true);
+        world.Step();
+        world.Input.SetPointer(new Vector2(160f, 60f), true);
+        world.Step();
+        Assert.True(MathF.Abs(cam.Yaw) > 10f, $"a drag on the view turned it to {cam.Yaw}°");
+    }
+
+    [Fact]
     public void The_walking_camera_holds_its_yaw_while_dragged_and_a_moment_after()
     {
         using var world = new TestWorld();

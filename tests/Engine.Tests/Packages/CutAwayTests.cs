@@ -16,10 +16,13 @@ public class CutAwayTests
         { "lintel over the line of sight", CutAwayKind.Between, new(-0.7f, 2.2f, 2f), new(0.7f, 3f, 2.25f), true },
         { "wall the camera stands in", CutAwayKind.Between, new(-5f, 0f, 4.4f), new(5f, 3f, 4.65f), true },
         { "wall just beyond her", CutAwayKind.Between, new(-5f, 0f, -0.45f), new(5f, 3f, -0.2f), false },
+        { "door leaf at her back, 0.25 m from her", CutAwayKind.Between, new(-0.7f, 0f, 0.22f), new(0.7f, 2.1f, 0.28f), true },
+        { "wall she leans her back on", CutAwayKind.Between, new(-5f, 0f, 0.3f), new(5f, 3f, 0.55f), true },
         { "wall to one side", CutAwayKind.Between, new(2f, 0f, -3f), new(2.25f, 3f, 6f), false },
         { "roof over her", CutAwayKind.Overhead, new(-7f, 3f, -6f), new(7f, 4.8f, 1f), true },
         { "roof over the camera", CutAwayKind.Overhead, new(-7f, 3f, 3f), new(7f, 4.8f, 8f), true },
         { "roof of the next house", CutAwayKind.Overhead, new(10f, 3f, -6f), new(24f, 4.8f, 6f), false },
+        { "eave behind the camera", CutAwayKind.Overhead, new(-7f, 3f, 4.7f), new(7f, 4.8f, 9f), false },
     };
 
     [Theory]
@@ -28,6 +31,16 @@ public class CutAwayTests
     {
         var eye = new Vector3(0f, 3f, 4.5f);
         Assert.True(CutAwayView.InTheWay(kind, min, max, eye, Vector3.Zero, 1.7f) == cut, $"{piece}: expected {(cut ? "cut" : "kept")}");
+    }
+
+    [Fact]
+    public void A_roof_the_camera_looks_down_through_is_cut_though_she_stands_clear_of_it()
+    {
+        // She stands in front of the house, 0.5 m past its eave; the camera is up over the roof (5.6 m), behind the eave's edge.
+        var roof = (Min: new Vector3(-7f, 3f, -6f), Max: new Vector3(7f, 4.8f, -0.5f));
+        Assert.True(CutAwayView.InTheWay(CutAwayKind.Overhead, roof.Min, roof.Max, new Vector3(0f, 5.6f, -1.6f), Vector3.Zero, 1.7f));
+        // Lower, under the roof's slope in front of the eave, it sees her under it: the roof stays.
+        Assert.False(CutAwayView.InTheWay(CutAwayKind.Overhead, roof.Min, roof.Max, new Vector3(0f, 2.5f, 4.5f), Vector3.Zero, 1.7f));
     }
 
     [Fact]

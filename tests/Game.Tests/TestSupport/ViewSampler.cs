@@ -4,10 +4,11 @@ using FamilyDays.Engine;
 namespace FamilyDays.Game.Tests.TestSupport;
 
 /// <summary>What a camera shows, measured by casting a grid of rays through its window into the drawn meshes.</summary>
-public readonly record struct ViewSample(float FigureShare, float TopColourShare, string TopColour, bool HeadSeen, bool ChestSeen, string ChestHiddenBy = "")
+public readonly record struct ViewSample(float FigureShare, float TopColourShare, string TopColour, bool HeadSeen, bool ChestSeen,
+    string HeadHiddenBy = "", string ChestHiddenBy = "")
 {
     public override string ToString() =>
-        $"figure {FigureShare:P0}, {TopColour} {TopColourShare:P0}, head {(HeadSeen ? "seen" : "hidden")}, chest {(ChestSeen ? "seen" : "hidden by " + ChestHiddenBy)}";
+        $"figure {FigureShare:P0}, {TopColour} {TopColourShare:P0}, head {(HeadSeen ? "seen" : "hidden by " + HeadHiddenBy)}, chest {(ChestSeen ? "seen" : "hidden by " + ChestHiddenBy)}";
 }
 
 /// <summary>
@@ -39,9 +40,9 @@ public static class ViewSampler
         foreach (var (colour, count) in counts)
             if (count > counts.GetValueOrDefault(top)) top = colour;
         var eye = camera.Transform.Position;
+        bool head = Sees(boxes, runtime, camera, eye, figure.Position + Vector3.UnitY * headHeight, out string headHiddenBy);
         bool chest = Sees(boxes, runtime, camera, eye, figure.Position + Vector3.UnitY * (headHeight * 0.65f), out string chestHiddenBy);
-        return new ViewSample(figureHits / (float)total, counts[top] / (float)total, top,
-            Sees(boxes, runtime, camera, eye, figure.Position + Vector3.UnitY * headHeight, out _), chest, chestHiddenBy);
+        return new ViewSample(figureHits / (float)total, counts[top] / (float)total, top, head, chest, headHiddenBy, chestHiddenBy);
     }
 
     /// <summary>True when the line from the eye to a point of the figure meets the figure first and the point is in the window.</summary>
@@ -63,9 +64,11 @@ public static class ViewSampler
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            // A piece fading out of the way counts once it is more see-through than not; a cut wall's low foot is left out.
+            // A piece the camera is taking out of the way counts as gone from its first shade (the fade lasts 0.15 s); one
+            // fading back in counts once it is more solid than not; a cut wall's low foot is left out.
             var look = r.CutAwayLook ?? r.Material;
             if (r.IsCutAway || r.Mesh == null || look == null || look.Color.A < 0.5f) continue;
+            if (r.CutAwayLook != null && r.Transform.GetComponentInParent<CutAway>() is { IsCut: true }) continue;
             var g = r.Mesh.Geometry;
             if (g.Positions.Length == 0 || !Matrix4x4.Invert(r.Transform.WorldMatrix, out var toLocal)) continue;
             boxes.Add(new Box(toLocal, g.BoundsMin, g.BoundsMax, r.Material.Name + " " + r.Material.Color, r.Transform.IsChildOf(figure), r.Name));

@@ -65,8 +65,11 @@ public static class BabyDayHouse
         var t = extras.Transform;
         Vector3 P(float x, float y, float z) => site + new Vector3(x, y, z);
 
-        Look(t, "NoticeBoard", Mesh.Cube, "#B7804A", P(-6.84f, 1.6f, 2f), new Vector3(0.06f, 0.9f, 1.3f));
-        Look(t, "BoardNote", Mesh.Cube, "#FFFFFF", P(-6.8f, 1.65f, 2.1f), new Vector3(0.02f, 0.35f, 0.45f));
+        // The notice board hangs on the living room's outer wall: it fades with it when the camera looks in from outside.
+        var board = new GameObject("NoticeBoardOnWall", t);
+        board.AddComponent<CutAway>();
+        Look(board.Transform, "NoticeBoard", Mesh.Cube, "#B7804A", P(-6.84f, 1.6f, 2f), new Vector3(0.06f, 0.9f, 1.3f));
+        Look(board.Transform, "BoardNote", Mesh.Cube, "#FFFFFF", P(-6.8f, 1.65f, 2.1f), new Vector3(0.02f, 0.35f, 0.45f));
         Look(t, "FridgeNote", Mesh.Cube, "#FFE066", P(6.05f, 1.5f, -4.98f), new Vector3(0.3f, 0.3f, 0.02f));
         Look(t, "Phone", Mesh.Cube, "#2B2F3A", P(1.45f, 0.52f, 5f), new Vector3(0.16f, 0.03f, 0.3f));
         Look(t, "PhoneScreen", Mesh.Cube, "#7FD0FF", P(1.45f, 0.54f, 5f), new Vector3(0.13f, 0.01f, 0.24f));

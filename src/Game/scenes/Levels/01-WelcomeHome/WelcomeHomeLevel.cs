@@ -14,7 +14,7 @@ public static class WelcomeHomeLevel
     public const int Number = 1;
 
     /// <summary>Where the house stands in the world; everything of the level is placed around it.</summary>
-    private static readonly Vector3 Site = new(0f, 0f, -30f);
+    public static readonly Vector3 Site = new(0f, 0f, -30f);
     /// <summary>Where the family car pulls up on the road beside the garden.</summary>
     private static readonly Vector3 ParkingSpot = Site + new Vector3(-13f, 0f, 14f);
 

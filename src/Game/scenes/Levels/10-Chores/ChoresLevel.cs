@@ -121,6 +121,8 @@ public static class ChoresLevel
         var foot = spots.Ladder - spots.LadderFoot;
         var wood = ModelKit.Paint("#C9A26B");
         var ladder = ModelKit.Group(level, "Ladder", spots.LadderFoot).Transform;
+        // The ladder fades like the wall it leans on when it stands between the camera and her.
+        ladder.GameObject.AddComponent<CutAway>();
         foreach (float side in new[] { -0.3f, 0.3f })
             ModelKit.Box(ladder, "LadderRail", wood, foot + new Vector3(-0.1f, 1.6f, side), new Vector3(0.08f, 3.3f, 0.08f), new Vector3(0f, 0f, 8f));
         for (int rung = 0; rung < 8; rung++)
@@ -132,6 +134,8 @@ public static class ChoresLevel
         bumper.Transform.LocalPosition = foot + new Vector3(0f, 0.9f, 0f);
         bumper.AddComponent<BoxCollider>().Size = new Vector3(0.5f, 1.8f, 0.8f);
         bumper.AddComponent<CollisoinDetect>().Ladder = true;
+        // The camera looks through the ladder's foot as it does through the ladder, rather than pulling in onto her head.
+        bumper.AddComponent<CutAway>();
         var job = bumper.AddComponent<LadderJob>();
         var climber = CharacterModel.Build(step.Transform, "MotherOnLadder", CharacterKind.Mother, Vector3.Zero, 90f,
             OutfitMaterials.Mother.Top, OutfitMaterials.Mother.Bottom);
