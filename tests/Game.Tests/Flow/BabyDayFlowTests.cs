@@ -28,6 +28,11 @@ public sealed class BabyDayFlowTests : FlowTest
         var keypad = Find<KeyCodePress>();
         var dadShirt = Find<changeclothes>().boy_mat!;
 
+        // The notes' spots glow gold; where she wakes up nothing does (a ring there was taken for the TV's spot all day).
+        Assert.True(IsShown("BoardNoteSpotRing") && IsShown("PhoneNoteSpotRing") && IsShown("FridgeNoteSpotRing"));
+        Assert.NotNull(GameObject.Find("WakeUpSpot"));
+        Assert.False(IsShown("WakeUpSpotRing"));
+
         // Each note shows on screen while she stands at it; one of them carries the real code.
         var notes = new List<string>();
         var route = new (Vector3 Point, int Note)[]

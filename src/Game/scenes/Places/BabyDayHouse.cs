@@ -8,7 +8,8 @@ namespace FamilyDays.Game;
 /// The family house as the baby day uses it: the <see cref="FamilyHouse"/> as it stands, with a few
 /// things of the day added around it: a notice board in the living room, a phone on the hall bench,
 /// a note on the fridge, a keypad door in the nursery's doorway (the level's), Dad's wardrobe and a
-/// playpen, and behind the house the garage with a roller shutter that faces the back of the house.
+/// playpen, a back door out of the kitchen, and behind the house the garage with a roller shutter that faces the
+/// back door.
 /// Spots are offsets from the site, the centre of the house's floor; the house faces +Z.
 /// </summary>
 public static class BabyDayHouse
@@ -27,7 +28,10 @@ public static class BabyDayHouse
     public static readonly Vector3 FridgeFront = FamilyHouse.Spots.Fridge;
     public static readonly Vector3 CounterFront = new(2.4f, 0f, -4.4f);
     public static readonly Vector3 CounterTop = new(2.2f, 1f, -5.3f);
-    public static readonly Vector3 DiningSide = new(4.8f, 0f, -0.1f);
+    /// <summary>At the dining table's near side, clear of the chairs (with the chairs in front of it, she was caught between them).</summary>
+    public static readonly Vector3 DiningSide = new(4.8f, 0f, 0.2f);
+    /// <summary>West of the dining table on the way to the back door.</summary>
+    public static readonly Vector3 PastTheTable = new(3.2f, 0f, 0f);
     public static readonly Vector3 TrayOnTable = new(4.35f, 0.78f, -1.5f);
     public static readonly Vector3 GiftOnTable = new(5.3f, 0.88f, -1.5f);
     public static readonly Vector3 PlaypenSide = new(-3.4f, 0f, 2.6f);
@@ -45,10 +49,11 @@ public static class BabyDayHouse
     public static readonly Vector3 CotSide = FamilyHouse.Spots.Cot;
     public static readonly Vector3 CotMattress = new(5.6f, 0.95f, 4.9f);
 
-    // Round the east side of the house to the garage behind it.
-    public static readonly Vector3 FrontStep = FamilyHouse.Spots.FrontStep;
-    public static readonly Vector3 EastGardenFront = new(8f, 0f, 7.6f);
-    public static readonly Vector3 EastGardenBack = new(8f, 0f, -7.8f);
+    // Out of the kitchen's back door to the garage behind the house.
+    public static readonly Vector3 BackDoorInside = FamilyHouse.Spots.BackDoorInside;
+    public static readonly Vector3 BackDoorOutside = FamilyHouse.Spots.BackDoorOutside;
+    /// <summary>On the back lawn, wide of Dad so the tray she carries does not run into him.</summary>
+    public static readonly Vector3 BackLawn = new(1.6f, 0f, -7.1f);
     public static readonly Vector3 DadAtGarage = new(2f, 0f, -8.4f);
     public static readonly Vector3 GarageApron = new(3.2f, 0f, -8.1f);
     public static readonly Vector3 ShutterSwitchFront = new(6.6f, 0f, -8.7f);
@@ -60,7 +65,7 @@ public static class BabyDayHouse
 
     public static FamilyHouse Build(Transform parent, Vector3 site)
     {
-        var house = FamilyHouse.Build(parent, site);
+        var house = FamilyHouse.Build(parent, site, kitchenBackDoor: true);
         var extras = new GameObject("BabyDayExtras", parent);
         var t = extras.Transform;
         Vector3 P(float x, float y, float z) => site + new Vector3(x, y, z);

@@ -58,6 +58,10 @@ public sealed class FamilyHouse
         public static readonly Vector3 NurseryDoorway = new(2f, 0f, 3.4f);
         /// <summary>In the swing door from the hall to the kitchen.</summary>
         public static readonly Vector3 KitchenDoor = new(0f, 0f, 1f);
+        /// <summary>Inside the kitchen's back door (where a day builds the house with one), west of the counter.</summary>
+        public static readonly Vector3 BackDoorInside = new(-0.95f, 0f, -5.2f);
+        /// <summary>On the back step, just outside the kitchen's back door.</summary>
+        public static readonly Vector3 BackDoorOutside = new(-0.95f, 0f, -6.9f);
         /// <summary>The middle of the kitchen floor, between the counter and the dining table.</summary>
         public static readonly Vector3 Kitchen = new(1.2f, 0f, -2.6f);
         /// <summary>In front of the counter with the sink and the stove.</summary>
@@ -84,13 +88,17 @@ public sealed class FamilyHouse
     private const string DarkWood = "#7A4E2D";
     private const string Glass = "#9CCBEA";
 
-    public static FamilyHouse Build(Transform parent, Vector3 site)
+    /// <summary>
+    /// Builds the house at <paramref name="site"/>; with <paramref name="kitchenBackDoor"/> the kitchen's back wall has an open
+    /// doorway west of the counter, the short way out to the back of the house.
+    /// </summary>
+    public static FamilyHouse Build(Transform parent, Vector3 site, bool kitchenBackDoor = false)
     {
         var root = new GameObject("FamilyHouse", parent);
         var t = root.Transform;
 
         Floors(t, site);
-        OuterWalls(t, site);
+        OuterWalls(t, site, kitchenBackDoor);
         InnerWalls(t, site);
         Roof(t, site);
         Hallway(t, site);
@@ -133,12 +141,26 @@ public sealed class FamilyHouse
         Look(t, "NurseryFloor", Mesh.Cube, "#D98CAC", s + new Vector3(4.5f, 0.02f, 3.5f), new Vector3(5f, 0.04f, 5f));
     }
 
-    private static void OuterWalls(Transform t, Vector3 s)
+    private static void OuterWalls(Transform t, Vector3 s, bool kitchenBackDoor)
     {
         // Each wall is one piece with the windows through it, so a cut-away wall takes its windows along.
-        var back = Wall(t, "BackWall", s + new Vector3(0f, Height / 2f, -6f), new Vector3(14f, Height, Thick), OuterWall);
+        // The kitchen's wall cupboards hang on the back wall (its piece east of the back door, where there is one) and go with it.
+        Transform back;
+        if (kitchenBackDoor)
+        {
+            // A 1.2 m doorway between the living room's wall and the counter, its step on the back lawn.
+            const float west = -7f, doorWest = -1.55f, doorEast = -0.35f, east = 7f;
+            Wall(t, "BackWallWest", s + new Vector3((west + doorWest) / 2f, Height / 2f, -6f), new Vector3(doorWest - west, Height, Thick), OuterWall);
+            back = Wall(t, "BackWallEast", s + new Vector3((doorEast + east) / 2f, Height / 2f, -6f), new Vector3(east - doorEast, Height, Thick), OuterWall);
+            var backLintel = Lintel(t, "BackDoorLintel", s + new Vector3((doorWest + doorEast) / 2f, 2.6f, -6f), new Vector3(doorEast - doorWest, 0.8f, Thick), OuterWall);
+            Look(backLintel, "BackDoorFrame", Mesh.Cube, Trim, s + new Vector3((doorWest + doorEast) / 2f, 2.25f, -6.14f), new Vector3(doorEast - doorWest + 0.2f, 0.1f, 0.06f));
+            Look(t, "BackDoorStep", Mesh.Cube, "#C8C0B4", s + new Vector3((doorWest + doorEast) / 2f, 0.04f, -6.5f), new Vector3(1.6f, 0.08f, 0.7f));
+        }
+        else
+        {
+            back = Wall(t, "BackWall", s + new Vector3(0f, Height / 2f, -6f), new Vector3(14f, Height, Thick), OuterWall);
+        }
         Window(back, "BackWindow", s + new Vector3(2.5f, 1.8f, -6f), sideways: false);
-        // The kitchen's wall cupboards hang on the back wall and go with it.
         Look(back, "Cupboards", Mesh.Cube, "#9DC7A8", s + new Vector3(2.5f, 2.2f, -5.7f), new Vector3(5f, 0.7f, 0.45f));
         var left = Wall(t, "LeftWall", s + new Vector3(-7f, Height / 2f, 0f), new Vector3(Thick, Height, 12f), OuterWall);
         Window(left, "SideWindowLeft", s + new Vector3(-7f, 1.6f, -1f), sideways: true);

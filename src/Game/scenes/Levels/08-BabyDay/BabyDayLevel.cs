@@ -8,7 +8,7 @@ namespace FamilyDays.Game;
 /// Level 8, the baby day, in the family house. The mother reads the door code off one of three notes
 /// (the notice board, the phone, the fridge), opens the nursery's keypad door, chooses Dad's clothes,
 /// takes the baby from the cot, warms her milk in the kitchen, puts her in the playpen with her cartoons on, puts Grandma's
-/// gift on the breakfast tray, carries the tray round the house to Dad at the garage and opens the
+/// gift on the breakfast tray, carries the tray out of the back door to Dad at the garage and opens the
 /// garage shutter; the golden ball inside ends the day. Footprints lead from each step to the next.
 /// </summary>
 public static class BabyDayLevel
@@ -47,7 +47,10 @@ public static class BabyDayLevel
         step.Content = "Dad and the baby are behind the keypad door! Only one note has the right code: the notice board, the phone or the fridge.";
         keypad.objective_panal = step.Transform.Parent!.GameObject;
 
-        Zone(l, "WakeUpSpot", WalkingStart, "WakeUp", radius: 0.8f).SetActive(true);
+        // She stretches where she wakes up; a gold ring left there would read as a goal all day (it was taken for the TV's spot).
+        var wakeUp = Zone(l, "WakeUpSpot", WalkingStart, "WakeUp", radius: 0.8f);
+        wakeUp.Transform.GetChild(0).GameObject.SetActive(false);
+        wakeUp.SetActive(true);
         var toDoor = Trail(l, "FootprintsToDoor", WalkingStart, BoardFront, LivingDoor, HallMiddle, PhoneFront, KitchenDoorHall, KitchenDoorKitchen,
             new(2f, 0f, -2.6f), FridgeFront, new(1.2f, 0f, -2.6f), KitchenDoorKitchen, KitchenDoorHall, DoorStep);
         toDoor.SetActive(true);
@@ -178,12 +181,11 @@ public static class BabyDayLevel
         carried.Carrier.pickUpObject = tray;
 
         // Out to Dad at the garage; he takes the tray.
-        var garageStep = Step(l, "GarageStep", step, "Carry the breakfast tray out to Dad at the garage.",
+        var garageStep = Step(l, "GarageStep", step, "Carry the breakfast tray out of the back door to Dad at the garage.",
             hide: new[] { trayReach, hud.PickUpButton.GameObject, toTable, nurseryDad });
         hud.PickUpButton.OnClick.AddPersistentListener(carried.Carrier.PickUpObjects);
         hud.PickUpButton.OnClick.AddPersistentListener(() => garageStep.SetActive(true));
-        var toGarage = Trail(garageStep.Transform, "FootprintsToGarage", DiningSide, KitchenDoorKitchen, KitchenDoorHall, new(0f, 0f, 5.2f), FrontStep,
-            EastGardenFront, EastGardenBack, GarageApron);
+        var toGarage = Trail(garageStep.Transform, "FootprintsToGarage", DiningSide, PastTheTable, BackDoorInside, BackDoorOutside, BackLawn, GarageApron);
         toGarage.SetActive(true);
         var garageDad = CharacterModel.Build(garageStep.Transform, "DadAtGarage", CharacterKind.Father, Site + DadAtGarage, -90f, dadShirt, OutfitMaterials.Father.Bottom);
         StandsSolid(garageDad);
@@ -193,7 +195,7 @@ public static class BabyDayLevel
         dadWithTray.AddComponent<StepLink>().Hide = new[] { garageDad };
         dadWithTray.SetActive(false);
         var dadSpot = Zone(garageStep.Transform, "DadSpot", GarageApron, "HandOver", radius: 0.8f);
-        // The garage stands behind the house: a tall arrow over Dad's spot shows where the footprints lead.
+        // The garage stands behind the house, across the lawn from the back door: a tall arrow over Dad's spot shows where the footprints lead.
         GoalMarkers.Arrow(dadSpot.Transform, 3.4f);
         dadSpot.SetActive(true);
         var handOver = dadSpot.AddComponent<Objects_Pickup_in_hands>();

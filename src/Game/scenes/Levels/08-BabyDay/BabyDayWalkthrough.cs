@@ -7,7 +7,7 @@ namespace FamilyDays.Game;
 /// <summary>
 /// How a player finishes the baby day: read the three notes, try their codes on the keypad until the
 /// box turns green, dress Dad, take the baby, warm the milk, put her in the playpen with her cartoons on, lift the tray
-/// with the gift, carry it round the house to Dad and open the garage.
+/// with the gift, carry it out of the back door to Dad and open the garage.
 /// </summary>
 public static class BabyDayWalkthrough
 {
@@ -77,12 +77,12 @@ public static class BabyDayWalkthrough
                 Steps.Saying("Put the gift on the tray", Steps.WaitUntilShown("GiftOnTray")),
                 Steps.Click("PickUpButton", "pick up the tray")),
             Steps.OfTask("Tray to Dad",
-                Steps.Custom("wait until the tray is in her hands", TrayInHands),
-                OutOfKitchen(),
-                Steps.WalkToPoint(At(new(0f, 0f, 5.2f)), "walk to the front door"),
-                Steps.WalkToPoint(At(FrontStep), "step out into the garden"),
-                Steps.WalkToPoint(At(EastGardenFront), "walk to the side of the house"),
-                Steps.WalkToPoint(At(EastGardenBack), "walk round to the back"),
+                // Seen done with the tray in her hands: played instead, it ended at once and Show me handed back without a step.
+                Steps.Custom("wait until the tray is in her hands", TrayInHands, play => TrayInHands(play) ? StepLook.Done : StepLook.Unknown),
+                Steps.WalkToPoint(At(PastTheTable), "walk past the dining table"),
+                Steps.WalkToPoint(At(BackDoorInside), "walk to the back door"),
+                Steps.WalkToPoint(At(BackDoorOutside), "step out of the back door"),
+                Steps.WalkToPoint(At(BackLawn), "cross the back lawn"),
                 Steps.WalkToPoint(At(GarageApron), "walk up to Dad"),
                 Steps.Saying("Give Dad his breakfast", Steps.WaitUntilShown("DadThanks"))),
             Steps.OfTask("Garage",
