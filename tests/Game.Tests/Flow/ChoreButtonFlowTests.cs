@@ -35,4 +35,28 @@ public sealed class ChoreButtonFlowTests : FlowTest
         Assert.True(WalkTo(walker, spots.HallRug));
         Assert.True(IsShown("VacuumButton"), "Back on the rug, the vacuum is not offered again.");
     }
+
+    [Fact]
+    public void On_the_ladders_ring_the_climb_is_offered_and_E_sends_her_up()
+    {
+        PrefsStore.SetInt(PrefsKeys.SelectedLevel, ChoresLevel.Number);
+        GameScenes.Register(World.Runtime);
+        World.Runtime.Scenes.LoadNow(GameScenes.Gameplay);
+        var day = new LevelAutoplay(World.Runtime, LevelTable.For(ChoresLevel.Number)!, ChoresWalkthrough.Create());
+        Assert.True(PlayDay(day, () => IsShown("LadderStep"), maxSeconds: 120f), $"The ladder was not due by {day.CurrentStep}.");
+        day.Stop();
+        World.Step(2);
+        var walker = Gameplay.thirdPersonPlayer_Mother!.GetComponent<ThirdPersonController>()!;
+        var spots = ChoresLevel.Layout;
+        // The footprints' way round to the side of the house, walked with the keys; she stops on the ring, short of the ladder.
+        foreach (var point in new[] { spots.LivingDoorway, spots.HallRug, spots.FrontStep, spots.FrontGarden, spots.SideGarden, spots.LadderFoot })
+            Assert.True(WalkTo(walker, point), $"She got stuck on her way to {point - spots.Site}.");
+        World.Step(2);
+        Assert.True(IsShown("ActionButton"), "On the ladder's ring the climb is not offered.");
+        Assert.False(IsShown("MotherOnLadder"));
+        World.Input.TapKey(Key.E);
+        World.Step(2);
+        Assert.True(IsShown("MotherOnLadder"), "E on the ladder's ring did not send her up.");
+        Assert.False(IsShown("ActionButton"));
+    }
 }

@@ -109,8 +109,8 @@ public static class ChoresLevel
     }
 
     /// <summary>
-    /// The job at the ladder against the house's left wall: bumping into the ladder offers the action
-    /// button, which sends the mother up to the gutter while the bar runs.
+    /// The job at the ladder against the house's left wall: standing on its ring or bumping into the ladder offers
+    /// the action button, which sends the mother up to the gutter while the bar runs.
     /// </summary>
     private static GameObject Ladder(Transform level, Gameplay_Script_Handler gsh, ChoreSpots spots, GameObject next)
     {
@@ -137,6 +137,9 @@ public static class ChoresLevel
         // The camera looks through the ladder's foot as it does through the ladder, rather than pulling in onto her head.
         bumper.AddComponent<CutAway>();
         var job = bumper.AddComponent<LadderJob>();
+        // On the ladder's ring the climb is offered too, as the vacuum and the guitar are on theirs: standing there,
+        // a first-time player pressed E and waited, not knowing the ladder itself had to be walked into.
+        step.AddComponent<ShowWhileInside>().Shown = gsh.ActionButton;
         var climber = CharacterModel.Build(step.Transform, "MotherOnLadder", CharacterKind.Mother, Vector3.Zero, 90f,
             OutfitMaterials.Mother.Top, OutfitMaterials.Mother.Bottom);
         climber.Transform.LocalPosition = foot + new Vector3(-0.45f, 1.3f, 0f);
