@@ -33,7 +33,9 @@ public sealed class PhysicsWorld : IPhysicsSystem, IDisposable
     private PhysicsWorld(Runtime runtime)
     {
         Runtime = runtime;
-        _world = new World { AllowDeactivation = true };
+        // The library's faster solver orders contacts differently from one process to the next, so a seeded headless
+        // run could end two ways (a car landing off a kerb took another bounce); the deterministic one plays it the same.
+        _world = new World { AllowDeactivation = true, SolveMode = SolveMode.Deterministic };
         _triggerTracker = new TriggerTracker(this);
         _contacts = new ContactEvents(this);
         _rays = new RayCaster(this);

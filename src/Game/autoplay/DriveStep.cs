@@ -196,11 +196,15 @@ internal sealed class DriveStep : IAutoplayStep
         _corners.AddRange(FootRoute.ForDriving(play.Runtime, _vehicle.Transform, position, join).Corners(position, join));
         if (_corners.Count > 0) _corners.Add(join);
         _corner = 0;
+        // Corners where the car already stands are behind it: passing them is no progress (a car wedged on a kerb got a
+        // new way starting under its wheels at every try, and each counted as getting somewhere, so it never took "Back on the road").
+        while (_corner < _corners.Count && Flat(_corners[_corner] - position).Length() < CornerRadius) _corner++;
+        if (_corner == _corners.Count) _corners.Clear();
         // A new way is not yet progress: only getting nearer its first corner is, and a car rocking against the same
         // thing gets no nearer than before (so it still takes the game's "Back on the road" in time).
         if (_corners.Count > 0)
         {
-            float toFirst = Flat(_corners[0] - position).Length();
+            float toFirst = Flat(_corners[_corner] - position).Length();
             _best = again ? MathF.Min(_best, toFirst) : toFirst;
         }
     }

@@ -69,6 +69,7 @@ public sealed class GuidedLevelPlay : ILevelPlay
             // The button stays up for the frame after its click, so a second click may have begun on it; the guide has
             // the controls now and hides the button, and a click left half done would keep message boxes from being closed.
             if (Play.Clicker.Busy) Play.Clicker.Release();
+            _pressingShowMe = false;
             return;
         }
         if (guide.HandBacks != _handBacksSeen)
@@ -78,8 +79,13 @@ public sealed class GuidedLevelPlay : ILevelPlay
         }
         // Between steps a player reads the message boxes, then asks again.
         _reader.BeforeFrame();
-        if (Play.Clicker.CanClick(ShowMeButton)) Play.Click(ShowMeButton);
+        // A click on the button is finished, or let go when the button goes under it (a message box came up): a click
+        // left half done would keep the reader from closing that box.
+        if (_pressingShowMe || Play.Clicker.CanClick(ShowMeButton)) _pressingShowMe = !Play.Click(ShowMeButton) && Play.Clicker.Busy;
     }
+
+    /// <summary>True while a click on Show me's button is under way.</summary>
+    private bool _pressingShowMe;
 
     private void Wander()
     {

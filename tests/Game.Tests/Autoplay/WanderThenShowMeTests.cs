@@ -49,18 +49,18 @@ public sealed class WanderThenShowMeTests : GameTest
     /// <summary>
     /// Seeds that once failed, with the wandering time that found the fault: on level 1 after 10 s the introduction
     /// opened while the guide walked and was never closed (a click begun on Show me's button as it went was left half
-    /// done); on level 8 after 60 s she stood in the kitchen and the straight walk to the notice board met the
-    /// living room's wall (the guide now goes round through the doorways); on level 6 after 60 s the car stood well off its
-    /// route, and backing out and driving straight at the route met what stood between them every time (the guide now
-    /// drives round it to the route's leg).
+    /// done; seed 3: begun as the introduction came up between two steps); on level 8 after 60 s she stood in the kitchen
+    /// and the straight walk to the notice board met the living room's wall (the guide now goes round through the
+    /// doorways); on level 6 after 60 s the car stood well off its route, and backing out and driving straight at the
+    /// route met what stood between them every time (the guide now drives round it to the route's leg), and then sat
+    /// wedged on a kerb rocking for 90 s, each new way round starting under its wheels and taken for progress, so it
+    /// never took "Back on the road".
     /// </summary>
     [Theory]
     [InlineData(1, 2, 10f)]
+    [InlineData(1, 3, 10f)]
     [InlineData(8, 3, 60f)]
-    // Not the same run twice inside the test host (about one run in three the guide is left at the school run's
-    // first gate for 90 s), while the command line's run of the same seed is the same every time; until the
-    // difference is found this case would fail landings at random.
-    [InlineData(6, 10, 60f, Skip = "varies from run to run in the test host; see the comment above")]
+    [InlineData(6, 10, 60f)]
     public void Show_me_finishes_the_level_after_short_and_long_wandering(int level, int seed, float wanderSeconds) =>
         WanderThenShowMe(level, seed, wanderSeconds);
 
