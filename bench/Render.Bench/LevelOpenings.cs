@@ -17,7 +17,7 @@ internal static class LevelOpenings
     public static void Print(int[] levels, int warmup, int measured)
     {
         Console.WriteLine($"Each level's first {(warmup + measured) / 60.0:0.#} s of autoplay (the first {warmup / 60.0:0.#} s not counted), each frame followed by an empty one");
-        Console.WriteLine($"{"level",5} {"median ms",10} {"p95 ms",8} {"p95/med",8} {"empty ms",9} {"x empty",8} {"draw calls",11} {"static drawn",13} {"culled",7} {"k tris",7} {"play B/f",9} {"draw B/f",9}");
+        Console.WriteLine($"{"level",5} {"median ms",10} {"p95 ms",8} {"p95/med",8} {"empty ms",9} {"x empty",8} {"draw calls",11} {"static drawn",13} {"culled",7} {"in rooms",9} {"k tris",7} {"play B/f",9} {"draw B/f",9}");
         var levelTimes = new double[measured];
         var emptyTimes = new double[measured];
         double worstRatio = 0;
@@ -30,7 +30,7 @@ internal static class LevelOpenings
             var session = new AutoplaySession(runtime, new[] { level }, _ => { });
             using var renderer = new FrameRenderer(runtime.Log);
             long playBytes = 0, drawBytes = 0;
-            int drawCalls = 0, staticDrawn = 0, culled = 0;
+            int drawCalls = 0, staticDrawn = 0, culled = 0, inRooms = 0;
             long triangles = 0;
             for (int frame = -warmup; frame < measured && !session.Finished; frame++)
             {
@@ -56,6 +56,7 @@ internal static class LevelOpenings
                 drawCalls = Math.Max(drawCalls, renderer.DrawCalls);
                 staticDrawn = Math.Max(staticDrawn, renderer.StaticBatchesDrawn);
                 culled = Math.Max(culled, renderer.CulledObjects);
+                inRooms = Math.Max(inRooms, renderer.HiddenInRooms);
                 triangles += renderer.TrianglesDrawn;
             }
             Array.Sort(levelTimes);
@@ -63,7 +64,7 @@ internal static class LevelOpenings
             double median = levelTimes[measured / 2], p95 = levelTimes[measured * 95 / 100], empty = emptyTimes[measured / 2];
             worstRatio = Math.Max(worstRatio, median / empty);
             Console.WriteLine($"{level,5} {median,10:0.00} {p95,8:0.00} {p95 / median,8:0.00} {empty,9:0.00} {median / empty,8:0.0} " +
-                              $"{drawCalls,11} {staticDrawn,6} of {renderer.StaticBatchCount,-3} {culled,7} {triangles / 1000.0 / measured,7:0.0} {playBytes / measured,9} {drawBytes / measured,9}");
+                              $"{drawCalls,11} {staticDrawn,6} of {renderer.StaticBatchCount,-3} {culled,7} {inRooms,9} {triangles / 1000.0 / measured,7:0.0} {playBytes / measured,9} {drawBytes / measured,9}");
         }
         Console.WriteLine($"worst level: {worstRatio:0.0}x the empty frame");
     }

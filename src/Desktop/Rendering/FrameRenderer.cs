@@ -32,6 +32,8 @@ public sealed class FrameRenderer : IDisposable
     public int DrawCalls { get; private set; }
     /// <summary>Objects and merged batches skipped in the last frame because they were out of view.</summary>
     public int CulledObjects => _scene.CulledObjects;
+    /// <summary>Objects and merged batches in view but left out in the last frame, as they stand in a room the camera can't see into.</summary>
+    public int HiddenInRooms => _scene.HiddenInRooms;
     public int StaticBatchesDrawn => _scene.StaticBatchesDrawn;
     public int StaticBatchCount => _scene.StaticBatchCount;
     public float StaticReachBehind => _scene.StaticReachBehind;

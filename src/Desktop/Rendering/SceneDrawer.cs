@@ -8,7 +8,7 @@ namespace FamilyDays.Desktop;
 /// <summary>
 /// Draws the engine's 3D scene through its main camera: the sky gradient, merged static geometry,
 /// moving objects (instanced when a mesh and material repeat), blob shadows and particles, culled
-/// against the view. Counts its draw calls.
+/// against the view and, inside buildings, by the rooms the camera can see into. Counts its draw calls.
 /// </summary>
 public sealed class SceneDrawer : IDisposable
 {
@@ -19,6 +19,7 @@ public sealed class SceneDrawer : IDisposable
     private readonly DrawBuckets _buckets = new();
     private readonly MergedInstances _merged = new();
     private readonly List<StaticBatches.Batch> _visibleStatic = new();
+    private readonly RoomView _rooms = new();
     private readonly BlobShadows _shadows;
     private readonly ParticleDrawer _particles;
     private RlMaterial _single, _instanced;
@@ -40,6 +41,8 @@ public sealed class SceneDrawer : IDisposable
 
     public int DrawCalls { get; private set; }
     public int CulledObjects { get; private set; }
+    /// <summary>Objects and merged batches in view but skipped in the last frame because they stand in a room the camera can't see into.</summary>
+    public int HiddenInRooms { get; private set; }
     /// <summary>Merged static batches drawn in the last frame, and how many the scene has in all.</summary>
     public int StaticBatchesDrawn { get; private set; }
     public int StaticBatchCount => _static.Batches.Count;
@@ -52,6 +55,7 @@ public sealed class SceneDrawer : IDisposable
     {
         DrawCalls = 0;
         CulledObjects = 0;
+        HiddenInRooms = 0;
         StaticBatchesDrawn = 0;
         TrianglesDrawn = 0;
         StaticReachBehind = 0f;
@@ -87,7 +91,9 @@ public sealed class SceneDrawer : IDisposable
         }
 
         _shader.SetFrame(Lighting(registry, settings, sky.HorizonVector), eye);
-        var frustum = new Frustum(camera.ViewMatrix * camera.ProjectionMatrix);
+        var viewProjection = camera.ViewMatrix * camera.ProjectionMatrix;
+        var frustum = new Frustum(viewProjection);
+        _rooms.Update(runtime, viewProjection, eye);
 
         Rlgl.SetClipPlanes(MathF.Max(camera.NearClip, 0.01f), MathF.Max(camera.FarClip, camera.NearClip + 1f));
         Raylib.BeginMode3D(view);
@@ -96,7 +102,7 @@ public sealed class SceneDrawer : IDisposable
         _merged.BeginFrame();
         // Pixels a metre covers one metre from the eye: how big a thing looks on screen.
         float pixelsPerMetre = height * 0.5f / MathF.Tan(camera.FieldOfView * 0.5f * MathF.PI / 180f);
-        CollectMoving(registry.MeshRenderers, frustum, eye, pixelsPerMetre);
+        CollectMoving(registry.MeshRenderers, registry.Rooms, frustum, eye, pixelsPerMetre);
         // Moving things are usually nearer than the scenery, so they go first and hide what is behind them.
         DrawBuckets(transparent: false);
         var back = -camera.Transform.Forward;
@@ -148,6 +154,7 @@ public sealed class SceneDrawer : IDisposable
             var b = batches[i];
             if (b.Transparent != transparent) continue;
             if (!frustum.MayContain(b.Centre, b.Radius)) { CulledObjects++; continue; }
+            if (b.Room is { InView: false }) { HiddenInRooms++; continue; }
             b.Distance = MathF.Max(0f, Vector3.Distance(b.Centre, eye) - b.Radius);
             int j = _visibleStatic.Count - 1;
             _visibleStatic.Add(b);
@@ -170,7 +177,7 @@ public sealed class SceneDrawer : IDisposable
     /// <summary>Below this radius on screen (pixels) a round shape is drawn with its far mesh: the fewer sides don't show.</summary>
     public const float FarMeshPixels = 12f;
 
-    private void CollectMoving(LiveSet<MeshRenderer> renderers, in Frustum frustum, Vector3 eye, float pixelsPerMetre)
+    private void CollectMoving(LiveSet<MeshRenderer> renderers, LiveSet<Room> rooms, in Frustum frustum, Vector3 eye, float pixelsPerMetre)
     {
         _buckets.BeginFrame();
         for (int i = 0; i < renderers.Count; i++)
@@ -195,11 +202,24 @@ public sealed class SceneDrawer : IDisposable
             float radius = (geometry.BoundsMax - geometry.BoundsMin).Length() * 0.5f * maxScale;
             var centre = Vector3.Transform(localCentre, world);
             if (!frustum.MayContain(centre, radius)) { CulledObjects++; continue; }
+            if (!_rooms.SeesAll && InHiddenRoom(rooms, geometry, world))
+            {
+                HiddenInRooms++;
+                continue;
+            }
             float distanceSq = Vector3.DistanceSquared(centre, eye);
             if (mesh.Far != null && radius * pixelsPerMetre < FarMeshPixels * MathF.Sqrt(distanceSq)) mesh = mesh.Far;
             _buckets.Add(mesh, material, world, distanceSq);
         }
         _buckets.SortNearFirst();
+    }
+
+    private static bool InHiddenRoom(LiveSet<Room> rooms, MeshGeometry geometry, in Matrix4x4 world)
+    {
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        geometry.GrowWorldBox(world, ref min, ref max);
+        return RoomView.Holding(rooms, min, max) is { InView: false };
     }
 
     private unsafe void DrawBuckets(bool transparent)

@@ -8,7 +8,7 @@ namespace FamilyDays.Desktop;
 
 /// <summary>
 /// The scene's static geometry merged into a few big meshes: one per main texture (and per opaque or
-/// see-through) in each <see cref="StaticCell"/>, with each object's material colour baked into
+/// see-through) in each <see cref="StaticCell"/> and <see cref="Room"/>, with each object's material colour baked into
 /// its vertices. The fine cells are about two house plots, so a street seen from its middle leaves
 /// the half behind the camera undrawn, while a whole block still goes in a handful of draws.
 /// Rebuilt when the set of static renderers or one of their materials changes.
@@ -22,6 +22,8 @@ public sealed class StaticBatches : IDisposable
         public bool Transparent;
         public Vector3 Centre;
         public float Radius;
+        /// <summary>The room that holds every object of the batch, or null for the outside.</summary>
+        public Room? Room;
         /// <summary>Distance from the eye to the batch's bounding sphere in the current frame.</summary>
         public float Distance;
     }
@@ -29,7 +31,7 @@ public sealed class StaticBatches : IDisposable
     private readonly List<Batch> _batches = new();
     private readonly List<Material> _materials = new();
     private readonly HashSet<MeshRenderer> _members = new(ReferenceEqualityComparer.Instance);
-    private int _builtStaticVersion = -1;
+    private int _builtStaticVersion = -1, _builtRoomsVersion = -1;
     private long _builtMaterialStamp = -1;
 
     public IReadOnlyList<Batch> Batches => _batches;
@@ -42,9 +44,11 @@ public sealed class StaticBatches : IDisposable
     /// <summary>Rebuilds the batches if the static set or a static material changed since the last build.</summary>
     public void Refresh(RenderRegistry registry)
     {
-        if (registry.StaticVersion == _builtStaticVersion && MaterialStamp() == _builtMaterialStamp) return;
-        Rebuild(registry.MeshRenderers);
+        if (registry.StaticVersion == _builtStaticVersion && registry.Rooms.Version == _builtRoomsVersion
+            && MaterialStamp() == _builtMaterialStamp) return;
+        Rebuild(registry.MeshRenderers, registry.Rooms);
         _builtStaticVersion = registry.StaticVersion;
+        _builtRoomsVersion = registry.Rooms.Version;
         _builtMaterialStamp = MaterialStamp();
     }
 
@@ -55,10 +59,10 @@ public sealed class StaticBatches : IDisposable
         return stamp;
     }
 
-    private void Rebuild(LiveSet<MeshRenderer> renderers)
+    private void Rebuild(LiveSet<MeshRenderer> renderers, LiveSet<Room> rooms)
     {
         Clear();
-        var groups = new Dictionary<(FamilyDays.Engine.Texture2D?, bool, StaticCell), List<VertexData>>();
+        var groups = new Dictionary<(FamilyDays.Engine.Texture2D?, bool, StaticCell, Room?), List<VertexData>>();
         var materialSet = new HashSet<Material>(ReferenceEqualityComparer.Instance);
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -69,7 +73,11 @@ public sealed class StaticBatches : IDisposable
             if (geometry.Indices.Length == 0 || geometry.Positions.Length > VertexData.MaxVertices) continue;
             var material = r.Material;
             var world = r.Transform.WorldMatrix;
-            var key = (material.MainTexture, material.Color.A < 0.999f, CellOf(geometry, world, r.Transform.LossyScale));
+            var min = new Vector3(float.MaxValue);
+            var max = new Vector3(float.MinValue);
+            geometry.GrowWorldBox(world, ref min, ref max);
+            // What stands inside a room goes in batches of the room's own, left out while no one can see into it.
+            var key = (material.MainTexture, material.Color.A < 0.999f, CellOf(geometry, world, r.Transform.LossyScale), RoomView.Holding(rooms, min, max));
             if (!groups.TryGetValue(key, out var chunks)) groups[key] = chunks = new List<VertexData> { new() };
             if (chunks[^1].VertexCount + geometry.Positions.Length > VertexData.MaxVertices) chunks.Add(new VertexData());
             DroppedTriangles += Append(chunks[^1], geometry, world, material.Color);
@@ -81,7 +89,7 @@ public sealed class StaticBatches : IDisposable
             {
                 if (chunk.VertexCount == 0 || chunk.Indices.Count == 0) continue;
                 var (centre, radius) = Bounds(chunk.Positions);
-                _batches.Add(new Batch { Gpu = chunk.Upload(), Texture = key.Item1, Transparent = key.Item2, Centre = centre, Radius = radius });
+                _batches.Add(new Batch { Gpu = chunk.Upload(), Texture = key.Item1, Transparent = key.Item2, Centre = centre, Radius = radius, Room = key.Item4 });
             }
     }
 

@@ -1,7 +1,7 @@
 namespace FamilyDays.Engine;
 
 /// <summary>
-/// What the desktop draws: the enabled mesh renderers, cameras, lights, particle systems and canvases of
+/// What the desktop draws: the enabled mesh renderers, cameras, lights, particle systems, canvases and rooms of
 /// one runtime. Components join when enabled and leave when disabled, so the desktop never scans the
 /// scene graph. <see cref="Version"/> rises when any set changes; <see cref="StaticVersion"/> only when
 /// the static geometry changes (a static renderer joins, leaves, or swaps its mesh or materials), which is
@@ -14,6 +14,8 @@ public sealed class RenderRegistry
     public LiveSet<Light> Lights { get; } = new();
     public LiveSet<ParticleSystem> Particles { get; } = new();
     public LiveSet<Canvas> Canvases { get; } = new();
+    /// <summary>The rooms of the buildings, for leaving out what lies in a room the camera can't see into.</summary>
+    public LiveSet<Room> Rooms { get; } = new();
 
     public int Version { get; private set; }
     public int StaticVersion { get; private set; }

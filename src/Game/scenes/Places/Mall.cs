@@ -41,6 +41,9 @@ public sealed class Mall
         mall.ToyCorner(hall.Transform);
         mall.CheckoutCounter(hall.Transform);
         ModelKit.MarkStatic(hall);
+        // Under its roof the hall is seen from the street only through the entrance, 3 m high under the lintel.
+        Room.Add(hall.Transform, "Hall", site, new Vector3(Width, WallHeight, Depth))
+            .Doorway(null, mall.Entrance, new Vector3(DoorWidth, WallHeight - 2f, 0.4f));
         return mall;
     }
 
