@@ -13,6 +13,7 @@ public sealed class FrameRenderer : IDisposable
     private readonly SceneDrawer _scene;
     private readonly UiPainter _ui;
     private readonly SceneStill _still = new();
+    private readonly ScreenCover _cover = new();
     private Runtime? _watched;
     private int _sceneLoads = -1;
 
@@ -44,15 +45,21 @@ public sealed class FrameRenderer : IDisposable
     public void Draw(Runtime runtime, Vector3 shake)
     {
         Watch(runtime);
-        if (!_still.DrawFor(runtime)) _scene.Draw(runtime, shake);
+        // Under a loading screen the 3D view would be drawn only to be painted over.
+        SceneCovered = _cover.Covers(runtime);
+        if (SceneCovered) Raylib.ClearBackground(new Raylib_cs.Color(20, 24, 32, 255));
+        else if (!_still.DrawFor(runtime)) _scene.Draw(runtime, shake);
         _ui.Draw(runtime);
         if (runtime.Scenes.LoadCount != _sceneLoads)
         {
             _sceneLoads = runtime.Scenes.LoadCount;
             SceneMemory.GiveBack();
         }
-        DrawCalls = (_still.Held ? 1 : _scene.DrawCalls) + (_ui.DrawnGraphics > 0 ? 1 : 0);
+        DrawCalls = (SceneCovered ? 0 : _still.Held ? 1 : _scene.DrawCalls) + (_ui.DrawnGraphics > 0 ? 1 : 0);
     }
+
+    /// <summary>Whether the last frame left the 3D view out, as an opaque panel covered the whole window.</summary>
+    public bool SceneCovered { get; private set; }
 
     /// <summary>Whether the window shows a still of the ended level rather than the live scene.</summary>
     public bool ShowsStill => _still.Held;
