@@ -47,7 +47,11 @@ public sealed class FrameRenderer : IDisposable
         Watch(runtime);
         // Under a loading screen the 3D view would be drawn only to be painted over.
         SceneCovered = _cover.Covers(runtime);
-        if (SceneCovered) Raylib.ClearBackground(new Raylib_cs.Color(20, 24, 32, 255));
+        if (SceneCovered)
+        {
+            Raylib.ClearBackground(new Raylib_cs.Color(20, 24, 32, 255));
+            _still.FreeIfOutdated(runtime);
+        }
         else if (!_still.DrawFor(runtime)) _scene.Draw(runtime, shake);
         _ui.Draw(runtime);
         if (runtime.Scenes.LoadCount != _sceneLoads)

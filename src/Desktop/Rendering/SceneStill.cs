@@ -29,12 +29,8 @@ public sealed class SceneStill : IDisposable
     /// <summary>Draws the still over the whole window; false (and the still freed) once another scene has loaded.</summary>
     public bool DrawFor(Runtime runtime)
     {
+        FreeIfOutdated(runtime);
         if (!Held) return false;
-        if (runtime.Scenes.LoadCount != _takenInLoad)
-        {
-            Free();
-            return false;
-        }
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         var texture = _picture.Texture;
         // A picture drawn into comes out upside down, so its source rectangle is flipped.
@@ -42,6 +38,12 @@ public sealed class SceneStill : IDisposable
         var target = new Rectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Raylib.DrawTexturePro(texture, source, target, System.Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White);
         return true;
+    }
+
+    /// <summary>Frees the still once another scene has loaded, drawn or not (a loading screen may hide it).</summary>
+    public void FreeIfOutdated(Runtime runtime)
+    {
+        if (Held && runtime.Scenes.LoadCount != _takenInLoad) Free();
     }
 
     public void Free()
