@@ -106,9 +106,9 @@ public sealed class SceneDrawer : IDisposable
         // Moving things are usually nearer than the scenery, so they go first and hide what is behind them.
         DrawBuckets(transparent: false);
         var back = -camera.Transform.Forward;
-        DrawStatic(frustum, eye, back, transparent: false);
+        DrawStatic(frustum, eye, back, pixelsPerMetre, transparent: false);
         DrawCalls += _shadows.Draw(registry, runtime, frustum, eye);
-        DrawStatic(frustum, eye, back, transparent: true);
+        DrawStatic(frustum, eye, back, pixelsPerMetre, transparent: true);
         DrawBuckets(transparent: true);
         // See-through particles must not hide each other's soft edges: test depth, write none.
         Rlgl.DrawRenderBatchActive();
@@ -145,7 +145,7 @@ public sealed class SceneDrawer : IDisposable
         return light;
     }
 
-    private unsafe void DrawStatic(in Frustum frustum, Vector3 eye, Vector3 back, bool transparent)
+    private unsafe void DrawStatic(in Frustum frustum, Vector3 eye, Vector3 back, float pixelsPerMetre, bool transparent)
     {
         var batches = _static.Batches;
         _visibleStatic.Clear();
@@ -166,10 +166,12 @@ public sealed class SceneDrawer : IDisposable
             var b = _visibleStatic[i];
             _single.Maps[(int)MaterialMapIndex.Albedo].Texture = _textures.Get(b.Texture);
             _single.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
-            Raylib.DrawMesh(b.Gpu, _single, Matrix4x4.Identity);
+            // Far off, the batch's round shapes are drawn with fewer sides, as a moving one would be at that distance.
+            var gpu = b.HasFar && b.FarRadius * pixelsPerMetre < FarMeshPixels * b.Distance ? b.FarGpu : b.Gpu;
+            Raylib.DrawMesh(gpu, _single, Matrix4x4.Identity);
             DrawCalls++;
             StaticBatchesDrawn++;
-            TrianglesDrawn += b.Gpu.TriangleCount;
+            TrianglesDrawn += gpu.TriangleCount;
             StaticReachBehind = MathF.Max(StaticReachBehind, Vector3.Dot(b.Centre - eye, back) + b.Radius);
         }
     }

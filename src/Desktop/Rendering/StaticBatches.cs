@@ -24,6 +24,11 @@ public sealed class StaticBatches : IDisposable
         public float Radius;
         /// <summary>The room that holds every object of the batch, or null for the outside.</summary>
         public Room? Room;
+        /// <summary>The same batch with its round shapes made of fewer sides, for drawing far away (when <see cref="HasFar"/>).</summary>
+        public RlMesh FarGpu;
+        public bool HasFar;
+        /// <summary>The largest of the batch's round shapes (bounding radius, metres): its far mesh is drawn once that is only a few pixels.</summary>
+        public float FarRadius;
         /// <summary>Distance from the eye to the batch's bounding sphere in the current frame.</summary>
         public float Distance;
     }
@@ -59,10 +64,18 @@ public sealed class StaticBatches : IDisposable
         return stamp;
     }
 
+    /// <summary>The triangles of one batch as they are gathered: at full detail, and with the far meshes of round shapes.</summary>
+    private sealed class Chunk
+    {
+        public readonly VertexData Near = new(), Far = new();
+        public bool HasFar;
+        public float FarRadius;
+    }
+
     private void Rebuild(LiveSet<MeshRenderer> renderers, LiveSet<Room> rooms)
     {
         Clear();
-        var groups = new Dictionary<(FamilyDays.Engine.Texture2D?, bool, StaticCell, Room?), List<VertexData>>();
+        var groups = new Dictionary<(FamilyDays.Engine.Texture2D?, bool, StaticCell, Room?), List<Chunk>>();
         var materialSet = new HashSet<Material>(ReferenceEqualityComparer.Instance);
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -76,28 +89,39 @@ public sealed class StaticBatches : IDisposable
             var min = new Vector3(float.MaxValue);
             var max = new Vector3(float.MinValue);
             geometry.GrowWorldBox(world, ref min, ref max);
+            var scale = r.Transform.LossyScale;
+            float radius = (geometry.BoundsMax - geometry.BoundsMin).Length() * 0.5f * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+            var centre = Vector3.Transform((geometry.BoundsMin + geometry.BoundsMax) * 0.5f, world);
             // What stands inside a room goes in batches of the room's own, left out while no one can see into it.
-            var key = (material.MainTexture, material.Color.A < 0.999f, CellOf(geometry, world, r.Transform.LossyScale), RoomView.Holding(rooms, min, max));
-            if (!groups.TryGetValue(key, out var chunks)) groups[key] = chunks = new List<VertexData> { new() };
-            if (chunks[^1].VertexCount + geometry.Positions.Length > VertexData.MaxVertices) chunks.Add(new VertexData());
-            DroppedTriangles += Append(chunks[^1], geometry, world, material.Color);
+            var key = (material.MainTexture, material.Color.A < 0.999f, StaticCell.Of(centre, radius), RoomView.Holding(rooms, min, max));
+            if (!groups.TryGetValue(key, out var chunks)) groups[key] = chunks = new List<Chunk> { new() };
+            if (chunks[^1].Near.VertexCount + geometry.Positions.Length > VertexData.MaxVertices) chunks.Add(new Chunk());
+            var chunk = chunks[^1];
+            DroppedTriangles += Append(chunk.Near, geometry, world, material.Color);
+            var far = r.Mesh.Far?.Geometry;
+            Append(chunk.Far, far ?? geometry, world, material.Color);
+            if (far != null)
+            {
+                chunk.HasFar = true;
+                chunk.FarRadius = MathF.Max(chunk.FarRadius, radius);
+            }
             _members.Add(r);
             if (materialSet.Add(material)) _materials.Add(material);
         }
         foreach (var (key, chunks) in groups)
             foreach (var chunk in chunks)
             {
-                if (chunk.VertexCount == 0 || chunk.Indices.Count == 0) continue;
-                var (centre, radius) = Bounds(chunk.Positions);
-                _batches.Add(new Batch { Gpu = chunk.Upload(), Texture = key.Item1, Transparent = key.Item2, Centre = centre, Radius = radius, Room = key.Item4 });
+                if (chunk.Near.VertexCount == 0 || chunk.Near.Indices.Count == 0) continue;
+                var (centre, radius) = Bounds(chunk.Near.Positions);
+                var batch = new Batch { Gpu = chunk.Near.Upload(), Texture = key.Item1, Transparent = key.Item2, Centre = centre, Radius = radius, Room = key.Item4 };
+                if (chunk.HasFar)
+                {
+                    batch.FarGpu = chunk.Far.Upload();
+                    batch.HasFar = true;
+                    batch.FarRadius = chunk.FarRadius;
+                }
+                _batches.Add(batch);
             }
-    }
-
-    private static StaticCell CellOf(MeshGeometry geometry, Matrix4x4 world, Vector3 scale)
-    {
-        var centre = Vector3.Transform((geometry.BoundsMin + geometry.BoundsMax) * 0.5f, world);
-        float maxScale = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
-        return StaticCell.Of(centre, (geometry.BoundsMax - geometry.BoundsMin).Length() * 0.5f * maxScale);
     }
 
     /// <summary>
@@ -163,7 +187,11 @@ public sealed class StaticBatches : IDisposable
     private void Clear()
     {
         DroppedTriangles = 0;
-        foreach (var b in _batches) GpuObjects.Free(b.Gpu);
+        foreach (var b in _batches)
+        {
+            GpuObjects.Free(b.Gpu);
+            if (b.HasFar) GpuObjects.Free(b.FarGpu);
+        }
         _batches.Clear();
         _materials.Clear();
         _members.Clear();

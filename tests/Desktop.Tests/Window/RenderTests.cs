@@ -75,6 +75,27 @@ public class RenderTests : IClassFixture<WindowFixture>
     }
 
     [WindowFact]
+    public void Still_round_scenery_far_off_is_drawn_with_fewer_sides_and_near_at_full_detail()
+    {
+        using var runtime = new Runtime();
+        runtime.BuildScene(() =>
+        {
+            SampleScene.AddCamera(new Vector3(0f, 2f, 0f), new Vector3(0f, 2f, -10f));
+            SampleScene.AddSun();
+            // Three 2 m balls: 10 m off (about 125 pixels across), 20 m off (about 60) and 400 m off (about 3).
+            foreach (float z in new[] { -10f, -20f, -400f })
+                SampleScene.AddBox("Ball", new Vector3(0f, 2f, z), new Vector3(2f), SampleScene.Red, isStatic: true, mesh: Mesh.Sphere);
+        });
+        using var window = new WindowSession(_window, runtime);
+        window.Frame();
+        window.Frame();
+        int full = Mesh.Sphere.Geometry.Indices.Length / 3, few = Mesh.Sphere.Far!.Geometry.Indices.Length / 3;
+        Assert.True(few * 3 < full, $"the far mesh should have far fewer triangles ({few} against {full})");
+        Assert.Equal(3, window.Renderer.StaticBatchesDrawn);
+        Assert.Equal(2 * full + few, window.Renderer.TrianglesDrawn);
+    }
+
+    [WindowFact]
     public void Props_with_look_alike_materials_of_their_own_are_drawn_in_one_instanced_draw()
     {
         using var runtime = new Runtime();
