@@ -240,10 +240,10 @@ public sealed class FamilyHouse
     /// </summary>
     private static void Rooms(Transform t, Vector3 s, Transform frontDoor, Transform kitchenDoor)
     {
-        var hall = Room.Add(t, "Hall", s + new Vector3(0f, 0f, 3.5f), new Vector3(4f, Height, 5f));
+        var hall = Room.Add(t, "HallRoom", s + new Vector3(0f, 0f, 3.5f), new Vector3(4f, Height, 5f));
         var living = Room.Add(t, "LivingRoom", s + new Vector3(-4.5f, 0f, 0f), new Vector3(5f, Height, 12f));
-        var kitchen = Room.Add(t, "Kitchen", s + new Vector3(2.5f, 0f, -2.5f), new Vector3(9f, Height, 7f));
-        var nursery = Room.Add(t, "Nursery", s + new Vector3(4.5f, 0f, 3.5f), new Vector3(5f, Height, 5f));
+        var kitchen = Room.Add(t, "KitchenRoom", s + new Vector3(2.5f, 0f, -2.5f), new Vector3(9f, Height, 7f));
+        var nursery = Room.Add(t, "NurseryRoom", s + new Vector3(4.5f, 0f, 3.5f), new Vector3(5f, Height, 5f));
         // The doorways are 2.2 m high, under the lintels.
         hall.Doorway(null, s + new Vector3(0f, 0f, 6f), new Vector3(1.4f, 2.2f, Thick), door: frontDoor)
             .Doorway(living, s + new Vector3(-2f, 0f, 3.4f), new Vector3(Thick, 2.2f, 1.6f))

@@ -42,7 +42,7 @@ public sealed class Mall
         mall.CheckoutCounter(hall.Transform);
         ModelKit.MarkStatic(hall);
         // Under its roof the hall is seen from the street only through the entrance, 3 m high under the lintel.
-        Room.Add(hall.Transform, "Hall", site, new Vector3(Width, WallHeight, Depth))
+        Room.Add(hall.Transform, "ShopFloor", site, new Vector3(Width, WallHeight, Depth))
             .Doorway(null, mall.Entrance, new Vector3(DoorWidth, WallHeight - 2f, 0.4f));
         return mall;
     }
