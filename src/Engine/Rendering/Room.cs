@@ -41,12 +41,12 @@ public sealed class Room : Behaviour, ILiveMember
     /// <summary>
     /// An opening through a wall of this room into <paramref name="to"/> (null: out of the building): the
     /// opening's box, world space, standing on the floor at <paramref name="floorCentre"/> and as thick as the
-    /// wall. A <paramref name="door"/> shuts it while the door stands as it was built, drawn whole.
+    /// wall. A door in it doesn't close it: the gaps round a door's leaf still show the room behind.
     /// </summary>
-    public Room Doorway(Room? to, Vector3 floorCentre, Vector3 size, Transform? door = null)
+    public Room Doorway(Room? to, Vector3 floorCentre, Vector3 size)
     {
         var half = new Vector3(size.X / 2f, 0f, size.Z / 2f);
-        var doorway = new Doorway(this, to, floorCentre - half, floorCentre + half + new Vector3(0f, size.Y, 0f), door);
+        var doorway = new Doorway(this, to, floorCentre - half, floorCentre + half + new Vector3(0f, size.Y, 0f));
         _doorways.Add(doorway);
         to?._doorways.Add(doorway);
         return this;
@@ -80,38 +80,19 @@ public sealed class Room : Behaviour, ILiveMember
 /// <summary>An opening between two rooms, or between a room and the outside (<see cref="To"/> null).</summary>
 public sealed class Doorway
 {
-    private readonly Quaternion _doorAsBuilt;
-    private readonly CutAway? _doorCut;
-
-    internal Doorway(Room from, Room? to, Vector3 min, Vector3 max, Transform? door)
+    internal Doorway(Room from, Room? to, Vector3 min, Vector3 max)
     {
         From = from;
         To = to;
         Min = min;
         Max = max;
-        Door = door;
-        if (door == null) return;
-        _doorAsBuilt = door.LocalRotation;
-        _doorCut = door.GameObject.GetComponentInParent<CutAway>();
     }
 
     public Room From { get; }
     public Room? To { get; }
     public Vector3 Min { get; }
     public Vector3 Max { get; }
-    public Transform? Door { get; }
 
     /// <summary>The room on the other side from <paramref name="room"/> (null: the outside).</summary>
     public Room? Beyond(Room? room) => ReferenceEquals(room, From) ? To : From;
-
-    /// <summary>True while its door is closed (turned as built) and drawn whole, so nothing is seen through it.</summary>
-    public bool IsShut
-    {
-        get
-        {
-            if (Door == null || !Door.GameObject.ActiveInHierarchy) return false;
-            if (_doorCut != null && _doorCut.Shown < 1f) return false;
-            return MathF.Abs(Quaternion.Dot(Door.LocalRotation, _doorAsBuilt)) > 0.99999f;
-        }
-    }
 }

@@ -87,7 +87,6 @@ public sealed class RoomView
             var doorway = doorways[d];
             // From the outside only the doorways out of the building lead in.
             if (from == null && doorway.To != null) continue;
-            if (doorway.IsShut) continue;
             var beyond = from == null ? doorway.From : doorway.Beyond(from);
             int region = beyond == null ? _outside : ((ILiveMember)beyond).LiveSlot;
             if (region < 0 || region > _outside) continue;

@@ -10,26 +10,18 @@ namespace FamilyDays.Engine.Tests.Rendering;
 /// </summary>
 public class RoomViewTests
 {
-    private sealed record House(Room Hall, Room Back, CutAway Roof, Transform FrontDoor);
-
-    /// <summary>The door swung open a quarter turn, as the day's animator leaves it.</summary>
-    private static readonly Quaternion Open = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
-
-    private static House BuildHouse(float backDoorwayX)
+    private static CutAway BuildHouse(float backDoorwayX)
     {
         var root = new GameObject("House").Transform;
         var hall = Room.Add(root, "Hall", new Vector3(0f, 0f, 2f), new Vector3(4f, 3f, 4f));
         var back = Room.Add(root, "Back", new Vector3(0f, 0f, -2f), new Vector3(4f, 3f, 4f));
-        var door = new GameObject("FrontDoor", root).Transform;
-        door.Position = new Vector3(-0.5f, 0f, 4f);
-        hall.Doorway(null, new Vector3(0f, 0f, 4f), new Vector3(1f, 2.2f, 0.25f), door: door)
+        hall.Doorway(null, new Vector3(0f, 0f, 4f), new Vector3(1f, 2.2f, 0.25f))
             .Doorway(back, new Vector3(backDoorwayX, 0f, 0f), new Vector3(1f, 2.2f, 0.25f));
         var roof = new GameObject("Roof", root);
         roof.Transform.Position = new Vector3(0f, 3.15f, 0f);
         roof.Transform.LocalScale = new Vector3(4.4f, 0.3f, 8.4f);
         roof.AddComponent(new MeshRenderer { Mesh = Mesh.Cube, Material = new Material("Roof", Color.White) });
-        var cut = roof.AddComponent(new CutAway { Kind = CutAwayKind.Overhead });
-        return new House(hall, back, cut, door);
+        return roof.AddComponent(new CutAway { Kind = CutAwayKind.Overhead });
     }
 
     private static (bool Hall, bool Back) Seen(TestWorld world, Vector3 eye, Vector3 lookAt)
@@ -68,33 +60,24 @@ public class RoomViewTests
     public void A_room_is_seen_only_from_inside_or_through_a_doorway_in_sight(string view, float backDoorwayX, Vector3 eye, Vector3 lookAt, bool hall, bool back)
     {
         using var world = new TestWorld();
-        var house = world.Build(() => BuildHouse(backDoorwayX));
+        world.Build(() => BuildHouse(backDoorwayX));
         world.Step();
-        house.FrontDoor.LocalRotation = Open;
         var seen = Seen(world, eye, lookAt);
         Assert.True(seen == (hall, back), $"{view}: hall {seen.Hall}, back room {seen.Back}; expected {hall}, {back}");
     }
 
     [Fact]
-    public void A_shut_front_door_hides_the_rooms_and_an_open_one_or_a_cut_away_roof_shows_them()
+    public void With_the_roof_on_the_rooms_are_hidden_from_above_and_with_it_lifted_or_fading_they_show()
     {
         using var world = new TestWorld();
-        var house = world.Build(() => BuildHouse(0f));
+        var roof = world.Build(() => BuildHouse(0f));
         world.Step();
-        var inFront = new Vector3(0f, 1.5f, 12f);
-        // The door stands in the doorway as it was built: nothing is seen through it.
-        Assert.Equal((false, false), Seen(world, inFront, Vector3.Zero));
-        var built = house.FrontDoor.LocalRotation;
-        house.FrontDoor.LocalRotation = Open;
-        Assert.Equal((true, true), Seen(world, inFront, Vector3.Zero));
-        house.FrontDoor.LocalRotation = built;
-
-        // Seen from above with the roof on, both rooms stay hidden; with the roof lifted (or fading), both show.
-        var above = new Vector3(0f, 12f, 8f);
-        Assert.Equal((false, false), Seen(world, above, Vector3.Zero));
-        house.Roof.Ease(cut: true, dt: CutAway.FadeSeconds / 2f);
-        Assert.Equal((true, true), Seen(world, above, Vector3.Zero));
-        house.Roof.Cut(false);
-        Assert.Equal((false, false), Seen(world, above, Vector3.Zero));
+        // Above and behind the house, the front doorway out of sight.
+        var above = new Vector3(0f, 12f, -10f);
+        Assert.Equal((false, false), Seen(world, above, new Vector3(0f, 0f, -1f)));
+        roof.Ease(cut: true, dt: CutAway.FadeSeconds / 2f);
+        Assert.Equal((true, true), Seen(world, above, new Vector3(0f, 0f, -1f)));
+        roof.Cut(false);
+        Assert.Equal((false, false), Seen(world, above, new Vector3(0f, 0f, -1f)));
     }
 }

@@ -111,7 +111,7 @@ public sealed class FamilyHouse
         // Moving parts are added after the still ones are marked.
         var frontDoor = FrontDoorHinge(t, site + new Vector3(-0.7f, 0f, 6f));
         var kitchenDoor = SwingDoor(t, site + Spots.KitchenDoor);
-        Rooms(t, site, frontDoor.Transform, kitchenDoor.Transform.Find("Leaf")!);
+        Rooms(t, site);
         return new FamilyHouse
         {
             Root = root,
@@ -236,19 +236,19 @@ public sealed class FamilyHouse
 
     /// <summary>
     /// The rooms, wall to wall, and the doorways between them: while the roof is on, what is in a room is drawn
-    /// only when it can be seen through the front door or on through the hall's doorways.
+    /// only when it can be seen through the front doorway or on through the hall's doorways.
     /// </summary>
-    private static void Rooms(Transform t, Vector3 s, Transform frontDoor, Transform kitchenDoor)
+    private static void Rooms(Transform t, Vector3 s)
     {
         var hall = Room.Add(t, "HallRoom", s + new Vector3(0f, 0f, 3.5f), new Vector3(4f, Height, 5f));
         var living = Room.Add(t, "LivingRoom", s + new Vector3(-4.5f, 0f, 0f), new Vector3(5f, Height, 12f));
         var kitchen = Room.Add(t, "KitchenRoom", s + new Vector3(2.5f, 0f, -2.5f), new Vector3(9f, Height, 7f));
         var nursery = Room.Add(t, "NurseryRoom", s + new Vector3(4.5f, 0f, 3.5f), new Vector3(5f, Height, 5f));
         // The doorways are 2.2 m high, under the lintels.
-        hall.Doorway(null, s + new Vector3(0f, 0f, 6f), new Vector3(1.4f, 2.2f, Thick), door: frontDoor)
+        hall.Doorway(null, s + new Vector3(0f, 0f, 6f), new Vector3(1.4f, 2.2f, Thick))
             .Doorway(living, s + new Vector3(-2f, 0f, 3.4f), new Vector3(Thick, 2.2f, 1.6f))
             .Doorway(nursery, s + new Vector3(2f, 0f, 3.4f), new Vector3(Thick, 2.2f, 1.6f))
-            .Doorway(kitchen, s + Spots.KitchenDoor, new Vector3(1.4f, 2.2f, Thick), door: kitchenDoor);
+            .Doorway(kitchen, s + Spots.KitchenDoor, new Vector3(1.4f, 2.2f, Thick));
     }
 
     /// <summary>The roof, one piece with its chimney, lifted off while the player or the camera is under it.</summary>
