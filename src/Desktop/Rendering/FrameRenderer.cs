@@ -45,12 +45,13 @@ public sealed class FrameRenderer : IDisposable
     public void Draw(Runtime runtime, Vector3 shake)
     {
         Watch(runtime);
-        // Under a loading screen the 3D view would be drawn only to be painted over.
+        // Under a loading screen the 3D view would be drawn only to be painted over: it is only made ready.
         SceneCovered = _cover.Covers(runtime);
         if (SceneCovered)
         {
             Raylib.ClearBackground(new Raylib_cs.Color(20, 24, 32, 255));
             _still.FreeIfOutdated(runtime);
+            _scene.Prepare(runtime);
         }
         else if (!_still.DrawFor(runtime)) _scene.Draw(runtime, shake);
         _ui.Draw(runtime);

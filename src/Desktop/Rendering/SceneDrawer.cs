@@ -53,25 +53,11 @@ public sealed class SceneDrawer : IDisposable
 
     public void Draw(Runtime runtime, Vector3 shake)
     {
-        DrawCalls = 0;
-        CulledObjects = 0;
-        HiddenInRooms = 0;
-        StaticBatchesDrawn = 0;
-        TrianglesDrawn = 0;
-        StaticReachBehind = 0f;
+        ResetCounts();
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         var registry = RenderRegistry.For(runtime);
         var settings = RenderSettingsState.For(runtime);
-        if (runtime.Scenes.LoadCount != _sceneLoads)
-        {
-            _sceneLoads = runtime.Scenes.LoadCount;
-            // Meshes and pictures of the old scene would otherwise stay on the card for good.
-            _buckets.Forget();
-            _merged.Clear();
-            _shadows.Forget();
-            _meshes.Clear();
-            _textures.Clear();
-        }
+        ForgetOldScene(runtime);
 
         var camera = Camera.MainOf(runtime);
         if (camera == null)
@@ -100,8 +86,7 @@ public sealed class SceneDrawer : IDisposable
 
         _static.Refresh(registry);
         _merged.BeginFrame();
-        // Pixels a metre covers one metre from the eye: how big a thing looks on screen.
-        float pixelsPerMetre = height * 0.5f / MathF.Tan(camera.FieldOfView * 0.5f * MathF.PI / 180f);
+        float pixelsPerMetre = PixelsPerMetre(camera, height);
         CollectMoving(registry.MeshRenderers, registry.Rooms, frustum, eye, pixelsPerMetre);
         // Moving things are usually nearer than the scenery, so they go first and hide what is behind them.
         DrawBuckets(transparent: false);
@@ -119,6 +104,57 @@ public sealed class SceneDrawer : IDisposable
 
         Raylib.EndMode3D();
     }
+
+    /// <summary>
+    /// Puts the scene on the card without drawing it, while a panel covers the view: the merged scenery is
+    /// built and what is in view uploaded, so the first frame it shows in does not stall on them.
+    /// </summary>
+    public void Prepare(Runtime runtime)
+    {
+        ResetCounts();
+        ForgetOldScene(runtime);
+        var camera = Camera.MainOf(runtime);
+        if (camera == null) return;
+        var registry = RenderRegistry.For(runtime);
+        _static.Refresh(registry);
+        for (int i = 0; i < _static.Batches.Count; i++) _textures.Get(_static.Batches[i].Texture);
+        var eye = camera.Transform.Position;
+        var viewProjection = camera.ViewMatrix * camera.ProjectionMatrix;
+        _rooms.Update(runtime, viewProjection, eye);
+        CollectMoving(registry.MeshRenderers, registry.Rooms, new Frustum(viewProjection), eye, PixelsPerMetre(camera, Raylib.GetScreenHeight()));
+        var used = _buckets.Used;
+        for (int i = 0; i < used.Count; i++)
+        {
+            _meshes.TryGet(used[i].Mesh, out _);
+            _textures.Get(used[i].Material.MainTexture);
+        }
+    }
+
+    private void ResetCounts()
+    {
+        DrawCalls = 0;
+        CulledObjects = 0;
+        HiddenInRooms = 0;
+        StaticBatchesDrawn = 0;
+        TrianglesDrawn = 0;
+        StaticReachBehind = 0f;
+    }
+
+    private void ForgetOldScene(Runtime runtime)
+    {
+        if (runtime.Scenes.LoadCount == _sceneLoads) return;
+        _sceneLoads = runtime.Scenes.LoadCount;
+        // Meshes and pictures of the old scene would otherwise stay on the card for good.
+        _buckets.Forget();
+        _merged.Clear();
+        _shadows.Forget();
+        _meshes.Clear();
+        _textures.Clear();
+    }
+
+    /// <summary>Pixels a metre covers one metre from the eye: how big a thing looks on screen.</summary>
+    private static float PixelsPerMetre(Camera camera, int height) =>
+        height * 0.5f / MathF.Tan(camera.FieldOfView * 0.5f * MathF.PI / 180f);
 
     private static SkyGradient SkyFor(Camera camera, RenderSettingsState settings, out bool drawSky)
     {
