@@ -33,4 +33,45 @@ public sealed class GoalPointerFlowTests : FlowTest
         World.StepSeconds(3f);
         Assert.Equal(expected, label.Content);
     }
+
+    /// <summary>
+    /// A goal straight behind is named on one side and stays there while it sways a little either side of straight
+    /// behind (the label flipped between the edges for a goal just behind the walker); once it lies well to one side the
+    /// label goes there.
+    /// </summary>
+    [Fact]
+    public void A_goal_just_behind_keeps_its_side_until_it_lies_well_to_one_side()
+    {
+        GameScenes.Register(World.Runtime);
+        PrefsStore.SetInt(PrefsKeys.SelectedLevel, DeliverTheSandLevel.Number);
+        World.Runtime.Scenes.LoadNow(GameScenes.Gameplay);
+        AcceptObjective();
+        var truck = Gameplay.dumpTruck!.GetComponent<VehicleController>()!;
+        Assert.True(World.StepUntil(() => truck.CanControl, 0.5f));
+        World.StepSeconds(1f);
+        var level = LevelObject(DeliverTheSandLevel.Number).Transform;
+        var label = level.GetComponentInChildren<GoalPointer>()!.Label!;
+        var gate = level.Find("HighwayGates/Gate1")!.Position;
+        var toGate = gate - truck.Transform.Position;
+        // The yaw whose forward points straight away from the gate (forward is −Z at yaw 0, −X at yaw 90).
+        float away = MathF.Atan2(toGate.X, toGate.Z) * EulerMath.Rad2Deg;
+
+        string Facing(float yaw)
+        {
+            truck.Transform.Rotation = EulerMath.FromEulerDegrees(0f, yaw, 0f);
+            truck.Body!.Velocity = Vector3.Zero;
+            truck.Body.AngularVelocity = Vector3.Zero;
+            World.StepSeconds(2.5f);
+            return label.Content;
+        }
+
+        string first = Facing(away + 8f);
+        Assert.True(first.StartsWith("< ", StringComparison.Ordinal) || first.EndsWith(" >", StringComparison.Ordinal), $"The gate behind reads '{first}'.");
+        foreach (float sway in new[] { -8f, 6f, -6f, 8f })
+            Assert.Equal(first, Facing(away + sway));
+        // Well to either side, 40 degrees off straight behind, the name goes to that side.
+        var sides = new[] { Facing(away + 40f), Facing(away - 40f) };
+        Assert.Contains("< Gate 1 of 5", sides);
+        Assert.Contains("Gate 1 of 5 >", sides);
+    }
 }

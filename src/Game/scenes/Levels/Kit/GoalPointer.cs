@@ -23,7 +23,15 @@ public sealed class GoalPointer : Behaviour
     /// <summary>The corner map's card, which the label keeps under while both show.</summary>
     public RectTransform? Map;
 
+    /// <summary>
+    /// How far to one side of straight behind a goal must lie, as the sine of its angle off the line behind, before the
+    /// edge label moves to that side: a goal just behind would otherwise flip the label from edge to edge as it sways.
+    /// </summary>
+    public const float BehindSideSwitch = 0.35f;
+
     private string[] _over = Array.Empty<string>(), _left = Array.Empty<string>(), _right = Array.Empty<string>();
+    private int _edgeGoal = -1;
+    private bool _edgeRight;
 
     public override void Start()
     {
@@ -57,11 +65,12 @@ public sealed class GoalPointer : Behaviour
         {
             text = _over[goal];
             at = new Vector2(screen.X, MathF.Max(screen.Y, TopBand));
+            // In view, the side it was named on last no longer holds.
+            _edgeGoal = -1;
         }
         else
         {
-            var toGoal = target - camera.Transform.Position;
-            bool right = Vector3.Dot(toGoal, camera.Transform.Right) >= 0f;
+            bool right = PointsRight(goal, target - camera.Transform.Position, camera.Transform);
             text = right ? _right[goal] : _left[goal];
             // The whole label inside the window, its near end a margin from the edge.
             float inset = MathF.Max(SideMargin, Label.RectTransform.SizeDelta.X * CanvasScale(Label.RectTransform) / 2f + 16f);
@@ -70,6 +79,20 @@ public sealed class GoalPointer : Behaviour
         if (!ReferenceEquals(Label.Content, text)) Label.Content = text;
         at.Y = MathF.Max(at.Y, MathF.Max(BelowMessages(at.X), BelowMap(at.X)));
         Place(Label.RectTransform, at, height);
+    }
+
+    /// <summary>Which edge names a goal out of view: the side it lies on, kept while the same goal sways about straight behind.</summary>
+    private bool PointsRight(int goal, Vector3 toGoal, Transform camera)
+    {
+        toGoal.Y = 0f;
+        float length = toGoal.Length();
+        float across = length > 1e-4f ? Vector3.Dot(toGoal, camera.Right) / length : 0f;
+        bool right = across >= 0f;
+        bool nearlyBehind = Vector3.Dot(toGoal, camera.Forward) < 0f && MathF.Abs(across) < BehindSideSwitch;
+        if (nearlyBehind && goal == _edgeGoal) right = _edgeRight;
+        _edgeGoal = goal;
+        _edgeRight = right;
+        return right;
     }
 
     /// <summary>The lowest centre height (window pixels from the top) that keeps the label under the message boxes above it.</summary>
