@@ -65,6 +65,9 @@ public static class Neighbourhood
         var mainPavement = ModelKit.Paint("#C9C3B8");
         ModelKit.Box(t, "MainStreetPavement", mainPavement, new Vector3(edge + Streets.PavementWidth / 2f, 0.06f, -5f), new Vector3(Streets.PavementWidth, 0.12f, 120f));
 
+        // The main street runs on north past Elm Road, where nothing of the day lies: chevrons across it send a driver
+        // left into Elm Road instead of on into the back gardens.
+        Streets.ChevronBoard(t, new Vector3(MainStreetX, 0f, ElmRoadZ + Streets.RoadWidth / 2f + 2f), 180f);
         Streets.Crossing(t, new Vector3(MainStreetX, 0f, ElmRoadZ - 6f), streetAlongX: false);
         Streets.Crossing(t, new Vector3(OakAvenueX - 6f, 0f, ElmRoadZ), streetAlongX: true);
         Streets.Crossing(t, new Vector3(OakAvenueX, 0f, ElmRoadZ + 6f), streetAlongX: false);
@@ -99,7 +102,7 @@ public static class Neighbourhood
         // Birch Lane, south side.
         foreach (float x in new[] { 4f, 18f, 30f })
             House(t, new Vector3(x, 0f, BirchLaneZ - 12f), 180f, n++);
-        foreach (var foot in new Vector3[] { new(8f, 0f, 38f), new(46f, 0f, 40f), new(34f, 0f, 58f), new(58f, 0f, 82f), new(24f, 0f, -50f), new(-4f, 0f, 40f) })
+        foreach (var foot in new Vector3[] { new(8f, 0f, 38f), new(46f, 0f, 40f), new(34f, 0f, 58f), new(58f, 0f, 82f), new(24f, 0f, -50f), new(-6f, 0f, 48f) })
             Streets.Tree(t, foot);
     }
 
