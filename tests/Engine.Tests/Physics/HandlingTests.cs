@@ -78,6 +78,13 @@ public class HandlingTests
         var car = Vehicle(world, preset);
         float toThirty = SecondsTo(world, car, 30f);
 
+        // Stopping distance from 30 km/h, town speed, with the brake held.
+        var fromThirty = car.Transform.Position;
+        car.ThrottleInput = -1f;
+        world.StepUntil(() => car.Speed < 0.5f, 20f);
+        float stoppingFromThirty = Vector3.Distance(fromThirty, car.Transform.Position);
+        car.ThrottleInput = 0f;
+
         // Stopping distance from 40 km/h with the brake held.
         SecondsTo(world, car, 40f);
         var from = car.Transform.Position;
@@ -99,7 +106,9 @@ public class HandlingTests
         for (float t = 0f; t < 1.2f; t += TestWorld.DefaultFrame) { car.ThrottleInput = car.Speed < 40f ? 1f : 0f; world.Step(); }
         car.SteerInput = 0f;
         // The front wheels are straight again a fifth of a second after the key is let go.
-        world.StepSeconds(0.2f);
+        float wheelsStraight = 0f;
+        while (MathF.Abs(car.FrontWheels[0].SteerAngle) > 0.1f && wheelsStraight < 0.2f) { world.Step(); wheelsStraight += TestWorld.DefaultFrame; }
+        world.StepSeconds(0.2f - wheelsStraight);
         float steerLeft = MathF.Abs(car.FrontWheels[0].SteerAngle);
         float turned = MathF.Abs(Heading(car) - before);
         if (turned > 180f) turned = 360f - turned;
@@ -121,8 +130,9 @@ public class HandlingTests
         }
         float circle = MathF.Max(maxX - minX, maxZ - minZ);
 
-        _output.WriteLine($"| {preset} | {toThirty:0.0} s | {stopping:0.0} m | {coasted:0} km/h | {circle:0.0} m | {turned:0}° | {settle:0.00} s |");
+        _output.WriteLine($"| {preset} | {toThirty:0.0} s | {stoppingFromThirty:0.0} m | {stopping:0.0} m | {coasted:0} km/h | {circle:0.0} m | {turned:0}° | {wheelsStraight:0.00} s | {settle:0.00} s |");
         Assert.True(toThirty < 5f, $"{preset} took {toThirty} s to 30 km/h");
+        Assert.True(stoppingFromThirty < 6f, $"{preset} took {stoppingFromThirty} m to stop from 30 km/h");
         Assert.True(stopping < 10f, $"{preset} took {stopping} m to stop from 40 km/h");
         Assert.True(coasted < 36f, $"{preset} still did {coasted} km/h a second after the throttle was let go at 40");
         Assert.Equal(0f, steerLeft, 2);

@@ -69,6 +69,29 @@ public sealed class CheckpointTests : GameTest
         Assert.Equal(counted, !_playerGate.ActiveSelf);
     }
 
+    [Theory]
+    // metres beside the road's middle of a lane gate in the +X lane, kerb to +X; counted
+    [InlineData(1.75f, true)]   // in its lane
+    [InlineData(4.5f, true)]    // on the pavement beside the lane
+    [InlineData(7.5f, true)]    // on the verge beyond it
+    [InlineData(-1.75f, false)] // in the other lane
+    [InlineData(10f, false)]    // well away from the road
+    public void A_lane_gate_with_its_kerb_counts_a_car_that_swings_wide_over_the_pavement(float aside, bool counted)
+    {
+        GameObject lane = null!;
+        World.Build(() =>
+        {
+            var level = new GameObject("Level");
+            var chain = CheckpointChain.Build(level.Transform, "Checkpoints");
+            lane = chain.Gate(new Vector3(1.75f, 0f, -20f), roadAlongX: false, playerOnly: false, width: Streets.RoadWidth / 2f, kerbSide: Vector3.UnitX);
+            chain.Root.SetActive(true);
+        });
+        World.Step();
+        Car("Player", new Vector3(aside, 1f, -5f));
+        World.StepSeconds(3f);
+        Assert.Equal(counted, !lane.ActiveSelf);
+    }
+
     [Fact]
     public void A_gate_counts_once_and_the_manager_logs_each_count()
     {

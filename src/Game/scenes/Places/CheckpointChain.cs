@@ -49,14 +49,17 @@ public sealed class CheckpointChain
     /// <paramref name="playerOnly"/>: counts only the player and chimes (<see cref="checkPointIActive"/>),
     /// pavements included; otherwise anything that drives between its posts counts it (<see cref="CheckPointIsActive"/>).
     /// </summary>
-    public GameObject Gate(Vector3 centre, bool roadAlongX, bool playerOnly, float width = Streets.RoadWidth) =>
-        Gate(centre, roadAlongX ? 90f : 0f, playerOnly, width);
+    public GameObject Gate(Vector3 centre, bool roadAlongX, bool playerOnly, float width = Streets.RoadWidth, Vector3? kerbSide = null) =>
+        Gate(centre, roadAlongX ? 90f : 0f, playerOnly, width, kerbSide);
 
     /// <summary>
     /// A gate turned to <paramref name="yawDegrees"/> (0 for a road along Z, 90 along X, between for a bend),
     /// so it can stand across a turn itself and be seen from the road that leads up to it.
+    /// A lane gate given <paramref name="kerbSide"/> (the way on the ground from its lane to the kerb beside it) also counts
+    /// what passes over that pavement and <see cref="PlayerGateVerge"/> of verge beyond, as a player's gate does; never the
+    /// other lane.
     /// </summary>
-    public GameObject Gate(Vector3 centre, float yawDegrees, bool playerOnly, float width = Streets.RoadWidth)
+    public GameObject Gate(Vector3 centre, float yawDegrees, bool playerOnly, float width = Streets.RoadWidth, Vector3? kerbSide = null)
     {
         var gate = ModelKit.Group(Root.Transform, "Gate" + (_gates.Count + 1), centre, yawDegrees);
         var t = gate.Transform;
@@ -69,8 +72,16 @@ public sealed class CheckpointChain
         volume.IsTrigger = true;
         // The player's own gate guides, it does not test: it also counts a car that swings wide over the
         // pavement or cuts the corner on the grass beside it.
-        volume.Size = new Vector3(playerOnly ? width + 2f * (Streets.PavementWidth + PlayerGateVerge) : width, 3f, 1.5f);
-        volume.Center = new Vector3(0f, 1.5f, 0f);
+        float across = playerOnly ? width + 2f * (Streets.PavementWidth + PlayerGateVerge) : width, shift = 0f;
+        if (!playerOnly && kerbSide is { } kerb)
+        {
+            // A car that swings wide of its lane onto the pavement passed beside the lane gate and missed it.
+            float wide = Streets.PavementWidth + PlayerGateVerge;
+            across += wide;
+            shift = wide / 2f * MathF.Sign(Vector3.Dot(t.Right, kerb));
+        }
+        volume.Size = new Vector3(across, 3f, 1.5f);
+        volume.Center = new Vector3(shift, 1.5f, 0f);
         if (playerOnly) gate.AddComponent<checkPointIActive>().CP_sound = Chime;
         else gate.AddComponent<CheckPointIsActive>();
         _gates.Add(gate);

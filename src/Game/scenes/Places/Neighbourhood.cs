@@ -102,7 +102,7 @@ public static class Neighbourhood
         // Birch Lane, south side.
         foreach (float x in new[] { 4f, 18f, 30f })
             House(t, new Vector3(x, 0f, BirchLaneZ - 12f), 180f, n++);
-        foreach (var foot in new Vector3[] { new(8f, 0f, 38f), new(46f, 0f, 40f), new(34f, 0f, 58f), new(58f, 0f, 82f), new(24f, 0f, -50f), new(-6f, 0f, 48f) })
+        foreach (var foot in new Vector3[] { new(8f, 0f, 45f), new(46f, 0f, 40f), new(34f, 0f, 58f), new(58f, 0f, 82f), new(24f, 0f, -50f), new(-6f, 0f, 48f) })
             Streets.Tree(t, foot);
     }
 

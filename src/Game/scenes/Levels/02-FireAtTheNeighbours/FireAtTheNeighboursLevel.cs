@@ -110,7 +110,7 @@ public static class FireAtTheNeighboursLevel
 
     /// <summary>
     /// Five gates from the family's street to Oak Avenue. Three count only the player and chime; two
-    /// stand in the player's lane only and count whatever drives through.
+    /// stand in the player's lane only and count whatever drives through it or over the pavement beside it.
     /// </summary>
     private static CheckpointChain CheckpointRoute(Transform level)
     {
@@ -119,9 +119,9 @@ public static class FireAtTheNeighboursLevel
         float elmLane = Neighbourhood.ElmRoadZ + Streets.LaneOffset;
         chain.Gate(new Vector3(Neighbourhood.MainStreetX, 0f, -2f), roadAlongX: false, playerOnly: true);
         // The gates before the two corners stand some 20 m short of them, so the next gate's pointer shows in time to turn.
-        chain.Gate(new Vector3(mainLane, 0f, Neighbourhood.ElmRoadZ - CornerRunUp), roadAlongX: false, playerOnly: false, width: Streets.RoadWidth / 2f);
+        chain.Gate(new Vector3(mainLane, 0f, Neighbourhood.ElmRoadZ - CornerRunUp), roadAlongX: false, playerOnly: false, width: Streets.RoadWidth / 2f, kerbSide: -Vector3.UnitX);
         chain.Gate(new Vector3(8f, 0f, Neighbourhood.ElmRoadZ), roadAlongX: true, playerOnly: true);
-        chain.Gate(new Vector3(Neighbourhood.OakAvenueX - CornerRunUp, 0f, elmLane), roadAlongX: true, playerOnly: false, width: Streets.RoadWidth / 2f);
+        chain.Gate(new Vector3(Neighbourhood.OakAvenueX - CornerRunUp, 0f, elmLane), roadAlongX: true, playerOnly: false, width: Streets.RoadWidth / 2f, kerbSide: Vector3.UnitZ);
         chain.Gate(new Vector3(Neighbourhood.OakAvenueX, 0f, 44f), roadAlongX: false, playerOnly: true);
         return chain;
     }
