@@ -68,12 +68,30 @@ public sealed class AutoplayContext
     /// <summary>Holds a key down, or lets it go; held keys are let go when the step ends.</summary>
     public void Hold(Key key, bool down)
     {
+        if (key is Key.W or Key.A or Key.S or Key.D)
+        {
+            if (down) WalkingHolds++;
+        }
+        else if (down && !_held[(int)key]) Presses++;
         _held[(int)key] = down;
         Input.SetKey(key, down);
     }
 
     /// <summary>Presses and releases a key within one frame, like a quick key press.</summary>
-    public void Tap(Key key) => Input.TapKey(key);
+    public void Tap(Key key)
+    {
+        Presses++;
+        Input.TapKey(key);
+    }
+
+    /// <summary>
+    /// Keys tapped, keys other than the walking keys pressed down, and clicks landed so far: what a player watching sees
+    /// the guide do besides walking.
+    /// </summary>
+    public int Presses { get; private set; }
+
+    /// <summary>Frames times walking (or driving) keys held: up to four a frame.</summary>
+    public int WalkingHolds { get; private set; }
 
     /// <summary>True while this context holds the key down itself.</summary>
     public bool Holds(Key key) => _held[(int)key];
@@ -110,7 +128,12 @@ public sealed class AutoplayContext
     // ------------------------------------------------------------------ the pointer
 
     /// <summary>Clicks a shown button by name or path through the UI's hit testing; true in the frame the click lands.</summary>
-    public bool Click(string nameOrPath) => Clicker.Click(nameOrPath);
+    public bool Click(string nameOrPath)
+    {
+        if (!Clicker.Click(nameOrPath)) return false;
+        Presses++;
+        return true;
+    }
 
     // ------------------------------------------------------------------ what is on screen
 

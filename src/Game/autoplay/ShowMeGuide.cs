@@ -1,3 +1,4 @@
+using System.Numerics;
 using FamilyDays.Engine;
 
 namespace FamilyDays.Game;
@@ -145,8 +146,34 @@ public sealed class ShowMeGuide : Behaviour
         {
             _run = null;
             _cursor = _runStep + 1;
+            // A step found done at once, or a wait, shows the player nothing: the guide goes on with the next step rather than
+            // hand back without having shown anything (asked with the tray in her hands, it waited and said "Your turn").
+            if (ShowedNothing())
+            {
+                Begin();
+                if (_run != null) return;
+            }
             HandBack(YourTurn);
         }
+    }
+
+    /// <summary>A player watching sees the guide walk her, or press a key or a button; this far is a walk.</summary>
+    public const float ShownWalkMetres = 0.5f;
+    /// <summary>Walking keys held this often (four a frame at most) are a walk seen, even one a wall stopped: about half a second.</summary>
+    public const int ShownWalkingHolds = 30;
+
+    private Vector3 _startedAt;
+    private int _pressesAtStart, _walkingHoldsAtStart;
+
+    /// <summary>True when the step just played left her where it found her, walked hardly at all and pressed nothing.</summary>
+    private bool ShowedNothing()
+    {
+        if (_play == null || _play.Presses != _pressesAtStart) return false;
+        if (_play.WalkingHolds - _walkingHoldsAtStart >= ShownWalkingHolds) return false;
+        if (_play.Player is not { } player) return false;
+        var moved = player.Position - _startedAt;
+        moved.Y = 0f;
+        return moved.Length() < ShownWalkMetres;
     }
 
     private void Begin()
@@ -162,6 +189,9 @@ public sealed class ShowMeGuide : Behaviour
         _runStep = _cursor;
         _run = LevelAutoplay.OneStep(_play, _walkthrough, _runStep);
         _showing = _walkthrough.Steps[_runStep].Said;
+        _startedAt = _play.Player?.Position ?? default;
+        _pressesAtStart = _play.Presses;
+        _walkingHoldsAtStart = _play.WalkingHolds;
         Helped = true;
         var input = _runtime.Input;
         for (int i = 0; i < AllKeys.Length; i++) _heldWhenAsked[i] = input.GetKey(AllKeys[i]);

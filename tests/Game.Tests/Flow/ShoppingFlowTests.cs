@@ -9,7 +9,7 @@ public sealed class ShoppingFlowTests : FlowTest
     [Fact]
     public void The_scanner_lets_the_mother_in_and_the_cosmetics_list_is_picked_with_the_keys()
     {
-        LevelRandom.RunSeed = 9;
+        LevelRandom.RunSeed = 2;
         PrefsStore.SetInt(PrefsKeys.SelectedLevel, ShoppingLevel.Number);
         GameScenes.Register(World.Runtime);
         World.Runtime.Scenes.LoadNow(GameScenes.Gameplay);
@@ -24,6 +24,7 @@ public sealed class ShoppingFlowTests : FlowTest
         var door = level.Find("EyeScannerDoor")!.GameObject;
         var result = door.GetComponent<EyeScanner_Handler>()!.accessType!.GetComponent<Image>()!;
         int tries = 0;
+        bool denied = false;
         while (door.ActiveSelf)
         {
             Assert.True(++tries <= 8, "Eight scans and the door never opened.");
@@ -34,10 +35,14 @@ public sealed class ShoppingFlowTests : FlowTest
             World.StepSeconds(0.2f);
             Assert.True(result.GameObject.ActiveInHierarchy);
             bool granted = result.Sprite == BadgePictures.Tick;
+            // The badge says it in words too: a cross alone was not read as "scan again".
+            Assert.Equal(granted ? "Welcome! The door opens." : "Not recognised. Press Scan eye to try again.", Text("AccessResultWords"));
+            denied |= !granted;
             World.StepSeconds(2.1f);
             Assert.Equal(!granted, door.ActiveSelf);
             if (!granted) Assert.True(IsShown("ScanButton"), "A denied scan offers the button again.");
         }
+        Assert.True(denied, "With this seed no scan was denied: pick one where one is, so both results are read.");
 
         var section = level.Find("CosmeticsSection")!.GameObject;
         Assert.True(WalkTo(walker, level.Find("CosmeticsSection/CosmeticsSectionFootprints")!.GetChild(0).Position), "The mother could not get through the door.");

@@ -30,7 +30,7 @@ public static class ShoppingScreens
 
     /// <summary>
     /// The scanner's screen under <paramref name="parent"/>: an eye window with its look-here ring,
-    /// the scanning eye, the sweeping bar, the blinking light and the result badge, and the scan button.
+    /// the scanning eye, the sweeping bar, the blinking light and the result badge with its words, and the scan button.
     /// </summary>
     public static GameObject Scanner(Component parent, EyeScanner_Handler scanner)
     {
@@ -69,6 +69,11 @@ public static class ShoppingScreens
 
         var result = Ui.Image(window, "AccessResult", UiAnchor.Center, Vector2.Zero, new Vector2(170f, 170f), Color.White, BadgePictures.Tick);
         result.RaycastTarget = false;
+        var words = result.GameObject.AddComponent<ScanResultWords>();
+        words.Badge = result;
+        words.GrantedPicture = BadgePictures.Tick;
+        words.Words = Ui.Label(result, "AccessResultWords", ScanResultWords.Denied, UiAnchor.Bottom, new Vector2(0f, -48f),
+            new Vector2(380f, 30f), 20f);
         scanner.accessType = result.Hidden();
         scanner.accessGranted = BadgePictures.Tick;
         scanner.accessDenied = BadgePictures.Cross;
