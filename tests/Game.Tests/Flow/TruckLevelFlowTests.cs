@@ -96,7 +96,8 @@ public sealed class TruckLevelFlowTests : FlowTest
     /// <summary>
     /// A truck that leaves the outer lane early and cuts across the grass inside the bend, well inside the turn gate's
     /// posts, to the site road has still taken the turn: the gate counts it and the ring shows (the gate's count ended
-    /// 10 m in from its inner post, and such a truck stood at the site gate with the ring hidden).
+    /// 10 m in from its inner post, and such a truck stood at the site gate with the ring hidden); the next goal named is
+    /// the gap in the site's fence.
     /// </summary>
     [Theory]
     [InlineData(4, "HighwayGates/Gate5", "ParkDumpTruck")]
@@ -119,6 +120,9 @@ public sealed class TruckLevelFlowTests : FlowTest
         Assert.True(DriveTo(truck, siteRoad, 6f, reach: 4f), $"The truck did not get to the site road (it is at {truck.Transform.Position}).");
         Assert.False(gate.ActiveSelf, "The turn's gate was not counted by a truck that cut the corner into the site road.");
         Assert.True(level.Find(ring)!.GameObject.ActiveSelf, "The ring is not showing at the site gate.");
+        // Short of the gap in the fence the arrow and the label lead to the gap, not over the fence at the ring.
+        var arrow = level.GetComponentInChildren<RouteArrow>()!;
+        Assert.Same(level.Find("SiteGate/Gate1")!.GameObject, arrow.Goals[arrow.ShownGoalIndex]);
     }
 
     /// <summary>

@@ -86,6 +86,19 @@ public static class Highway
         return gate;
     }
 
+    /// <summary>
+    /// The player's gate across the gap in the site's south fence, the goal after the turn: from the bend the label and
+    /// the arrow lead to the gap, then to the ring (aimed straight at the ring from the bend, a truck met the fence
+    /// beside the gap and drove on along it outside the yard).
+    /// </summary>
+    public static GameObject AddSiteGate(Transform level)
+    {
+        var chain = CheckpointChain.Build(level, "SiteGate");
+        var gate = chain.Gate(BuildingSite.Gate.Position, roadAlongX: false, playerOnly: true, width: BuildingSite.GateWidth);
+        chain.Root.SetActive(true);
+        return gate;
+    }
+
     private static Vector3 BendCentre => new(BendStartX, 0f, TruckLane - SiteBendRadius);
 
     /// <summary>A point on the bend's centre line, <paramref name="degrees"/> round from where it leaves the outer lane.</summary>

@@ -44,11 +44,13 @@ public static class DeliverTheSandLevel
         var arrow = level.AddComponent<RouteArrow>();
         arrow.Arrow = RouteArrow.Model(t);
         arrow.LeansToGoal = true;
-        var goals = new List<GameObject>(gates.Gates) { parking };
+        var goals = new List<GameObject>(gates.Gates) { Highway.AddSiteGate(t), parking };
         arrow.Goals = goals.ToArray();
         var captions = GoalPointer.GateCaptions(gates.Gates.Count).ToList();
         captions[^1] = $"Turn left: gate {gates.Gates.Count}";
-        var pointer = GoalPointer.Add(t, arrow, captions.Append("Park here"));
+        captions.Add("Site gate");
+        captions.Add("Park here");
+        var pointer = GoalPointer.Add(t, arrow, captions);
         pointer.KeepClearOf(CornerMap.Add(t, goals, CornerMap.HighwayCentre, CornerMap.HighwaySpan, Vector3.UnitX, level, gsh.env));
         arrow.Height = 4f;
 

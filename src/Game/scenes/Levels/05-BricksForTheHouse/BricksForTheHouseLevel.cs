@@ -50,8 +50,8 @@ public static class BricksForTheHouseLevel
         var arrow = level.AddComponent<RouteArrow>();
         arrow.Arrow = RouteArrow.Model(t);
         arrow.LeansToGoal = true;
-        arrow.Goals = new[] { turn.Gates[0], parking };
-        var pointer = GoalPointer.Add(t, arrow, new[] { "Turn left here", "Building site: park here" });
+        arrow.Goals = new[] { turn.Gates[0], Highway.AddSiteGate(t), parking };
+        var pointer = GoalPointer.Add(t, arrow, new[] { "Turn left here", "Site gate", "Building site: park here" });
         pointer.KeepClearOf(CornerMap.Add(t, arrow.Goals, CornerMap.HighwayCentre, CornerMap.HighwaySpan, Vector3.UnitX, level, gsh.env));
         arrow.Height = 4.2f;
 
