@@ -112,7 +112,8 @@ public sealed class TruckLevelFlowTests : FlowTest
         Assert.True(World.StepUntil(() => truck.CanControl, 0.1f), "The truck is handed over as the level opens.");
         var level = LevelObject(number).Transform;
         var gate = level.Find(turnGate)!.GameObject;
-        var siteRoad = Highway.RouteToSite()[^2];
+        // On the site road, short of the gap in the fence.
+        var siteRoad = BuildingSite.Gate.Position + new Vector3(0f, 0f, 10f);
 
         Assert.True(DriveTo(truck, new Vector3(20f, 0f, Highway.TruckLane), 9f, reach: 3f), $"The truck did not get down the lane (it is at {truck.Transform.Position}).");
         // Over the apron's west end and the grass, about 6 m from the bend's middle, where its posts stand 15 m off.
@@ -122,7 +123,14 @@ public sealed class TruckLevelFlowTests : FlowTest
         Assert.True(level.Find(ring)!.GameObject.ActiveSelf, "The ring is not showing at the site gate.");
         // Short of the gap in the fence the arrow and the label lead to the gap, not over the fence at the ring.
         var arrow = level.GetComponentInChildren<RouteArrow>()!;
-        Assert.Same(level.Find("SiteGate/Gate1")!.GameObject, arrow.Goals[arrow.ShownGoalIndex]);
+        var siteGate = level.Find("SiteGate/Gate1")!.GameObject;
+        Assert.Same(siteGate, arrow.Goals[arrow.ShownGoalIndex]);
+        // Nosed into the fence just east of the gap, the truck has not gone through it.
+        var besideTheGap = BuildingSite.Gate.Position + new Vector3(BuildingSite.GateWidth / 2f + 2.5f, 0f, 0f);
+        Assert.True(DriveTo(truck, besideTheGap + new Vector3(0f, 0f, 9f), 3f, reach: 1f), $"The truck did not line up beside the gap (it is at {truck.Transform.Position}).");
+        DriveTo(truck, besideTheGap - new Vector3(0f, 0f, 2f), 3f, reach: 0.5f, maxSeconds: 8f);
+        Assert.True(truck.Transform.Position.Z > BuildingSite.Gate.Position.Z, $"The truck went through the fence (it is at {truck.Transform.Position}).");
+        Assert.True(siteGate.ActiveSelf, "A truck nosed into the fence beside the gap counted the site gate.");
     }
 
     /// <summary>

@@ -87,14 +87,15 @@ public static class Highway
     }
 
     /// <summary>
-    /// The player's gate across the gap in the site's south fence, the goal after the turn: from the bend the label and
-    /// the arrow lead to the gap, then to the ring (aimed straight at the ring from the bend, a truck met the fence
-    /// beside the gap and drove on along it outside the yard).
+    /// A gate across the gap in the site's south fence, the goal after the turn: from the bend the label and the arrow
+    /// lead to the gap, then to the ring (aimed straight at the ring from the bend, a truck met the fence beside the gap
+    /// and drove on along it outside the yard). It counts only what drives through the gap itself: with the player's
+    /// wide verge it counted a truck going by outside the fence, and the label moved on to the ring behind the fence.
     /// </summary>
     public static GameObject AddSiteGate(Transform level)
     {
         var chain = CheckpointChain.Build(level, "SiteGate");
-        var gate = chain.Gate(BuildingSite.Gate.Position, roadAlongX: false, playerOnly: true, width: BuildingSite.GateWidth);
+        var gate = chain.Gate(BuildingSite.Gate.Position, roadAlongX: false, playerOnly: false, width: BuildingSite.GateWidth);
         chain.Root.SetActive(true);
         return gate;
     }
