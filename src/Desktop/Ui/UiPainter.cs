@@ -105,9 +105,11 @@ public sealed class UiPainter
                 childUnit = unit * MathF.Abs(child.LocalScale.Y);
             Visit(child, rect, childUnit, runtime);
         }
-        // After the control's caption, before any later sibling, so a dialog on top hides the cap too.
+        // After the control's caption, before any later sibling, so a dialog on top hides the cap too; an Enter
+        // cap goes while the ring is on another control (Enter presses that one).
         for (int i = 0; i < components.Count; i++)
-            if (components[i] is Selectable { IsActiveAndEnabled: true, Shortcut: not Key.None } keyed && !rect.IsEmpty)
+            if (components[i] is Selectable { IsActiveAndEnabled: true, Shortcut: not Key.None } keyed && !rect.IsEmpty
+                && runtime.FindService<UiSystem>()?.KeyGoesToFocus(keyed) != true)
                 _keyHints.DrawCap(keyed, rect, unit);
     }
 

@@ -77,6 +77,13 @@ public sealed class UiSystem
     /// </summary>
     public Selectable? KeyboardFocus => _keyboardFocus;
 
+    /// <summary>
+    /// True when the control's own key is Enter or Space while the keyboard's ring is on another control a
+    /// click could reach: the key presses that one, so the control's cap would tell the player wrong.
+    /// </summary>
+    public bool KeyGoesToFocus(Selectable control) =>
+        control.Shortcut is Key.Enter or Key.Space && _keyboardFocus != null && !ReferenceEquals(_keyboardFocus, control) && IsReachable(_keyboardFocus);
+
     /// <summary>Puts the keyboard on a control (a screen's suggested next step), or on none.</summary>
     public void SetKeyboardFocus(Selectable? control) => _keyboardFocus = control;
 
@@ -251,7 +258,7 @@ public sealed class UiSystem
     }
 
     /// <summary>
-    /// Of the controls whose centres lie that way, the one nearest along it, a step sideways counting
+    /// Of the controls whose centres lie that way (within about 60 degrees of it), the one nearest along it, a step sideways counting
     /// double, so Down in a grid goes to the button under this one rather than the one beside it.
     /// </summary>
     private Selectable? NearestThatWay(Selectable from, Vector2 way)
@@ -267,6 +274,8 @@ public sealed class UiSystem
             float along = Vector2.Dot(offset, way);
             if (along < 1f) continue;
             float across = MathF.Abs(offset.X * way.Y - offset.Y * way.X);
+            // Well off to the side is not that way: Left from the bottom row does not climb to the top one.
+            if (across > 2f * along) continue;
             float score = along + 2f * across;
             if (score < bestScore)
             {

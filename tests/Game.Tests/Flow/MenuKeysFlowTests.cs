@@ -25,6 +25,20 @@ public sealed class MenuKeysFlowTests : FlowTest
     }
 
     [Fact]
+    public void Plays_enter_cap_goes_while_the_ring_is_on_another_button_and_enter_presses_that_one()
+    {
+        LaunchGame();
+        var ui = UiSystem.For(World.Runtime);
+        var play = Shown("PlayButton").GetComponent<Button>()!;
+        Assert.False(ui.KeyGoesToFocus(play));
+        Press(Key.Down);
+        Assert.Equal("LevelsButton", KeyboardFocus?.GameObject.Name);
+        Assert.True(ui.KeyGoesToFocus(play), "Play keeps its Enter cap with the ring on Levels.");
+        Press(Key.Enter);
+        Assert.True(Menu.level_selection!.ActiveInHierarchy, "Enter did not press Levels, where the ring was.");
+    }
+
+    [Fact]
     public void The_quit_question_starts_on_no_so_escape_then_enter_twice_stays_in_the_game()
     {
         LaunchGame();
@@ -126,6 +140,11 @@ public sealed class MenuKeysFlowTests : FlowTest
         Assert.Same(music, KeyboardFocus);
         Press(Key.Up);
         Assert.Same(volume, KeyboardFocus);
+        // From Done at the bottom, Left goes at most to a button beside it, never up to the graphics buttons at the top.
+        UiSystem.For(World.Runtime).SetKeyboardFocus(Shown("SettingsCloseButton").GetComponent<Button>());
+        Press(Key.Left);
+        Press(Key.Left);
+        Assert.True(KeyboardFocus!.GetScreenRect().Center.Y > music.GetScreenRect().Center.Y, $"Left from Done climbed to {KeyboardFocus.GameObject.Name}.");
     }
 
     [Fact]

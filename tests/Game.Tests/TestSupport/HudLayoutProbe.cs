@@ -101,7 +101,7 @@ public sealed class HudLayoutProbe
             _caps.Add((keyed, order++, CapRect(rect.GetScreenRect(), unit), controlOrder));
     }
 
-    private static bool HasCap(Selectable control) => control.Interactable && control.Shortcut != Key.None;
+    private bool HasCap(Selectable control) => control.Interactable && control.Shortcut != Key.None && !UiSystem.For(_runtime).KeyGoesToFocus(control);
 
     /// <summary>The cap's box at the control's top-right corner, as the window draws it (its widest, a five-letter cap).</summary>
     private static Rect CapRect(Rect control, float unit)
