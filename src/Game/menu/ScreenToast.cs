@@ -19,18 +19,21 @@ public sealed class ScreenToast : Behaviour
 
     public string? Shown => card != null && card.ActiveSelf ? text?.Content : null;
 
-    /// <summary>The usual place: its anchor at the top middle, this far down.</summary>
-    public static readonly Vector2 HighPlace = new(0f, -112f);
     /// <summary>The low place: its anchor at the bottom middle, this far up (clear of a 64-high bottom row 28 up).</summary>
     public static readonly Vector2 LowPlace = new(0f, 122f);
 
+    private Vector2? _builtAnchor, _builtPlace;
+
+    /// <summary>Shows the message where the toast was built, or at the low place.</summary>
     public void Show(string message, bool low = false)
     {
         if (GameObject.GetComponent<RectTransform>() is { } place)
         {
-            var anchor = low ? new Vector2(0.5f, 0f) : new Vector2(0.5f, 1f);
+            _builtAnchor ??= place.AnchorMin;
+            _builtPlace ??= place.AnchoredPosition;
+            var anchor = low ? new Vector2(0.5f, 0f) : _builtAnchor.Value;
             place.SetAnchors(anchor, anchor);
-            place.AnchoredPosition = low ? LowPlace : HighPlace;
+            place.AnchoredPosition = low ? LowPlace : _builtPlace.Value;
         }
         if (text != null) text.Content = message;
         card?.SetActive(true);

@@ -1,3 +1,4 @@
+using FamilyDays.Engine;
 using FamilyDays.Engine.Testing;
 using FamilyDays.Game.Tests.TestSupport;
 
@@ -26,6 +27,7 @@ public sealed class MenuLayoutFlowTests : FlowTest
             ("settings", new[] { "SettingsButton" }),
             ("about", new[] { "AboutButton" }),
             ("a link's toast", new[] { "AboutButton", "FacebookButton" }),
+            ("the main screen's link toast", new[] { "RateButton" }),
             ("quit question", new[] { "QuitButton" }),
         };
         var data = new TheoryData<string, string[], int, int>();
@@ -44,6 +46,8 @@ public sealed class MenuLayoutFlowTests : FlowTest
         World.Runtime.ScreenWidth = width;
         World.Runtime.ScreenHeight = height;
         LaunchGame();
+        // No page opens here: the page links answer with their toast.
+        Device.UrlOpener = null;
         if (_ads.Showing != null) _ads.Close();
         World.Step();
         foreach (var click in clicks)
@@ -57,5 +61,37 @@ public sealed class MenuLayoutFlowTests : FlowTest
 
         var faults = new HudLayoutProbe(World.Runtime).Faults();
         Assert.True(faults.Count == 0, screen + ":\n" + string.Join("\n", faults));
+    }
+
+    public static TheoryData<string, string[], string, int, int> ToastsBesideCards() => new()
+    {
+        { "main screen", new[] { "RateButton" }, "MenuCanvas/MainMenuScreen/TitleCard", 1280, 720 },
+        { "main screen", new[] { "RateButton" }, "MenuCanvas/MainMenuScreen/TitleCard", 800, 600 },
+        { "main screen", new[] { "RateButton" }, "QuitButton", 800, 600 },
+        { "about", new[] { "AboutButton", "FacebookButton" }, "MenuCanvas/AboutDialog/Card", 1280, 720 },
+        { "about", new[] { "AboutButton", "FacebookButton" }, "MenuCanvas/AboutDialog/Card", 800, 600 },
+    };
+
+    [Theory]
+    [MemberData(nameof(ToastsBesideCards))]
+    public void A_page_links_toast_stands_clear_of_the_screens_cards(string screen, string[] clicks, string card, int width, int height)
+    {
+        World.Runtime.ScreenWidth = width;
+        World.Runtime.ScreenHeight = height;
+        LaunchGame();
+        // No page opens here: the page links answer with their toast.
+        Device.UrlOpener = null;
+        if (_ads.Showing != null) _ads.Close();
+        World.Step();
+        foreach (var click in clicks)
+        {
+            World.ClickAt(Shown(click).GetComponent<FamilyDays.Engine.RectTransform>()!.GetScreenRect().Center);
+            World.Step(2);
+        }
+        Assert.Equal(Menus_Script_Handler.PageNotOpened, Menu.toast!.Shown);
+        var toast = Menu.toast.card!.GetComponent<FamilyDays.Engine.RectTransform>()!.GetScreenRect();
+        var beside = Shown(card).GetComponent<FamilyDays.Engine.RectTransform>()!.GetScreenRect();
+        bool overlap = toast.X < beside.XMax && beside.X < toast.XMax && toast.Y < beside.YMax && beside.Y < toast.YMax;
+        Assert.False(overlap, $"{screen}: the toast {toast} lies over {card} {beside}");
     }
 }

@@ -12,12 +12,19 @@ namespace FamilyDays.Game;
 /// </summary>
 public static class MenuHints
 {
-    /// <summary>The toast, on top of everything on a canvas (the menu's or the gameplay scene's).</summary>
-    public static ScreenToast BuildToast(Transform canvas)
+    /// <summary>
+    /// The menu's toast, from the top left: between the main screen's title card and Quit on any width the
+    /// menu is laid out at, and above the About card (the page links' toast); a locked day's toast stands low.
+    /// </summary>
+    public static readonly (Vector2 Anchor, Vector2 Place) MenuToastPlace = (TopLeft, new Vector2(700f, -96f));
+
+    /// <summary>The gameplay scene's toast: under the timer.</summary>
+    public static readonly (Vector2 Anchor, Vector2 Place) GameplayToastPlace = (Top, new Vector2(0f, -112f));
+
+    /// <summary>The toast, on top of everything on a canvas (the menu's or the gameplay scene's), at its place.</summary>
+    public static ScreenToast BuildToast(Transform canvas, (Vector2 Anchor, Vector2 Place) at)
     {
-        // In the gap between the screens' titles and what is under them (the about card's title too), and
-        // right of the main screen's title card: it covers no button and no title.
-        var holder = Node(canvas, "Toast", Top, ScreenToast.HighPlace, new Vector2(440f, 44f));
+        var holder = Node(canvas, "Toast", at.Anchor, at.Place, new Vector2(440f, 44f));
         var toast = holder.AddComponent<ScreenToast>();
         var card = Card(holder.Transform, "Card", Center, Vector2.Zero, new Vector2(440f, 44f), Palette.Ink.WithAlpha(0.92f), active: false);
         card.GetComponent<Image>()!.RaycastTarget = false;

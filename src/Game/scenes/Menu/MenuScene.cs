@@ -51,7 +51,7 @@ public static class MenuScene
         MenuScreens.BuildAbout(c, menu);
         MenuQuit.Build(c, menu);
         MenuScreens.BuildLoadingScreen(c, menu);
-        menu.toast = MenuHints.BuildToast(c);
+        menu.toast = MenuHints.BuildToast(c, MenuHints.MenuToastPlace);
         SaveStatusBanner.Create();
         if (menu.camera_sel != null && menu.canv != null) menu.canv.WorldCamera = menu.camera_sel.GetComponent<Camera>();
 

@@ -26,7 +26,7 @@ public static class GameplayHud
         PausePanel(canvas, gsh);
         EndPanels(canvas, gsh);
         LoadingScreen(canvas, gsh);
-        gsh.toast = MenuHints.BuildToast(canvas.Transform);
+        gsh.toast = MenuHints.BuildToast(canvas.Transform, MenuHints.GameplayToastPlace);
     }
 
     /// <summary>The run button of the walking controls, which zones without running hide.</summary>
