@@ -258,33 +258,48 @@ public sealed class UiSystem
     }
 
     /// <summary>
-    /// Of the controls whose centres lie that way (within about 60 degrees of it), the one nearest along it, a step sideways counting
-    /// double, so Down in a grid goes to the button under this one rather than the one beside it.
+    /// Of the controls whose centres lie that way (within about 60 degrees of it), the nearest by the gap
+    /// between the edges, a gap sideways counting double: Down in a grid goes to the button under this one,
+    /// Left from the video button to the Tutorial beside it, Up from the Tutorial to the nearest open day
+    /// rather than the back button far above it.
     /// </summary>
     private Selectable? NearestThatWay(Selectable from, Vector2 way)
     {
-        var centre = from.GetScreenRect().Center;
+        var here = from.GetScreenRect();
+        var centre = here.Center;
         Selectable? best = null;
-        float bestScore = float.MaxValue;
+        float bestScore = float.MaxValue, bestDistance = float.MaxValue;
         for (int i = 0; i < _reachable.Count; i++)
         {
             var candidate = _reachable[i];
             if (ReferenceEquals(candidate, from)) continue;
-            var offset = candidate.GetScreenRect().Center - centre;
+            var there = candidate.GetScreenRect();
+            var offset = there.Center - centre;
             float along = Vector2.Dot(offset, way);
             if (along < 1f) continue;
             float across = MathF.Abs(offset.X * way.Y - offset.Y * way.X);
             // Well off to the side is not that way: Left from the bottom row does not climb to the top one.
             if (across > 2f * along) continue;
-            float score = along + 2f * across;
-            if (score < bestScore)
+            float score = AlongGap(here, there, way) + 2f * AcrossGap(here, there, way);
+            float distance = offset.LengthSquared();
+            if (score < bestScore || (score == bestScore && distance < bestDistance))
             {
                 bestScore = score;
+                bestDistance = distance;
                 best = candidate;
             }
         }
         return best;
     }
+
+    /// <summary>How far past this control's edge the other one begins, going that way (0 when they overlap).</summary>
+    private static float AlongGap(Rect here, Rect there, Vector2 way) => MathF.Max(0f,
+        way.X > 0f ? there.X - here.XMax : way.X < 0f ? here.X - there.XMax : way.Y > 0f ? there.Y - here.YMax : here.Y - there.YMax);
+
+    /// <summary>How far apart the two lie across the way (0 when they share a row or a column).</summary>
+    private static float AcrossGap(Rect here, Rect there, Vector2 way) => way.X != 0f
+        ? MathF.Max(0f, MathF.Max(there.Y - here.YMax, here.Y - there.YMax))
+        : MathF.Max(0f, MathF.Max(there.X - here.XMax, here.X - there.XMax));
 
     private void MoveFocus(int step)
     {

@@ -111,6 +111,10 @@ public sealed class MenuKeysFlowTests : FlowTest
             // Nothing open left of Day 1 but the back button, up and to the left.
             (Key.Left, "LevelsBackButton"), (Key.Right, "Level2"),
             (Key.Down, "Level5"),
+            // Under Day 4 is locked Day 7; the Tutorial and the video button lie below: the nearer, the video.
+            (Key.Down, "UnlockNextLevelButton"), (Key.Left, "TutorialButton"),
+            // Up from the Tutorial: the nearest open day that way, not the back button at the top.
+            (Key.Up, "Level5"),
         };
         foreach (var (key, to) in walk)
         {
