@@ -1,4 +1,5 @@
 using FamilyDays.Engine;
+using FamilyDays.Game.Tests.TestSupport;
 
 namespace FamilyDays.Game.Tests.Flow;
 
@@ -60,6 +61,10 @@ public sealed class TopBannerFlowTests : FlowTest
         Assert.True(World.StepUntil(() => _ads.BannersShown() > 0, 5f), "No banner came back after the pause.");
         World.Step();
         Assert.True(TopOf("GameplayCanvas/TimerBox") >= 56f, "The timer lies under the top banner.");
+        // Nothing else of the level lies under it either (Show me beside the timer did).
+        Assert.True(World.StepUntil(() => IsShown(ShowMeControls.ButtonName), 5f), "Show me is not offered.");
+        var underBanner = new HudLayoutProbe(World.Runtime).Faults().Where(f => f.Contains("banner", StringComparison.Ordinal)).ToList();
+        Assert.True(underBanner.Count == 0, string.Join("\n", underBanner));
 
         // The next pause takes the banner away and the timer goes back up.
         Click("PauseButton");

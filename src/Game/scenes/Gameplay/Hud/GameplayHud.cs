@@ -196,6 +196,8 @@ public static class GameplayHud
         var picture = Card(tutorial, "Tutorial0", UiAnchor.TopRight, new Vector2(-30f, -20f), new Vector2(320f, 130f));
         picture.RaycastTarget = false;
         Ui.Label(picture, "Keys", KeyText.Fill("Move: {W} {A} {S} {D}\nPause: {P} or {Escape}"), UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, 28f).RaycastTarget = false;
+        // The top banner's right end reaches over the card's left edge on a 16:9 window: it steps down under it.
+        picture.GameObject.AddComponent<TopBannerClearance>();
         picture.Hidden();
         gsh.tutorial = tutorial.GameObject;
 

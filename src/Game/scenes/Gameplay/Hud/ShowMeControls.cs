@@ -59,6 +59,8 @@ public sealed class ShowMeControls : Behaviour
         // of the buttons levels put under the pause button (the loader's panel).
         var button = Ui.Button(canvas, ButtonName, "Show\nme", UiAnchor.Top, new Vector2(135f, -20f), new Vector2(80f, 80f),
             guide.ShowNextStep, Green, Rounded, fontSize: 22f).WithKeys(Key.H);
+        // It steps down beside the timer while the top banner shows (the banner hid all but "me").
+        button.GameObject.AddComponent<TopBannerClearance>();
 
         // At the bottom edge between the on-screen sticks and under the driving offers ("Back on the road"),
         // clear of the middle of the view where the player and the next goal stand.

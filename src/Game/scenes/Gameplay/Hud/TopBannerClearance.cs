@@ -24,6 +24,9 @@ public sealed class TopBannerClearance : Behaviour
     /// <summary>True while the box stands lowered below the banner.</summary>
     public bool Lowered => _lowered;
 
+    /// <summary>A box shown while the banner is up takes its place at once, not a frame late.</summary>
+    public override void OnEnable() => Update();
+
     public override void Update()
     {
         _rect ??= GameObject.GetComponent<RectTransform>();
