@@ -19,6 +19,12 @@ public sealed class InputAdapter
     private readonly IInputDevice _device;
     private readonly char[] _utf16 = new char[2];
 
+    /// <summary>
+    /// Keys held down while something over the game had the keyboard (the Enter that closed an advert): they
+    /// reach the game only once they have been let go and pressed again.
+    /// </summary>
+    private readonly bool[] _heldForOther = new bool[GameKeys.Length];
+
     public InputAdapter(IInputDevice device) => _device = device;
 
     /// <summary>True after a <see cref="Feed"/> that saw F11 or Alt+Enter pressed: the window's fullscreen switch.</summary>
@@ -38,8 +44,11 @@ public sealed class InputAdapter
             var game = layout.RoleOf(physical);
             bool held = hasPad && PadKeys.Holds(pad, game);
             if (alt && physical == Key.Enter) { input.SetKey(game, held); continue; }
-            for (int d = 0; d < devices.Length && !held; d++) held = _device.IsKeyDown(devices[d]);
-            input.SetKey(game, held);
+            bool pressed = false;
+            for (int d = 0; d < devices.Length && !pressed; d++) pressed = _device.IsKeyDown(devices[d]);
+            if (_heldForOther[i] && pressed) pressed = false;
+            else _heldForOther[i] = false;
+            input.SetKey(game, held || pressed);
         }
         if (hasPad && PadKeys.InUse(pad)) input.PadInUse = true;
 
@@ -69,12 +78,18 @@ public sealed class InputAdapter
 
     /// <summary>
     /// Tells the game that nothing is held while something over it (a full-screen advert) has the keyboard and
-    /// mouse; keys tapped and characters typed meanwhile are dropped, not saved up for later.
+    /// mouse; keys tapped and characters typed meanwhile are dropped, not saved up for later, and a key still
+    /// held when it goes (the Enter that closed it) does not press the button under it.
     /// </summary>
     public void Release(InputState input)
     {
         FullscreenKeyPressed = false;
-        for (int i = 0; i < GameKeys.Length; i++) input.SetKey(GameKeys[i].Game, false);
+        for (int i = 0; i < GameKeys.Length; i++)
+        {
+            input.SetKey(GameKeys[i].Game, false);
+            var devices = GameKeys[i].Devices;
+            for (int d = 0; d < devices.Length; d++) _heldForOther[i] |= _device.IsKeyDown(devices[d]);
+        }
         while (_device.NextPressedKey() != KeyboardKey.Null) { }
         while (_device.NextTypedCodePoint() != 0) { }
         while (_device.NextPrimaryButtonEdge(out _)) { }

@@ -58,6 +58,30 @@ public class InputAdapterTests : IDisposable
     }
 
     [Fact]
+    public void The_enter_that_closed_an_advert_does_not_press_the_button_under_it_until_pressed_again()
+    {
+        // The advert has the keyboard; Enter goes down and closes it, and is still held a frame later.
+        _device.Held.Add(KeyboardKey.Enter);
+        _adapter.Release(_runtime.Input);
+        _runtime.Frame(1f / 60f);
+        bool[] downs = new bool[3];
+        for (int i = 0; i < downs.Length; i++)
+        {
+            _adapter.Feed(_runtime.Input);
+            downs[i] = _runtime.Input.GetKeyDown(Key.Enter) || _runtime.Input.GetKey(Key.Enter);
+            _runtime.Frame(1f / 60f);
+        }
+        Assert.Equal(new[] { false, false, false }, downs);
+
+        // Let go and pressed again, it is the game's.
+        _device.Held.Remove(KeyboardKey.Enter);
+        Frame();
+        _device.Held.Add(KeyboardKey.Enter);
+        _adapter.Feed(_runtime.Input);
+        Assert.True(_runtime.Input.GetKeyDown(Key.Enter));
+    }
+
+    [Fact]
     public void A_key_tapped_between_two_frames_still_reaches_the_game_once()
     {
         bool[] downs = new bool[3];
