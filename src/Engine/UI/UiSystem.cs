@@ -258,7 +258,7 @@ public sealed class UiSystem
     }
 
     /// <summary>
-    /// Of the controls whose centres lie that way (within about 60 degrees of it), the nearest by the gap
+    /// Of the controls whose centres lie that way (within 45 degrees of it), the nearest by the gap
     /// between the edges, a gap sideways counting double: Down in a grid goes to the button under this one,
     /// Left from the video button to the Tutorial beside it, Up from the Tutorial to the nearest open day
     /// rather than the back button far above it.
@@ -278,8 +278,9 @@ public sealed class UiSystem
             float along = Vector2.Dot(offset, way);
             if (along < 1f) continue;
             float across = MathF.Abs(offset.X * way.Y - offset.Y * way.X);
-            // Well off to the side is not that way: Left from the bottom row does not climb to the top one.
-            if (across > 2f * along) continue;
+            // Well off to the side is not that way: Left from the bottom row does not climb to the top one,
+            // Right from the first day does not drop to the video button.
+            if (across > along) continue;
             float score = AlongGap(here, there, way) + 2f * AcrossGap(here, there, way);
             float distance = offset.LengthSquared();
             if (score < bestScore || (score == bestScore && distance < bestDistance))

@@ -106,15 +106,17 @@ public sealed class MenuKeysFlowTests : FlowTest
         var walk = new (Key Key, string To)[]
         {
             (Key.Right, "Level3"), (Key.Right, "Level4"),
-            // Under Day 3 is locked Day 6: Down goes to the nearest open day below, Day 5.
-            (Key.Down, "Level6"), (Key.Left, "Level5"), (Key.Up, "Level2"),
+            // Under Day 3 is locked Day 6: Down goes on to the button that unlocks the next day.
+            (Key.Down, "UnlockNextLevelButton"),
+            (Key.Up, "Level6"), (Key.Left, "Level5"), (Key.Up, "Level2"),
             // Nothing open left of Day 1 but the back button, up and to the left.
             (Key.Left, "LevelsBackButton"), (Key.Right, "Level2"),
             (Key.Down, "Level5"),
-            // Under Day 4 is locked Day 7; the Tutorial and the video button lie below: the nearer, the video.
+            // Under Day 4 is locked Day 7; the Tutorial and the video button lie below: the one straight under.
             (Key.Down, "UnlockNextLevelButton"), (Key.Left, "TutorialButton"),
             // Up from the Tutorial: the nearest open day that way, not the back button at the top.
             (Key.Up, "Level5"),
+            (Key.Right, "Level6"),
         };
         foreach (var (key, to) in walk)
         {
@@ -123,7 +125,7 @@ public sealed class MenuKeysFlowTests : FlowTest
             Assert.True(KeyboardFocus?.GameObject.Name == to, $"{key} from {from} went to {KeyboardFocus?.GameObject.Name ?? "nothing"}, not {to}");
         }
         Press(Key.Enter);
-        Assert.Equal(5, PrefsStore.GetInt(PrefsKeys.SelectedLevel));
+        Assert.Equal(6, PrefsStore.GetInt(PrefsKeys.SelectedLevel));
     }
 
     [Fact]
