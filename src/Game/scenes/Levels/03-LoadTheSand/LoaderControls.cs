@@ -281,6 +281,8 @@ public static class LoaderControls
         Keyed(Ui.Button(root, "HintButton", $"Hint {LoaderKeys.Label(LoaderKeys.Hint)}", UiAnchor.TopLeft, Row(3), size, hintToggle.Toggle, ToolColor, Rounded, 18f), LoaderKeys.Hint);
 
         var help = KeyMap(root);
+        // Under the timer, Show me and the goal's box, wherever the top banner or a long goal has put them.
+        help.AddComponent<HangBelowTopRow>().Above = new[] { "GameplayCanvas/TimerBox", "GameplayCanvas/" + ShowMeControls.ButtonName };
         var helpToggle = root.GameObject.AddComponent<ShownToggle>();
         helpToggle.Target = help;
         Keyed(Ui.Button(root, "KeysButton", $"Keys {LoaderKeys.Label(LoaderKeys.Help)}", UiAnchor.TopLeft, Row(4), size, helpToggle.Toggle, ToolColor, Rounded, 18f), LoaderKeys.Help);
