@@ -252,6 +252,9 @@ public static class LoaderControls
     }
 
     /// <summary>Panel switch, paint, camera, hint and key map along the left top, below the pause button.</summary>
+    /// <summary>The top row the loader's panels hang below: the timer and Show me beside it.</summary>
+    private static readonly string[] TopRow = { "GameplayCanvas/TimerBox", "GameplayCanvas/" + ShowMeControls.ButtonName };
+
     private static void TopButtons(Component root, Gameplay_Script_Handler gsh, UIHnadler ui, GameObject work, string hint, int levelNumber)
     {
         var size = new Vector2(176f, 42f);
@@ -270,7 +273,11 @@ public static class LoaderControls
         var hintCard = Card(root, "Hint", UiAnchor.Center, new Vector2(0f, 60f), new Vector2(640f, 240f));
         var hintText = Ui.Label(hintCard, "Text", hint, UiAnchor.Stretch, new Vector2(0f, 22f), new Vector2(-30f, -64f), 24f);
         hintText.Wrap = true;
-        Ui.Button(hintCard, "Close", "OK", UiAnchor.Bottom, new Vector2(0f, 10f), new Vector2(100f, 40f), ui.CloseCurrentObjective, Green, Rounded, 22f);
+        // Enter or Space closes it, as they press every other OK.
+        Ui.Button(hintCard, "Close", "OK", UiAnchor.Bottom, new Vector2(0f, 10f), new Vector2(100f, 40f), ui.CloseCurrentObjective, Green, Rounded, 22f)
+            .WithKeys(Key.Enter, Key.Space);
+        // Below the goal's box and the stuck offer (the offer's box lay over its first line).
+        hintCard.GameObject.AddComponent<HangBelowTopRow>().Above = TopRow;
         hintCard.GameObject.SetActive(false);
         hints[levelNumber - 1] = hintCard.GameObject;
         ui.objHint = hints;
@@ -282,7 +289,7 @@ public static class LoaderControls
 
         var help = KeyMap(root);
         // Under the timer, Show me and the goal's box, wherever the top banner or a long goal has put them.
-        help.AddComponent<HangBelowTopRow>().Above = new[] { "GameplayCanvas/TimerBox", "GameplayCanvas/" + ShowMeControls.ButtonName };
+        help.AddComponent<HangBelowTopRow>().Above = TopRow;
         var helpToggle = root.GameObject.AddComponent<ShownToggle>();
         helpToggle.Target = help;
         Keyed(Ui.Button(root, "KeysButton", $"Keys {LoaderKeys.Label(LoaderKeys.Help)}", UiAnchor.TopLeft, Row(4), size, helpToggle.Toggle, ToolColor, Rounded, 18f), LoaderKeys.Help);
