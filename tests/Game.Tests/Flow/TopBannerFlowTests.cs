@@ -39,6 +39,23 @@ public sealed class TopBannerFlowTests : FlowTest
         Assert.True(TitleTop(Menu.male_dress!) >= 56f, $"Dad's outfit title starts at {TitleTop(Menu.male_dress!)}, under the banner.");
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    public void On_the_main_screen_the_banner_covers_no_title_or_button(int width, int height)
+    {
+        World.Runtime.ScreenWidth = width;
+        World.Runtime.ScreenHeight = height;
+        LaunchGame();
+        CloseAnyAdvert();
+        // Back from a level the main screen shows the banner; here it is asked for at once.
+        BrioAdsManager.ShowBannerAd(AdSize.SmartBanner, AdPosition.Top);
+        Assert.True(World.StepUntil(() => _ads.BannersShown() > 0, 5f), "The main screen shows no top banner.");
+        World.Step();
+        var underBanner = new HudLayoutProbe(World.Runtime).Faults().Where(f => f.Contains("banner", StringComparison.Ordinal)).ToList();
+        Assert.True(underBanner.Count == 0, string.Join("\n", underBanner));
+    }
+
     [Fact]
     public void While_the_top_banner_shows_the_timer_and_the_goal_sit_below_it_and_return_when_it_goes()
     {

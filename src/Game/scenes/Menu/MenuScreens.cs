@@ -15,6 +15,8 @@ public static class MenuScreens
         var m = main.Transform;
 
         var title = Card(m, "TitleCard", TopLeft, new Vector2(250f, -95f), new Vector2(440f, 140f), Palette.Paper.WithAlpha(0.92f));
+        // Back from a level the top banner shows here too; its left end reached over the card's corner.
+        title.AddComponent<TopBannerClearance>();
         Label(title.Transform, "Title", "Family Days", Center, new Vector2(0f, 18f), new Vector2(420f, 70f), 56f, Palette.Coral, bold: true);
         Label(title.Transform, "Tagline", "One busy family, ten big days", Center, new Vector2(0f, -38f), new Vector2(420f, 36f), 22f, Palette.Ink);
 
