@@ -23,6 +23,17 @@ public sealed class GardenFlowTests : FlowTest
         var mother = Gameplay.thirdPersonPlayer_Mother!;
         Assert.True(World.StepUntil(() => mother.ActiveInHierarchy, 1f));
         Assert.True(World.StepUntil(() => Said == "Fetch the two plants from the bench by the shed, at the bottom of the garden.", 10f));
+        // Read and closed (or become the hint), the first step's words stay in the hint box.
+        World.StepSeconds(4f);
+        if (MessageArea.Current!.Shown(MessageKind.Dialogue) is { Length: > 0 })
+        {
+            World.Input.TapKey(Key.Enter);
+            World.Step(2);
+            World.Input.TapKey(Key.Enter);
+            World.Step(2);
+        }
+        Assert.Equal("", MessageArea.Current!.Shown(MessageKind.Dialogue) ?? "");
+        Assert.Equal("Fetch the two plants from the bench by the shed, at the bottom of the garden.", MessageArea.Current.Shown(MessageKind.Hint));
         var arms = mother.Transform.Find("PlantsInArms")!.GameObject;
         var hoseInArms = mother.Transform.Find("HoseInArms")!.GameObject;
         Assert.False(arms.ActiveInHierarchy, "The plants wait at the shed until she fetches them.");

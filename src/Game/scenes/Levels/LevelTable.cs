@@ -157,7 +157,7 @@ public static class LevelTable
             Objective = "Fetch the plants from the shed, plant them in the garden and water the flower bed.",
             Secondary = new SecondaryText[]
             {
-                new(40, "Fetch the two plants from the bench by the shed, at the bottom of the garden."),
+                new(40, GardenLevel.FetchThePlants),
                 new(41, "Now plant the second one, in front of the flower bed."),
                 new(42, "Lovely! Now fetch the hose from its reel under the tap by the house."),
             },

@@ -19,6 +19,9 @@ public static class GardenLevel
     /// <summary>Where the garden lies in the world, away from the other levels' places.</summary>
     private static readonly Vector3 Site = new(45f, 0f, -45f);
 
+    /// <summary>The first step's words: the opening dialogue, then the hint once it is closed.</summary>
+    public const string FetchThePlants = "Fetch the two plants from the bench by the shed, at the bottom of the garden.";
+
     /// <summary>Metres from the back door into the garden where she starts: the camera's 4.5 m and its margin fit behind her.</summary>
     public const float StartFromDoor = 4f;
 
@@ -71,6 +74,8 @@ public static class GardenLevel
         task.AddComponent<PlantsinHand>().Plants = potA.Transform.Parent!.GameObject;
         task.SetActive(false);
         var pots = GoalMarkers.WithArrow(level.Transform, "ShedPots", garden.PottingBenchSpot, 0.7f);
+        // After the opening words' OK nothing was left on screen saying where to go.
+        level.AddComponent<HintAfterOpening>().Text = FetchThePlants;
         var takePots = pots.AddComponent<PickUpAtMarker>();
         takePots.Leaves = garden.WaitingPots;
         takePots.Shows = new[] { task, spotA };
