@@ -56,6 +56,34 @@ public sealed class TopBannerFlowTests : FlowTest
         Assert.True(underBanner.Count == 0, string.Join("\n", underBanner));
     }
 
+    [Theory]
+    [InlineData(false, 1280, 720)]
+    [InlineData(true, 1280, 720)]
+    [InlineData(false, 800, 600)]
+    [InlineData(true, 800, 600)]
+    public void The_task_and_fire_bars_hang_clear_of_the_timer_and_show_me_with_or_without_the_banner(bool banner, int width, int height)
+    {
+        World.Runtime.ScreenWidth = width;
+        World.Runtime.ScreenHeight = height;
+        GameScenes.Register(World.Runtime);
+        PrefsStore.SetInt(PrefsKeys.SelectedLevel, FireAtTheNeighboursLevel.Number);
+        World.Runtime.Scenes.LoadNow(GameScenes.Gameplay);
+        CloseAnyAdvert();
+        AcceptObjective();
+        if (banner)
+        {
+            BrioAdsManager.ShowBannerAd(AdSize.SmartBanner, AdPosition.Top);
+            Assert.True(World.StepUntil(() => _ads.BannersShown() > 0, 5f), "No banner came.");
+        }
+        Assert.True(World.StepUntil(() => IsShown(ShowMeControls.ButtonName), 5f), "Show me is not offered.");
+        // Both bars up at once, as at the fire: the hose's water and the fire's strength.
+        Gameplay.taskslider!.GameObject.SetActive(true);
+        Gameplay.fireSlider!.GameObject.SetActive(true);
+        World.Step();
+        var faults = new HudLayoutProbe(World.Runtime).Faults().Where(f => f.Contains("Bar", StringComparison.Ordinal) || f.Contains("banner", StringComparison.Ordinal)).ToList();
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     [Fact]
     public void While_the_top_banner_shows_the_timer_and_the_goal_sit_below_it_and_return_when_it_goes()
     {

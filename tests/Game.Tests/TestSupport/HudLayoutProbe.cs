@@ -8,7 +8,8 @@ namespace FamilyDays.Game.Tests.TestSupport;
 /// button, a message box or a toast drawn over words of another screen, and a text that does not fit
 /// its box even at its smallest size, and a key cap drawn over a panel or shade that covers its control,
 /// or over another control, and a corner map over the timer, a message box, a control or any words not
-/// its own, and a title, a text or a control under a banner advert (drawn over the whole game). Measures
+/// its own, a task or fire bar over the timer or Show me, and a title, a text or a control under a banner
+/// advert (drawn over the whole game). Measures
 /// with the game's headless text estimate, which errs wide.
 /// </summary>
 public sealed class HudLayoutProbe
@@ -48,6 +49,7 @@ public sealed class HudLayoutProbe
         CheckBoxes(faults);
         CheckMaps(faults);
         CheckBanners(faults);
+        CheckBars(faults);
         return faults;
     }
 
@@ -202,6 +204,19 @@ public sealed class HudLayoutProbe
             foreach (var (control, rect) in _controls)
                 if (_order.TryGetValue(control.GameObject, out int order) && !ShadedBetween(order, int.MaxValue) && Overlap(area, rect))
                     faults.Add($"the {banner.Position} banner {area} covers {PathOf(control.GameObject)} {rect}");
+        }
+    }
+
+    /// <summary>The task and fire bars under the timer lie clear of the timer and of Show me beside it.</summary>
+    private static void CheckBars(List<string> faults)
+    {
+        foreach (var bar in new[] { "GameplayCanvas/TaskBar", "GameplayCanvas/FireBar" })
+        {
+            if (GameObject.Find(bar) is not { } shown) continue;
+            var area = RectOf(shown);
+            foreach (var part in new[] { "GameplayCanvas/TimerBox", "GameplayCanvas/" + ShowMeControls.ButtonName })
+                if (GameObject.Find(part) is { } other && Overlap(area, RectOf(other)))
+                    faults.Add($"{bar} {area} overlaps {part} {RectOf(other)}");
         }
     }
 

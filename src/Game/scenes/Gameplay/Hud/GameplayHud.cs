@@ -95,20 +95,24 @@ public static class GameplayHud
     private static void Gauges(Canvas canvas, Gameplay_Script_Handler gsh)
     {
         var timerBox = Card(canvas, "TimerBox", UiAnchor.Top, new Vector2(0f, -16f), new Vector2(170f, 64f));
-        timerBox.GameObject.AddComponent<TopBannerClearance>();
+        var timerClearance = timerBox.GameObject.AddComponent<TopBannerClearance>();
         // Shows the time limit until the timer starts with the level.
         float limit = gsh.GetComponent<TimeScript>()!.TimerVal;
         var timerText = Ui.Label(timerBox, "TimerText", $"{MathF.Floor(limit / 60f):00}:{limit % 60f:00}", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, 36f);
         timerText.Bold = true;
         gsh.GetComponent<TimeScript>()!.TimerText = timerText;
 
-        gsh.taskslider = Ui.Slider(canvas, "TaskBar", UiAnchor.Top, new Vector2(0f, -96f), new Vector2(360f, 26f), 1f,
+        // The bars hang under the timer and Show me beside it (Show me's foot is 100 down), and step down
+        // with them under the top banner (they lay under the lowered timer).
+        gsh.taskslider = Ui.Slider(canvas, "TaskBar", UiAnchor.Top, new Vector2(0f, -108f), new Vector2(360f, 26f), 1f,
             new Color(0.3f, 0.75f, 1f), withHandle: false);
         gsh.taskslider.Interactable = false;
+        gsh.taskslider.GameObject.AddComponent<TopBannerClearance>().MovesWith = timerClearance;
         gsh.taskslider.Hidden();
-        gsh.fireSlider = Ui.Slider(canvas, "FireBar", UiAnchor.Top, new Vector2(0f, -130f), new Vector2(360f, 26f), 1f,
+        gsh.fireSlider = Ui.Slider(canvas, "FireBar", UiAnchor.Top, new Vector2(0f, -142f), new Vector2(360f, 26f), 1f,
             new Color(1f, 0.4f, 0.2f), withHandle: false);
         gsh.fireSlider.Interactable = false;
+        gsh.fireSlider.GameObject.AddComponent<TopBannerClearance>().MovesWith = timerClearance;
         gsh.fireSlider.Hidden();
 
         // The parking ring: a round frame with a radial fill that vehicle task volumes fill.
