@@ -59,6 +59,32 @@ public sealed class LevelHouseCameraFlowTests : FlowTest
         At("front lawn again", FamilyHouse.Spots.FrontLawn), At("front step again", FamilyHouse.Spots.FrontStep),
     };
 
+    [Fact]
+    public void Up_the_ladder_on_the_chores_day_she_stands_on_a_ladder_the_camera_does_not_cut_away()
+    {
+        GameScenes.Register(World.Runtime);
+        var lines = new List<string>();
+        var session = new AutoplaySession(World.Runtime, new[] { ChoresLevel.Number }, outcome => lines.Add(outcome.ToString()));
+        int climbing = 0;
+        var cutWhileUp = new List<string>();
+        while (!session.Finished)
+        {
+            if (GameObject.Find("MotherOnLadder") is { } climber && GameObject.Find("Ladder") is { } ladder)
+            {
+                climbing++;
+                foreach (var rail in ladder.GetComponentsInChildren<MeshRenderer>())
+                    if (rail.IsCutAway || rail.CutAwayLook != null) cutWhileUp.Add($"{rail.Name} at frame {climbing}");
+            }
+            session.BeforeFrame();
+            if (session.Finished) break;
+            World.Runtime.Frame(AutoplaySession.FrameSeconds);
+            session.AfterFrame(AutoplaySession.FrameSeconds);
+        }
+        Assert.True(session.AllCompleted, string.Join("\n", lines));
+        Assert.True(climbing > 60, $"she was up the ladder for only {climbing} frames");
+        Assert.True(cutWhileUp.Count == 0, $"while she was up, the ladder was cut away: {string.Join(", ", cutWhileUp.Take(5))}");
+    }
+
     public static TheoryData<string> Days => new() { "welcome home", "baby day", "chores day" };
 
     [Theory]

@@ -122,7 +122,7 @@ public static class ChoresLevel
         var wood = ModelKit.Paint("#C9A26B");
         var ladder = ModelKit.Group(level, "Ladder", spots.LadderFoot).Transform;
         // The ladder fades like the wall it leans on when it stands between the camera and her.
-        ladder.GameObject.AddComponent<CutAway>();
+        var ladderCut = ladder.GameObject.AddComponent<CutAway>();
         foreach (float side in new[] { -0.3f, 0.3f })
             ModelKit.Box(ladder, "LadderRail", wood, foot + new Vector3(-0.1f, 1.6f, side), new Vector3(0.08f, 3.3f, 0.08f), new Vector3(0f, 0f, 8f));
         for (int rung = 0; rung < 8; rung++)
@@ -145,6 +145,7 @@ public static class ChoresLevel
         climber.Transform.LocalPosition = foot + new Vector3(-0.45f, 1.3f, 0f);
         climber.SetActive(false);
         job.Climber = climber;
+        job.LadderCut = ladderCut;
         var station = Station(step.Transform, gsh, "LadderChore", climber, gsh.ActionButton, job.ClimbDown, next);
         station.Area = step;
         station.WorkingText = "Clearing the gutter\u2026";

@@ -10,6 +10,11 @@ public sealed class LadderJob : Behaviour
 {
     /// <summary>The mother up the ladder, shown in her place while she works.</summary>
     public GameObject? Climber;
+    /// <summary>
+    /// The ladder's cut-away, held off while she is up it: the camera still looks at the foot of the ladder, and the
+    /// ladder in its line of sight would be taken away from under her.
+    /// </summary>
+    public CutAway? LadderCut;
 
     private Button? _button;
 
@@ -34,9 +39,14 @@ public sealed class LadderJob : Behaviour
         if (gsh.taskslider != null) gsh.taskslider.Value = 1f;
         gsh.task_slider();
         Climber.SetActive(true);
+        if (LadderCut != null) LadderCut.Enabled = false;
         gsh.hideAllControls();
     }
 
     /// <summary>Takes the climber down again once the bar has run out.</summary>
-    public void ClimbDown() => Climber?.SetActive(false);
+    public void ClimbDown()
+    {
+        Climber?.SetActive(false);
+        if (LadderCut != null) LadderCut.Enabled = true;
+    }
 }
