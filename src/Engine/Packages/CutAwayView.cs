@@ -6,8 +6,8 @@ namespace FamilyDays.Engine;
 /// Decides, each frame after the walking camera has moved, which <see cref="CutAway"/> pieces hide the
 /// character: anything the lines from the camera to her feet, middle and head pass through; a wall or door
 /// near those lines (kept a little wide, as the view is, and stopped short of her, so the wall she faces
-/// stays), or one the camera stands in or right against; a roof over her or over the camera. Those fade
-/// out, the rest back in.
+/// stays), one the camera stands in or right against, or one standing wholly in front of her beside the
+/// line; a roof over her or over the camera. Those fade out, the rest back in.
 /// </summary>
 internal static class CutAwayView
 {
@@ -54,7 +54,38 @@ internal static class CutAwayView
         if (Inside(min - new Vector3(NearMargin), max + new Vector3(NearMargin), eye)) return true;
         var wideMin = min - new Vector3(SightMargin);
         var wideMax = max + new Vector3(SightMargin);
-        return Crosses(wideMin, wideMax, eye, feet, StopShort) || Crosses(wideMin, wideMax, eye, middle, StopShort) || Crosses(wideMin, wideMax, eye, head, StopShort);
+        return Crosses(wideMin, wideMax, eye, feet, StopShort) || Crosses(wideMin, wideMax, eye, middle, StopShort) || Crosses(wideMin, wideMax, eye, head, StopShort)
+            || InTheForeground(min, max, eye, target);
+    }
+
+    /// <summary>How far to either side of the line from the camera to her (m) a piece nearer than her still counts as in front.</summary>
+    public const float ForegroundWidth = 2.5f;
+
+    /// <summary>
+    /// True for a piece standing wholly nearer the camera than she does, beside the line of sight (within
+    /// <see cref="ForegroundWidth"/>): the side walls of the hall seen from the front step, the hall's side of the
+    /// kitchen wall seen from the hall. Left standing they fill the sides of the frame; the house's usual cut-away takes
+    /// down what stands in front of her room.
+    /// </summary>
+    private static bool InTheForeground(Vector3 min, Vector3 max, Vector3 eye, Vector3 target)
+    {
+        var way = new Vector2(target.X - eye.X, target.Z - eye.Z);
+        float depth = way.Length();
+        if (depth < 1e-3f) return false;
+        way /= depth;
+        var side = new Vector2(-way.Y, way.X);
+        float farthest = float.MinValue, left = float.MaxValue, right = float.MinValue;
+        for (int corner = 0; corner < 4; corner++)
+        {
+            var p = new Vector2(((corner & 1) == 0 ? min.X : max.X) - eye.X, ((corner & 2) == 0 ? min.Z : max.Z) - eye.Z);
+            farthest = MathF.Max(farthest, Vector2.Dot(p, way));
+            float across = Vector2.Dot(p, side);
+            left = MathF.Min(left, across);
+            right = MathF.Max(right, across);
+        }
+        // The piece's nearest reach to the line: none if it spans it.
+        float nearestSide = left <= 0f && right >= 0f ? 0f : MathF.Min(MathF.Abs(left), MathF.Abs(right));
+        return farthest < depth - StopShort && farthest > 0f && nearestSide <= ForegroundWidth;
     }
 
     /// <summary>The plain lines of sight end this far before the points of her they aim at (m): inside her, short of the wall she leans on.</summary>

@@ -18,6 +18,10 @@ public class CutAwayTests
         { "wall just beyond her", CutAwayKind.Between, new(-5f, 0f, -0.45f), new(5f, 3f, -0.2f), false },
         { "door leaf at her back, 0.25 m from her", CutAwayKind.Between, new(-0.7f, 0f, 0.22f), new(0.7f, 2.1f, 0.28f), true },
         { "wall she leans her back on", CutAwayKind.Between, new(-5f, 0f, 0.3f), new(5f, 3f, 0.55f), true },
+        // A hall's side wall seen from its door: wholly nearer the camera than she is, 2 m to the side.
+        { "side wall in front of her, 2 m aside", CutAwayKind.Between, new(-2.1f, 0f, 2.5f), new(-1.9f, 3f, 4.2f), true },
+        { "side wall reaching on past her", CutAwayKind.Between, new(-2.1f, 0f, -2f), new(-1.9f, 3f, 4.2f), false },
+        { "wall in front of her, 4 m aside", CutAwayKind.Between, new(-4.1f, 0f, 2.5f), new(-3.9f, 3f, 4.2f), false },
         { "wall to one side", CutAwayKind.Between, new(2f, 0f, -3f), new(2.25f, 3f, 6f), false },
         { "roof over her", CutAwayKind.Overhead, new(-7f, 3f, -6f), new(7f, 4.8f, 1f), true },
         { "roof over the camera", CutAwayKind.Overhead, new(-7f, 3f, 3f), new(7f, 4.8f, 8f), true },
