@@ -87,6 +87,8 @@ public sealed class FamilyHouse
     private const string Wood = "#A86F42";
     private const string DarkWood = "#7A4E2D";
     private const string Glass = "#9CCBEA";
+    /// <summary>Where the kitchen's back doorway runs along the back wall, when the house has one.</summary>
+    private const float BackDoorWest = -1.55f, BackDoorEast = -0.35f;
 
     /// <summary>
     /// Builds the house at <paramref name="site"/>; with <paramref name="kitchenBackDoor"/> the kitchen's back wall has an open
@@ -111,7 +113,7 @@ public sealed class FamilyHouse
         // Moving parts are added after the still ones are marked.
         var frontDoor = FrontDoorHinge(t, site + new Vector3(-0.7f, 0f, 6f));
         var kitchenDoor = SwingDoor(t, site + Spots.KitchenDoor);
-        Rooms(t, site);
+        Rooms(t, site, kitchenBackDoor);
         return new FamilyHouse
         {
             Root = root,
@@ -150,7 +152,7 @@ public sealed class FamilyHouse
         if (kitchenBackDoor)
         {
             // A 1.2 m doorway between the living room's wall and the counter, its step on the back lawn.
-            const float west = -7f, doorWest = -1.55f, doorEast = -0.35f, east = 7f;
+            const float west = -7f, doorWest = BackDoorWest, doorEast = BackDoorEast, east = 7f;
             Wall(t, "BackWallWest", s + new Vector3((west + doorWest) / 2f, Height / 2f, -6f), new Vector3(doorWest - west, Height, Thick), OuterWall);
             back = Wall(t, "BackWallEast", s + new Vector3((doorEast + east) / 2f, Height / 2f, -6f), new Vector3(east - doorEast, Height, Thick), OuterWall);
             var backLintel = Lintel(t, "BackDoorLintel", s + new Vector3((doorWest + doorEast) / 2f, 2.6f, -6f), new Vector3(doorEast - doorWest, 0.8f, Thick), OuterWall);
@@ -238,7 +240,7 @@ public sealed class FamilyHouse
     /// The rooms, wall to wall, and the doorways between them: while the roof is on, what is in a room is drawn
     /// only when it can be seen through the front doorway or on through the hall's doorways.
     /// </summary>
-    private static void Rooms(Transform t, Vector3 s)
+    private static void Rooms(Transform t, Vector3 s, bool kitchenBackDoor)
     {
         var hall = Room.Add(t, "HallRoom", s + new Vector3(0f, 0f, 3.5f), new Vector3(4f, Height, 5f));
         var living = Room.Add(t, "LivingRoom", s + new Vector3(-4.5f, 0f, 0f), new Vector3(5f, Height, 12f));
@@ -249,6 +251,8 @@ public sealed class FamilyHouse
             .Doorway(living, s + new Vector3(-2f, 0f, 3.4f), new Vector3(Thick, 2.2f, 1.6f))
             .Doorway(nursery, s + new Vector3(2f, 0f, 3.4f), new Vector3(Thick, 2.2f, 1.6f))
             .Doorway(kitchen, s + Spots.KitchenDoor, new Vector3(1.4f, 2.2f, Thick));
+        if (kitchenBackDoor)
+            kitchen.Doorway(null, s + new Vector3((BackDoorWest + BackDoorEast) / 2f, 0f, -6f), new Vector3(BackDoorEast - BackDoorWest, 2.2f, Thick));
     }
 
     /// <summary>The roof, one piece with its chimney, lifted off while the player or the camera is under it.</summary>
