@@ -125,8 +125,9 @@ public static class SchoolDistrict
         Tower(t, new Vector3(-64f, 0f, -42f), new Vector3(7f, 13f, 7f), "#C8B8E0");
         Tower(t, new Vector3(-40f, 0f, -58f), new Vector3(9f, 12f, 7f), "#F2C6A0");
         Tower(t, new Vector3(-58f, 0f, -58f), new Vector3(10f, 18f, 8f), "#B8DCC0");
-        Streets.Tree(t, new Vector3(-30f, 0f, -64f));
-        Streets.Tree(t, new Vector3(-68f, 0f, -64f));
+        // Back from School Road's pavement, out of the swing of a car that takes the corner wide.
+        Streets.Tree(t, new Vector3(-30f, 0f, -61f));
+        Streets.Tree(t, new Vector3(-68f, 0f, -61f));
         // North of Station Road and west of Market Street: the skyline.
         Skyline(t, new Vector3(-70f, 0f, -16f), new Vector3(11f, 0f, 0f), 5, 2);
         Skyline(t, new Vector3(-90f, 0f, -34f), new Vector3(0f, 0f, -12f), 5, 5);
