@@ -35,7 +35,7 @@ public sealed class BabyDayBackDoorFlowTests : FlowTest
         float walked = 0f;
         var at = start;
         // The footprints' own points, walked with the keys: none of them runs into a wall, a chair or Dad.
-        foreach (var point in new[] { BabyDayHouse.PastTheTable, BabyDayHouse.BackDoorInside, BabyDayHouse.BackDoorOutside, BabyDayHouse.BackLawn, BabyDayHouse.GarageApron })
+        foreach (var point in new[] { BabyDayHouse.PastTheTable, BabyDayHouse.BackDoorInside, BabyDayHouse.BackDoorOutside, BabyDayHouse.GarageApron })
         {
             Assert.True(WalkTo(walker, Site + point, arrived: () => IsShown("DadThanks") || Flat(Site + point - walker.Transform.Position) < 0.5f),
                 $"She got stuck on her way to {point}, at {walker.Transform.Position - Site}.");
@@ -43,9 +43,13 @@ public sealed class BabyDayBackDoorFlowTests : FlowTest
             at = walker.Transform.Position;
         }
         Assert.True(World.StepUntil(() => IsShown("DadThanks"), 3f), "Dad never took the tray.");
+        // Dad's spot lies straight out from the back door: a player holding the way out walks onto it.
+        var door = Site + BabyDayHouse.BackDoorOutside;
+        var spot = Site + BabyDayHouse.GarageApron;
+        Assert.True(MathF.Abs(spot.X - door.X) < 0.5f && spot.Z < door.Z, $"Dad's spot at {spot - Site} is off the line out of the back door at {door - Site}.");
         // Out of the back door it is a walk across the kitchen and the lawn: round the house by the front door it was
         // over 40 m, where a first-time player lost the way and the timer ran out.
-        Assert.True(walked < 16f, $"The walk from the table to Dad was {walked:0.0} m.");
+        Assert.True(walked < 14f, $"The walk from the table to Dad was {walked:0.0} m.");
     }
 
     [Fact]

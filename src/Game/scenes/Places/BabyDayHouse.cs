@@ -52,16 +52,16 @@ public static class BabyDayHouse
     // Out of the kitchen's back door to the garage behind the house.
     public static readonly Vector3 BackDoorInside = FamilyHouse.Spots.BackDoorInside;
     public static readonly Vector3 BackDoorOutside = FamilyHouse.Spots.BackDoorOutside;
-    /// <summary>On the back lawn, wide of Dad so the tray she carries does not run into him.</summary>
-    public static readonly Vector3 BackLawn = new(1.6f, 0f, -7.1f);
-    public static readonly Vector3 DadAtGarage = new(2f, 0f, -8.4f);
-    public static readonly Vector3 GarageApron = new(3.2f, 0f, -8.1f);
-    public static readonly Vector3 ShutterSwitchFront = new(6.6f, 0f, -8.7f);
-    private const float GarageWest = 1f, GarageEast = 6f, GarageFront = -10f, GarageBack = -16f;
-    public static readonly Vector3 ShutterClosed = new(3.5f, 1.3f, GarageFront);
+    // The garage stands straight out from the back door: walked straight on, she walks onto Dad's spot (with the garage off
+    // to the side, a player holding the way out walked past it along its wall).
+    public static readonly Vector3 DadAtGarage = new(0.6f, 0f, -8.4f);
+    public static readonly Vector3 GarageApron = new(-0.8f, 0f, -8.1f);
+    public static readonly Vector3 ShutterSwitchFront = new(2.6f, 0f, -8.7f);
+    private const float GarageWest = -3f, GarageEast = 2f, GarageFront = -10f, GarageBack = -16f;
+    public static readonly Vector3 ShutterClosed = new(-0.5f, 1.3f, GarageFront);
     public static readonly Vector3 ShutterSize = new(4.5f, 2.6f, 0.12f);
-    public static readonly Vector3 InsideGarage = new(3.5f, 0f, -11.2f);
-    public static readonly Vector3 CarInGarage = new(3.5f, 0f, -13.6f);
+    public static readonly Vector3 InsideGarage = new(-0.5f, 0f, -11.2f);
+    public static readonly Vector3 CarInGarage = new(-0.5f, 0f, -13.6f);
 
     public static FamilyHouse Build(Transform parent, Vector3 site)
     {
@@ -108,7 +108,7 @@ public static class BabyDayHouse
         Look(t, "GarageRoof", Mesh.Cube, "#7E8B96", s + new Vector3(cx, Height + 0.1f, cz), new Vector3(width + 0.5f, 0.2f, depth + 0.5f))
             .AddComponent<CutAway>().Kind = CutAwayKind.Overhead;
         Look(t, "Apron", Mesh.Cube, "#BDB8AE", s + new Vector3(cx, 0.015f, GarageFront + 1.8f), new Vector3(width, 0.02f, 3.6f));
-        Solid(t, "SwitchPost", "#7E8B96", s + new Vector3(6.5f, 0.55f, -9.7f), new Vector3(0.16f, 1.1f, 0.16f));
-        Look(t, "ShutterSwitch", Mesh.Cube, "#FFCC33", s + new Vector3(6.5f, 1.15f, -9.62f), new Vector3(0.22f, 0.3f, 0.12f));
+        Solid(t, "SwitchPost", "#7E8B96", s + new Vector3(GarageEast + 0.5f, 0.55f, -9.7f), new Vector3(0.16f, 1.1f, 0.16f));
+        Look(t, "ShutterSwitch", Mesh.Cube, "#FFCC33", s + new Vector3(GarageEast + 0.5f, 1.15f, -9.62f), new Vector3(0.22f, 0.3f, 0.12f));
     }
 }

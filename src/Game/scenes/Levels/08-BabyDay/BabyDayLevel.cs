@@ -185,7 +185,7 @@ public static class BabyDayLevel
             hide: new[] { trayReach, hud.PickUpButton.GameObject, toTable, nurseryDad });
         hud.PickUpButton.OnClick.AddPersistentListener(carried.Carrier.PickUpObjects);
         hud.PickUpButton.OnClick.AddPersistentListener(() => garageStep.SetActive(true));
-        var toGarage = Trail(garageStep.Transform, "FootprintsToGarage", DiningSide, PastTheTable, BackDoorInside, BackDoorOutside, BackLawn, GarageApron);
+        var toGarage = Trail(garageStep.Transform, "FootprintsToGarage", DiningSide, PastTheTable, BackDoorInside, BackDoorOutside, GarageApron);
         toGarage.SetActive(true);
         var garageDad = CharacterModel.Build(garageStep.Transform, "DadAtGarage", CharacterKind.Father, Site + DadAtGarage, -90f, dadShirt, OutfitMaterials.Father.Bottom);
         StandsSolid(garageDad);
@@ -195,7 +195,7 @@ public static class BabyDayLevel
         dadWithTray.AddComponent<StepLink>().Hide = new[] { garageDad };
         dadWithTray.SetActive(false);
         var dadSpot = Zone(garageStep.Transform, "DadSpot", GarageApron, "HandOver", radius: 0.8f);
-        // The garage stands behind the house, across the lawn from the back door: a tall arrow over Dad's spot shows where the footprints lead.
+        // The garage stands behind the house, straight out from the back door: a tall arrow over Dad's spot shows where the footprints lead.
         GoalMarkers.Arrow(dadSpot.Transform, 3.4f);
         dadSpot.SetActive(true);
         var handOver = dadSpot.AddComponent<Objects_Pickup_in_hands>();

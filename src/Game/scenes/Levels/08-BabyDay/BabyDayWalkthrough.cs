@@ -82,7 +82,6 @@ public static class BabyDayWalkthrough
                 Steps.WalkToPoint(At(PastTheTable), "walk past the dining table"),
                 Steps.WalkToPoint(At(BackDoorInside), "walk to the back door"),
                 Steps.WalkToPoint(At(BackDoorOutside), "step out of the back door"),
-                Steps.WalkToPoint(At(BackLawn), "cross the back lawn"),
                 Steps.WalkToPoint(At(GarageApron), "walk up to Dad"),
                 Steps.Saying("Give Dad his breakfast", Steps.WaitUntilShown("DadThanks"))),
             Steps.OfTask("Garage",
