@@ -22,7 +22,7 @@ public sealed class FrontArrow : Behaviour
     public bool frontBacketUp, frontBacketDown;
     public float forkLifterSliderValue;
     public AudioSource? audioF;
-    public Key KeyFOR1 = Key.Y, KeyBAK1 = Key.H, KeyFOR2 = Key.C, KeyBAK2 = Key.V;
+    public Key KeyFOR1 = LoaderKeys.LoaderUp, KeyBAK1 = LoaderKeys.LoaderDown, KeyFOR2 = LoaderKeys.TipUp, KeyBAK2 = LoaderKeys.TipDown;
 
     public void FrontBucketUp(bool pressed) => frontBacketUp = pressed;
     public void FrontBucketDown(bool pressed) => frontBacketDown = pressed;

@@ -25,16 +25,19 @@ public static class BuildingSite
     // Yaw 0 faces −Z (into the yard from the gate), 90 faces −X (west), −90 faces +X (east).
     /// <summary>The gap in the south fence that the trucks come in by.</summary>
     public static readonly SiteSpot Gate = Spot(0f, HalfDepth, 0f);
-    /// <summary>Where the backhoe loader starts, just inside the gate.</summary>
+    /// <summary>Where the backhoe loader starts, just inside the gate, facing up the yard.</summary>
     public static readonly SiteSpot LoaderStart = Spot(2f, 10f, 0f);
-    /// <summary>The sand pile the loader scoops from.</summary>
-    public static readonly SiteSpot SandPile = Spot(-10f, 0f, 0f);
-    /// <summary>Where the loader stands to dig: facing east, its rear arm over the sand pile.</summary>
-    public static readonly SiteSpot DigSpot = Spot(-4.2f, 0f, -90f);
-    /// <summary>Where the dump truck waits to be loaded, beside the dig spot, its bed within the arm's reach.</summary>
-    public static readonly SiteSpot TruckBay = Spot(-4.4f, -4.6f, -90f);
-    /// <summary>Where the loader is parked when the truck is full.</summary>
-    public static readonly SiteSpot LoaderParking = Spot(7f, 6f, 0f);
+    /// <summary>
+    /// Where the loader stands to dig: straight up the drive from its start, facing the same way, so it is driven
+    /// there forwards. Its rear arm turns left to the sand pile and right to the dump truck.
+    /// </summary>
+    public static readonly SiteSpot DigSpot = Spot(2f, -1f, 0f);
+    /// <summary>The sand pile the loader scoops from, left of the rear arm, clear of the loader driving past.</summary>
+    public static readonly SiteSpot SandPile = Spot(-1.9f, 2f, 0f);
+    /// <summary>Where the dump truck waits to be loaded: right of the dig spot, facing the same way, its bed beside the rear arm.</summary>
+    public static readonly SiteSpot TruckBay = Spot(6.5f, 0.9f, 0f);
+    /// <summary>Where the loader is parked when the truck is full: straight on from the dig spot.</summary>
+    public static readonly SiteSpot LoaderParking = Spot(1f, -9f, 0f);
     /// <summary>Parking ring of the loaded dump truck arriving from the highway.</summary>
     public static readonly SiteSpot DumpTruckParking = Spot(-3f, 9f, 0f);
     /// <summary>Where the dump truck tips its sand, its back to the west fence.</summary>

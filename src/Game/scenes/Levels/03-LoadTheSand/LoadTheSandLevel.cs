@@ -13,9 +13,11 @@ public static class LoadTheSandLevel
     public const int Number = 3;
 
     public const string Hint =
-        "Drive onto the yellow outline by the sand pile, nose to its arrow, arm to the pile ({W} {A} {S} {D}). Open the arm panel ({Tab}). Lower the boom ({Down}), push the " +
-        "elbow out ({L}) and open the bucket ({I}) until it digs into the sand. Then raise the boom ({Up}), turn the arm over " +
-        "the truck ({Left}) and lower the bucket into its bed. Three loads fill the truck. Keys: {F1}.";
+        "Drive straight up the yard ({W}) onto the yellow outline between the sand and the truck, and let go to stop. Open the arm " +
+        "panel ({Tab}). Turn the arm left to the pile ({Left}), lower the boom ({Down}), push the elbow out ({L}) and open the " +
+        "bucket ({I}) until it scoops. Then raise the boom ({Up}), turn the arm right over the truck ({Right}) until the bed's " +
+        "frame turns green, and elbow out ({L}) until it tips. Three loads fill the truck. The line at the top names the next " +
+        "key. Keys: {F1}.";
 
     /// <summary>The loader's footprint on the ground, width by length, a little over its body.</summary>
     private static readonly Vector2 LoaderOutline = new(2.6f, 5f);
@@ -52,18 +54,52 @@ public static class LoadTheSandLevel
         shot.GetComponent<Animation>()!.GetClip(Hand_Over_Dump_Truck.CompletionClip)!
             .Event(Hand_Over_Dump_Truck.CompletionShotSeconds, () => ParkingShown(gsh, parking), "ShowParking");
 
+        var swingPost = loader.Rear.Arrow1!;
+        var pileVolume = pile.GetComponent<BoxCollider>()!;
+        var bedVolume = dropZone.GetComponent<BoxCollider>()!;
         var guide = level.AddComponent<SandSiteGuide>();
         guide.Loader = loader.Root.Transform;
+        guide.LoaderBody = loader.Root.GetComponent<Rigidbody>();
+        guide.SwingPost = swingPost;
+        guide.Bucket = loader.BucketVolume;
         guide.BucketSand = loader.BucketSand;
+        guide.Elbow3 = loader.Rear.Arrow3!.GameObject;
+        guide.BucketJoint = loader.Rear.Arrow4!.GameObject;
+        guide.PileVolume = pileVolume;
+        guide.BedVolume = bedVolume;
         guide.DropZone = dropZone;
         guide.Detector = pile.GetComponent<Escavator_Hand_Sand_Detector>();
+        guide.Panels = controls.Panels;
         guide.DigRing = digRing;
         guide.Parking = parking;
         guide.GoalText = controls.GoalText;
 
+        var cue = TipCue.Build(bed, SiteMachines.BedCentre, SiteMachines.BedInside);
+        (cue.BucketSand, cue.Bucket, cue.BedVolume, cue.Loader, cue.SwingPost) = (loader.BucketSand, loader.BucketVolume, bedVolume, loader.Root.Transform, swingPost);
+        ArmView(t, gsh, loader, controls, pile.Transform, dropZone.Transform, parking);
+
         // The completion trigger is the level's last child: the parking ring, whose report starts the finale.
         parking.Transform.SetAsLastSibling();
         return level;
+    }
+
+    /// <summary>The camera that frames the arm, the pile and the bed while the rear-arm panel is open.</summary>
+    private static void ArmView(Transform level, Gameplay_Script_Handler gsh, BackhoeLoader loader, LoaderControlSet controls,
+        Transform pile, Transform bed, GameObject parking)
+    {
+        var go = new GameObject("ArmWorkView", level);
+        var camera = go.AddComponent<Camera>();
+        camera.FieldOfView = 60f;
+        // Over the driving camera, under the work camera and the cut-scenes' cameras.
+        camera.Depth = 0.5f;
+        var view = go.AddComponent<ArmWorkView>();
+        view.Panels = controls.Panels;
+        view.Loader = loader.Root.Transform;
+        view.SwingPost = loader.Rear.Arrow1;
+        view.Sights = new Transform?[] { pile, bed };
+        view.WorkCamera = controls.WorkCamera;
+        view.DoneWhenShown = parking;
+        view.DrivingCamera = gsh.vehicleCam;
     }
 
     /// <summary>After the completion shot the controls come back and the parking ring shows.</summary>
@@ -178,7 +214,8 @@ public static class LoadTheSandLevel
     private static GameObject WorkerCutScene(Transform level, Transform bed, GameObject pile)
     {
         var scene = new GameObject("WorkerLoadingCutScene", level);
-        var at = BuildingSite.SandPile.Position + new Vector3(3.6f, 0f, 0f);
+        // Between the pile and the truck, where the loader dug, facing the pile; its upper half-turns to the truck.
+        var at = BuildingSite.SandPile.Position + new Vector3(4.2f, 0f, 0f);
         var (excavator, sandInHand) = SiteMachines.WorkerExcavator(scene.Transform, "WorkerExcavator", at, 90f);
         var animation = excavator.AddComponent<Animation>();
         animation.PlayAutomatically = false;
@@ -199,11 +236,11 @@ public static class LoadTheSandLevel
     }
 
     /// <summary>
-    /// The worker's dig, 13 s: boom down into the pile by 7.5 s, curl and lift by 10.5 s, swing a quarter turn to
-    /// the truck by 13 s and tip (the cut-scene drops the sand 13 s into the clip).
+    /// The worker's dig, 13 s: boom down into the pile by 7.5 s, curl and lift by 10.5 s, swing a half turn to
+    /// the truck behind him by 13 s and tip (the cut-scene drops the sand 13 s into the clip).
     /// </summary>
     private static AnimationClip ExcavatorAnim() => new AnimationClip(SandDumpCutSceneHandler.ExcavatorClip)
-        .Euler("Upper", (0f, Vector3.Zero), (10.5f, Vector3.Zero), (13f, new Vector3(0f, -90f, 0f)))
+        .Euler("Upper", (0f, Vector3.Zero), (10.5f, Vector3.Zero), (13f, new Vector3(0f, -180f, 0f)))
         .Euler("Upper/Boom", (0f, Vector3.Zero), (5f, new Vector3(-30f, 0f, 0f)), (7.5f, new Vector3(-32f, 0f, 0f)), (10.5f, new Vector3(5f, 0f, 0f)), (13f, new Vector3(10f, 0f, 0f)))
         .Euler("Upper/Boom/Stick", (0f, Vector3.Zero), (5f, new Vector3(-25f, 0f, 0f)), (7.5f, new Vector3(-10f, 0f, 0f)), (10.5f, new Vector3(-5f, 0f, 0f)))
         .Euler("Upper/Boom/Stick/Bucket", (0f, Vector3.Zero), (7.5f, new Vector3(-20f, 0f, 0f)), (9f, new Vector3(40f, 0f, 0f)), (12.5f, new Vector3(40f, 0f, 0f)), (13.5f, new Vector3(-60f, 0f, 0f)));

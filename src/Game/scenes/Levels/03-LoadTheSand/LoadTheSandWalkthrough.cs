@@ -4,7 +4,7 @@ using FamilyDays.Engine;
 namespace FamilyDays.Game;
 
 /// <summary>
-/// How a player loads the sand: drive past the truck, swing round and back the loader into the dig ring, then
+/// How a player loads the sand: drive straight up the yard onto the outline between the pile and the truck, then
 /// three times dig into the pile, lift and turn the arm over the truck's bed until the bucket tips, and turn back;
 /// at the end drive into the green parking ring and watch the worker.
 /// </summary>
@@ -16,12 +16,8 @@ public static class LoadTheSandWalkthrough
     {
         var steps = new List<IAutoplayStep>
         {
-            new LoaderDriveStep("drive down the yard", Dig + new Vector3(8f, 0f, 4.5f), reverse: false, tolerance: 1.5f),
-            new LoaderDriveStep("swing round past the truck", Dig + new Vector3(13f, 0f, 0.3f), reverse: false, tolerance: 1.2f),
-            new LoaderDriveStep("line up with the dig ring", Dig + new Vector3(16.5f, 0f, 0f), reverse: false, tolerance: 1f),
-            new LoaderDriveStep("back into the dig ring", Dig, reverse: true, tolerance: 0.35f, topSpeed: 1.6f, stop: true),
+            new LoaderDriveStep("drive up onto the outline", Dig, reverse: false, tolerance: 0.35f, topSpeed: 2.5f, stop: true),
             Steps.Click("SwitchPanels", "open the arm panel"),
-            Steps.Click("WorkCameraButton", "look from the side with the work camera"),
         };
         var digSpot = new DigSpotReturn();
         for (int load = 1; load <= 3; load++)

@@ -340,9 +340,9 @@ public static class LoaderControls
         camera.Depth = 1f;
         var orbit = go.AddComponent<CameraOrbitEx>();
         orbit.target_Car = loader;
-        // High over the south-west of the yard: the pile, the arm and the truck's open bed all in view.
+        // High behind the loader at its dig spot (it faces up the yard): the pile, the arm and the truck's open bed in view.
         orbit.distance = 11f;
-        orbit.x = 40f;
+        orbit.x = 0f;
         orbit.y = 45f;
         go.SetActive(false);
         return go;

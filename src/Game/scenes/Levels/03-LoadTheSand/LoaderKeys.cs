@@ -16,7 +16,8 @@ public static class LoaderKeys
     public const Key BucketOpen = Key.I, BucketCurl = Key.K;
     public const Key RodOut = Key.R, RodIn = Key.F;
     public const Key LegsDown = Key.T, LegsUp = Key.G;
-    public const Key LoaderUp = Key.Y, LoaderDown = Key.H;
+    // Not H: that key is Show me's on every day.
+    public const Key LoaderUp = Key.Y, LoaderDown = Key.N;
     public const Key TipUp = Key.C, TipDown = Key.V;
     public const Key ToolBucket = Key.Alpha1, ToolHammer = Key.Alpha2, ToolGrab = Key.Alpha3;
     public const Key FrontMud = Key.Alpha4, FrontJack = Key.Alpha5, FrontLifter = Key.Alpha6;

@@ -3,38 +3,90 @@ using FamilyDays.Engine;
 namespace FamilyDays.Game;
 
 /// <summary>
-/// Names the next goal of the sand level in the loader's goal line: drive to the ring, dig, swing over the truck
-/// and tip, the loads so far, and at the end the parking ring. The yellow dig ring goes once the first scoop is in.
-/// Keys in braces are named as the player laid them out.
+/// Names the next move of the sand level in the loader's goal line, one move at a time and with its key: drive onto
+/// the outline, open the arm panel, then for each load the one thing still missing (turn the arm to the pile, boom
+/// down into the sand, elbow out, bucket open; then over the truck and the same until it tips), the loads so far,
+/// and at the end the parking ring. It reads the same things the pile and the drop zone test, so the line is never
+/// satisfied while they are not. The yellow dig ring goes once the first scoop is in. Keys in braces are named as the
+/// player laid them out.
 /// </summary>
 public sealed class SandSiteGuide : Behaviour
 {
     public const float NearDigRing = 3f;
+    /// <summary>Slower than this (m/s) the loader counts as stopped on the outline.</summary>
+    public const float Stopped = 0.3f;
 
-    public const string DriveToPile = "Drive the loader onto the yellow outline by the sand pile, nose to its arrow";
-    public const string Dig = "{Tab} opens the arm. Boom down ({Down}), elbow out ({L}), bucket open ({I}) into the sand";
+    public const string DriveToPile = "Drive straight up the yard ({W}) onto the yellow outline between the sand and the truck";
+    public const string StopHere = "On the outline! Let go of {W} to stop";
+    public const string OpenArm = "Stopped. Now {Tab} opens the arm panel";
     public const string Lifting = "Scooped! The arm lifts the bucket out of the pile...";
-    public const string ToTruck = "Boom up ({Up}), turn the arm over the truck ({Left}), lower the bucket into the bed ({L}, {I})";
-    public const string Park = "The truck is full! Park the loader in the green ring";
-    private static readonly string[] Loads =
+    public const string Tipping = "Tipping the sand into the truck!";
+    public const string Park = "The truck is full! Drive the loader straight on ({W}) into the green ring";
+
+    /// <summary>What to do at the pile, by where the empty bucket is (the scoop needs it in the sand, elbow and bucket out).</summary>
+    private static readonly string[] DigMoves =
     {
-        "Back to the pile: scoop the first load",
-        "1 load of 3 in the truck. Back to the pile for the next ({Right})",
-        "2 loads of 3 in the truck. One more ({Right})",
-        "3 loads of 3: the truck is full!",
+        "Turn the arm left to the sand pile ({Left})",
+        "Turn the arm right to the sand pile ({Right})",
+        "Lower the boom ({Down}) into the sand",
+        "Push the elbow out ({L}) to reach the sand",
+        "Bring the elbow in ({J}) over the sand",
+        "In the sand! Push the elbow out ({L})",
+        "In the sand! Open the bucket ({I})",
     };
 
+    /// <summary>What to do with a full bucket, by where it is (the drop needs it over the bed, elbow and bucket out).</summary>
+    private static readonly string[] TipMoves =
+    {
+        "Sand in! Turn the arm left over the truck's bed ({Left})",
+        "Sand in! Turn the arm right over the truck's bed ({Right})",
+        "Over the bed! Lower the boom ({Down})",
+        "Push the elbow out ({L}) to reach over the bed",
+        "Bring the elbow in ({J}) over the bed",
+        "Over the bed! Push the elbow out ({L}) to tip",
+        "Over the bed! Open the bucket ({I}) to tip",
+        "Sand in! Raise the boom ({Up}) to lift it over the truck's side",
+    };
+
+    private const int Turn = 0, Lower = 2, Reach = 3, Elbow = 5, Open = 6, Raise = 7;
+    private static readonly string[] LoadsIn = { "", "1 load of 3 in. ", "2 loads of 3 in. " };
+
     public Transform? Loader;
+    public Rigidbody? LoaderBody;
+    public Transform? SwingPost;
+    public BoxCollider? Bucket;
     public GameObject? BucketSand;
+    public GameObject? Elbow3;
+    public GameObject? BucketJoint;
+    public BoxCollider? PileVolume;
+    public BoxCollider? BedVolume;
     public Hand_Over_Dump_Truck? DropZone;
     public Escavator_Hand_Sand_Detector? Detector;
+    public UIHnadler? Panels;
     public GameObject? DigRing;
     public GameObject? Parking;
     public Text? GoalText;
 
-    // The goal lines with the keys named as the player laid them out, filled in once so no frame builds a string.
-    private readonly string _dig = KeyText.Fill(Dig), _toTruck = KeyText.Fill(ToTruck);
-    private readonly string[] _loads = KeyText.Fill(Loads);
+    // Every line with the keys named as the player laid them out, and with each count of loads, made once so no frame
+    // builds a string.
+    private readonly string _drive = KeyText.Fill(DriveToPile), _stop = KeyText.Fill(StopHere), _open = KeyText.Fill(OpenArm), _park = KeyText.Fill(Park);
+    private readonly string[] _tip = KeyText.Fill(TipMoves);
+    private readonly string[][] _dig = DigLines();
+
+    private static string[][] DigLines()
+    {
+        var moves = KeyText.Fill(DigMoves);
+        var lines = new string[LoadsIn.Length][];
+        for (int loads = 0; loads < LoadsIn.Length; loads++)
+        {
+            lines[loads] = new string[moves.Length];
+            for (int i = 0; i < moves.Length; i++) lines[loads][i] = LoadsIn[loads] + moves[i];
+        }
+        return lines;
+    }
+
+    /// <summary>The line shown now (the same string object while nothing changes).</summary>
+    public string Line => CurrentGoal();
 
     public override void Update()
     {
@@ -46,16 +98,55 @@ public sealed class SandSiteGuide : Behaviour
 
     private string CurrentGoal()
     {
-        if (Parking != null && Parking.ActiveInHierarchy) return Park;
+        if (Parking != null && Parking.ActiveInHierarchy) return _park;
         int loads = DropZone?.sands_InDumpTruckLength ?? 0;
-        if (BucketSand != null && BucketSand.ActiveSelf)
-            return Detector != null && Detector.gm is { inTrigger: true } ? Lifting : _toTruck;
-        if (Detector == null || !Detector.once)
+        bool full = BucketSand != null && BucketSand.ActiveSelf;
+        if (full && Detector?.gm is { inTrigger: true }) return Lifting;
+        if (DropZone is { once_inStay: true }) return Tipping;
+        if (!full && (Detector == null || !Detector.once))
         {
             bool near = Loader != null && DigRing != null
                 && System.Numerics.Vector3.Distance(Loader.Position, DigRing.Transform.Position) < NearDigRing;
-            return near ? _dig : DriveToPile;
+            if (!near) return _drive;
+            if (LoaderBody != null && LoaderBody.Velocity.Length() > Stopped) return _stop;
         }
-        return _loads[Math.Min(loads, _loads.Length - 1)];
+        if (Panels != null && Panels.counter_bcontrols % 2 == 0) return _open;
+        if (full) return _tip[TipMove()];
+        return _dig[Math.Min(loads, LoadsIn.Length - 1)][DigMove()];
+    }
+
+    private int DigMove()
+    {
+        var place = Place(PileVolume);
+        if (place == BucketPlace.In)
+            return !Escavator_Hand_Sand_Detector.PitchAbove(Elbow3, Escavator_Hand_Sand_Detector.ArmPitch) ? Elbow : Open;
+        return Move(place);
+    }
+
+    private int TipMove()
+    {
+        var place = Place(BedVolume);
+        if (place == BucketPlace.In)
+            return !Escavator_Hand_Sand_Detector.PitchAbove(Elbow3, Escavator_Hand_Sand_Detector.ArmPitch) ? Elbow : Open;
+        // Swinging round low would drag the sand through the truck's side: up first, over the top of the volume's floor.
+        if (place is BucketPlace.TurnLeft or BucketPlace.TurnRight && BedVolume != null && Bucket != null
+            && Bucket.Transform.Position.Y < BedVolume.Transform.Position.Y)
+            return Raise;
+        return Move(place);
+    }
+
+    private static int Move(BucketPlace place) => place switch
+    {
+        BucketPlace.TurnLeft => Turn,
+        BucketPlace.TurnRight => Turn + 1,
+        BucketPlace.Above => Lower,
+        BucketPlace.TooNear => Reach,
+        _ => Reach + 1,
+    };
+
+    private BucketPlace Place(BoxCollider? volume)
+    {
+        if (volume == null || Bucket == null || Loader == null || SwingPost == null) return BucketPlace.Above;
+        return BucketReach.Of(Bucket.Transform.Position, volume, Loader, SwingPost.Position);
     }
 }

@@ -1,0 +1,119 @@
+using System.Numerics;
+using FamilyDays.Engine;
+
+namespace FamilyDays.Game;
+
+/// <summary>
+/// The view while the rear-arm panel is open: from behind and above the arm, looking the way the driver faces, so
+/// the arm's left and right are the screen's, with the arm, the sand pile on one side and the truck's bed on the
+/// other all in the picture and down into the bed over its side. The picture is shifted left, so the panel on the
+/// right covers none of them. It glides over from the driving camera, and gives way to the work camera and to the
+/// end of the digging (the parking ring shown).
+/// </summary>
+public sealed class ArmWorkView : Behaviour
+{
+    /// <summary>How far from the swing post a pile or bed may be to be framed, in metres (the arm reaches about 6).</summary>
+    public const float Reach = 10f;
+    /// <summary>Room round each framed place and round the arm itself, in metres.</summary>
+    public const float Margin = 2.4f;
+    /// <summary>How steeply the camera looks down, in degrees: enough to see into the bed over its side.</summary>
+    public const float Pitch = 50f;
+    /// <summary>The share of the screen's width left of the arm panel, where the framed places go.</summary>
+    public const float ClearWidth = 0.68f;
+    public const float MinDistance = 6f;
+    private const float Sharpness = 5f;
+
+    public UIHnadler? Panels;
+    public Transform? Loader;
+    public Transform? SwingPost;
+    /// <summary>The places to keep in view when near: the sand pile and the truck's bed.</summary>
+    public Transform?[] Sights = Array.Empty<Transform?>();
+    /// <summary>The loader's own work camera: while it is on, it has the view.</summary>
+    public GameObject? WorkCamera;
+    /// <summary>Shown once the digging is over: then the driving view comes back for the drive to it.</summary>
+    public GameObject? DoneWhenShown;
+    public GameObject? DrivingCamera;
+
+    private Camera? _camera;
+    private bool _placed;
+
+    public override void Awake()
+    {
+        _camera = GetComponent<Camera>();
+        if (_camera != null) _camera.Enabled = false;
+    }
+
+    /// <summary>True while this view has the screen.</summary>
+    public bool Framing => _camera != null && _camera.Enabled;
+
+    public override void LateUpdate()
+    {
+        if (_camera == null) return;
+        bool wanted = Wanted();
+        if (wanted != _camera.Enabled)
+        {
+            _camera.Enabled = wanted;
+            _placed = false;
+        }
+        if (!wanted || Loader == null || SwingPost == null) return;
+        var (eye, rotation) = Framed(Loader, SwingPost.Position);
+        if (!_placed)
+        {
+            _placed = true;
+            // From where the driving view stood, so the picture glides over instead of jumping.
+            if (DrivingCamera != null && DrivingCamera.ActiveInHierarchy)
+                Transform.SetPositionAndRotation(DrivingCamera.Transform.Position, DrivingCamera.Transform.Rotation);
+            else Transform.SetPositionAndRotation(eye, rotation);
+        }
+        float t = Math.Clamp(Sharpness * Time.DeltaTime, 0f, 1f);
+        Transform.SetPositionAndRotation(Vector3.Lerp(Transform.Position, eye, t), Quaternion.Slerp(Transform.Rotation, rotation, t));
+    }
+
+    private bool Wanted()
+    {
+        if (Panels == null || Panels.counter_bcontrols % 2 == 0) return false;
+        if (!Panels.GameObject.ActiveInHierarchy) return false;
+        if (WorkCamera != null && WorkCamera.ActiveSelf) return false;
+        return DoneWhenShown == null || !DoneWhenShown.ActiveInHierarchy;
+    }
+
+    /// <summary>Where the camera goes to frame the arm and the places near it, and which way it looks.</summary>
+    public (Vector3 eye, Quaternion rotation) Framed(Transform loader, Vector3 post)
+    {
+        var forward = Flat(loader.Forward);
+        var right = new Vector3(-forward.Z, 0f, forward.X);
+        var centre = post;
+        int count = 1;
+        for (int i = 0; i < Sights.Length; i++)
+        {
+            var s = Sights[i];
+            if (s == null || !s.GameObject.ActiveInHierarchy || Vector3.Distance(s.Position, post) > Reach) continue;
+            centre += s.Position;
+            count++;
+        }
+        centre /= count;
+        float half = Margin;
+        for (int i = 0; i < Sights.Length; i++)
+        {
+            var s = Sights[i];
+            if (s == null || !s.GameObject.ActiveInHierarchy || Vector3.Distance(s.Position, post) > Reach) continue;
+            half = MathF.Max(half, MathF.Abs(Vector3.Dot(s.Position - centre, right)) + Margin);
+        }
+        half = MathF.Max(half, MathF.Abs(Vector3.Dot(post - centre, right)) + Margin);
+        float across = MathF.Tan(_camera!.FieldOfView * 0.5f * EulerMath.Deg2Rad) * _camera.Aspect;
+        float distance = MathF.Max(MinDistance, half / (across * ClearWidth));
+        // The framed middle sits in the middle of the clear part of the screen, left of the panel.
+        var focus = new Vector3(centre.X, post.Y - 1f, centre.Z) + right * ((1f - ClearWidth) * across * distance);
+        float pitch = Pitch * EulerMath.Deg2Rad;
+        var look = forward * MathF.Cos(pitch) - Vector3.UnitY * MathF.Sin(pitch);
+        var eye = focus - look * distance;
+        return (eye, EulerMath.LookRotation(look, Vector3.UnitY));
+    }
+
+    private static Vector3 Flat(Vector3 v)
+    {
+        v.Y = 0f;
+        float length = v.Length();
+        return length > 1e-4f ? v / length : -Vector3.UnitZ;
+    }
+}
