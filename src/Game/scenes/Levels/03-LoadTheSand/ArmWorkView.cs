@@ -19,7 +19,11 @@ public sealed class ArmWorkView : Behaviour
     /// <summary>How steeply the camera looks down, in degrees: enough to see into the bed over its side.</summary>
     public const float Pitch = 50f;
     /// <summary>The share of the screen's width left of the arm panel, where the framed places go.</summary>
-    public const float ClearWidth = 0.68f;
+    public const float ClearWidth = 0.66f;
+    /// <summary>The share of its height between the buttons along the top and the pedals along the bottom.</summary>
+    public const float ClearHeight = 0.62f;
+    /// <summary>How far the bucket swings out from the post, in metres, all of which stays in the picture.</summary>
+    public const float ArmReach = 4.6f;
     public const float MinDistance = 6f;
     private const float Sharpness = 5f;
 
@@ -82,32 +86,55 @@ public sealed class ArmWorkView : Behaviour
     {
         var forward = Flat(loader.Forward);
         var right = new Vector3(-forward.Z, 0f, forward.X);
-        var centre = post;
-        int count = 1;
+        // The box, across (u) and along (v) the loader, round everything to show: where the bucket can swing
+        // behind and beside the post, and each place near enough with room round it.
+        var box = new Box(post, right, forward);
+        box.Add(post - forward * ArmReach, 0f);
+        box.Add(post + right * ArmReach, 0f);
+        box.Add(post - right * ArmReach, 0f);
         for (int i = 0; i < Sights.Length; i++)
         {
             var s = Sights[i];
-            if (s == null || !s.GameObject.ActiveInHierarchy || Vector3.Distance(s.Position, post) > Reach) continue;
-            centre += s.Position;
-            count++;
+            if (s != null && s.GameObject.ActiveInHierarchy && Vector3.Distance(s.Position, post) <= Reach) box.Add(s.Position, Margin);
         }
-        centre /= count;
-        float half = Margin;
-        for (int i = 0; i < Sights.Length; i++)
-        {
-            var s = Sights[i];
-            if (s == null || !s.GameObject.ActiveInHierarchy || Vector3.Distance(s.Position, post) > Reach) continue;
-            half = MathF.Max(half, MathF.Abs(Vector3.Dot(s.Position - centre, right)) + Margin);
-        }
-        half = MathF.Max(half, MathF.Abs(Vector3.Dot(post - centre, right)) + Margin);
-        float across = MathF.Tan(_camera!.FieldOfView * 0.5f * EulerMath.Deg2Rad) * _camera.Aspect;
-        float distance = MathF.Max(MinDistance, half / (across * ClearWidth));
-        // The framed middle sits in the middle of the clear part of the screen, left of the panel.
-        var focus = new Vector3(centre.X, post.Y - 1f, centre.Z) + right * ((1f - ClearWidth) * across * distance);
+        float tanUp = MathF.Tan(_camera!.FieldOfView * 0.5f * EulerMath.Deg2Rad);
+        float tanAcross = tanUp * _camera.Aspect;
         float pitch = Pitch * EulerMath.Deg2Rad;
+        float distance = MathF.Max(MinDistance, MathF.Max(box.HalfAcross / (tanAcross * ClearWidth),
+            box.HalfAlong * MathF.Sin(pitch) / (tanUp * ClearHeight)));
+        // The framed middle sits in the middle of the clear part of the screen, left of the panel.
+        var middle = box.Middle;
+        var focus = new Vector3(middle.X, post.Y - 1f, middle.Z) + right * ((1f - ClearWidth) * tanAcross * distance);
         var look = forward * MathF.Cos(pitch) - Vector3.UnitY * MathF.Sin(pitch);
         var eye = focus - look * distance;
         return (eye, EulerMath.LookRotation(look, Vector3.UnitY));
+    }
+
+    /// <summary>A box on the ground, across and along the loader, grown to take in points with room round them.</summary>
+    private struct Box
+    {
+        private readonly Vector3 _origin, _right, _forward;
+        private float _uMin, _uMax, _vMin, _vMax;
+
+        public Box(Vector3 origin, Vector3 right, Vector3 forward)
+        {
+            (_origin, _right, _forward) = (origin, right, forward);
+            _uMin = _uMax = _vMin = _vMax = 0f;
+        }
+
+        public void Add(Vector3 point, float room)
+        {
+            var d = point - _origin;
+            float u = Vector3.Dot(d, _right), v = Vector3.Dot(d, _forward);
+            _uMin = MathF.Min(_uMin, u - room);
+            _uMax = MathF.Max(_uMax, u + room);
+            _vMin = MathF.Min(_vMin, v - room);
+            _vMax = MathF.Max(_vMax, v + room);
+        }
+
+        public float HalfAcross => (_uMax - _uMin) / 2f;
+        public float HalfAlong => (_vMax - _vMin) / 2f;
+        public Vector3 Middle => _origin + _right * ((_uMin + _uMax) / 2f) + _forward * ((_vMin + _vMax) / 2f);
     }
 
     private static Vector3 Flat(Vector3 v)

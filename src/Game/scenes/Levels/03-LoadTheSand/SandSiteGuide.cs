@@ -17,7 +17,18 @@ public sealed class SandSiteGuide : Behaviour
     public const float Stopped = 0.3f;
 
     public const string DriveToPile = "Drive straight up the yard ({W}) onto the yellow outline between the sand and the truck";
-    public const string StopHere = "On the outline! Let go of {W} to stop";
+    public const string StopHere = "Nearly there! Let go of {W} now to stop on the outline";
+    public const string BackUp = "Past the outline: back up ({S}) onto it";
+    /// <summary>
+    /// How hard the loader slows with no pedal held, m/s², to tell when letting go stops it on the outline (its coast
+    /// brake: let go at 4.4 m/s, it stands 1.8 m on).
+    /// </summary>
+    public const float CoastDeceleration = 5.4f;
+    /// <summary>
+    /// Told to let go this much before the stop would land on the outline's middle, in metres: a player lets go a
+    /// moment after reading it, and the outline is 5 m long.
+    /// </summary>
+    public const float LetGoLead = 1f;
     public const string OpenArm = "Stopped. Now {Tab} opens the arm panel";
     public const string Lifting = "Scooped! The arm lifts the bucket out of the pile...";
     public const string Tipping = "Tipping the sand into the truck!";
@@ -69,7 +80,7 @@ public sealed class SandSiteGuide : Behaviour
 
     // Every line with the keys named as the player laid them out, and with each count of loads, made once so no frame
     // builds a string.
-    private readonly string _drive = KeyText.Fill(DriveToPile), _stop = KeyText.Fill(StopHere), _open = KeyText.Fill(OpenArm), _park = KeyText.Fill(Park);
+    private readonly string _drive = KeyText.Fill(DriveToPile), _stop = KeyText.Fill(StopHere), _back = KeyText.Fill(BackUp), _open = KeyText.Fill(OpenArm), _park = KeyText.Fill(Park);
     private readonly string[] _tip = KeyText.Fill(TipMoves);
     private readonly string[][] _dig = DigLines();
 
@@ -105,14 +116,34 @@ public sealed class SandSiteGuide : Behaviour
         if (DropZone is { once_inStay: true }) return Tipping;
         if (!full && (Detector == null || !Detector.once))
         {
-            bool near = Loader != null && DigRing != null
-                && System.Numerics.Vector3.Distance(Loader.Position, DigRing.Transform.Position) < NearDigRing;
-            if (!near) return _drive;
-            if (LoaderBody != null && LoaderBody.Velocity.Length() > Stopped) return _stop;
+            string? drive = DriveLine();
+            if (drive != null) return drive;
         }
         if (Panels != null && Panels.counter_bcontrols % 2 == 0) return _open;
         if (full) return _tip[TipMove()];
         return _dig[Math.Min(loads, LoadsIn.Length - 1)][DigMove()];
+    }
+
+    /// <summary>The line for driving onto the outline, or null once the loader stands on it.</summary>
+    private string? DriveLine()
+    {
+        if (Loader == null || DigRing == null) return null;
+        var forward = Loader.Forward;
+        forward.Y = 0f;
+        var toRing = DigRing.Transform.Position - Loader.Position;
+        toRing.Y = 0f;
+        float ahead = System.Numerics.Vector3.Dot(toRing, forward);
+        float speed = LoaderBody != null ? System.Numerics.Vector3.Dot(LoaderBody.Velocity, forward) : 0f;
+        bool near = toRing.Length() < NearDigRing;
+        if (speed > Stopped)
+        {
+            float stopsIn = speed * speed / (2f * CoastDeceleration);
+            if (ahead > -NearDigRing && ahead - stopsIn <= LetGoLead) return _stop;
+            return ahead < -NearDigRing ? _back : _drive;
+        }
+        if (speed < -Stopped) return near ? _stop : _back;
+        if (near) return null;
+        return ahead < 0f && toRing.Length() < 4f * NearDigRing ? _back : _drive;
     }
 
     private int DigMove()

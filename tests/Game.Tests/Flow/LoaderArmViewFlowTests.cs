@@ -1,0 +1,90 @@
+using System.Numerics;
+using FamilyDays.Engine;
+
+namespace FamilyDays.Game.Tests.Flow;
+
+/// <summary>
+/// The loader day as a newcomer plays it with the keys the top line names: W straight up the drive onto the outline,
+/// Tab for the arm panel, and the arm view that then shows the arm, the pile and the truck's bed clear of the panel.
+/// </summary>
+public sealed class LoaderArmViewFlowTests : FlowTest
+{
+    private Transform Loader => Gameplay.excavator!.Transform;
+    private string GoalLine => Text("GoalText");
+
+    private void StartTheLoaderDay()
+    {
+        World.Runtime.ScreenWidth = 1280;
+        World.Runtime.ScreenHeight = 720;
+        GameScenes.Register(World.Runtime);
+        PrefsStore.SetInt(PrefsKeys.SelectedLevel, LoadTheSandLevel.Number);
+        World.Runtime.Scenes.LoadNow(GameScenes.Gameplay);
+        AcceptObjective();
+        Assert.True(World.StepUntil(() => IsShown("GoalText"), 5f), "The loader's goal line never showed.");
+        World.Step(2);
+    }
+
+    /// <summary>Holds W only until the line says to let go, as the line asks, then waits for the loader to stand.</summary>
+    private void DriveOntoTheOutlineAsTheLineSays()
+    {
+        Assert.StartsWith("Drive straight up the yard (W)", GoalLine);
+        World.Input.SetKey(Key.W, true);
+        bool told = World.StepUntil(() => GoalLine.Contains("Let go of W"), 20f);
+        World.Input.SetKey(Key.W, false);
+        Assert.True(told, $"Holding W never brought the loader to the outline; it is at {Loader.Position}, the line reads '{GoalLine}'.");
+        var body = Loader.GameObject.GetComponent<Rigidbody>()!;
+        Assert.True(World.StepUntil(() => body.Velocity.Length() < 0.05f, 10f), "The loader never stopped.");
+    }
+
+    [Fact]
+    public void W_alone_drives_the_loader_onto_the_outline_and_letting_go_when_told_stops_it_there()
+    {
+        StartTheLoaderDay();
+        DriveOntoTheOutlineAsTheLineSays();
+
+        var dig = BuildingSite.DigSpot;
+        float off = Vector3.Distance(new Vector3(Loader.Position.X, 0f, Loader.Position.Z), dig.Position);
+        Assert.True(off < 1.5f, $"The loader stopped {off} m from the outline's middle, at {Loader.Position} (the outline at {dig.Position}).");
+        Assert.True(Vector3.Dot(Loader.Forward, dig.Facing) > 0.99f, $"The loader faces {Loader.Forward}, the outline {dig.Facing}.");
+        Assert.Equal("Stopped. Now Tab opens the arm panel", GoalLine);
+    }
+
+    [Fact]
+    public void Tab_gives_the_arm_view_with_the_arm_the_pile_and_the_bed_left_of_the_arm_panel()
+    {
+        StartTheLoaderDay();
+        DriveOntoTheOutlineAsTheLineSays();
+        World.Input.TapKey(Key.Tab);
+        World.StepSeconds(3f);
+
+        var camera = Camera.Main!;
+        Assert.NotNull(camera.GetComponent<ArmWorkView>());
+        var panel = Shown("BackControls").GetComponent<RectTransform>()!.GetScreenRect();
+        var level = LevelObject(LoadTheSandLevel.Number).Transform;
+        var places = new (string What, Vector3 Point, float Around)[]
+        {
+            ("the swing post", Loader.Find("ArmSlide/SwingPost")!.Position, 0f),
+            ("the bucket", Loader.Find("ArmSlide/SwingPost/Boom/Dipper/ToolRod/BucketJoint/Rear Bucket/Cube")!.Position, 0f),
+            // The pile's far side and the bed's far corners too, so all of each is in the picture.
+            ("the sand pile", level.Find("SandPile")!.Position, 2.2f),
+            ("the truck's bed", level.Find("DumpTruck/Bed/TruckBedDropZone")!.Position, 1.2f),
+        };
+        foreach (var (what, point, around) in places)
+        {
+            foreach (var side in new[] { Vector3.Zero, Vector3.UnitX, -Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitZ })
+            {
+                var seen = camera.WorldToScreenPoint(point + side * around);
+                Assert.True(seen.Z > 0f && seen.X > 0f && seen.Y > 0f && seen.X < 1280f && seen.Y < 720f,
+                    $"{what} ({point + side * around}) is off the screen at {seen}.");
+                Assert.False(seen.X > panel.X && seen.X < panel.XMax && seen.Y > panel.Y && seen.Y < panel.YMax,
+                    $"{what} lies under the arm panel {panel} at {seen}.");
+            }
+        }
+        // As the driver sees it: the pile on the screen's left, the truck on its right.
+        var pile = camera.WorldToScreenPoint(level.Find("SandPile")!.Position);
+        var bed = camera.WorldToScreenPoint(level.Find("DumpTruck/Bed/TruckBedDropZone")!.Position);
+        Assert.True(pile.X < bed.X, $"The pile is drawn at {pile}, the bed at {bed}.");
+        // Looking down into the bed over its side, not along the ground.
+        Assert.True(Vector3.Dot(camera.Transform.Forward, -Vector3.UnitY) > MathF.Sin(35f * EulerMath.Deg2Rad), $"The view looks along {camera.Transform.Forward}.");
+    }
+}
