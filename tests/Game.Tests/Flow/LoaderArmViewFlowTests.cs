@@ -59,7 +59,9 @@ public sealed class LoaderArmViewFlowTests : FlowTest
 
         var camera = Camera.Main!;
         Assert.NotNull(camera.GetComponent<ArmWorkView>());
-        var panel = Shown("BackControls").GetComponent<RectTransform>()!.GetScreenRect();
+        // The arm panel, the buttons down the left, the joystick, the goal line and the pedals.
+        var covers = new[] { "BackControls", "SwitchPanels", "Paint", "WorkCameraButton", "HintButton", "KeysButton", "ExcavatorJoystick",
+            "GoalBox", "SteerLeft", "SteerRight", "Reverse", "Gas" }.Select(n => (n, Shown(n).GetComponent<RectTransform>()!.GetScreenRect())).ToArray();
         var level = LevelObject(LoadTheSandLevel.Number).Transform;
         var places = new (string What, Vector3 Point, float Around)[]
         {
@@ -76,8 +78,8 @@ public sealed class LoaderArmViewFlowTests : FlowTest
                 var seen = camera.WorldToScreenPoint(point + side * around);
                 Assert.True(seen.Z > 0f && seen.X > 0f && seen.Y > 0f && seen.X < 1280f && seen.Y < 720f,
                     $"{what} ({point + side * around}) is off the screen at {seen}.");
-                Assert.False(seen.X > panel.X && seen.X < panel.XMax && seen.Y > panel.Y && seen.Y < panel.YMax,
-                    $"{what} lies under the arm panel {panel} at {seen}.");
+                foreach (var (name, r) in covers)
+                    Assert.False(seen.X > r.X && seen.X < r.XMax && seen.Y > r.Y && seen.Y < r.YMax, $"{what} lies under {name} {r} at {seen}.");
             }
         }
         // As the driver sees it: the pile on the screen's left, the truck on its right.

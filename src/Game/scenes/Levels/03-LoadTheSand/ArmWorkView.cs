@@ -6,8 +6,8 @@ namespace FamilyDays.Game;
 /// <summary>
 /// The view while the rear-arm panel is open: from behind and above the arm, looking the way the driver faces, so
 /// the arm's left and right are the screen's, with the arm, the sand pile on one side and the truck's bed on the
-/// other all in the picture and down into the bed over its side. The picture is shifted left, so the panel on the
-/// right covers none of them. It glides over from the driving camera, and gives way to the work camera and to the
+/// other all in the picture and down into the bed over its side. The picture sits between the loader's buttons on the
+/// left and the arm panel on the right, so neither covers them. It glides over from the driving camera, and gives way to the work camera and to the
 /// end of the digging (the parking ring shown).
 /// </summary>
 public sealed class ArmWorkView : Behaviour
@@ -18,8 +18,11 @@ public sealed class ArmWorkView : Behaviour
     public const float Margin = 2.4f;
     /// <summary>How steeply the camera looks down, in degrees: enough to see into the bed over its side.</summary>
     public const float Pitch = 50f;
-    /// <summary>The share of the screen's width left of the arm panel, where the framed places go.</summary>
-    public const float ClearWidth = 0.66f;
+    /// <summary>
+    /// The shares of the screen's width that the loader's buttons take at the left (the button column and the joystick)
+    /// and the arm panel at the right: the framed places go between them.
+    /// </summary>
+    public const float CoveredLeft = 0.22f, CoveredRight = 0.29f;
     /// <summary>The share of its height between the buttons along the top and the pedals along the bottom.</summary>
     public const float ClearHeight = 0.62f;
     /// <summary>How far the bucket swings out from the post, in metres, all of which stays in the picture.</summary>
@@ -100,11 +103,12 @@ public sealed class ArmWorkView : Behaviour
         float tanUp = MathF.Tan(_camera!.FieldOfView * 0.5f * EulerMath.Deg2Rad);
         float tanAcross = tanUp * _camera.Aspect;
         float pitch = Pitch * EulerMath.Deg2Rad;
-        float distance = MathF.Max(MinDistance, MathF.Max(box.HalfAcross / (tanAcross * ClearWidth),
+        float clearWidth = 1f - CoveredLeft - CoveredRight;
+        float distance = MathF.Max(MinDistance, MathF.Max(box.HalfAcross / (tanAcross * clearWidth),
             box.HalfAlong * MathF.Sin(pitch) / (tanUp * ClearHeight)));
-        // The framed middle sits in the middle of the clear part of the screen, left of the panel.
+        // The framed middle sits in the middle of the clear part of the screen, between the buttons and the panel.
         var middle = box.Middle;
-        var focus = new Vector3(middle.X, post.Y - 1f, middle.Z) + right * ((1f - ClearWidth) * tanAcross * distance);
+        var focus = new Vector3(middle.X, post.Y - 1f, middle.Z) + right * ((CoveredRight - CoveredLeft) * tanAcross * distance);
         var look = forward * MathF.Cos(pitch) - Vector3.UnitY * MathF.Sin(pitch);
         var eye = focus - look * distance;
         return (eye, EulerMath.LookRotation(look, Vector3.UnitY));

@@ -14,10 +14,10 @@ public static class LoadTheSandLevel
 
     public const string Hint =
         "Drive straight up the yard ({W}) onto the yellow outline between the sand and the truck, and let go to stop. Open the arm " +
-        "panel ({Tab}). Turn the arm left to the pile ({Left}), lower the boom ({Down}), push the elbow out ({L}) and open the " +
+        "panel ({Tab}). Turn the arm left to the pile ({Left}), lower the boom ({Down}), fold the elbow in ({L}) and open the " +
         "bucket ({I}) until it scoops. Then raise the boom ({Up}), turn the arm right over the truck ({Right}) until the bed's " +
-        "frame turns green, and elbow out ({L}) until it tips. Three loads fill the truck. The line at the top names the next " +
-        "key. Keys: {F1}.";
+        "frame turns green, and fold the elbow in ({L}) until it tips. Three loads fill the truck. The line at the top names " +
+        "the next key. Keys: {F1}.";
 
     /// <summary>The loader's footprint on the ground, width by length, a little over its body.</summary>
     private static readonly Vector2 LoaderOutline = new(2.6f, 5f);

@@ -100,7 +100,7 @@ public sealed class ArmStep : IAutoplayStep
         float extra = _reachedAt < 0f ? 0f : MathF.Min(MaxExtraDepth, (play.StepTime - _reachedAt) * DeeperPerSecond);
         float error = 0f;
         error += Drive(play, LoaderJoints.Signed(_joints.Boom.LocalEulerAngles.X), _pose.Boom + extra, LoaderKeys.BoomDown, LoaderKeys.BoomUp);
-        error += Drive(play, LoaderJoints.Signed(_joints.Elbow.LocalEulerAngles.X), _pose.Elbow, LoaderKeys.ElbowOut, LoaderKeys.ElbowIn);
+        error += Drive(play, LoaderJoints.Signed(_joints.Elbow.LocalEulerAngles.X), _pose.Elbow, LoaderKeys.ElbowIn, LoaderKeys.ElbowOut);
         error += Drive(play, LoaderJoints.Signed(_joints.Bucket.LocalEulerAngles.X), _pose.Bucket, LoaderKeys.BucketOpen, LoaderKeys.BucketCurl);
         error += Drive(play, LoaderJoints.Signed(_joints.Turn.LocalEulerAngles.Y), turn, LoaderKeys.TurnRight, LoaderKeys.TurnLeft);
         if (error < _lastError - 1f)

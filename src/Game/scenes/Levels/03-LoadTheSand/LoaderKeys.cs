@@ -12,7 +12,8 @@ public static class LoaderKeys
     public const Key SlideLeft = Key.Z, SlideRight = Key.X;
     public const Key TurnLeft = Key.Left, TurnRight = Key.Right;
     public const Key BoomUp = Key.Up, BoomDown = Key.Down;
-    public const Key ElbowOut = Key.L, ElbowIn = Key.J;
+    /// <summary>L folds the stick in and down towards the machine (its piston opening), J stretches it out, as the driver sees it.</summary>
+    public const Key ElbowIn = Key.L, ElbowOut = Key.J;
     public const Key BucketOpen = Key.I, BucketCurl = Key.K;
     public const Key RodOut = Key.R, RodIn = Key.F;
     public const Key LegsDown = Key.T, LegsUp = Key.G;

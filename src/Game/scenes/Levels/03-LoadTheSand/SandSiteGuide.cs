@@ -5,14 +5,15 @@ namespace FamilyDays.Game;
 /// <summary>
 /// Names the next move of the sand level in the loader's goal line, one move at a time and with its key: drive onto
 /// the outline, open the arm panel, then for each load the one thing still missing (turn the arm to the pile, boom
-/// down into the sand, elbow out, bucket open; then over the truck and the same until it tips), the loads so far,
+/// down into the sand, elbow folded in, bucket open; then over the truck and the same until it tips), the loads so far,
 /// and at the end the parking ring. It reads the same things the pile and the drop zone test, so the line is never
 /// satisfied while they are not. The yellow dig ring goes once the first scoop is in. Keys in braces are named as the
 /// player laid them out.
 /// </summary>
 public sealed class SandSiteGuide : Behaviour
 {
-    public const float NearDigRing = 3f;
+    /// <summary>How far the loader's middle may stand from the outline's, along and across it, to be on it (metres).</summary>
+    public const float OnOutlineAlong = 2.5f, OnOutlineAcross = 1.5f;
     /// <summary>Slower than this (m/s) the loader counts as stopped on the outline.</summary>
     public const float Stopped = 0.3f;
 
@@ -34,27 +35,27 @@ public sealed class SandSiteGuide : Behaviour
     public const string Tipping = "Tipping the sand into the truck!";
     public const string Park = "The truck is full! Drive the loader straight on ({W}) into the green ring";
 
-    /// <summary>What to do at the pile, by where the empty bucket is (the scoop needs it in the sand, elbow and bucket out).</summary>
+    /// <summary>What to do at the pile, by where the empty bucket is (the scoop needs it in the sand, the elbow folded and the bucket open).</summary>
     private static readonly string[] DigMoves =
     {
         "Turn the arm left to the sand pile ({Left})",
         "Turn the arm right to the sand pile ({Right})",
         "Lower the boom ({Down}) into the sand",
-        "Push the elbow out ({L}) to reach the sand",
-        "Bring the elbow in ({J}) over the sand",
-        "In the sand! Push the elbow out ({L})",
+        "Stretch the elbow out ({J}) to reach the sand",
+        "Fold the elbow in ({L}) over the sand",
+        "In the sand! Fold the elbow in ({L})",
         "In the sand! Open the bucket ({I})",
     };
 
-    /// <summary>What to do with a full bucket, by where it is (the drop needs it over the bed, elbow and bucket out).</summary>
+    /// <summary>What to do with a full bucket, by where it is (the drop needs it over the bed, the elbow folded and the bucket open).</summary>
     private static readonly string[] TipMoves =
     {
         "Sand in! Turn the arm left over the truck's bed ({Left})",
         "Sand in! Turn the arm right over the truck's bed ({Right})",
         "Over the bed! Lower the boom ({Down})",
-        "Push the elbow out ({L}) to reach over the bed",
-        "Bring the elbow in ({J}) over the bed",
-        "Over the bed! Push the elbow out ({L}) to tip",
+        "Stretch the elbow out ({J}) to reach over the bed",
+        "Fold the elbow in ({L}) over the bed",
+        "Over the bed! Fold the elbow in ({L}) to tip",
         "Over the bed! Open the bucket ({I}) to tip",
         "Sand in! Raise the boom ({Up}) to lift it over the truck's side",
     };
@@ -134,16 +135,18 @@ public sealed class SandSiteGuide : Behaviour
         toRing.Y = 0f;
         float ahead = System.Numerics.Vector3.Dot(toRing, forward);
         float speed = LoaderBody != null ? System.Numerics.Vector3.Dot(LoaderBody.Velocity, forward) : 0f;
-        bool near = toRing.Length() < NearDigRing;
+        var across = new System.Numerics.Vector3(-forward.Z, 0f, forward.X);
+        // On the outline: the loader's middle within its length and width, as the outline is drawn.
+        bool near = MathF.Abs(ahead) <= OnOutlineAlong && MathF.Abs(System.Numerics.Vector3.Dot(toRing, across)) <= OnOutlineAcross;
         if (speed > Stopped)
         {
             float stopsIn = speed * speed / (2f * CoastDeceleration);
-            if (ahead > -NearDigRing && ahead - stopsIn <= LetGoLead) return _stop;
-            return ahead < -NearDigRing ? _back : _drive;
+            if (ahead > -OnOutlineAlong && ahead - stopsIn <= LetGoLead) return _stop;
+            return ahead < -OnOutlineAlong ? _back : _drive;
         }
         if (speed < -Stopped) return near ? _stop : _back;
         if (near) return null;
-        return ahead < 0f && toRing.Length() < 4f * NearDigRing ? _back : _drive;
+        return ahead < 0f ? _back : _drive;
     }
 
     private int DigMove()
