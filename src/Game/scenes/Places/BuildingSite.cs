@@ -33,17 +33,18 @@ public static class BuildingSite
     /// </summary>
     public static readonly SiteSpot DigSpot = Spot(2f, -1f, 0f);
     /// <summary>
-    /// The sand pile the loader scoops from, left of the rear arm and within its reach with the elbow folded (the
-    /// scoop needs it past 60°: the bucket is then 2 to 3 m from the swing post); its core is clear of the loader
-    /// driving past, its foot just touches the wheels' track.
+    /// The sand pile the loader scoops from, behind the rear arm's left, three quarters of its swing round, so a loader
+    /// standing a little crooked still reaches it, and within its reach with the elbow folded (the scoop needs it past
+    /// 60°: the bucket is then 2 to 3 m from the swing post); its core is clear of the loader driving past, its foot
+    /// just touches the wheels' track.
     /// </summary>
-    public static readonly SiteSpot SandPile = Spot(-1.2f, 2f, 0f);
+    public static readonly SiteSpot SandPile = Spot(-1.1f, 2.8f, 0f);
     /// <summary>
-    /// Where the dump truck waits to be loaded: right of the dig spot, facing the same way, its bed beside the rear
-    /// arm, close enough that the bucket with the elbow folded (as the tip needs) lies over it; a metre from the
-    /// loader's wheels.
+    /// Where the dump truck waits to be loaded: right of the dig spot, facing the same way, its bed behind the rear
+    /// arm's right (three quarters of its swing round, as the pile on the left), close enough that the bucket with the
+    /// elbow folded (as the tip needs) lies over it; a metre from the loader's wheels.
     /// </summary>
-    public static readonly SiteSpot TruckBay = Spot(5.4f, 0.9f, 0f);
+    public static readonly SiteSpot TruckBay = Spot(5.3f, 1.8f, 0f);
     /// <summary>Where the loader is parked when the truck is full: straight on from the dig spot.</summary>
     public static readonly SiteSpot LoaderParking = Spot(1f, -9f, 0f);
     /// <summary>Parking ring of the loaded dump truck arriving from the highway.</summary>

@@ -142,6 +142,17 @@ public sealed class MessageArea : Behaviour
         return box.GetComponentInChildren<Text>()?.Content ?? "";
     }
 
+    /// <summary>
+    /// The text of the first objective-kind box shown now, the built-in one or a level's own goal line (the loader's,
+    /// which names the next move), or null when none shows.
+    /// </summary>
+    public string? ShownObjective()
+    {
+        for (int i = 0; i < _slots.Count; i++)
+            if (_slots[i].Kind == MessageKind.Objective && _slots[i].Box.GameObject.ActiveInHierarchy) return _slots[i].Text?.Content;
+        return null;
+    }
+
     /// <summary>The boxes of the column shown now, top to bottom.</summary>
     public void ShownBoxes(List<RectTransform> into)
     {

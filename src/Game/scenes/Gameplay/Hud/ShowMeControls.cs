@@ -43,7 +43,7 @@ public sealed class ShowMeControls : Behaviour
 
     private int _handBacksSeen;
     private Text? _hint, _objective;
-    private string? _lastHint, _lastObjective, _hintBeforeOffer;
+    private string? _lastHint, _lastObjective, _lastGoal, _hintBeforeOffer;
     private float _sinceProgress;
     private bool _offering, _failSeen;
     private int _nextPlayerLook;
@@ -147,15 +147,18 @@ public sealed class ShowMeControls : Behaviour
         }
         _hint ??= gsh.small_dailoug?.GetComponentInChildren<Text>(includeInactive: true);
         _objective ??= gsh.messages?.ObjectiveBox?.GetComponentInChildren<Text>(includeInactive: true);
-        string? hint = _hint?.Content, objective = _objective?.Content;
+        string? hint = _hint?.Content, objective = _objective?.Content, goal = gsh.messages?.ShownObjective();
         float bars = BarsShown(gsh);
         bool progressed = !string.Equals(objective, _lastObjective, StringComparison.Ordinal)
+            // A level's own goal line naming the next move (the loader's) moving on.
+            || !string.Equals(goal, _lastGoal, StringComparison.Ordinal)
             || (!string.Equals(hint, _lastHint, StringComparison.Ordinal) && !string.Equals(hint, _offerText ?? Offer, StringComparison.Ordinal))
             // The fire going down under the hose, a chore's bar filling: the work on screen moves on.
             || bars != _lastBars
             || Guide!.Playing;
         _lastHint = hint;
         _lastObjective = objective;
+        _lastGoal = goal;
         _lastBars = bars;
         if (progressed)
         {

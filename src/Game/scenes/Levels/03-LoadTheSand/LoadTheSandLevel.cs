@@ -215,13 +215,14 @@ public static class LoadTheSandLevel
     {
         var scene = new GameObject("WorkerLoadingCutScene", level);
         // Between the pile and the truck, where the loader dug, facing the pile; its upper half-turns to the truck.
-        var at = BuildingSite.SandPile.Position + new Vector3(4.2f, 0f, 0f);
+        var at = BuildingSite.DigSpot.Position + new Vector3(0.9f, 0f, 3f);
         var (excavator, sandInHand) = SiteMachines.WorkerExcavator(scene.Transform, "WorkerExcavator", at, 90f);
         var animation = excavator.AddComponent<Animation>();
         animation.PlayAutomatically = false;
         animation.AddClip(ExcavatorAnim());
         var bedCentre = bed.TransformPoint(SiteMachines.BedCentre);
-        LevelProps.CutSceneCamera(scene.Transform, at + new Vector3(7f, 4.5f, 6f), (at + bedCentre) / 2f);
+        // From the drive behind him: the truck beside him, not between him and the camera.
+        LevelProps.CutSceneCamera(scene.Transform, at + new Vector3(0.5f, 6f, 8.5f), (at + bedCentre) / 2f);
         var topUp = SiteMachines.SandLoad(bed, "TopUp", SiteMachines.BedCentre + new Vector3(0f, 1.2f, 0f), new Vector3(1.4f, 0.6f, 1.4f));
         topUp.SetActive(false);
         var handler = scene.AddComponent<SandDumpCutSceneHandler>();

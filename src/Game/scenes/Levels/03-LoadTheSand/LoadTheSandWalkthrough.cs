@@ -16,7 +16,11 @@ public static class LoadTheSandWalkthrough
     {
         var steps = new List<IAutoplayStep>
         {
-            new LoaderDriveStep("drive up onto the outline", Dig, reverse: false, tolerance: 0.35f, topSpeed: 2.5f, stop: true),
+            // From wherever it stands, first to the foot of the drive, then up the drive's line onto the outline, so it
+            // stands there straight (the arm reaches the pile and the truck from a loader a little crooked, not more).
+            new LoaderDriveStep("drive to the foot of the drive", Dig + new Vector3(0f, 0f, 12f), reverse: false, tolerance: 2.5f),
+            new LoaderDriveStep("drive up onto the outline", Dig, reverse: false, tolerance: 0.35f, topSpeed: 2.5f, stop: true)
+                { Along = BuildingSite.DigSpot.Facing },
             Steps.Click("SwitchPanels", "open the arm panel"),
         };
         var digSpot = new DigSpotReturn();
@@ -214,6 +218,15 @@ public sealed class LoaderDriveStep : IAutoplayStep
     }
 
     public string Name { get; }
+    /// <summary>
+    /// The way to come onto the target, if it matters: the loader steers for a point a little ahead of it on the line
+    /// through the target that way, so it joins the line and arrives along it.
+    /// </summary>
+    public Vector3? Along { get; init; }
+    private const float LineLookahead = 5f, LinePast = 1.5f;
+    /// <summary>An aim further round than this behind a loader driving forwards is turned towards by backing up first.</summary>
+    private const float BackRoundAngle = 110f, BackRoundUntil = 60f;
+    private bool _backingRound;
 
     public bool Tick(AutoplayContext play)
     {
@@ -244,13 +257,31 @@ public sealed class LoaderDriveStep : IAutoplayStep
             play.HoldMove(false, false, false, false);
             return !_stop || MathF.Abs(speed) < 0.2f;
         }
-        float cross = heading.X * toTarget.Z - heading.Z * toTarget.X;
-        float angle = MathF.Atan2(cross, Vector3.Dot(heading, toTarget)) * EulerMath.Rad2Deg;
+        var toAim = toTarget;
+        if (Along is { } along)
+        {
+            float onLine = Vector3.Dot(position - _target, along);
+            // A little past the target at most, so the loader is still on the line as it stops there.
+            toAim = _target + along * MathF.Min(onLine + LineLookahead, LinePast) - position;
+            toAim.Y = 0f;
+        }
+        float cross = heading.X * toAim.Z - heading.Z * toAim.X;
+        float angle = MathF.Atan2(cross, Vector3.Dot(heading, toAim)) * EulerMath.Rad2Deg;
         // Backing up, the front wheels turn the rear the other way.
         bool right = _reverse ? angle < -SteerDeadZone : angle > SteerDeadZone;
         bool left = _reverse ? angle > SteerDeadZone : angle < -SteerDeadZone;
         float stopping = speed > 0f ? speed * speed / (2f * Deceleration) : 0f;
         bool throttle = speed < _topSpeed && distance - _tolerance > stopping;
+        // An aim behind: back up with the wheel turned away from it (the nose swings towards it), instead of a wide
+        // forward circle that runs into the truck or the fence.
+        float off = MathF.Abs(angle);
+        if (!_reverse && (off > BackRoundAngle || (_backingRound && off > BackRoundUntil)))
+        {
+            _backingRound = true;
+            play.HoldMove(false, speed > -_topSpeed, angle > 0f, angle < 0f);
+            return false;
+        }
+        _backingRound = false;
         if (play.GameTime < _backOffUntil)
         {
             // Backing off the way it came with the wheel turned the other way, so the next try comes in at another angle.
