@@ -90,3 +90,61 @@ public sealed class LoaderArmViewFlowTests : FlowTest
         Assert.True(Vector3.Dot(camera.Transform.Forward, -Vector3.UnitY) > MathF.Sin(35f * EulerMath.Deg2Rad), $"The view looks along {camera.Transform.Forward}.");
     }
 }
+
+/// <summary>
+/// The loader day played by nothing but the top line: each step the key it names in brackets is held until the line
+/// moves on. Following the lines alone fills the truck, and the bed's frame is green whenever the line says the bucket
+/// is over the bed.
+/// </summary>
+public sealed class LoaderGoalLineFlowTests : FlowTest
+{
+    private static readonly Dictionary<string, Key> Keys = new()
+    {
+        ["W"] = Key.W, ["S"] = Key.S, ["Tab"] = Key.Tab, ["Left"] = Key.Left, ["Right"] = Key.Right,
+        ["Up"] = Key.Up, ["Down"] = Key.Down, ["L"] = Key.L, ["J"] = Key.J, ["I"] = Key.I, ["K"] = Key.K,
+    };
+
+    [Fact]
+    public void Holding_the_key_each_line_names_loads_three_loads_into_the_truck()
+    {
+        World.Runtime.ScreenWidth = 1280;
+        World.Runtime.ScreenHeight = 720;
+        GameScenes.Register(World.Runtime);
+        PrefsStore.SetInt(PrefsKeys.SelectedLevel, LoadTheSandLevel.Number);
+        World.Runtime.Scenes.LoadNow(GameScenes.Gameplay);
+        AcceptObjective();
+        Assert.True(World.StepUntil(() => IsShown("GoalText"), 5f), "The loader's goal line never showed.");
+        var level = LevelObject(LoadTheSandLevel.Number).Transform;
+        var dump = level.Find("DumpTruck/Bed/TruckBedDropZone")!.GameObject.GetComponent<Hand_Over_Dump_Truck>()!;
+        var cue = level.Find("DumpTruck/Bed")!.GameObject.GetComponent<TipCue>()!;
+        var lines = new List<string>();
+        Key held = Key.None;
+        for (float t = 0f; t < 150f && dump.totalTimes_inMudslide < 3; t += 0.1f)
+        {
+            string line = Text("GoalText");
+            if (lines.Count == 0 || lines[^1] != line) lines.Add(line);
+            if (line.StartsWith("Over the bed!")) Assert.True(cue.ShowsOver, $"The line reads '{line}' and the bed's frame is not green.");
+            var key = KeyIn(line);
+            if (key != held)
+            {
+                if (held != Key.None) World.Input.SetKey(held, false);
+                held = key;
+                if (key == Key.Tab) World.Input.TapKey(key);
+                else if (key != Key.None) World.Input.SetKey(key, true);
+                if (key == Key.Tab) held = Key.None;
+            }
+            World.StepSeconds(0.1f);
+        }
+        if (held != Key.None) World.Input.SetKey(held, false);
+        Assert.True(dump.totalTimes_inMudslide >= 3, $"{dump.totalTimes_inMudslide} loads tipped; the lines were:\n{string.Join("\n", lines)}");
+    }
+
+    /// <summary>The key named last in brackets ("... (Left)"), or none for a line that only reports.</summary>
+    private static Key KeyIn(string line)
+    {
+        int close = line.LastIndexOf(')');
+        int open = close < 0 ? -1 : line.LastIndexOf('(', close);
+        if (open < 0) return line.Contains("Let go of W") || line.StartsWith("Stopped.") ? (line.Contains("Tab") ? Key.Tab : Key.None) : Key.None;
+        return Keys.TryGetValue(line[(open + 1)..close], out var key) ? key : Key.None;
+    }
+}
