@@ -7,7 +7,7 @@ namespace FamilyDays.Game;
 /// The view while the rear-arm panel is open: from behind and above the arm, looking the way the driver faces, so
 /// the arm's left and right are the screen's, with the arm, the sand pile on one side and the truck's bed on the
 /// other all in the picture and down into the bed over its side. The picture sits between the loader's buttons on the
-/// left and the arm panel on the right, so neither covers them. It glides over from the driving camera, and gives way to the work camera and to the
+/// left and the arm panel on the right, measured on the screen in any window size, so neither covers them. It glides over from the driving camera, and gives way to the work camera and to the
 /// end of the digging (the parking ring shown).
 /// </summary>
 public sealed class ArmWorkView : Behaviour
@@ -18,11 +18,8 @@ public sealed class ArmWorkView : Behaviour
     public const float Margin = 2.4f;
     /// <summary>How steeply the camera looks down, in degrees: enough to see into the bed over its side.</summary>
     public const float Pitch = 50f;
-    /// <summary>
-    /// The shares of the screen's width that the loader's buttons take at the left (the button column and the joystick)
-    /// and the arm panel at the right: the framed places go between them.
-    /// </summary>
-    public const float CoveredLeft = 0.22f, CoveredRight = 0.29f;
+    /// <summary>Kept clear beside what covers the screen at either side, as a share of its width.</summary>
+    public const float Gap = 0.01f;
     /// <summary>The share of its height between the buttons along the top and the pedals along the bottom.</summary>
     public const float ClearHeight = 0.62f;
     /// <summary>How far the bucket swings out from the post, in metres, all of which stays in the picture.</summary>
@@ -40,6 +37,9 @@ public sealed class ArmWorkView : Behaviour
     /// <summary>Shown once the digging is over: then the driving view comes back for the drive to it.</summary>
     public GameObject? DoneWhenShown;
     public GameObject? DrivingCamera;
+    /// <summary>What covers the screen down the left (the loader's buttons, the joystick) and the arm panel on the right.</summary>
+    public RectTransform?[] LeftCovers = Array.Empty<RectTransform?>();
+    public RectTransform? RightCover;
 
     private Camera? _camera;
     private bool _placed;
@@ -103,15 +103,32 @@ public sealed class ArmWorkView : Behaviour
         float tanUp = MathF.Tan(_camera!.FieldOfView * 0.5f * EulerMath.Deg2Rad);
         float tanAcross = tanUp * _camera.Aspect;
         float pitch = Pitch * EulerMath.Deg2Rad;
-        float clearWidth = 1f - CoveredLeft - CoveredRight;
+        var (coveredLeft, coveredRight) = Covered();
+        float clearWidth = MathF.Max(0.2f, 1f - coveredLeft - coveredRight);
         float distance = MathF.Max(MinDistance, MathF.Max(box.HalfAcross / (tanAcross * clearWidth),
             box.HalfAlong * MathF.Sin(pitch) / (tanUp * ClearHeight)));
         // The framed middle sits in the middle of the clear part of the screen, between the buttons and the panel.
         var middle = box.Middle;
-        var focus = new Vector3(middle.X, post.Y - 1f, middle.Z) + right * ((CoveredRight - CoveredLeft) * tanAcross * distance);
+        var focus = new Vector3(middle.X, post.Y - 1f, middle.Z) + right * ((coveredRight - coveredLeft) * tanAcross * distance);
         var look = forward * MathF.Cos(pitch) - Vector3.UnitY * MathF.Sin(pitch);
         var eye = focus - look * distance;
         return (eye, EulerMath.LookRotation(look, Vector3.UnitY));
+    }
+
+    /// <summary>The shares of the screen's width covered now at the left and at the right, in any window size.</summary>
+    private (float left, float right) Covered()
+    {
+        float width = Screen.Width;
+        if (width <= 0f) return (0f, 0f);
+        float left = 0f, right = 0f;
+        for (int i = 0; i < LeftCovers.Length; i++)
+        {
+            var cover = LeftCovers[i];
+            if (cover != null && cover.GameObject.ActiveInHierarchy) left = MathF.Max(left, cover.GetScreenRect().XMax / width + Gap);
+        }
+        if (RightCover != null && RightCover.GameObject.ActiveInHierarchy)
+            right = Math.Clamp(1f - RightCover.GetScreenRect().X / width + Gap, 0f, 1f);
+        return (Math.Clamp(left, 0f, 1f), right);
     }
 
     /// <summary>A box on the ground, across and along the loader, grown to take in points with room round them.</summary>

@@ -100,6 +100,8 @@ public static class LoadTheSandLevel
         view.WorkCamera = controls.WorkCamera;
         view.DoneWhenShown = parking;
         view.DrivingCamera = gsh.vehicleCam;
+        view.LeftCovers = controls.LeftColumn;
+        view.RightCover = controls.ArmPanel;
     }
 
     /// <summary>After the completion shot the controls come back and the parking ring shows.</summary>

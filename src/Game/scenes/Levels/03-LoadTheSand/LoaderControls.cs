@@ -16,6 +16,9 @@ public sealed class LoaderControlSet
     public required Text GoalText { get; init; }
     /// <summary>The work camera that orbits the loader, switched on and off by its button.</summary>
     public required GameObject WorkCamera { get; init; }
+    /// <summary>The rear-arm panel on the right, and what stands down the left (the buttons, the joystick and its caption).</summary>
+    public required RectTransform ArmPanel { get; init; }
+    public required RectTransform[] LeftColumn { get; init; }
 }
 
 /// <summary>
@@ -58,7 +61,8 @@ public static class LoaderControls
         caption.RaycastTarget = false;
         Ui.Label(caption, "Text", KeyText.Fill("Elbow {J} {L}  ·  Bucket {I} {K}"), UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, 18f);
 
-        ui.backcontrolsslider = RearPanel(root, gm).GameObject;
+        var armPanel = RearPanel(root, gm);
+        ui.backcontrolsslider = armPanel.GameObject;
         var (front, frontSlider, jackHelp) = FrontPanel(root, gm);
         ui.frontcontrolsslider = front.GameObject;
         ui.frontslider = frontSlider;
@@ -74,10 +78,14 @@ public static class LoaderControls
         gsh.messages?.Add(goal.RectTransform, MessageKind.Objective);
 
         var work = WorkCamera(level, loader.Root.Transform);
-        TopButtons(root, gsh, ui, work, hint, levelNumber);
+        var switchButton = TopButtons(root, gsh, ui, work, hint, levelNumber);
         root.GameObject.SetActive(false);
         gsh.excavator_controls = root.GameObject;
-        return new LoaderControlSet { Root = root.GameObject, Bridge = gm, Panels = ui, Joystick = joystick.GameObject, GoalText = goalText, WorkCamera = work };
+        return new LoaderControlSet
+        {
+            Root = root.GameObject, Bridge = gm, Panels = ui, Joystick = joystick.GameObject, GoalText = goalText, WorkCamera = work,
+            ArmPanel = armPanel, LeftColumn = new[] { switchButton, joystick.RectTransform, caption.RectTransform },
+        };
     }
 
     private static HoldButton Hold(Component parent, string name, string caption, Key key, UiAnchor anchor, Vector2 position, Action press, Action release,
@@ -255,7 +263,7 @@ public static class LoaderControls
     /// <summary>The top row the loader's panels hang below: the timer and Show me beside it.</summary>
     private static readonly string[] TopRow = { "GameplayCanvas/TimerBox", "GameplayCanvas/" + ShowMeControls.ButtonName };
 
-    private static void TopButtons(Component root, Gameplay_Script_Handler gsh, UIHnadler ui, GameObject work, string hint, int levelNumber)
+    private static RectTransform TopButtons(Component root, Gameplay_Script_Handler gsh, UIHnadler ui, GameObject work, string hint, int levelNumber)
     {
         var size = new Vector2(176f, 42f);
         var switcher = root.GameObject.AddComponent<LoaderPanelSwitch>();
@@ -293,6 +301,7 @@ public static class LoaderControls
         var helpToggle = root.GameObject.AddComponent<ShownToggle>();
         helpToggle.Target = help;
         Keyed(Ui.Button(root, "KeysButton", $"Keys {LoaderKeys.Label(LoaderKeys.Help)}", UiAnchor.TopLeft, Row(4), size, helpToggle.Toggle, ToolColor, Rounded, 18f), LoaderKeys.Help);
+        return switchButton.RectTransform;
     }
 
     private static void Keyed(Button button, Key key) => button.Shortcut = key;
