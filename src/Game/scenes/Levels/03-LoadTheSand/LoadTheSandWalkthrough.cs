@@ -18,7 +18,8 @@ public static class LoadTheSandWalkthrough
         {
             // From wherever it stands, first to the foot of the drive, then up the drive's line onto the outline, so it
             // stands there straight (the arm reaches the pile and the truck from a loader a little crooked, not more).
-            new LoaderDriveStep("drive to the foot of the drive", Dig + new Vector3(0f, 0f, 12f), reverse: false, tolerance: 2.5f),
+            new LoaderDriveStep("drive to the foot of the drive", Dig + new Vector3(0f, 0f, 12f), reverse: false, tolerance: 2.5f)
+                { DoneWhen = OnTheDrivesLine },
             new LoaderDriveStep("drive up onto the outline", Dig, reverse: false, tolerance: 0.35f, topSpeed: 2.5f, stop: true)
                 { Along = BuildingSite.DigSpot.Facing },
             Steps.Click("SwitchPanels", "open the arm panel"),
@@ -39,6 +40,21 @@ public static class LoadTheSandWalkthrough
     }
 
     private const string SandInBucket = "SandInBucket";
+
+    /// <summary>
+    /// The loader stands on the drive below the outline, facing up it (as it starts): the way onto the outline is
+    /// straight on, so the foot of the drive is not needed.
+    /// </summary>
+    private static bool OnTheDrivesLine(AutoplayContext play)
+    {
+        var loader = play.FindInLevel("BackhoeLoader")?.Transform;
+        if (loader == null) return false;
+        var spot = BuildingSite.DigSpot;
+        var from = loader.Position - spot.Position;
+        float across = Vector3.Dot(from, new Vector3(-spot.Facing.Z, 0f, spot.Facing.X));
+        float before = -Vector3.Dot(from, spot.Facing);
+        return MathF.Abs(across) < 1.5f && before > 2f && Vector3.Dot(loader.Forward, spot.Facing) > 0.9f;
+    }
 }
 
 /// <summary>Where the four arm joints go, in signed degrees (boom: positive is down; turn: negative is to the driver's left).</summary>
@@ -218,6 +234,11 @@ public sealed class LoaderDriveStep : IAutoplayStep
     }
 
     public string Name { get; }
+    /// <summary>Seen done without driving (the loader already where this leg would bring it).</summary>
+    public Func<AutoplayContext, bool>? DoneWhen { get; init; }
+
+    public StepLook Look(AutoplayContext play) => DoneWhen != null && DoneWhen(play) ? StepLook.Done : StepLook.Unknown;
+
     /// <summary>
     /// The way to come onto the target, if it matters: the loader steers for a point a little ahead of it on the line
     /// through the target that way, so it joins the line and arrives along it.
@@ -230,6 +251,7 @@ public sealed class LoaderDriveStep : IAutoplayStep
 
     public bool Tick(AutoplayContext play)
     {
+        if (DoneWhen != null && DoneWhen(play)) return true;
         if (_loader == null || !_loader.GameObject.ActiveInHierarchy)
         {
             _loader = play.FindInLevel("BackhoeLoader")?.Transform;
