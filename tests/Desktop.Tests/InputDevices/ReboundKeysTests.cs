@@ -100,8 +100,8 @@ public sealed class ReboundKeysTests : IDisposable
         { 4, "text", "<\nK" },
         { 4, "text", "^\nI" },
         // The loader: its hint card, its key map and its buttons, each key where the player's layout put it.
-        { 3, "text", "arm to the pile (I K S D)" },
-        { 3, "text", "open the bucket (W) until it digs" },
+        { 3, "text", "Drive straight up the yard (I)" },
+        { 3, "text", "open the bucket (W) until it scoops" },
         { 3, "text", "Shift  E" },        // tool rod out / in: R went to run, F to the action
         { 3, "text", "R  X" },            // the hand-brake: Left Shift (now on R) and the player's own hand-brake key
         { 3, "text", "Z  Space" },        // sliding the arm: X went to the hand-brake
