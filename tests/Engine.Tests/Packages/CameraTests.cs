@@ -19,6 +19,25 @@ public class CameraTests
         return cam;
     }
 
+    /// <summary>The mother on open ground, walking by the keys, with the walking camera behind her.</summary>
+    private static ThirdPersonController WalkerOnOpenGround(TestWorld world, out ThirdPersonCamera camera)
+    {
+        ThirdPersonController walker = null!;
+        ThirdPersonCamera cam = null!;
+        world.Build(() =>
+        {
+            var ground = new GameObject("Ground");
+            ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
+            ground.AddComponent(new BoxCollider { Size = new Vector3(200f, 1f, 200f) });
+            var mother = new GameObject("Mother") { Tag = "Player" };
+            walker = mother.AddComponent(new ThirdPersonController());
+            cam = new GameObject("ThirdPersonCamera").AddComponent(new ThirdPersonCamera { Target = mother.Transform });
+            walker.CameraTransform = cam.Transform;
+        });
+        camera = cam;
+        return walker;
+    }
+
     [Fact]
     public void The_vehicle_camera_follows_the_vehicle_it_is_given_from_behind()
     {
@@ -191,18 +210,7 @@ public class CameraTests
     public void A_held_key_walks_a_straight_line_while_the_camera_swings_round_behind_her(string held, Key[] keys, float way)
     {
         using var world = new TestWorld();
-        ThirdPersonController walker = null!;
-        ThirdPersonCamera cam = null!;
-        world.Build(() =>
-        {
-            var ground = new GameObject("Ground");
-            ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
-            ground.AddComponent(new BoxCollider { Size = new Vector3(200f, 1f, 200f) });
-            var mother = new GameObject("Mother") { Tag = "Player" };
-            walker = mother.AddComponent(new ThirdPersonController());
-            cam = new GameObject("ThirdPersonCamera").AddComponent(new ThirdPersonCamera { Target = mother.Transform });
-            walker.CameraTransform = cam.Transform;
-        });
+        var walker = WalkerOnOpenGround(world, out var cam);
         world.StepSeconds(0.5f);
         Assert.True(Off(cam.Yaw, 0f) < 1f, $"{held}: the camera starts behind her, at {cam.Yaw}°");
         foreach (var key in keys) world.Input.SetKey(key, true);
@@ -238,18 +246,7 @@ public class CameraTests
     public void Dragging_the_view_while_a_key_is_held_steers_her_with_it()
     {
         using var world = new TestWorld();
-        ThirdPersonController walker = null!;
-        ThirdPersonCamera cam = null!;
-        world.Build(() =>
-        {
-            var ground = new GameObject("Ground");
-            ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
-            ground.AddComponent(new BoxCollider { Size = new Vector3(200f, 1f, 200f) });
-            var mother = new GameObject("Mother") { Tag = "Player" };
-            walker = mother.AddComponent(new ThirdPersonController());
-            cam = new GameObject("ThirdPersonCamera").AddComponent(new ThirdPersonCamera { Target = mother.Transform });
-            walker.CameraTransform = cam.Transform;
-        });
+        var walker = WalkerOnOpenGround(world, out var cam);
         world.StepSeconds(0.5f);
         world.Input.SetKey(Key.W, true);
         world.StepSeconds(1f);

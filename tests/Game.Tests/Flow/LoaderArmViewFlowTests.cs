@@ -3,16 +3,10 @@ using FamilyDays.Engine;
 
 namespace FamilyDays.Game.Tests.Flow;
 
-/// <summary>
-/// The loader day as a newcomer plays it with the keys the top line names: W straight up the drive onto the outline,
-/// Tab for the arm panel, and the arm view that then shows the arm, the pile and the truck's bed clear of the panel.
-/// </summary>
-public sealed class LoaderArmViewFlowTests : FlowTest
+/// <summary>The loader day loaded straight into a 1280×720 window, its objective accepted and its goal line up.</summary>
+public abstract class LoaderDayFlowTest : FlowTest
 {
-    private Transform Loader => Gameplay.excavator!.Transform;
-    private string GoalLine => Text("GoalText");
-
-    private void StartTheLoaderDay()
+    protected void StartTheLoaderDay()
     {
         World.Runtime.ScreenWidth = 1280;
         World.Runtime.ScreenHeight = 720;
@@ -21,8 +15,18 @@ public sealed class LoaderArmViewFlowTests : FlowTest
         World.Runtime.Scenes.LoadNow(GameScenes.Gameplay);
         AcceptObjective();
         Assert.True(World.StepUntil(() => IsShown("GoalText"), 5f), "The loader's goal line never showed.");
-        World.Step(2);
     }
+}
+
+/// <summary>
+/// The loader day as a newcomer plays it with the keys the top line names: W straight up the drive onto the outline,
+/// Tab for the arm panel, and the arm view that then shows the arm, the pile and the truck's bed clear of the panel.
+/// </summary>
+public sealed class LoaderArmViewFlowTests : LoaderDayFlowTest
+{
+    private Transform Loader => Gameplay.excavator!.Transform;
+    private string GoalLine => Text("GoalText");
+
 
     /// <summary>Holds W only until the line says to let go, as the line asks, then waits for the loader to stand.</summary>
     private void DriveOntoTheOutlineAsTheLineSays()
@@ -40,6 +44,7 @@ public sealed class LoaderArmViewFlowTests : FlowTest
     public void W_alone_drives_the_loader_onto_the_outline_and_letting_go_when_told_stops_it_there()
     {
         StartTheLoaderDay();
+        World.Step(2);
         DriveOntoTheOutlineAsTheLineSays();
 
         var dig = BuildingSite.DigSpot;
@@ -53,6 +58,7 @@ public sealed class LoaderArmViewFlowTests : FlowTest
     public void Tab_gives_the_arm_view_with_the_arm_the_pile_and_the_bed_left_of_the_arm_panel()
     {
         StartTheLoaderDay();
+        World.Step(2);
         DriveOntoTheOutlineAsTheLineSays();
         World.Input.TapKey(Key.Tab);
         World.StepSeconds(3f);
@@ -96,7 +102,7 @@ public sealed class LoaderArmViewFlowTests : FlowTest
 /// moves on. Following the lines alone fills the truck, and the bed's frame is green whenever the line says the bucket
 /// is over the bed.
 /// </summary>
-public sealed class LoaderGoalLineFlowTests : FlowTest
+public sealed class LoaderGoalLineFlowTests : LoaderDayFlowTest
 {
     private static readonly Dictionary<string, Key> Keys = new()
     {
@@ -107,13 +113,7 @@ public sealed class LoaderGoalLineFlowTests : FlowTest
     [Fact]
     public void Holding_the_key_each_line_names_loads_three_loads_into_the_truck()
     {
-        World.Runtime.ScreenWidth = 1280;
-        World.Runtime.ScreenHeight = 720;
-        GameScenes.Register(World.Runtime);
-        PrefsStore.SetInt(PrefsKeys.SelectedLevel, LoadTheSandLevel.Number);
-        World.Runtime.Scenes.LoadNow(GameScenes.Gameplay);
-        AcceptObjective();
-        Assert.True(World.StepUntil(() => IsShown("GoalText"), 5f), "The loader's goal line never showed.");
+        StartTheLoaderDay();
         var level = LevelObject(LoadTheSandLevel.Number).Transform;
         var dump = level.Find("DumpTruck/Bed/TruckBedDropZone")!.GameObject.GetComponent<Hand_Over_Dump_Truck>()!;
         var cue = level.Find("DumpTruck/Bed")!.GameObject.GetComponent<TipCue>()!;

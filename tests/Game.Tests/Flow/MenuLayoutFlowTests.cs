@@ -39,9 +39,8 @@ public sealed class MenuLayoutFlowTests : FlowTest
         return data;
     }
 
-    [Theory]
-    [MemberData(nameof(Screens))]
-    public void Every_text_fits_and_nothing_floats_over_other_words(string screen, string[] clicks, int width, int height)
+    /// <summary>Launches the menu at a window size with no page opener and clicks through to a screen.</summary>
+    private void OpenScreen(string[] clicks, int width, int height)
     {
         World.Runtime.ScreenWidth = width;
         World.Runtime.ScreenHeight = height;
@@ -55,6 +54,13 @@ public sealed class MenuLayoutFlowTests : FlowTest
             World.ClickAt(Shown(click).GetComponent<FamilyDays.Engine.RectTransform>()!.GetScreenRect().Center);
             World.Step(2);
         }
+    }
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void Every_text_fits_and_nothing_floats_over_other_words(string screen, string[] clicks, int width, int height)
+    {
+        OpenScreen(clicks, width, height);
         World.StepSeconds(0.5f);
         // Level selection and the garage ask for the top banner as they open: the probe looks at them under it.
         if (clicks.Contains("LevelsButton")) Assert.True(_ads.BannersShown() > 0, screen + " shows no banner");
@@ -76,18 +82,7 @@ public sealed class MenuLayoutFlowTests : FlowTest
     [MemberData(nameof(ToastsBesideCards))]
     public void A_page_links_toast_stands_clear_of_the_screens_cards(string screen, string[] clicks, string card, int width, int height)
     {
-        World.Runtime.ScreenWidth = width;
-        World.Runtime.ScreenHeight = height;
-        LaunchGame();
-        // No page opens here: the page links answer with their toast.
-        Device.UrlOpener = null;
-        if (_ads.Showing != null) _ads.Close();
-        World.Step();
-        foreach (var click in clicks)
-        {
-            World.ClickAt(Shown(click).GetComponent<FamilyDays.Engine.RectTransform>()!.GetScreenRect().Center);
-            World.Step(2);
-        }
+        OpenScreen(clicks, width, height);
         Assert.Equal(Menus_Script_Handler.PageNotOpened, Menu.toast!.Shown);
         var toast = Menu.toast.card!.GetComponent<FamilyDays.Engine.RectTransform>()!.GetScreenRect();
         var beside = Shown(card).GetComponent<FamilyDays.Engine.RectTransform>()!.GetScreenRect();
